@@ -1,0 +1,131 @@
+using System.Collections;
+using Inkmarch.Engine.Loop;
+
+namespace Inkmarch.Engine.SceneGraph;
+
+/// <summary>
+/// Behaviour attached to a scene object. Hook order:
+/// OnCreate once, when the object is first active in a running scene (after injection);
+/// OnEnable / OnDisable on every change of Enabled or of the hierarchy's active state;
+/// OnStart once, before the first OnUpdate, in the frame's start phase;
+/// OnPhysicsStep per fixed step, OnUpdate and OnLateUpdate per frame while enabled;
+/// OnDestroy when the object or component is destroyed, right after OnDisable.
+/// Templates (objects outside any scene) run no hooks.
+/// </summary>
+public abstract class Component
+{
+    bool _enabled = true;
+    List<Routine>? _routines;
+
+    internal bool IsCreated;
+    internal bool IsEnableNotified;
+    internal bool IsStarted;
+    internal bool IsStartQueued;
+    internal bool IsInjected;
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+    internal int PhysicsSlot = -1;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+    public Transform Transform => SceneObject.Transform;
+    public string Name => SceneObject.Name;
+    public bool IsDestroyed { get; internal set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            RefreshEnabled();
+        }
+    }
+
+    public bool IsActiveAndEnabled => IsEnableNotified;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a routine on this component's object; it runs to its first yield at once.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        var routine = new Routine(this, body);
+        if (!SceneObject.ActiveInHierarchy || SceneObject.Scene is not { IsAwake: true })
+        {
+            Diagnostics.Log.Error($"Routine not started: '{SceneObject.Name}' is inactive.");
+            routine.Finish();
+            return routine;
+        }
+        (_routines ??= new List<Routine>()).Add(routine);
+        SceneObject.Runtime.Routines.Start(routine);
+        return routine;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is null || routine.Owner != this) return;
+        routine.Finish();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (_routines is null) return;
+        for (int i = _routines.Count - 1; i >= 0; i--) _routines[i].Finish();
+        _routines.Clear();
+    }
+
+    internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
+
+    internal void EnsureCreated()
+    {
+        if (IsCreated || IsDestroyed) return;
+        IsCreated = true;
+        OnCreate();
+    }
+
+    internal void RefreshEnabled()
+    {
+        var shouldBeEnabled = _enabled && IsCreated && !IsDestroyed && SceneObject.HooksLive;
+        if (shouldBeEnabled == IsEnableNotified) return;
+        IsEnableNotified = shouldBeEnabled;
+        var runtime = SceneObject.Runtime;
+        if (shouldBeEnabled)
+        {
+            runtime.Register(this);
+            OnEnable();
+        }
+        else
+        {
+            runtime.Unregister(this);
+            OnDisable();
+        }
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        if (IsEnableNotified)
+        {
+            IsEnableNotified = false;
+            SceneObject.Runtime.Unregister(this);
+            OnDisable();
+        }
+        IsDestroyed = true;
+        StopAllRoutines();
+        if (IsCreated) OnDestroy();
+    }
+
+    public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";
+}

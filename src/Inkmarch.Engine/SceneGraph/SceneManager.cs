@@ -1,0 +1,82 @@
+using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Loop;
+
+namespace Inkmarch.Engine.SceneGraph;
+
+/// <summary>Builds the objects of one scene; runs with hooks held back, before the installers.</summary>
+public delegate void SceneBuilder(Scene scene);
+
+/// <summary>
+/// The build list and the active scene. Loads happen at the end of the frame: the old scene's
+/// objects are destroyed (their hooks run), the new one is built, its installers bind the
+/// container, every component is injected, and only then do creation hooks run.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly Runtime _runtime;
+    readonly List<(string Name, SceneBuilder Build)> _buildList = new();
+    int? _pendingIndex;
+
+    internal SceneManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        Active = new Scene("Untitled", -1, awake: true);
+        Persistent = new Scene("KeptAcrossLoads", -1, awake: true);
+    }
+
+    public Scene Active { get; private set; }
+
+    /// <summary>Holds the objects kept across loads.</summary>
+    public Scene Persistent { get; }
+
+    public int ActiveIndex => Active.BuildIndex;
+    public int Count => _buildList.Count;
+    public bool IsLoadPending => _pendingIndex.HasValue;
+
+    /// <summary>Raised after a scene has been built, installed and woken.</summary>
+    public event Action<Scene>? Loaded;
+
+    public void Add(string name, SceneBuilder build) => _buildList.Add((name, build));
+
+    public int IndexOf(string name) => _buildList.FindIndex(s => s.Name == name);
+
+    public string NameAt(int index) => _buildList[index].Name;
+
+    public void LoadScene(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0) throw new ArgumentException($"No scene named '{name}' in the build list.", nameof(name));
+        _pendingIndex = index;
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _buildList.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene at build index {buildIndex}.");
+        _pendingIndex = buildIndex;
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        if (_pendingIndex is not { } index) return;
+        _pendingIndex = null;
+        Active.DestroyAll();
+        var (name, build) = _buildList[index];
+        var scene = new Scene(name, index, awake: false);
+        Active = scene;
+        build(scene);
+        Install(scene);
+        scene.Awake();
+        Loaded?.Invoke(scene);
+    }
+
+    static void Install(Scene scene)
+    {
+        var container = scene.Container;
+        foreach (var installer in scene.FindComponents<Installer>())
+            if (installer.Enabled) installer.InstallBindings(container);
+        container.InjectQueued();
+        foreach (var component in scene.FindComponents<Component>(includeInactive: true))
+            container.Inject(component);
+    }
+}

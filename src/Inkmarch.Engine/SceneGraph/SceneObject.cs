@@ -1,0 +1,285 @@
+using System.Numerics;
+using Inkmarch.Engine.Loop;
+
+namespace Inkmarch.Engine.SceneGraph;
+
+/// <summary>
+/// A node of the scene graph: a name, an active flag, a layer, a transform and components.
+/// An object either lives in a scene or is a template (no scene), which never runs hooks.
+/// </summary>
+public sealed class SceneObject
+{
+    public const int IgnoreRaycastLayer = 2;
+
+    readonly List<Component> _components = new();
+    bool _activeSelf = true;
+    bool _activeInHierarchy;
+
+    /// <summary>A new object in the active scene of the current runtime.</summary>
+    public SceneObject(string name = "Object") : this(name, Runtime.Current, Runtime.Current.Scenes.Active) { }
+
+    SceneObject(string name, Runtime runtime, Scene? scene)
+    {
+        Name = name;
+        Runtime = runtime;
+        Transform = new Transform(this);
+        if (scene is not null)
+        {
+            Scene = scene;
+            scene.AddRoot(this);
+            _activeInHierarchy = true;
+        }
+    }
+
+    /// <summary>A template: kept outside every scene, inert until cloned.</summary>
+    public static SceneObject CreateTemplate(string name) => new(name, Runtime.Current, null);
+
+    public string Name { get; set; }
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public Scene? Scene { get; private set; }
+    public Runtime Runtime { get; }
+    public bool IsDestroyed { get; private set; }
+    public bool IsTemplate => Scene is null;
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy;
+    public IReadOnlyList<Component> Components => _components;
+    public SceneObject? Parent => Transform.Parent?.SceneObject;
+
+    internal bool HooksLive => _activeInHierarchy && Scene is { IsAwake: true } && !IsDestroyed;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        RefreshActive();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
+        return AddComponent((Component)Activator.CreateInstance(type, nonPublic: true)!);
+    }
+
+    /// <summary>Attaches a component built by the caller (its fields already set); hooks run if the object is live.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.SceneObject is not null) throw new InvalidOperationException($"{component} is already attached.");
+        component.SceneObject = this;
+        _components.Add(component);
+        if (HooksLive)
+        {
+            component.EnsureCreated();
+            component.RefreshEnabled();
+        }
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T match && !c.IsDestroyed) return match;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T match && !c.IsDestroyed) results.Add(match);
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    /// <summary>Depth-first in hierarchy order, this object first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy && Scene is not null) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy && Scene is not null) return;
+        GetComponents(results);
+        foreach (var child in Transform.Children) child.SceneObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>This object first, then its ancestors.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            var found = o.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInParent<T>() where T : class
+    {
+        var list = new List<T>();
+        for (var o = this; o is not null; o = o.Parent) o.GetComponents(list);
+        return list;
+    }
+
+    /// <summary>Clones a template or a live object under <paramref name="parent"/>, keeping the source's local placement.</summary>
+    public static SceneObject Instantiate(SceneObject source, Transform? parent = null) =>
+        Instantiate(source, parent, beforeHooks: null);
+
+    /// <summary>Clones and places the copy at a world position and rotation.</summary>
+    public static SceneObject Instantiate(SceneObject source, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var clone = Cloner.Clone(source);
+        clone.Transform.SetParent(parent, keepWorld: false);
+        clone.Transform.SetPositionAndRotation(position, rotation);
+        clone.PlaceInScene(parent?.SceneObject.Scene ?? source.Runtime.Scenes.Active);
+        return clone;
+    }
+
+    internal static SceneObject Instantiate(SceneObject source, Transform? parent, Action<SceneObject>? beforeHooks)
+    {
+        var clone = Cloner.Clone(source);
+        clone.Transform.SetParent(parent, keepWorld: false);
+        beforeHooks?.Invoke(clone);
+        clone.PlaceInScene(parent?.SceneObject.Scene ?? source.Runtime.Scenes.Active);
+        return clone;
+    }
+
+    internal static SceneObject CreateDetached(string name, Runtime runtime) => new(name, runtime, null);
+
+    /// <summary>Runs the disable and destroy hooks now; the object leaves the hierarchy at the end of the frame.</summary>
+    public static void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        obj.DestroyHierarchy();
+        obj.Runtime.QueueRemoval(obj);
+    }
+
+    /// <summary>Removes one component: its hooks run now.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed) return;
+        component.DestroyNow();
+        component.SceneObject._components.Remove(component);
+    }
+
+    /// <summary>Moves a root object out of its scene so that scene loads leave it alone.</summary>
+    public static void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.Parent is not null) obj.Transform.SetParent(null);
+        if (obj.Scene is null || obj.Scene == obj.Runtime.Scenes.Persistent) return;
+        obj.Scene.RemoveRoot(obj);
+        obj.Runtime.Scenes.Persistent.AddRoot(obj);
+        obj.SetSceneRecursive(obj.Runtime.Scenes.Persistent);
+    }
+
+    void DestroyHierarchy()
+    {
+        IsDestroyed = true;
+        foreach (var child in Transform.Children) child.SceneObject.DestroyHierarchy();
+        for (int i = 0; i < _components.Count; i++) _components[i].DestroyNow();
+        _activeInHierarchy = false;
+    }
+
+    internal void RemoveFromHierarchy()
+    {
+        if (Parent is not null) Transform.SetParent(null, keepWorld: false);
+        Scene?.RemoveRoot(this);
+    }
+
+    internal void PlaceInScene(Scene scene)
+    {
+        if (Parent is null) scene.AddRoot(this);
+        SetSceneRecursive(scene);
+        RefreshActive();
+    }
+
+    void SetSceneRecursive(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var child in Transform.Children) child.SceneObject.SetSceneRecursive(scene);
+    }
+
+    internal void BeforeReparent(SceneObject? newParent)
+    {
+        if (Parent is null) Scene?.RemoveRoot(this);
+    }
+
+    internal void AfterReparent()
+    {
+        var scene = Parent is null ? Scene : Parent.Scene;
+        if (Parent is null && scene is not null && !IsDestroyed) scene.AddRoot(this);
+        if (scene != Scene) SetSceneRecursive(scene);
+        RefreshActive();
+    }
+
+    internal int RootIndex() => Scene?.RootIndexOf(this) ?? 0;
+    internal void SetRootIndex(int index) => Scene?.MoveRoot(this, index);
+
+    /// <summary>Brings the cached hierarchy state and every hook up to date after something above changed.</summary>
+    internal void RefreshActive()
+    {
+        if (IsDestroyed) return;
+        var shouldBeActive = _activeSelf && Scene is not null && (Parent?._activeInHierarchy ?? true);
+        var wasLive = HooksLive;
+        _activeInHierarchy = shouldBeActive;
+        var live = HooksLive;
+        if (live)
+        {
+            for (int i = 0; i < _components.Count; i++) _components[i].EnsureCreated();
+            for (int i = 0; i < _components.Count; i++) _components[i].RefreshEnabled();
+        }
+        else if (wasLive)
+        {
+            for (int i = 0; i < _components.Count; i++)
+            {
+                _components[i].RefreshEnabled();
+                _components[i].StopAllRoutines();
+            }
+        }
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActive();
+    }
+
+    internal void AddClonedComponent(Component component)
+    {
+        component.SceneObject = this;
+        _components.Add(component);
+    }
+
+    internal void CopyFlagsFrom(SceneObject source)
+    {
+        _activeSelf = source._activeSelf;
+        Layer = source.Layer;
+    }
+
+    public override string ToString() => $"SceneObject '{Name}'";
+}
