@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Animation;
+using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
@@ -41,6 +42,7 @@ public sealed class Runtime
         Ui = new UiSystem(this);
         Animators = new AnimatorSystem();
         Tweens = new TweenSystem(this);
+        Audio = new AudioMixer();
     }
 
     /// <summary>The runtime that facades such as <see cref="Time"/> read. Tests make a new one each.</summary>
@@ -55,6 +57,7 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     public AnimatorSystem Animators { get; }
     public TweenSystem Tweens { get; }
+    public AudioMixer Audio { get; }
 
     /// <summary>Most physics steps one frame may run; beyond that the simulation falls behind instead of stalling.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
