@@ -4,8 +4,8 @@ namespace Inkmarch.Engine.Tweening;
 
 /// <summary>
 /// A route through points, walked by fraction of its length so that a tween moves along it at an even
-/// speed. Curved segments are measured in <see cref="CurveSubdivisions"/> straight pieces each; positions
-/// are then taken on the curve itself, so the route still passes exactly through its points.
+/// speed. A curved segment is drawn as <see cref="CurveSubdivisions"/> straight pieces, whose corners lie
+/// on the curve, so the route passes exactly through its points.
 /// </summary>
 internal sealed class Route
 {
@@ -15,6 +15,7 @@ internal sealed class Route
     readonly PathType _type;
     readonly int _steps;
     readonly Vector3[] _handles;
+    readonly Vector3[] _corners;
     readonly float[] _lengths;
 
     /// <summary>Consecutive repeats of a point are dropped; they add nothing but a zero-length piece.</summary>
@@ -28,7 +29,8 @@ internal sealed class Route
         _type = type;
         _steps = type == PathType.Linear ? 1 : CurveSubdivisions;
         _handles = BuildHandles();
-        _lengths = Measure();
+        _corners = BuildCorners();
+        _lengths = Measure(_corners);
     }
 
     public Vector3 First => _points[0];
@@ -52,7 +54,7 @@ internal sealed class Route
         }
         var piece = _lengths[high] - _lengths[low];
         var within = piece > 1e-9f ? (distance - _lengths[low]) / piece : 0f;
-        return PointOnSegment(low / _steps, (low % _steps + within) / _steps);
+        return _corners[low] + (_corners[high] - _corners[low]) * within;
     }
 
     Vector3 PointOnSegment(int segment, float u)
@@ -118,19 +120,22 @@ internal sealed class Route
         return chord.LengthSquared() > 1e-12f ? Vector3.Normalize(chord) : Vector3.Zero;
     }
 
-    float[] Measure()
+    Vector3[] BuildCorners()
     {
-        var lengths = new float[SegmentCount * _steps + 1];
-        var previous = First;
+        var corners = new Vector3[SegmentCount * _steps + 1];
+        corners[0] = First;
         for (int segment = 0, k = 1; segment < SegmentCount; segment++)
         {
-            for (int step = 1; step <= _steps; step++, k++)
-            {
-                var point = PointOnSegment(segment, (float)step / _steps);
-                lengths[k] = lengths[k - 1] + Vector3.Distance(previous, point);
-                previous = point;
-            }
+            for (int step = 1; step < _steps; step++, k++) corners[k] = PointOnSegment(segment, (float)step / _steps);
+            corners[k++] = _points[segment + 1];
         }
+        return corners;
+    }
+
+    static float[] Measure(Vector3[] corners)
+    {
+        var lengths = new float[corners.Length];
+        for (int i = 1; i < corners.Length; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(corners[i - 1], corners[i]);
         return lengths;
     }
 }

@@ -5,9 +5,10 @@ using Inkmarch.Engine.SceneGraph;
 namespace Inkmarch.Engine.Tweening;
 
 /// <summary>
-/// A running animation of one value over time, and the handle to control it. A tween plays from the
-/// frame it is made (the next frame if made while tweens advance). It reads its start value when its
-/// delay is over, so chained tweens start from where the previous one left off.
+/// A running animation of one value over time, and the handle to control it. A tween made during a
+/// frame's updates takes its first step, with that frame's time, in the same frame's tween pass; one
+/// made while tweens advance (in a completion callback, say) takes it next frame. It reads its start
+/// value when its delay is over, so chained tweens start from where the previous one left off.
 /// Once complete or killed it is finished for good: the handle then only answers questions.
 /// </summary>
 public abstract partial class Tween

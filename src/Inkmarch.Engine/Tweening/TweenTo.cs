@@ -6,12 +6,13 @@ using Inkmarch.Engine.SceneGraph;
 namespace Inkmarch.Engine.Tweening;
 
 /// <summary>
-/// Tweens of any value reached through a getter and a setter. The tween
-/// reads the getter once, when its delay is over, and writes the setter every frame until it ends.
+/// Tweens of any value reached through a getter and a setter. The tween reads the getter once, when its
+/// delay is over, and writes the setter every frame until it ends. It runs in the runtime of its target
+/// (the current runtime when it has none) and is killed when that target is destroyed.
 /// <para>
 /// To animate a new kind of target, write an extension method on it that calls <c>To</c> with
-/// delegates for its property and passes the component (or its scene object) as <c>target</c>: the
-/// tween is then killed when that target is destroyed. <see cref="TransformTweens"/> is the example.
+/// delegates for its property and passes the component as <c>target</c>; <see cref="TransformTweens"/>
+/// is the example. Only a new value type needs more: an <see cref="ITweenValue{T}"/> and a <c>To</c> here.
 /// </para>
 /// </summary>
 public abstract partial class Tween

@@ -226,22 +226,26 @@ public class TweenTests
     {
         var obj = new SceneObject("Mover");
         var body = obj.AddComponent<Marker>();
-        var onObject = Make(1f, 1f);
+        float other = 0f;
+        var untargeted = Make(1f, 1f);
         var tweens = new[]
         {
             obj.Transform.TweenLocalPosition(new(5f, 0f, 0f), 1f),
-            Tween.To(() => _value, v => _value = v, 1f, 1f, obj).OnComplete(() => _completions++),
-            Tween.To(() => _value, v => _value = v, 1f, 1f, body).OnComplete(() => _completions++),
+            Tween.To(() => other, v => other = v, 1f, 1f, obj),
+            Tween.To(() => other, v => other = v, 1f, 1f, body),
         };
+        foreach (var tween in tweens) tween.OnComplete(() => _completions++);
         _runtime.Tick(0.25f);
+        var otherBefore = other;
 
         SceneObject.Destroy(obj);
         Record(8, 0.25f);
 
         Assert.All(tweens, t => Assert.False(t.IsPlaying || t.IsComplete));
-        Assert.True(onObject.IsComplete);
-        Assert.Equal(1, _completions);
         Assert.Equal(1.25f, obj.Transform.LocalPosition.X);
+        Assert.Equal(otherBefore, other);
+        Assert.True(untargeted.IsComplete);
+        Assert.Equal(1, _completions);
     }
 
     [Theory]
