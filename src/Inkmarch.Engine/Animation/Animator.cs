@@ -10,6 +10,12 @@ namespace Inkmarch.Engine.Animation;
 /// time unless <see cref="UpdateUnscaled"/> is set (windows that animate while the game is paused).
 /// Each frame: one transition at most is taken, then time advances, events fire, the pose is written.
 /// <para>
+/// A part's position, rotation or scale that any clip of the controller keys belongs to the animator
+/// and is rewritten every frame (axes the current clip does not key return to the rest pose taken
+/// when the animator first played); whatever no clip keys is left to the game's code, so animate the
+/// limbs under a model, not the transform that the movement turns.
+/// </para>
+/// <para>
 /// A parameter the controller lacks, or one of another type, is ignored and logged once per
 /// controller and name, so a typo shows up in the log without flooding it or stopping the game.
 /// Parameters keep their values while the animator is disabled; triggers are cleared on disable, and

@@ -148,7 +148,7 @@ public sealed class AnimatorController
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ThrowIfInUse();
         if (_parametersByName.ContainsKey(name)) throw new ArgumentException($"Controller '{Name}' already has a parameter '{name}'.", nameof(name));
-        var parameter = new AnimatorParameter(name, type, defaultValue, _parameters.Count);
+        var parameter = new AnimatorParameter(name, type, defaultValue) { Index = _parameters.Count };
         _parameters.Add(parameter);
         _parametersByName.Add(name, parameter);
         return this;
