@@ -57,12 +57,14 @@ public sealed class Routine
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The body may have ended its own routine, e.g. by deactivating its object.
+            if (!IsRunning) return;
+            if (!moved)
             {
                 _stack.Pop();
                 continue;
             }
-            if (!IsRunning) return;
             switch (top.Current)
             {
                 case null:

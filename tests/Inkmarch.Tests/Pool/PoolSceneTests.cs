@@ -1,0 +1,133 @@
+using System.Numerics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using VuvorEvuVozedurez.ObjectPool;
+using static Inkmarch.Tests.Pool.PoolFixture;
+
+namespace Inkmarch.Tests.Pool;
+
+public class PoolSceneTests
+{
+    const float Frame = 0.25f;
+    readonly Runtime _runtime = new();
+
+    Scene Load(Action build)
+    {
+        _runtime.Scenes.Add("Game", _ => build());
+        _runtime.Scenes.LoadScene("Game");
+        _runtime.Tick(Frame);
+        return _runtime.Scenes.Active;
+    }
+
+    [Fact]
+    public void The_installer_binds_a_clone_of_the_controller_and_pre_creates_clones_injected_by_later_installers()
+    {
+        var template = SceneObject.CreateTemplate("PoolTemplate");
+        var unitTemplate = SceneObject.CreateTemplate("Unit");
+        unitTemplate.AddComponent<NeedsService>();
+        unitTemplate.AddComponent<Probe>();
+        var unit = new PoolableObjectData(unitTemplate, initCount: 2);
+        var controllerTemplate = template.AddComponent<ObjectPoolController>();
+        controllerTemplate.dataList = [unit];
+        ServiceInstaller services = null!;
+
+        var scene = Load(() =>
+        {
+            var installers = new SceneObject("Installers");
+            installers.AddComponent<ObjectPoolInstaller>().controller = controllerTemplate;
+            services = installers.AddComponent<ServiceInstaller>();
+        });
+
+        var pool = scene.Container.Resolve<ObjectPoolController>();
+        Assert.NotSame(controllerTemplate, pool);
+        Assert.Same(scene, pool.SceneObject.Scene);
+        var waiting = pool.queue[unit].ToArray();
+        Assert.Equal(2, waiting.Length);
+        Assert.All(waiting, go => Assert.Same(services.Service, go.GetComponent<NeedsService>()!.Service));
+        Assert.All(waiting, go => Assert.Empty(go.GetComponent<Probe>()!.Events));
+
+        var handedOut = pool.GetObject(unit, new Vector3(0, 0, 4), isGlobal: true);
+        Assert.Same(waiting[0], handedOut);
+        Assert.Equal(new[] { "create", "enable" }, handedOut.GetComponent<Probe>()!.Events);
+    }
+
+    [Fact]
+    public void Without_instantiation_the_scene_s_own_controller_is_bound_and_initialised()
+    {
+        var coin = MakeEntry("Coin", initCount: 1);
+        ObjectPoolController controller = null!;
+
+        var scene = Load(() =>
+        {
+            var installers = new SceneObject("Installers");
+            controller = installers.AddComponent<ObjectPoolController>();
+            controller.dataList = [coin];
+            var installer = installers.AddComponent<ObjectPoolInstaller>();
+            installer.needInstantiate = false;
+            installer.controller = controller;
+        });
+
+        Assert.Same(controller, scene.Container.Resolve<ObjectPoolController>());
+        Assert.Single(controller.queue[coin]);
+    }
+
+    [Fact]
+    public void The_spawner_takes_each_entry_in_turn_at_its_point_and_waits_between_spawns()
+    {
+        var red = MakeEntry("Red");
+        var blue = MakeEntry("Blue");
+        var points = new[] { new Vector3(1, 0, 0), new Vector3(0, 0, 7) };
+        Load(() =>
+        {
+            var installers = new SceneObject("Installers");
+            var installer = installers.AddComponent<ObjectPoolInstaller>();
+            installer.needInstantiate = false;
+            installer.controller = installers.AddComponent<ObjectPoolController>();
+            var spawner = new SceneObject("Spawner").AddComponent<ExampleObjectsSpawner>();
+            spawner.datas = [red, blue];
+            spawner.positions = points.Select(p =>
+            {
+                var point = new SceneObject("Point");
+                point.Transform.Position = p;
+                return point;
+            }).ToArray();
+        });
+        var spawned = new List<SceneObject>();
+
+        for (int frame = 0; frame < 12; frame++)
+        {
+            _runtime.Tick(Frame);
+            foreach (var root in _runtime.Scenes.Active.RootObjects)
+                if (root.GetComponent<PoolableObjectInfo>() is not null && !spawned.Contains(root)) spawned.Add(root);
+        }
+
+        Assert.Equal(new[] { "Red", "Blue", "Red" }, spawned.Select(o => o.Name));
+        Assert.Equal(new[] { points[0], points[1], points[0] }, spawned.Select(o => o.Transform.Position));
+    }
+
+    [Fact]
+    public void The_remover_gives_its_object_back_after_its_delay_each_time_it_is_enabled()
+    {
+        var template = SceneObject.CreateTemplate("Spark");
+        template.AddComponent<ExampleObjectRemover>().delay = 0.5f;
+        var spark = new PoolableObjectData(template, initCount: 0);
+        var scene = Load(() =>
+        {
+            var installers = new SceneObject("Installers");
+            var installer = installers.AddComponent<ObjectPoolInstaller>();
+            installer.needInstantiate = false;
+            installer.controller = installers.AddComponent<ObjectPoolController>();
+        });
+        var pool = scene.Container.Resolve<ObjectPoolController>();
+
+        for (int round = 0; round < 2; round++)
+        {
+            var go = pool.GetObject(spark, Vector3.Zero, isGlobal: true);
+            _runtime.Tick(Frame);
+            Assert.True(go.ActiveSelf);
+            _runtime.Tick(Frame);
+            Assert.False(go.ActiveSelf);
+            Assert.Equal(new[] { go }, pool.queue[spark]);
+        }
+    }
+}
