@@ -92,7 +92,7 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
     /// <summary>The cached profile, else the one on disk, else a new one that is written at once.</summary>
     public static TProfile LoadProfileFromFile(string name)
     {
-        GetProfileFileName(name);
+        _ = GetProfileFileName(name); // refuses a name that is not a plain file name
         // An entry emptied by a deletion counts as not loaded, so callers always get a record.
         if (s_profiles.TryGetValue(name, out var cached) && cached is not null) return cached;
         OnBeforeLoadProfile?.Invoke(name);
@@ -127,7 +127,7 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
 
     public static void SaveProfile(string name)
     {
-        GetProfileFileName(name);
+        _ = GetProfileFileName(name); // refuses a name that is not a plain file name
         if (!s_profiles.ContainsKey(name))
         {
             Log.Error($"Profile '{name}' was never loaded, so there is nothing to save.");
