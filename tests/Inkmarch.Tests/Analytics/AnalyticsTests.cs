@@ -1,0 +1,94 @@
+using Inkmarch.Analytics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Tests.Save;
+
+namespace Inkmarch.Tests.Analytics;
+
+public sealed class AnalyticsTests : IDisposable
+{
+    readonly SaveSandbox _sandbox = new();
+    readonly RecordedSdks _sdks = new();
+
+    public AnalyticsTests() => SdkServices.Use(_sdks);
+
+    public void Dispose() => _sandbox.Dispose();
+
+    [Theory]
+    [InlineData("started", 1, "publisher.OnLevelStarted(1)", "analytics.LevelProgress(Start, 1)", "analytics.CustomEvent(LevelStarted, 1)")]
+    [InlineData("failed", 12, "publisher.OnLevelFailed()", "analytics.LevelProgress(Fail, 12)", "analytics.CustomEvent(LevelFailed, 12)")]
+    [InlineData("completed", 7, "publisher.OnLevelCompleted()", "analytics.LevelProgress(Complete, 7)", "analytics.CustomEvent(LevelCompleted, 7)")]
+    public void LevelReportsGoToThePublisherFirstThenToAnalytics(string report, int level, string first, string second, string third)
+    {
+        switch (report)
+        {
+            case "started": AnalyticsEventSender.LevelStarted(level); break;
+            case "failed": AnalyticsEventSender.LevelFailed(level); break;
+            default: AnalyticsEventSender.LevelCompleted(level); break;
+        }
+
+        Assert.Equal([first, second, third], _sdks.Calls.Select(c => c.ToString()));
+    }
+
+    [Fact]
+    public void CustomEventsCarryTheirFieldsWithoutJoiningTheGlobalOnes()
+    {
+        AnalyticsEventSender.SendAnalitycsWithParams("shop_opened", new Dictionary<string, object> { ["coins"] = 40 });
+        AnalyticsEventSender.SendAnalitycs("tutorial_skipped");
+
+        var withFields = _sdks.Calls[0];
+        Assert.Equal(("analytics", "CustomEvent", "shop_opened", false), (withFields.Sdk, withFields.Call, withFields.Arguments[0], withFields.Arguments[2]));
+        Assert.Equal(40, ((IReadOnlyDictionary<string, object>)withFields.Arguments[1]!)["coins"]);
+        Assert.Equal("analytics.CustomEvent(tutorial_skipped)", _sdks.Calls[1].ToString());
+    }
+
+    [Fact]
+    public void StartUpStartsTheSocialServiceOnCreationAndAnalyticsAtTheFirstFrame()
+    {
+        var runtime = new Runtime();
+        var startUp = new SceneObject("StartUp");
+        startUp.AddComponent<AnalyticsInit>();
+        startUp.AddComponent<SocialInit>();
+
+        Assert.Equal(["social.Initialize(False, False, )"], _sdks.Calls.Select(c => c.ToString()));
+
+        runtime.Tick(1f / 60f);
+        runtime.Tick(1f / 60f);
+
+        Assert.Equal(["social.Initialize(False, False, )", "analytics.Initialize()"], _sdks.Calls.Select(c => c.ToString()));
+    }
+
+    [Fact]
+    public void TheDefaultServicesAppendOneJsonLinePerCallBesideTheSave()
+    {
+        var time = new DateTime(2026, 3, 4, 5, 6, 7, 890, DateTimeKind.Utc);
+        SdkServices.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => time));
+
+        AnalyticsEventSender.LevelStarted(7);
+        AnalyticsEventSender.SendAnalitycsWithParams("ünïcode", new Dictionary<string, object> { ["n"] = 1.5, ["tag"] = "a\"b" });
+
+        Assert.Equal(
+        [
+            "{\"time\":\"2026-03-04T05:06:07.890Z\",\"sdk\":\"publisher\",\"call\":\"OnLevelStarted\",\"args\":[\"7\"]}",
+            "{\"time\":\"2026-03-04T05:06:07.890Z\",\"sdk\":\"analytics\",\"call\":\"LevelProgress\",\"args\":[\"Start\",\"7\"]}",
+            "{\"time\":\"2026-03-04T05:06:07.890Z\",\"sdk\":\"analytics\",\"call\":\"CustomEvent\",\"args\":[\"LevelStarted\",7]}",
+            "{\"time\":\"2026-03-04T05:06:07.890Z\",\"sdk\":\"analytics\",\"call\":\"CustomEvent\",\"args\":[\"\\u00FCn\\u00EFcode\",{\"n\":1.5,\"tag\":\"a\\u0022b\"},false]}",
+        ], File.ReadAllLines(Path.Combine(_sandbox.SavesDirectory, JsonLinesSdks.FileName)));
+    }
+
+    [Fact]
+    public void WithoutAnInstalledServiceReportsLandInTheSavesDirectoryAndAFailedWriteOnlyLogs()
+    {
+        SdkServices.Reset();
+
+        AnalyticsEventSender.LevelCompleted(3);
+
+        var log = Path.Combine(_sandbox.SavesDirectory, JsonLinesSdks.FileName);
+        Assert.Equal(3, File.ReadAllLines(log).Length);
+
+        File.Delete(log);
+        Directory.CreateDirectory(log);
+        AnalyticsEventSender.LevelCompleted(4);
+        Assert.Equal(3, _sandbox.Log.Errors.Count(e => e.Contains(JsonLinesSdks.FileName)));
+    }
+}
