@@ -110,10 +110,12 @@ public sealed class GameSaverSettings
 
     static string RequireRelativeDirectory(string value)
     {
-        if (string.IsNullOrEmpty(value) || Path.IsPathRooted(value))
-            throw new ArgumentException($"'{value}' is not a directory below the data directory.", nameof(SavesRelativeDirectory));
-        foreach (var part in value.Split('/', '\\'))
-            PlainFileName.Require(part, nameof(SavesRelativeDirectory), "directory name");
+        var problem = string.IsNullOrEmpty(value) ? "it is empty"
+            : Path.IsPathRooted(value) ? "it is an absolute path"
+            : value.Split('/', '\\').Select(part => PlainFileName.Problem(part) is { } why ? $"'{part}' is not a plain name ({why})" : null)
+                .FirstOrDefault(why => why is not null);
+        if (problem is not null)
+            throw new ArgumentException($"'{value}' is not a directory below the data directory: {problem}.", nameof(SavesRelativeDirectory));
         return value;
     }
 }
