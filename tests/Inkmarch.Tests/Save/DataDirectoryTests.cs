@@ -1,0 +1,48 @@
+using Inkmarch.Engine.Storage;
+
+namespace Inkmarch.Tests.Save;
+
+public sealed class DataDirectoryTests : IDisposable
+{
+    public void Dispose() => Storage.Reset();
+
+    [Theory]
+    [InlineData(HostPlatform.Linux, "", "/home/ada/.local/share/Inkmarch")]
+    [InlineData(HostPlatform.Linux, "XDG_DATA_HOME=/srv/data", "/srv/data/Inkmarch")]
+    [InlineData(HostPlatform.Linux, "XDG_DATA_HOME=relative/data", "/home/ada/.local/share/Inkmarch")]
+    [InlineData(HostPlatform.MacOS, "XDG_DATA_HOME=/srv/data", "/home/ada/Library/Application Support/Inkmarch")]
+    [InlineData(HostPlatform.Windows, "APPDATA=/roaming", "/roaming/Inkmarch")]
+    [InlineData(HostPlatform.Windows, "", "/fallback-appdata/Inkmarch")]
+    [InlineData(HostPlatform.Linux, "INKMARCH_DATA_DIR=/games/ink;XDG_DATA_HOME=/srv/data", "/games/ink")]
+    [InlineData(HostPlatform.Windows, "INKMARCH_DATA_DIR=/games/ink;APPDATA=/roaming", "/games/ink")]
+    public void TheDataDirectoryFollowsThePlatformUnlessTheVariableOverridesIt(HostPlatform platform, string variables, string expected)
+    {
+        var environment = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(v => v.Split('=', 2)).ToDictionary(kv => kv[0], kv => kv[1]);
+
+        var located = DataDirectoryLocator.Locate(platform, name => environment.GetValueOrDefault(name), "/home/ada", "/fallback-appdata");
+
+        Assert.Equal(expected, located);
+    }
+
+    [Fact]
+    public void TheHostsChoiceWinsOverTheVariableAndIsMadeAbsolute()
+    {
+        var previous = Environment.GetEnvironmentVariable(Storage.DataDirectoryVariable);
+        var fromVariable = Path.Combine(Path.GetTempPath(), "inkmarch-variable");
+        try
+        {
+            Environment.SetEnvironmentVariable(Storage.DataDirectoryVariable, fromVariable);
+            Storage.Reset();
+            Assert.Equal(fromVariable, Storage.DataDirectory);
+
+            Storage.SetDataDirectory("relative-saves");
+            Assert.Equal(Path.GetFullPath("relative-saves"), Storage.DataDirectory);
+            Assert.Throws<ArgumentException>(() => Storage.SetDataDirectory(" "));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Storage.DataDirectoryVariable, previous);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Storage;
+using Inkmarch.Save;
+using ZevoRaruzEviveve;
+
+namespace Inkmarch.Tests.Save;
+
+public sealed class ProfilesAndImagesTests : IDisposable
+{
+    readonly SaveSandbox _sandbox = new(developmentBuild: false);
+
+    public void Dispose() => _sandbox.Dispose();
+
+    public sealed class Notebook : ISaveLoadReciever
+    {
+        public List<string> Lines = new();
+        public int Saves;
+
+        [System.Text.Json.Serialization.JsonIgnore] public bool WasRead;
+
+        public void OnBeforeSerialize() => Saves++;
+
+        public void OnAfterDeserialize() => WasRead = true;
+    }
+
+    sealed class NotebookStore : GameSaverGeneric<BaseProfile, Notebook>;
+
+    [Fact]
+    public void ProfileIsCreatedOnceThenReadBackThroughItsHooks()
+    {
+        var notebook = NotebookStore.GetProfile("anna");
+        Assert.False(notebook.WasRead);
+        Assert.Same(notebook, NotebookStore.GetProfile("anna"));
+        notebook.Lines.Add("won level 3");
+        NotebookStore.SaveProfile("anna");
+
+        var path = Path.Combine(_sandbox.SavesDirectory, "Profile_anna.json");
+        Assert.Equal("{\"Lines\":[\"won level 3\"],\"Saves\":2}",
+            JsonSaver.EncryptOrDecrypt(File.ReadAllText(path), GameSaverSettings.DefaultEncryptionKey));
+
+        _sandbox.Restart();
+        var reread = NotebookStore.GetProfile("anna");
+        Assert.True(reread.WasRead);
+        Assert.Equal(["won level 3"], reread.Lines);
+    }
+
+    [Theory]
+    [InlineData("../escape")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("..")]
+    [InlineData("")]
+    [InlineData("CON")]
+    [InlineData("name.")]
+    [InlineData("tab\there")]
+    public void NamesThatAreNotPlainFileNamesAreRefused(string name)
+    {
+        Assert.Throws<ArgumentException>(() => GameSaver.GetProfile(name));
+        Assert.Throws<ArgumentException>(() => GameSaver.SaveProfile(name));
+        Assert.Throws<ArgumentException>(() => GameSaver.SaveTexture(new PixelImage(1, 1), name));
+        Assert.Throws<ArgumentException>(() => GameSaver.LoadTexture(name));
+        Assert.False(Directory.Exists(_sandbox.DataDirectory) && Directory.EnumerateFileSystemEntries(_sandbox.DataDirectory, "*", SearchOption.AllDirectories).Any());
+    }
+
+    [Fact]
+    public void ImagesRoundTripAsPlainPngAndMissingOrDamagedOnesGiveNone()
+    {
+        Assert.Null(GameSaver.LoadTexture("portrait"));
+        var image = new PixelImage(3, 2);
+        image.SetPixel(0, 0, Color.Red);
+        image.SetPixel(2, 1, new Color(0.2f, 0.4f, 0.6f, 0.8f));
+
+        GameSaver.SaveTexture(image, "portrait");
+        var loaded = GameSaver.LoadTexture("portrait");
+
+        var path = Path.Combine(_sandbox.SavesDirectory, "portrait.png");
+        Assert.Equal(0x89, File.ReadAllBytes(path)[0]);
+        Assert.NotNull(loaded);
+        Assert.Equal((3, 2), (loaded.Width, loaded.Height));
+        Assert.Equal(image.Pixels, loaded.Pixels);
+
+        File.WriteAllBytes(path, [0x89, 0x50, 0x4E, 0x47]);
+        Assert.Null(GameSaver.LoadTexture("portrait"));
+        Assert.Contains(_sandbox.Log.Errors, e => e.Contains("portrait.png"));
+    }
+
+    [Fact]
+    public void InsideAnEditorTheOverrideAssetStandsInForTheFile()
+    {
+        var asset = new RecordingAsset { SaveObject = new SaveGame { Tutorial = { IsCompleted = true } } };
+        Resources.Register(GameSaverBase.SettingsResourceName, new GameSaverSettings { SaveOverride = asset });
+        Storage.IsEditor = true;
+
+        Assert.True(GameSaver.Save.Tutorial.IsCompleted);
+        GameSaver.Save.LevelProgress.StageIndex = 4;
+        GameSaver.SaveChanged();
+
+        Assert.Equal(1, asset.DirtyCalls);
+        Assert.Equal(4, asset.SaveObject.LevelProgress.StageIndex);
+        Assert.False(Directory.Exists(_sandbox.SavesDirectory));
+    }
+
+    sealed class RecordingAsset : ScriptableSaveDataGeneric<SaveGame>
+    {
+        public int DirtyCalls;
+
+        public override void SetDirty() => DirtyCalls++;
+    }
+}
