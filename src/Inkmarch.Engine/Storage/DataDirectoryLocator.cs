@@ -1,0 +1,30 @@
+namespace Inkmarch.Engine.Storage;
+
+/// <summary>Picks the persistent data directory from the environment, without touching the disk.</summary>
+public static class DataDirectoryLocator
+{
+    /// <param name="environment">Reads an environment variable; null or empty means unset.</param>
+    /// <param name="home">The user's home folder.</param>
+    /// <param name="applicationData">The roaming application data folder (Windows).</param>
+    public static string Locate(HostPlatform platform, Func<string, string?> environment, string home, string applicationData)
+    {
+        var forced = environment(Storage.DataDirectoryVariable);
+        if (!string.IsNullOrWhiteSpace(forced)) return Path.GetFullPath(forced);
+
+        switch (platform)
+        {
+            case HostPlatform.Windows:
+                var roaming = environment("APPDATA");
+                if (string.IsNullOrEmpty(roaming)) roaming = applicationData;
+                return Path.Combine(roaming, Storage.ApplicationFolderName);
+            case HostPlatform.MacOS:
+                return Path.Combine(home, "Library", "Application Support", Storage.ApplicationFolderName);
+            default:
+                // XDG asks that a relative XDG_DATA_HOME be ignored.
+                var dataHome = environment("XDG_DATA_HOME");
+                if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
+                    dataHome = Path.Combine(home, ".local", "share");
+                return Path.Combine(dataHome, Storage.ApplicationFolderName);
+        }
+    }
+}

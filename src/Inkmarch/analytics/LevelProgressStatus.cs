@@ -1,0 +1,8 @@
+namespace Inkmarch.Analytics;
+
+public enum LevelProgressStatus
+{
+    Start,
+    Fail,
+    Complete,
+}

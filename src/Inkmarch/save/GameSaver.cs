@@ -1,0 +1,61 @@
+using Inkmarch.Economy;
+using ZevoRaruzEviveve;
+
+namespace Inkmarch.Save;
+
+/// <summary>The game's save store and its look-ups into the record.</summary>
+public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
+{
+    GameSaver() { }
+
+    /// <summary>The first record of that type; a missing one is added with 0 and saved.</summary>
+    public static CurrencyData GetCurrencyData(CurrencyType type)
+    {
+        var list = Save.CurrencyDatas;
+        var key = (int)type;
+        foreach (var data in list)
+            if (data.Type == key) return data;
+        return Added(list, new CurrencyData(type));
+    }
+
+    public static SellableData GetSellableData(string id)
+    {
+        var list = Save.SellableDatas;
+        foreach (var data in list)
+            if (string.Equals(data.Id, id, StringComparison.Ordinal)) return data;
+        return Added(list, new SellableData(id));
+    }
+
+    public static UnitLevelData GetUnitData(string id)
+    {
+        var list = Save.UnitsData;
+        foreach (var data in list)
+            if (string.Equals(data.Id, id, StringComparison.Ordinal)) return data;
+        return Added(list, new UnitLevelData(id));
+    }
+
+    public static void CompleteStage()
+    {
+        var progress = Save.LevelProgress;
+        progress.StageIndex += 1;
+        progress.StageNumberView += 1;
+        SaveChanged();
+    }
+
+    public static void CompleteLevel()
+    {
+        var progress = Save.LevelProgress;
+        progress.LevelIndex += 1;
+        progress.StageIndex = 0;
+        progress.LevelNumberView += 1;
+        progress.StageNumberView += 1;
+        SaveChanged();
+    }
+
+    static T Added<T>(List<T> list, T element)
+    {
+        list.Add(element);
+        SaveChanged();
+        return element;
+    }
+}

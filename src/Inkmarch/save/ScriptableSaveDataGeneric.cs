@@ -1,0 +1,6 @@
+namespace ZevoRaruzEviveve;
+
+public class ScriptableSaveDataGeneric<T> : ScriptableSaveDataBase where T : class
+{
+    public T? SaveObject;
+}

@@ -1,0 +1,234 @@
+using System.Text;
+using Inkmarch.Economy;
+using Inkmarch.Engine.Storage;
+using Inkmarch.Save;
+using ZevoRaruzEviveve;
+
+namespace Inkmarch.Tests.Save;
+
+public sealed class SaveFileTests : IDisposable
+{
+    readonly SaveSandbox _sandbox = new();
+
+    public void Dispose() => _sandbox.Dispose();
+
+    [Fact]
+    public void FirstAccessWithoutDirectoryCreatesItAndWritesTheNewRecordAsOneLine()
+    {
+        Assert.False(Directory.Exists(_sandbox.SavesDirectory));
+
+        var save = GameSaver.Save;
+
+        Assert.Equal(1, save.LevelProgress.StageNumberView);
+        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
+        Assert.Same(save, GameSaver.Save);
+        Assert.Empty(_sandbox.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FullRecordReadsBackTheSameInDevelopmentAndReleaseBuilds(bool development)
+    {
+        Storage.IsDevelopmentBuild = development;
+        var save = GameSaver.Save;
+        save.Tutorial.IsCompleted = true;
+        save.Settings.SoundsOn = false;
+        save.LevelProgress.LevelIndex = 3;
+        save.LevelProgress.StageIndex = 2;
+        save.LevelProgress.LevelNumberView = 40;
+        save.LevelProgress.StageNumberView = int.MaxValue;
+        GameSaver.GetCurrencyData(CurrencyType.Energy).Value = -7;
+        GameSaver.GetCurrencyData(CurrencyType.Coins).Value = 1234;
+        GameSaver.GetSellableData("skin<1>&'+\"").Have = true;
+        GameSaver.GetUnitData("archer").Level = 5;
+        GameSaver.GetUnitData("ünït 😀").Level = 1;
+        GameSaver.SaveChanged();
+        const string expected =
+            "{\"Tutorial\":{\"IsCompleted\":true},\"Settings\":{\"SoundsOn\":false,\"HapticsOn\":true}," +
+            "\"LevelProgress\":{\"LevelIndex\":3,\"StageIndex\":2,\"LevelNumberView\":40,\"StageNumberView\":2147483647}," +
+            "\"CurrencyDatas\":[{\"Type\":1,\"Value\":-7},{\"Type\":0,\"Value\":1234}]," +
+            "\"SellableDatas\":[{\"Id\":\"skin\\u003C1\\u003E\\u0026\\u0027\\u002B\\u0022\",\"Have\":true}]," +
+            "\"UnitsData\":[{\"Id\":\"archer\",\"Level\":5},{\"Id\":\"\\u00FCn\\u00EFt \\uD83D\\uDE00\",\"Level\":1}]}";
+
+        var stored = _sandbox.ReadSave();
+        var plain = development ? stored : JsonSaver.EncryptOrDecrypt(stored, GameSaverSettings.DefaultEncryptionKey);
+        Assert.Equal(expected, plain);
+        if (!development)
+        {
+            Assert.Equal(expected.Length, stored.Length);
+            Assert.All(Enumerable.Range(0, stored.Length), i => Assert.NotEqual(expected[i], stored[i]));
+        }
+
+        _sandbox.Restart();
+        var loaded = GameSaver.Save;
+
+        Assert.NotSame(save, loaded);
+        Assert.True(loaded.Tutorial.IsCompleted);
+        Assert.False(loaded.Settings.SoundsOn);
+        Assert.True(loaded.Settings.HapticsOn);
+        Assert.Equal((3, 2, 40, int.MaxValue),
+            (loaded.LevelProgress.LevelIndex, loaded.LevelProgress.StageIndex, loaded.LevelProgress.LevelNumberView, loaded.LevelProgress.StageNumberView));
+        Assert.Equal([(1, -7), (0, 1234)], loaded.CurrencyDatas.Select(c => (c.Type, c.Value)));
+        Assert.Equal([("skin<1>&'+\"", true)], loaded.SellableDatas.Select(s => (s.Id, s.Have)));
+        Assert.Equal([("archer", 5), ("ünït 😀", 1)], loaded.UnitsData.Select(u => (u.Id, u.Level)));
+        Assert.Empty(_sandbox.Log.Errors);
+    }
+
+    [Fact]
+    public void ScramblingTwiceGivesTheTextBack()
+    {
+        const string text = "{\"Id\":\"\\u00FC\"} any text, even \uD83D\uDE00";
+        var once = JsonSaver.EncryptOrDecrypt(text, 0x12345);
+
+        Assert.NotEqual(text, once);
+        Assert.Equal(text, JsonSaver.EncryptOrDecrypt(once, 0x12345));
+        Assert.Equal(once, JsonSaver.EncryptOrDecrypt(text, 0x2345)); // only the low 16 bits count
+    }
+
+    [Fact]
+    public void AKeyIsRefusedExactlyWhenItCannotScrambleEveryAsciiCharacterIntoStorableText()
+    {
+        for (int key = 0; key <= 0xFFFF; key++)
+        {
+            var storable = key != 0;
+            for (int c = 0; c < 128 && storable; c++) storable = !char.IsSurrogate((char)(c ^ key));
+            Assert.True(storable == (GameSaverSettings.KeyProblem(key) is null), $"key 0x{key:X4}");
+        }
+        Assert.Null(GameSaverSettings.KeyProblem(GameSaverSettings.DefaultEncryptionKey));
+        Assert.NotNull(GameSaverSettings.KeyProblem(0x10000));
+        Assert.Throws<ArgumentException>(() => new GameSaverSettings { EncryptionKey = 0xDA00 });
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        var utf8 = new UTF8Encoding(false);
+        var releaseScrambled = JsonSaver.EncryptOrDecrypt(SaveSandbox.NewSaveJson.Replace("\"IsCompleted\":false", "\"IsCompleted\":true"),
+            GameSaverSettings.DefaultEncryptionKey);
+        return new TheoryData<string, byte[]>
+        {
+            { "not json", utf8.GetBytes("hello") },
+            { "cut short", utf8.GetBytes(SaveSandbox.NewSaveJson[..40]) },
+            { "scrambled by a release build", utf8.GetBytes(releaseScrambled) },
+            { "wrong type", utf8.GetBytes("{\"Tutorial\":5}") },
+            { "text for a number", utf8.GetBytes("{\"LevelProgress\":{\"LevelIndex\":\"3\"}}") },
+            { "number too large", utf8.GetBytes("{\"LevelProgress\":{\"LevelIndex\":99999999999}}") },
+            { "deep nesting", utf8.GetBytes("{\"X\":" + new string('[', 5000) + new string(']', 5000) + "}") },
+            { "invalid utf-8", [0x7B, 0xC3, 0x28, 0x7D] },
+            { "null record", utf8.GetBytes("null") },
+            { "null member", utf8.GetBytes("{\"Settings\":null}") },
+            { "null list element", utf8.GetBytes("{\"CurrencyDatas\":[null]}") },
+            { "null id", utf8.GetBytes("{\"UnitsData\":[{\"Id\":null,\"Level\":1}]}") },
+            { "only spaces", utf8.GetBytes("   ") },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedSaveIsKeptAsideLoggedAndReplacedByANewRecord(string damage, byte[] content)
+    {
+        _sandbox.WriteSave(content);
+
+        var save = GameSaver.Save;
+
+        Assert.False(save.Tutorial.IsCompleted, damage);
+        Assert.Empty(save.CurrencyDatas);
+        Assert.Equal([JsonSaver.DecryptionFailedMessage], _sandbox.Log.Errors);
+        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
+        var keptAside = _sandbox.SavePath + ".unreadable-" + SaveSandbox.FixedStamp;
+        Assert.Equal(content, File.ReadAllBytes(keptAside));
+    }
+
+    [Fact]
+    public void AnEarlierUnreadableFileIsNeverOverwrittenByALaterOne()
+    {
+        _sandbox.WriteSave("first");
+        _ = GameSaver.Save;
+        _sandbox.Restart();
+        _sandbox.WriteSave("second");
+        _ = GameSaver.Save;
+
+        var stamp = _sandbox.SavePath + ".unreadable-" + SaveSandbox.FixedStamp;
+        Assert.Equal("first", File.ReadAllText(stamp));
+        Assert.Equal("second", File.ReadAllText(stamp + "-2"));
+    }
+
+    [Fact]
+    public void ReleaseFileReadByADevelopmentBuildThatDoesNotScrambleIsKeptAsideAndReplaced()
+    {
+        Storage.IsDevelopmentBuild = false;
+        GameSaver.Save.Tutorial.IsCompleted = true;
+        GameSaver.SaveChanged();
+        var scrambled = File.ReadAllBytes(_sandbox.SavePath);
+        _sandbox.Restart();
+        Storage.IsDevelopmentBuild = true;
+
+        Assert.False(GameSaver.Save.Tutorial.IsCompleted);
+        Assert.Equal([JsonSaver.DecryptionFailedMessage], _sandbox.Log.Errors);
+        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
+        Assert.Equal(scrambled, File.ReadAllBytes(_sandbox.SavePath + ".unreadable-" + SaveSandbox.FixedStamp));
+    }
+
+    [Fact]
+    public void MissingMembersKeepNewValuesAndExtraMembersAreIgnored()
+    {
+        _sandbox.WriteSave("{\"LevelProgress\":{\"StageIndex\":4},\"Future\":{\"A\":[1,2]}}");
+
+        var progress = GameSaver.Save.LevelProgress;
+
+        Assert.Equal((0, 4, 1, 1), (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView));
+        Assert.True(GameSaver.Save.Settings.SoundsOn);
+        Assert.Empty(_sandbox.Log.Errors);
+    }
+
+    [Fact]
+    public void WriteInterruptedBeforeTheRenameLeavesTheOldFileAndTheGameGoesOn()
+    {
+        GameSaver.Save.LevelProgress.StageIndex = 1;
+        GameSaver.SaveChanged();
+        var before = _sandbox.ReadSave();
+        AtomicFile.BeforeReplace = temporary =>
+        {
+            Assert.True(File.Exists(temporary));
+            throw new IOException("power cut");
+        };
+
+        GameSaver.CompleteStage();
+
+        Assert.Equal(2, GameSaver.Save.LevelProgress.StageIndex);
+        Assert.Equal(before, _sandbox.ReadSave());
+        Assert.Equal([_sandbox.SavePath], Directory.GetFiles(_sandbox.SavesDirectory));
+        Assert.Contains(_sandbox.Log.Errors, e => e.Contains("power cut") && e.Contains(_sandbox.SavePath));
+
+        AtomicFile.BeforeReplace = null;
+        GameSaver.SaveChanged();
+        _sandbox.Restart();
+        Assert.Equal(2, GameSaver.Save.LevelProgress.StageIndex);
+    }
+
+    [Fact]
+    public void WritingEventsSurroundTheWriteAndLoadingEventsTheRead()
+    {
+        var seen = new List<string>();
+        GameSaver.OnBeforeLoadSave += () => seen.Add("before load: file " + File.Exists(_sandbox.SavePath));
+        GameSaver.OnLoadedSave += () => seen.Add("loaded: file " + File.Exists(_sandbox.SavePath));
+        GameSaver.OnBeforeSavingSave += () => seen.Add("before save: " + _sandbox.ReadSave().Contains("\"IsCompleted\":true"));
+        GameSaver.OnSavedSave += () => seen.Add("saved: " + _sandbox.ReadSave().Contains("\"IsCompleted\":true"));
+
+        GameSaver.Save.Tutorial.IsCompleted = true;
+        GameSaver.SaveChanged();
+
+        Assert.Equal(["before load: file False", "loaded: file True", "before save: False", "saved: True"], seen);
+    }
+
+    [Fact]
+    public void SavingBeforeTheFirstAccessLeavesTheFileAlone()
+    {
+        _sandbox.WriteSave("{\"Tutorial\":{\"IsCompleted\":true}}");
+
+        GameSaver.SaveChanged();
+
+        Assert.Equal("{\"Tutorial\":{\"IsCompleted\":true}}", _sandbox.ReadSave());
+        Assert.True(GameSaver.Save.Tutorial.IsCompleted);
+    }
+}
