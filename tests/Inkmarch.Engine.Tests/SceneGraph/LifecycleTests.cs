@@ -47,7 +47,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisabledComponentIsCreatedWithItsObjectButNeverStarts()
+    public void ADisabledComponentIsCreatedWithItsObjectAndStartsOnceEnabled()
     {
         var runtime = new Runtime();
         var log = new HookLog();
