@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Engine.Injection;
@@ -11,7 +12,7 @@ namespace Inkmarch.Engine.Injection;
 /// </summary>
 public sealed class Container
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> InjectedFields = new();
+    static readonly ConcurrentDictionary<Type, (FieldInfo Field, bool Optional)[]> InjectedFields = new();
 
     readonly Dictionary<Type, object> _bindings = new();
     readonly List<object> _queue = new();
@@ -49,16 +50,16 @@ public sealed class Container
         else _queue.Add(target);
     }
 
-    /// <summary>Fills every [Inject] field of <paramref name="target"/>; a missing binding names the field and the type.</summary>
+    /// <summary>Fills every [Inject] field of <paramref name="target"/>; a missing binding names the consumer, the field and the type.</summary>
     public void Inject(object target)
     {
         if (target is Component { IsInjected: true }) return;
-        foreach (var field in InjectedFields.GetOrAdd(target.GetType(), FindInjectedFields))
+        foreach (var (field, optional) in InjectedFields.GetOrAdd(target.GetType(), FindInjectedFields))
         {
             if (_bindings.TryGetValue(field.FieldType, out var value)) field.SetValue(target, value);
-            else if (!field.GetCustomAttribute<InjectAttribute>()!.Optional)
+            else if (!optional)
                 throw new InjectionException(
-                    $"Cannot inject {field.DeclaringType!.Name}.{field.Name} on {Describe(target)}: nothing is bound to {field.FieldType.Name}.");
+                    $"Cannot inject {field.DeclaringType!.Name}.{field.Name} of {Describe(target)}: nothing is bound to {field.FieldType.Name}.");
         }
         if (target is Component component) component.IsInjected = true;
     }
@@ -68,49 +69,58 @@ public sealed class Container
         foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true)) Inject(component);
     }
 
-    /// <summary>Clones <paramref name="template"/> under <paramref name="parent"/> and injects the clone before its hooks run.</summary>
-    public SceneObject Instantiate(SceneObject template, Transform? parent = null) =>
-        SceneObject.Instantiate(template, parent, InjectHierarchy);
+    /// <summary>Clones <paramref name="template"/> under <paramref name="parent"/> (or into this container's scene) and injects the clone before its hooks run.</summary>
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    {
+        var clone = CloneAndInject(template, out _);
+        clone.Place(parent, _scene);
+        return clone;
+    }
 
     public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var clone = SceneObject.Instantiate(template, parent, c =>
-        {
-            c.Transform.SetPositionAndRotation(position, rotation);
-            InjectHierarchy(c);
-        });
+        var clone = CloneAndInject(template, out _);
+        clone.Place(parent, _scene, position, rotation);
         return clone;
     }
 
     /// <summary>Clones the object that holds <paramref name="component"/> and returns the clone's own copy of it.</summary>
     public T Instantiate<T>(T component, Transform? parent = null) where T : Component
     {
-        var clone = Instantiate(component.SceneObject, parent);
-        return FindCounterpart(component, clone);
+        var clone = CloneAndInject(component.SceneObject, out var map);
+        clone.Place(parent, _scene);
+        return (T)map[component];
+    }
+
+    // Injected while still detached: a missing binding throws before anything is placed or hooked.
+    SceneObject CloneAndInject(SceneObject template, out IReadOnlyDictionary<object, object> map)
+    {
+        var clone = Cloner.Clone(template, out map);
+        InjectHierarchy(clone);
+        return clone;
+    }
+
+    /// <summary>Injects for a scene load, where one bad consumer is logged instead of stopping the load.</summary>
+    internal void InjectLogged(object target)
+    {
+        try { Inject(target); }
+        catch (InjectionException e) { Log.Error(e.Message); }
     }
 
     internal void InjectQueued()
     {
-        foreach (var target in _queue) Inject(target);
+        for (int i = 0; i < _queue.Count; i++) InjectLogged(_queue[i]);
         _queue.Clear();
     }
 
-    internal static T FindCounterpart<T>(T component, SceneObject clone) where T : Component
-    {
-        var components = component.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] == component) return (T)clone.Components[i];
-        throw new ArgumentException($"{component} is not on the cloned object.", nameof(component));
-    }
+    static string Describe(object target) => target is Component c ? c.ToString() : target.GetType().Name;
 
-    static string Describe(object target) => target is Component c ? $"'{c.SceneObject.Name}'" : target.GetType().Name;
-
-    static FieldInfo[] FindInjectedFields(Type type)
+    static (FieldInfo, bool)[] FindInjectedFields(Type type)
     {
-        var fields = new List<FieldInfo>();
+        var fields = new List<(FieldInfo, bool)>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (field.IsDefined(typeof(InjectAttribute))) fields.Add(field);
+                if (field.GetCustomAttribute<InjectAttribute>() is { } inject) fields.Add((field, inject.Optional));
         return fields.ToArray();
     }
 }

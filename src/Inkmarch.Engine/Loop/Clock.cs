@@ -12,12 +12,17 @@ public sealed class Clock
     public const float DefaultFixedDeltaTime = 0.02f;
 
     float _timeScale = 1f;
+    float _fixedDeltaTime = DefaultFixedDeltaTime;
 
     public double Now { get; private set; }
     public double UnscaledNow { get; private set; }
     public float DeltaTime { get; internal set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value));
+    }
     public long FrameCount { get; private set; }
 
     /// <summary>True while physics steps run; <see cref="DeltaTime"/> then reads the fixed step.</summary>

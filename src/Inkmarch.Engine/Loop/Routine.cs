@@ -1,12 +1,20 @@
 using System.Collections;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Engine.Loop;
 
-/// <summary>A running timed routine, owned by a component; ends when its object is deactivated or destroyed.</summary>
+/// <summary>
+/// A running timed routine, owned by a component; ends when its object is deactivated or destroyed.
+/// Every wait lasts at least until the next frame. A routine that awaits another goes on in the
+/// frame the other one ends.
+/// </summary>
 public sealed class Routine
 {
     enum Waiting { NextFrame, ScaledTime, RealTime, Condition, OtherRoutine }
+
+    // Frame times are floats added up; a deadline this close has been reached (50 frames of 0.02 s make 1 s).
+    const double DeadlineTolerance = 1e-5;
 
     readonly Stack<IEnumerator> _stack = new();
     Waiting _waiting;
@@ -14,6 +22,7 @@ public sealed class Routine
     double _deadline;
     Func<bool>? _condition;
     Routine? _awaited;
+    Routine? _waiter;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -29,73 +38,96 @@ public sealed class Routine
         if (!IsRunning) return;
         IsRunning = false;
         _stack.Clear();
+        _condition = null;
+        _awaited = null;
+        _waiter = null;
         Owner.ForgetRoutine(this);
     }
 
-    /// <summary>Resumes the routine if what it waits for has happened; false once it is over.</summary>
-    internal bool Resume(Clock clock)
+    /// <summary>Goes on if what the routine waits for has happened.</summary>
+    internal void Resume(Clock clock)
     {
-        if (!IsRunning) return false;
-        if (!IsReady(clock)) return true;
-        Step(clock);
-        return IsRunning;
+        if (!IsRunning) return;
+        bool ready;
+        try { ready = IsReady(clock); }
+        catch (Exception e) { Fail(e); return; }
+        if (ready) Step(clock);
     }
 
-    bool IsReady(Clock clock) => _waiting switch
+    bool IsReady(Clock clock)
     {
-        Waiting.NextFrame => clock.FrameCount > _yieldFrame,
-        Waiting.ScaledTime => clock.Now >= _deadline,
-        Waiting.RealTime => clock.UnscaledNow >= _deadline,
-        Waiting.Condition => clock.FrameCount > _yieldFrame && _condition!(),
-        Waiting.OtherRoutine => !_awaited!.IsRunning,
-        _ => true,
-    };
+        if (_waiting == Waiting.OtherRoutine) return !_awaited!.IsRunning;
+        if (clock.FrameCount <= _yieldFrame) return false;
+        return _waiting switch
+        {
+            Waiting.ScaledTime => clock.Now >= _deadline - DeadlineTolerance,
+            Waiting.RealTime => clock.UnscaledNow >= _deadline - DeadlineTolerance,
+            Waiting.Condition => _condition!(),
+            _ => true,
+        };
+    }
 
     /// <summary>Runs the routine until it yields something to wait for, or ends.</summary>
     internal void Step(Clock clock)
     {
-        while (IsRunning && _stack.Count > 0)
+        try
         {
-            var top = _stack.Peek();
-            var moved = top.MoveNext();
-            // The body may have ended its own routine, e.g. by deactivating its object.
-            if (!IsRunning) return;
-            if (!moved)
+            while (_stack.Count > 0)
             {
-                _stack.Pop();
-                continue;
-            }
-            switch (top.Current)
-            {
-                case null:
-                    Await(Waiting.NextFrame, clock);
-                    return;
-                case WaitSeconds s:
-                    Await(Waiting.ScaledTime, clock);
-                    _deadline = clock.Now + s.Duration;
-                    return;
-                case WaitRealSeconds r:
-                    Await(Waiting.RealTime, clock);
-                    _deadline = clock.UnscaledNow + r.Duration;
-                    return;
-                case WaitUntil u:
-                    Await(Waiting.Condition, clock);
-                    _condition = u.Condition;
-                    return;
-                case Routine other:
-                    if (!other.IsRunning) continue;
-                    Await(Waiting.OtherRoutine, clock);
-                    _awaited = other;
-                    return;
-                case IEnumerator nested:
-                    _stack.Push(nested);
+                var top = _stack.Peek();
+                var moved = top.MoveNext();
+                // The body may have ended its own routine, e.g. by deactivating its object.
+                if (!IsRunning) return;
+                if (!moved)
+                {
+                    _stack.Pop();
                     continue;
-                default:
-                    Await(Waiting.NextFrame, clock);
-                    return;
+                }
+                if (!IsRunning || WaitFor(top.Current, clock)) return;
             }
         }
+        catch (Exception e)
+        {
+            Fail(e);
+            return;
+        }
+        if (!IsRunning) return;
+        var waiter = _waiter;
         Finish();
+        if (waiter is not null && waiter.IsRunning && waiter._awaited == this) waiter.Step(clock);
+    }
+
+    /// <summary>Sets up the wait for what the routine yielded; false when it goes on at once.</summary>
+    bool WaitFor(object? yielded, Clock clock)
+    {
+        switch (yielded)
+        {
+            case IEnumerator nested:
+                _stack.Push(nested);
+                return false;
+            case Routine { IsRunning: false }:
+                return false;
+            case Routine other:
+                Await(Waiting.OtherRoutine, clock);
+                _awaited = other;
+                other._waiter = this;
+                return true;
+            case WaitSeconds s:
+                Await(Waiting.ScaledTime, clock);
+                _deadline = clock.Now + s.Duration;
+                return true;
+            case WaitRealSeconds r:
+                Await(Waiting.RealTime, clock);
+                _deadline = clock.UnscaledNow + r.Duration;
+                return true;
+            case WaitUntil u:
+                Await(Waiting.Condition, clock);
+                _condition = u.Condition;
+                return true;
+            default:
+                Await(Waiting.NextFrame, clock);
+                return true;
+        }
     }
 
     void Await(Waiting waiting, Clock clock)
@@ -104,5 +136,11 @@ public sealed class Routine
         _yieldFrame = clock.FrameCount;
         _condition = null;
         _awaited = null;
+    }
+
+    void Fail(Exception e)
+    {
+        Log.Error($"{Owner}: routine failed: {e}");
+        Finish();
     }
 }

@@ -16,6 +16,7 @@ public sealed class RoutineScheduler
         routine.Step(_clock);
     }
 
+    /// <summary>Routines started meanwhile wait for the next frame.</summary>
     internal void Advance()
     {
         int count = _running.Count;

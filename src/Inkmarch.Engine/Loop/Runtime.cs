@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Input;
@@ -14,19 +13,27 @@ namespace Inkmarch.Engine.Loop;
 
 /// <summary>
 /// All engine state of one running game: clocks, scenes, hooks, routines and the frame systems.
-/// Frame order: input → physics steps → OnStart → OnUpdate → routines → animators → tweens →
-/// OnLateUpdate → end-of-frame removals and scene loads.
+/// Frame order: OnStart of new components → input → physics steps → OnUpdate → routines →
+/// animators → tweens → OnLateUpdate → end-of-frame scene loads and removals. Components made
+/// during input or a physics step start before the next step or update, so every component's
+/// first hook after OnEnable is OnStart.
 /// </summary>
 public sealed class Runtime
 {
-    static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
+    [Flags]
+    enum Hooks { None = 0, Start = 1, Update = 2, LateUpdate = 4, PhysicsStep = 8 }
+
+    static readonly ConcurrentDictionary<Type, Hooks> HooksByType = new();
     static Runtime? _current;
 
     readonly ComponentList _updates = new(static c => ref c.UpdateSlot);
     readonly ComponentList _lateUpdates = new(static c => ref c.LateUpdateSlot);
     readonly ComponentList _physicsSteps = new(static c => ref c.PhysicsSlot);
-    readonly List<Component> _startQueue = new();
     readonly List<SceneObject> _removals = new();
+    readonly List<Component> _componentRemovals = new();
+    // Two lists swapped in turn, so that starting components allocates nothing.
+    List<Component> _startQueue = new();
+    List<Component> _startBatch = new();
     float _physicsDebt;
 
     /// <summary>A fresh runtime with an empty running scene; it becomes <see cref="Current"/>.</summary>
@@ -67,7 +74,9 @@ public sealed class Runtime
     {
         _current = this;
         Clock.BeginFrame(deltaTime);
+        RunStarts();
         Ui.DispatchInput();
+        RunStarts();
         RunPhysicsSteps();
         RunStarts();
         _updates.ForEach(static c => Guard(c, static x => x.OnUpdate()));
@@ -84,10 +93,12 @@ public sealed class Runtime
         _physicsDebt += Clock.FrameDeltaTime;
         int steps = 0;
         Clock.InPhysicsStep = true;
+        // The tolerance absorbs float rounding, so that frames of exactly one step run one step each.
         while (_physicsDebt >= Clock.FixedDeltaTime - 1e-6f && steps < MaxPhysicsStepsPerFrame)
         {
             _physicsDebt -= Clock.FixedDeltaTime;
             steps++;
+            if (steps > 1) RunStarts();
             _physicsSteps.ForEach(static c => Guard(c, static x => x.OnPhysicsStep()));
         }
         Clock.InPhysicsStep = false;
@@ -97,49 +108,46 @@ public sealed class Runtime
 
     void RunStarts()
     {
-        // Starts may enable new components; those start in this same frame.
+        // Starts may enable new components; those start in this same phase.
         while (_startQueue.Count > 0)
         {
-            var batch = _startQueue.ToArray();
-            _startQueue.Clear();
-            foreach (var c in batch)
+            (_startQueue, _startBatch) = (_startBatch, _startQueue);
+            for (int i = 0; i < _startBatch.Count; i++)
             {
+                var c = _startBatch[i];
                 c.IsStartQueued = false;
                 if (c.IsStarted || !c.IsEnableNotified) continue;
                 c.IsStarted = true;
-                Guard(c, static x => x.OnStart());
+                if ((HooksOf(c.GetType()) & Hooks.Start) != 0) c.RunHook(static x => x.OnStart());
             }
+            _startBatch.Clear();
         }
     }
 
     void EndFrame()
     {
-        if (_removals.Count > 0)
-        {
-            var removals = _removals.ToArray();
-            _removals.Clear();
-            foreach (var obj in removals) obj.RemoveFromHierarchy();
-        }
         Scenes.ApplyPendingLoad();
+        // Detaching runs no hooks, so these lists cannot grow while they are walked.
+        for (int i = 0; i < _removals.Count; i++) _removals[i].RemoveFromHierarchy();
+        _removals.Clear();
+        for (int i = 0; i < _componentRemovals.Count; i++) _componentRemovals[i].SceneObject.ForgetComponent(_componentRemovals[i]);
+        _componentRemovals.Clear();
     }
 
     internal void QueueRemoval(SceneObject obj) => _removals.Add(obj);
+    internal void QueueRemoval(Component component) => _componentRemovals.Add(component);
 
     internal void Register(Component c)
     {
-        var type = c.GetType();
-        if (!c.IsStarted && !c.IsStartQueued && Overrides(type, nameof(Component.OnStart)))
+        if (!c.IsStarted && !c.IsStartQueued)
         {
             c.IsStartQueued = true;
             _startQueue.Add(c);
         }
-        else if (!c.IsStarted && !Overrides(type, nameof(Component.OnStart)))
-        {
-            c.IsStarted = true;
-        }
-        if (Overrides(type, nameof(Component.OnUpdate))) _updates.Add(c);
-        if (Overrides(type, nameof(Component.OnLateUpdate))) _lateUpdates.Add(c);
-        if (Overrides(type, nameof(Component.OnPhysicsStep))) _physicsSteps.Add(c);
+        var hooks = HooksOf(c.GetType());
+        if ((hooks & Hooks.Update) != 0) _updates.Add(c);
+        if ((hooks & Hooks.LateUpdate) != 0) _lateUpdates.Add(c);
+        if ((hooks & Hooks.PhysicsStep) != 0) _physicsSteps.Add(c);
     }
 
     internal void Unregister(Component c)
@@ -149,15 +157,19 @@ public sealed class Runtime
         _physicsSteps.Remove(c);
     }
 
-    static bool Overrides(Type type, string hook) => OverrideCache.GetOrAdd((type, hook), static key =>
-        key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!
-            .DeclaringType != typeof(Component));
+    static Hooks HooksOf(Type type) => HooksByType.GetOrAdd(type, static t =>
+        (Overrides(t, nameof(Component.OnStart)) ? Hooks.Start : Hooks.None)
+        | (Overrides(t, nameof(Component.OnUpdate)) ? Hooks.Update : Hooks.None)
+        | (Overrides(t, nameof(Component.OnLateUpdate)) ? Hooks.LateUpdate : Hooks.None)
+        | (Overrides(t, nameof(Component.OnPhysicsStep)) ? Hooks.PhysicsStep : Hooks.None));
 
-    /// <summary>A failing hook is logged and the frame goes on, as players would want.</summary>
+    // Looks for the parameterless hook only, so that a component's own overloads of the name do not confuse it.
+    static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
+            .DeclaringType != typeof(Component);
+
     static void Guard(Component c, Action<Component> hook)
     {
-        if (!c.IsStarted) return;
-        try { hook(c); }
-        catch (Exception e) { Log.Error($"{c}: {e}"); }
+        if (c.IsStarted) c.RunHook(hook);
     }
 }

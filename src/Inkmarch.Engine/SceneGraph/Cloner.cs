@@ -7,19 +7,24 @@ namespace Inkmarch.Engine.SceneGraph;
 /// <summary>
 /// Deep copy of a hierarchy. Authored fields (public ones and those marked [Authored]) are copied;
 /// a reference to an object, transform or component inside the source hierarchy is pointed at its
-/// copy, other references are kept. Lists and arrays get fresh copies so clones never share them.
-/// Events and run-time state are not copied: the clone's constructor sets them.
+/// copy, other references are kept. Lists, arrays and dictionaries get fresh copies so clones never
+/// share them. Events and run-time state are not copied: the clone's constructor sets them.
+/// The copy is detached (no scene, no parent) and has run no hooks.
 /// </summary>
 internal static class Cloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> AuthoredFields = new();
 
-    public static SceneObject Clone(SceneObject source)
+    public static SceneObject Clone(SceneObject source) => Clone(source, out _);
+
+    /// <param name="map">Each source object, transform and component, mapped to its copy.</param>
+    public static SceneObject Clone(SceneObject source, out IReadOnlyDictionary<object, object> map)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component From, Component To)>();
-        var root = CopyStructure(source, null, map, pairs);
-        foreach (var (from, to) in pairs) CopyFields(from, to, map);
+        var root = CopyStructure(source, null, copies, pairs);
+        foreach (var (from, to) in pairs) CopyFields(from, to, copies);
+        map = copies;
         return root;
     }
 
@@ -29,13 +34,13 @@ internal static class Cloner
         var copy = SceneObject.CreateDetached(source.Name, source.Runtime);
         copy.CopyFlagsFrom(source);
         copy.Transform.CopyLocalFrom(source.Transform);
-        parent?.AttachCloneChild(copy.Transform);
+        parent?.AttachChild(copy.Transform);
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         foreach (var component in source.Components)
         {
             if (component.IsDestroyed) continue;
-            var clone = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            var clone = NewComponent(component.GetType());
             copy.AddClonedComponent(clone);
             clone.Enabled = component.Enabled;
             map[component] = clone;
@@ -67,14 +72,35 @@ internal static class Cloner
                     for (int i = 0; i < result.Length; i++) result.SetValue(Remap(array.GetValue(i), map), i);
                 return result;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when IsGeneric(value, typeof(List<>)):
             {
                 var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list) result.Add(Remap(item, map));
                 return result;
             }
+            case IDictionary dictionary when IsGeneric(value, typeof(Dictionary<,>)):
+            {
+                var result = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry entry in dictionary) result[Remap(entry.Key, map)!] = Remap(entry.Value, map);
+                return result;
+            }
             default:
                 return value;
+        }
+    }
+
+    static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
+
+    static Component NewComponent(Type type)
+    {
+        try
+        {
+            return (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (MissingMethodException)
+        {
+            throw new InvalidOperationException($"{type.Name} cannot be cloned: it needs a constructor without parameters.");
         }
     }
 

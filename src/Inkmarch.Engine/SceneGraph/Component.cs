@@ -1,16 +1,18 @@
 using System.Collections;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 
 namespace Inkmarch.Engine.SceneGraph;
 
 /// <summary>
 /// Behaviour attached to a scene object. Hook order:
-/// OnCreate once, when the object is first active in a running scene (after injection);
+/// OnCreate once, when the object is first active in a running scene (after injection); when a
+/// whole hierarchy wakes, every component in it is created before any is enabled;
 /// OnEnable / OnDisable on every change of Enabled or of the hierarchy's active state;
-/// OnStart once, before the first OnUpdate, in the frame's start phase;
+/// OnStart once, at the next start phase of the frame, before the first OnPhysicsStep and OnUpdate;
 /// OnPhysicsStep per fixed step, OnUpdate and OnLateUpdate per frame while enabled;
 /// OnDestroy when the object or component is destroyed, right after OnDisable.
-/// Templates (objects outside any scene) run no hooks.
+/// Templates (objects outside any scene) run no hooks. A hook that throws is logged and the caller goes on.
 /// </summary>
 public abstract class Component
 {
@@ -62,9 +64,9 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator body)
     {
         var routine = new Routine(this, body);
-        if (!SceneObject.ActiveInHierarchy || SceneObject.Scene is not { IsAwake: true })
+        if (IsDestroyed || !SceneObject.HooksLive)
         {
-            Diagnostics.Log.Error($"Routine not started: '{SceneObject.Name}' is inactive.");
+            Log.Error($"Routine not started: '{SceneObject.Name}' is inactive or destroyed.");
             routine.Finish();
             return routine;
         }
@@ -92,7 +94,7 @@ public abstract class Component
     {
         if (IsCreated || IsDestroyed) return;
         IsCreated = true;
-        OnCreate();
+        RunHook(static c => c.OnCreate());
     }
 
     internal void RefreshEnabled()
@@ -104,27 +106,35 @@ public abstract class Component
         if (shouldBeEnabled)
         {
             runtime.Register(this);
-            OnEnable();
+            RunHook(static c => c.OnEnable());
         }
         else
         {
             runtime.Unregister(this);
-            OnDisable();
+            RunHook(static c => c.OnDisable());
         }
     }
 
+    // Marked destroyed first, so that nothing its last hooks do can revive it or start a routine.
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
+        IsDestroyed = true;
         if (IsEnableNotified)
         {
             IsEnableNotified = false;
             SceneObject.Runtime.Unregister(this);
-            OnDisable();
+            RunHook(static c => c.OnDisable());
         }
-        IsDestroyed = true;
         StopAllRoutines();
-        if (IsCreated) OnDestroy();
+        if (IsCreated) RunHook(static c => c.OnDestroy());
+    }
+
+    /// <summary>A failing hook is logged and the frame goes on, as players would want.</summary>
+    internal void RunHook(Action<Component> hook)
+    {
+        try { hook(this); }
+        catch (Exception e) { Log.Error($"{this}: {e}"); }
     }
 
     public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";

@@ -61,17 +61,26 @@ public sealed class Scene
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
     }
 
-    /// <summary>Lets hooks run: every active object is created and enabled, roots in order, depth first.</summary>
+    /// <summary>Lets hooks run: every active component is created, then every one is enabled, roots in order, depth first.</summary>
     internal void Awake()
     {
         IsAwake = true;
-        for (int i = 0; i < _roots.Count; i++) _roots[i].RefreshActive();
+        // A snapshot: creation hooks may move roots out (kept across loads, re-parented) or add new ones, which wake themselves.
+        var roots = _roots.ToArray();
+        foreach (var root in roots) root.CreateLiveComponents();
+        foreach (var root in roots) root.RefreshComponents();
     }
 
-    internal void DestroyAll()
+    /// <summary>Destroys every object, last root first. Objects that destroy hooks make here stay inert and go too.</summary>
+    internal void Unload()
     {
-        for (int i = _roots.Count - 1; i >= 0; i--) SceneObject.Destroy(_roots[i]);
-        _roots.Clear();
+        IsAwake = false;
+        while (_roots.Count > 0)
+        {
+            var last = _roots[^1];
+            _roots.RemoveAt(_roots.Count - 1);
+            SceneObject.Destroy(last);
+        }
     }
 
     public override string ToString() => $"Scene '{Name}' ({BuildIndex})";

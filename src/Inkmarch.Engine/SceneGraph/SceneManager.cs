@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 
@@ -56,15 +57,17 @@ public sealed class SceneManager
         _pendingIndex = buildIndex;
     }
 
+    // A failing builder, installer or injection is logged and the load goes on, so one fault does not leave a dead scene.
     internal void ApplyPendingLoad()
     {
         if (_pendingIndex is not { } index) return;
         _pendingIndex = null;
-        Active.DestroyAll();
+        Active.Unload();
         var (name, build) = _buildList[index];
         var scene = new Scene(name, index, awake: false);
         Active = scene;
-        build(scene);
+        try { build(scene); }
+        catch (Exception e) { Log.Error($"Scene '{name}' failed to build: {e}"); }
         Install(scene);
         scene.Awake();
         Loaded?.Invoke(scene);
@@ -74,9 +77,13 @@ public sealed class SceneManager
     {
         var container = scene.Container;
         foreach (var installer in scene.FindComponents<Installer>())
-            if (installer.Enabled) installer.InstallBindings(container);
+        {
+            if (!installer.Enabled) continue;
+            try { installer.InstallBindings(container); }
+            catch (Exception e) { Log.Error($"{installer}: installing bindings failed: {e}"); }
+        }
         container.InjectQueued();
         foreach (var component in scene.FindComponents<Component>(includeInactive: true))
-            container.Inject(component);
+            container.InjectLogged(component);
     }
 }

@@ -18,6 +18,14 @@ public sealed class SceneObject
     /// <summary>A new object in the active scene of the current runtime.</summary>
     public SceneObject(string name = "Object") : this(name, Runtime.Current, Runtime.Current.Scenes.Active) { }
 
+    /// <summary>A new object under <paramref name="parent"/>, in the parent's scene; a template's child is part of the template.</summary>
+    public SceneObject(string name, Transform parent) : this(name, parent.SceneObject.Runtime, null)
+    {
+        parent.AttachChild(Transform);
+        SetSceneRecursive(parent.SceneObject.Scene);
+        RefreshActive();
+    }
+
     SceneObject(string name, Runtime runtime, Scene? scene)
     {
         Name = name;
@@ -48,6 +56,9 @@ public sealed class SceneObject
 
     internal bool HooksLive => _activeInHierarchy && Scene is { IsAwake: true } && !IsDestroyed;
 
+    // Templates are never active in a hierarchy, so look-ups in them follow the objects' own flags.
+    bool IsActiveForLookup => Scene is null ? _activeSelf : _activeInHierarchy;
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
@@ -55,7 +66,7 @@ public sealed class SceneObject
         RefreshActive();
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public Component AddComponent(Type type)
     {
@@ -107,12 +118,13 @@ public sealed class SceneObject
     /// <summary>Depth-first in hierarchy order, this object first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !_activeInHierarchy && Scene is not null) return null;
+        if (!includeInactive && !IsActiveForLookup) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -120,9 +132,10 @@ public sealed class SceneObject
 
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !_activeInHierarchy && Scene is not null) return;
+        if (!includeInactive && !IsActiveForLookup) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -151,25 +164,18 @@ public sealed class SceneObject
     }
 
     /// <summary>Clones a template or a live object under <paramref name="parent"/>, keeping the source's local placement.</summary>
-    public static SceneObject Instantiate(SceneObject source, Transform? parent = null) =>
-        Instantiate(source, parent, beforeHooks: null);
+    public static SceneObject Instantiate(SceneObject source, Transform? parent = null)
+    {
+        var clone = Cloner.Clone(source);
+        clone.Place(parent, source.Runtime.Scenes.Active);
+        return clone;
+    }
 
     /// <summary>Clones and places the copy at a world position and rotation.</summary>
     public static SceneObject Instantiate(SceneObject source, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var clone = Cloner.Clone(source);
-        clone.Transform.SetParent(parent, keepWorld: false);
-        clone.Transform.SetPositionAndRotation(position, rotation);
-        clone.PlaceInScene(parent?.SceneObject.Scene ?? source.Runtime.Scenes.Active);
-        return clone;
-    }
-
-    internal static SceneObject Instantiate(SceneObject source, Transform? parent, Action<SceneObject>? beforeHooks)
-    {
-        var clone = Cloner.Clone(source);
-        clone.Transform.SetParent(parent, keepWorld: false);
-        beforeHooks?.Invoke(clone);
-        clone.PlaceInScene(parent?.SceneObject.Scene ?? source.Runtime.Scenes.Active);
+        clone.Place(parent, source.Runtime.Scenes.Active, position, rotation);
         return clone;
     }
 
@@ -183,30 +189,37 @@ public sealed class SceneObject
         obj.Runtime.QueueRemoval(obj);
     }
 
-    /// <summary>Removes one component: its hooks run now.</summary>
+    /// <summary>Removes one component: its hooks run now, it leaves the object at the end of the frame.</summary>
     public static void Destroy(Component? component)
     {
-        if (component is null || component.IsDestroyed) return;
+        if (component?.SceneObject is null || component.IsDestroyed) return;
         component.DestroyNow();
-        component.SceneObject._components.Remove(component);
+        component.SceneObject.Runtime.QueueRemoval(component);
     }
 
     /// <summary>Moves a root object out of its scene so that scene loads leave it alone.</summary>
     public static void KeepAcrossLoads(SceneObject obj)
     {
+        if (obj.IsDestroyed) return;
         if (obj.Parent is not null) obj.Transform.SetParent(null);
-        if (obj.Scene is null || obj.Scene == obj.Runtime.Scenes.Persistent) return;
+        var persistent = obj.Runtime.Scenes.Persistent;
+        if (obj.Scene is null || obj.Scene == persistent) return;
         obj.Scene.RemoveRoot(obj);
-        obj.Runtime.Scenes.Persistent.AddRoot(obj);
-        obj.SetSceneRecursive(obj.Runtime.Scenes.Persistent);
+        persistent.AddRoot(obj);
+        obj.SetSceneRecursive(persistent);
+        // Marked while its own scene was still being built, it wakes now rather than never.
+        obj.RefreshActive();
     }
 
+    // Parent first, then children, each component's disable and destroy hooks together.
     void DestroyHierarchy()
     {
+        if (IsDestroyed) return;
         IsDestroyed = true;
-        foreach (var child in Transform.Children) child.SceneObject.DestroyHierarchy();
-        for (int i = 0; i < _components.Count; i++) _components[i].DestroyNow();
         _activeInHierarchy = false;
+        for (int i = 0; i < _components.Count; i++) _components[i].DestroyNow();
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.DestroyHierarchy();
     }
 
     internal void RemoveFromHierarchy()
@@ -215,9 +228,16 @@ public sealed class SceneObject
         Scene?.RemoveRoot(this);
     }
 
-    internal void PlaceInScene(Scene scene)
+    internal void ForgetComponent(Component component) => _components.Remove(component);
+
+    /// <summary>Attaches a fresh clone, places it, and only then lets its hooks run.</summary>
+    internal void Place(Transform? parent, Scene defaultScene, Vector3? position = null, Quaternion? rotation = null)
     {
-        if (Parent is null) scene.AddRoot(this);
+        parent?.AttachChild(Transform);
+        if (position is { } p) Transform.Position = p;
+        if (rotation is { } r) Transform.Rotation = r;
+        var scene = parent is null ? defaultScene : parent.SceneObject.Scene;
+        if (parent is null) defaultScene.AddRoot(this);
         SetSceneRecursive(scene);
         RefreshActive();
     }
@@ -225,10 +245,11 @@ public sealed class SceneObject
     void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children) child.SceneObject.SetSceneRecursive(scene);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.SetSceneRecursive(scene);
     }
 
-    internal void BeforeReparent(SceneObject? newParent)
+    internal void BeforeReparent()
     {
         if (Parent is null) Scene?.RemoveRoot(this);
     }
@@ -244,29 +265,45 @@ public sealed class SceneObject
     internal int RootIndex() => Scene?.RootIndexOf(this) ?? 0;
     internal void SetRootIndex(int index) => Scene?.MoveRoot(this, index);
 
-    /// <summary>Brings the cached hierarchy state and every hook up to date after something above changed.</summary>
+    /// <summary>
+    /// Brings the hierarchy's active state up to date, then its hooks: every component that just became
+    /// live is created before any is enabled, so enable hooks can rely on their neighbours' creation.
+    /// </summary>
     internal void RefreshActive()
     {
         if (IsDestroyed) return;
-        var shouldBeActive = _activeSelf && Scene is not null && (Parent?._activeInHierarchy ?? true);
-        var wasLive = HooksLive;
-        _activeInHierarchy = shouldBeActive;
+        UpdateActiveState();
+        CreateLiveComponents();
+        RefreshComponents();
+    }
+
+    void UpdateActiveState()
+    {
+        if (IsDestroyed) return;
+        _activeInHierarchy = _activeSelf && Scene is not null && (Parent?._activeInHierarchy ?? true);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.UpdateActiveState();
+    }
+
+    internal void CreateLiveComponents()
+    {
+        if (!HooksLive) return;
+        for (int i = 0; i < _components.Count; i++) _components[i].EnsureCreated();
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.CreateLiveComponents();
+    }
+
+    internal void RefreshComponents()
+    {
+        if (IsDestroyed) return;
         var live = HooksLive;
-        if (live)
+        for (int i = 0; i < _components.Count; i++)
         {
-            for (int i = 0; i < _components.Count; i++) _components[i].EnsureCreated();
-            for (int i = 0; i < _components.Count; i++) _components[i].RefreshEnabled();
-        }
-        else if (wasLive)
-        {
-            for (int i = 0; i < _components.Count; i++)
-            {
-                _components[i].RefreshEnabled();
-                _components[i].StopAllRoutines();
-            }
+            _components[i].RefreshEnabled();
+            if (!live) _components[i].StopAllRoutines();
         }
         var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActive();
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.RefreshComponents();
     }
 
     internal void AddClonedComponent(Component component)

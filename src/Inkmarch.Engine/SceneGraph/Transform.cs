@@ -98,7 +98,9 @@ public sealed class Transform
             var world = WorldMatrix;
             if (!_inverseValid)
             {
-                Matrix4x4.Invert(world, out _worldInverse);
+                // A parent shrunk to nothing (a dying unit) has no inverse; leaving out the scale keeps children finite.
+                if (!Matrix4x4.Invert(world, out _worldInverse))
+                    _worldInverse = Matrix4x4.CreateTranslation(-world.Translation) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation));
                 _inverseValid = true;
             }
             return _worldInverse;
@@ -135,7 +137,7 @@ public sealed class Transform
         if (parent == Parent) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant.");
-        SceneObject.BeforeReparent(parent?.SceneObject);
+        SceneObject.BeforeReparent();
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -172,10 +174,22 @@ public sealed class Transform
         return false;
     }
 
-    public Transform? Find(string childName)
+    /// <summary>The descendant at a path of child names such as "Body/Arm/Hand"; the first match at each level wins.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? current = this;
+        foreach (var range in path.AsSpan().Split('/'))
+        {
+            current = current.FindChild(path.AsSpan(range));
+            if (current is null) return null;
+        }
+        return current;
+    }
+
+    Transform? FindChild(ReadOnlySpan<char> name)
     {
         foreach (var child in _children)
-            if (child.SceneObject.Name == childName) return child;
+            if (!child.SceneObject.IsDestroyed && name.SequenceEqual(child.SceneObject.Name)) return child;
         return null;
     }
 
@@ -187,7 +201,7 @@ public sealed class Transform
         Invalidate();
     }
 
-    internal void AttachCloneChild(Transform child)
+    internal void AttachChild(Transform child)
     {
         child.Parent = this;
         _children.Add(child);

@@ -1,0 +1,194 @@
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+
+namespace Inkmarch.Engine.Tests.SceneGraph;
+
+public class DestructionTests
+{
+    [Fact]
+    public void HooksRunAtOnceAndTheObjectLeavesAtTheEndOfTheFrame()
+    {
+        var runtime = new Runtime();
+        var log = new HookLog();
+        var parent = new SceneObject("parent");
+        parent.AddProbe(log, "P");
+        var child = parent.Child("child");
+        child.AddProbe(log, "C");
+        var grandchild = child.Child("grandchild");
+        grandchild.AddProbe(log, "G");
+        var sibling = parent.Child("sibling");
+        var killer = new SceneObject("killer").AddProbe(new HookLog(), "K");
+        runtime.Step();
+        log.Take();
+        string? atOnce = null;
+        var stateAtOnce = (Destroyed: false, Active: true, Found: (Probe?)null, Children: 0);
+        killer.WhenUpdated = _ =>
+        {
+            log.Add("|");
+            SceneObject.Destroy(child);
+            atOnce = log.Take();
+            stateAtOnce = (child.IsDestroyed && grandchild.IsDestroyed, child.ActiveInHierarchy,
+                child.GetComponent<Probe>(), parent.Transform.ChildCount);
+            killer.WhenUpdated = null;
+        };
+
+        runtime.Step();
+
+        Assert.Equal("P.Update C.Update G.Update | C.Disable C.Destroy G.Disable G.Destroy", atOnce);
+        Assert.Equal((true, false, null, 2), stateAtOnce);
+        Assert.Equal("P.Late", log.Take());
+        Assert.Same(sibling.Transform, Assert.Single(parent.Transform.Children));
+        Assert.Null(child.Parent);
+        Assert.Null(parent.Transform.Find("child"));
+    }
+
+    [Fact]
+    public void DestroyingAnObjectTwiceOrFromItsOwnHooksRunsEachHookOnce()
+    {
+        var runtime = new Runtime();
+        var log = new HookLog();
+        var obj = new SceneObject("obj");
+        var probe = obj.AddProbe(log, "A");
+        obj.AddProbe(log, "B").WhenDestroyed = self => SceneObject.Destroy(self.SceneObject);
+        probe.WhenUpdated = self => SceneObject.Destroy(self.SceneObject);
+        runtime.Step();
+
+        SceneObject.Destroy(obj);
+        runtime.Step();
+
+        Assert.Equal("A.Create A.Enable B.Create B.Enable A.Start B.Start A.Update " +
+                     "A.Disable A.Destroy B.Disable B.Destroy", log.Take());
+        Assert.DoesNotContain(obj, runtime.Scenes.Active.RootObjects);
+    }
+
+    [Fact]
+    public void AComponentAddedAndDestroyedInOneFrameNeverStartsOrUpdates()
+    {
+        var runtime = new Runtime();
+        var log = new HookLog();
+        var spawner = new SceneObject("spawner").AddProbe(new HookLog(), "S");
+        runtime.Step();
+        spawner.WhenUpdated = _ =>
+        {
+            var obj = new SceneObject("brief");
+            obj.AddProbe(log, "N");
+            SceneObject.Destroy(obj);
+            var other = new SceneObject("other").AddProbe(log, "M");
+            SceneObject.Destroy(other);
+            spawner.WhenUpdated = null;
+        };
+
+        runtime.Step(3);
+
+        Assert.Equal("N.Create N.Enable N.Disable N.Destroy M.Create M.Enable M.Disable M.Destroy", log.Take());
+        Assert.Equal(new[] { "spawner", "other" }, runtime.Scenes.Active.RootObjects.Select(o => o.Name));
+        Assert.Empty(runtime.Scenes.Active.RootObjects[1].Components);
+    }
+
+    [Fact]
+    public void ADestroyedComponentLaterInTheWalkGetsNoMoreHooksThatFrame()
+    {
+        var runtime = new Runtime();
+        var log = new HookLog();
+        var first = new SceneObject("first").AddProbe(log, "A");
+        var second = new SceneObject("second").AddProbe(log, "B");
+        var third = new SceneObject("third").AddProbe(log, "C");
+        runtime.Step();
+        log.Take();
+        first.WhenUpdated = _ => SceneObject.Destroy(second.SceneObject);
+
+        runtime.Step(2);
+
+        Assert.Equal("A.Update B.Disable B.Destroy C.Update A.Late C.Late A.Update C.Update A.Late C.Late", log.Take());
+        Assert.True(third.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void DestroyingComponentsFromADestroyHookReachesEveryComponent()
+    {
+        var runtime = new Runtime();
+        var log = new HookLog();
+        var obj = new SceneObject("obj");
+        var a = obj.AddProbe(log, "A");
+        var b = obj.AddProbe(log, "B");
+        var c = obj.AddProbe(log, "C");
+        a.WhenDestroyed = _ => SceneObject.Destroy(b);
+        log.Take();
+
+        SceneObject.Destroy(obj);
+
+        Assert.Equal("A.Disable A.Destroy B.Disable B.Destroy C.Disable C.Destroy", log.Take());
+        Assert.True(a.IsDestroyed && b.IsDestroyed && c.IsDestroyed);
+    }
+
+    [Fact]
+    public void DestroyingOneComponentLeavesTheRestOfTheObjectAlone()
+    {
+        var runtime = new Runtime();
+        var log = new HookLog();
+        var obj = new SceneObject("obj");
+        var a = obj.AddProbe(log, "A");
+        var b = obj.AddProbe(log, "B");
+        runtime.Step();
+        log.Take();
+
+        SceneObject.Destroy(a);
+        Assert.Equal("A.Disable A.Destroy", log.Take());
+        Assert.Same(b, obj.GetComponent<Probe>());
+        runtime.Step();
+
+        Assert.Equal("B.Update B.Late", log.Take());
+        Assert.Same(b, Assert.Single(obj.Components));
+        Assert.False(obj.IsDestroyed);
+    }
+
+    [Fact]
+    public void AnObjectThatWasNeverActiveIsDestroyedWithoutHooks()
+    {
+        var runtime = new Runtime();
+        var log = new HookLog();
+        var obj = new SceneObject("sleeping");
+        obj.SetActive(false);
+        obj.AddProbe(log, "S");
+
+        SceneObject.Destroy(obj);
+        runtime.Step();
+
+        Assert.Equal("", log.Take());
+    }
+
+    [Fact]
+    public void HooksOfADyingObjectCannotStartRoutinesOrRevive()
+    {
+        var runtime = new Runtime();
+        using var recorder = new LogRecorder();
+        var log = new HookLog();
+        var obj = new SceneObject("obj");
+        var probe = obj.AddProbe(log, "P");
+        Routine? late = null;
+        probe.WhenDestroyed = self =>
+        {
+            late = self.StartRoutine(Forever(log));
+            self.SceneObject.SetActive(true);
+            self.Enabled = true;
+        };
+
+        SceneObject.Destroy(obj);
+        runtime.Step(3);
+
+        Assert.NotNull(late);
+        Assert.False(late.IsRunning);
+        Assert.Equal("P.Create P.Enable P.Disable P.Destroy", log.Take());
+        Assert.Single(recorder.Errors);
+    }
+
+    static IEnumerator<object?> Forever(HookLog log)
+    {
+        while (true)
+        {
+            log.Add("tick");
+            yield return null;
+        }
+    }
+}
