@@ -1,6 +1,6 @@
-using Inkmarch.Engine.Diagnostics;
 using System.Numerics;
 using Inkmarch.Economy;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Save;
