@@ -17,7 +17,7 @@ public sealed class StageBlocksTests : IDisposable
     /// <summary>A stage with two blocks under its blocks parent and a third, inactive one that is not its.</summary>
     static StageLocation StageWithBlocks(string name)
     {
-        var stage = LevelFixture.StageTemplate(name);
+        var stage = LevelFixture.StageTemplate(name, enemies: 1);
         var parent = SceneObject.CreateTemplate("Blocks");
         parent.Transform.SetParent(stage.Transform, keepWorld: false);
         stage._blocksParent = parent.Transform;
