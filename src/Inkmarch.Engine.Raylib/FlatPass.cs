@@ -1,0 +1,83 @@
+using System.Numerics;
+using Inkmarch.Engine.Rendering;
+using Raylib_cs;
+
+namespace Inkmarch.Engine.Raylib;
+
+/// <summary>
+/// Sprites and world labels: see-through quads, drawn after the solid shapes from the farthest
+/// to the nearest so that their soft edges blend over what lies behind them.
+/// </summary>
+internal sealed class FlatPass
+{
+    readonly record struct Item(float Depth, SpriteRenderer? Sprite, WorldText? Text);
+
+    static readonly Comparison<Item> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    readonly Dictionary<string, Texture2D> _sprites = new();
+    readonly WorldTextDrawer _text = new();
+    Item[] _items = new Item[64];
+    int _count;
+
+    public Font Font
+    {
+        get => _text.Font;
+        set => _text.Font = value;
+    }
+
+    public void SetSprite(string name, Texture2D texture) => _sprites[name] = texture;
+
+    public void SetInlineSprite(int index, Texture2D texture) => _text.SetInlineSprite(index, texture);
+
+    public void Draw(RenderRegistry registry, Camera camera)
+    {
+        var view = camera.ViewMatrix;
+        _count = 0;
+        foreach (var sprite in registry.Sprites) Append(new Item(Depth(sprite.Transform.Position, view), sprite, null));
+        foreach (var text in registry.Texts) Append(new Item(Depth(text.Transform.Position, view), null, text));
+        if (_count == 0) return;
+        _items.AsSpan(0, _count).Sort(FarthestFirst);
+
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < _count; i++)
+        {
+            var item = _items[i];
+            if (item.Depth <= camera.NearClipPlane) continue;
+            if (item.Sprite is { } sprite) DrawSprite(sprite, right, up);
+            else if (item.Text is { } text) _text.Draw(text, right, up);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Array.Clear(_items, 0, _count);
+    }
+
+    void Append(Item item)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_count++] = item;
+    }
+
+    static float Depth(Vector3 position, in Matrix4x4 view) => Vector3.Transform(position, view).Z;
+
+    void DrawSprite(SpriteRenderer sprite, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        var transform = sprite.Transform;
+        var half = sprite.Size * 0.5f;
+        Vector3 right, up;
+        if (sprite.FacesCamera)
+        {
+            var scale = transform.LossyScale;
+            right = cameraRight * (half.X * scale.X);
+            up = cameraUp * (half.Y * scale.Y);
+        }
+        else
+        {
+            right = transform.TransformVector(new Vector3(half.X, 0f, 0f));
+            up = transform.TransformVector(new Vector3(0f, half.Y, 0f));
+        }
+        uint texture = _sprites.TryGetValue(sprite.Sprite, out var picture) ? picture.Id : Rlgl.GetTextureIdDefault();
+        Quad.Draw(texture, transform.Position, right, up, new Rectangle(0f, 0f, 1f, 1f), sprite.Color);
+    }
+}

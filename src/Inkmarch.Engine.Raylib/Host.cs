@@ -1,0 +1,113 @@
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Maths;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Inkmarch.Engine.Raylib;
+
+/// <summary>
+/// The desktop window around one runtime. Each frame: the game's 9:16 rectangle is fitted into
+/// the window and reported as the runtime's screen, input is fed, the runtime ticks with the
+/// real frame time, sound is streamed, and the scene and then the overlay are drawn.
+/// </summary>
+public sealed class Host : IDisposable
+{
+    public const int DefaultFrameRate = 60;
+
+    static readonly Raylib_cs.Color BarColor = new(12, 12, 16, 255);
+
+    readonly Runtime _runtime;
+    readonly RaylibInput _input = new();
+    readonly RaylibAudio _audio;
+    int _appliedFrameRate;
+
+    /// <summary>Opens a resizable window; throws when no window can be opened (no display).</summary>
+    public Host(Runtime runtime, string title, int width, int height)
+    {
+        _runtime = runtime;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(width, height, title);
+        if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window: is a display available?");
+        SetWindowMinSize(Letterbox.AspectWidth * 10, Letterbox.AspectHeight * 10);
+        // Escape belongs to the game (closing windows), not to Raylib's quit shortcut.
+        SetExitKey(KeyboardKey.Null);
+        Scene = new SceneRenderer();
+        _audio = new RaylibAudio();
+    }
+
+    public SceneRenderer Scene { get; }
+
+    /// <summary>
+    /// The interface overlay, drawn after the scene each frame; it receives the game's rectangle
+    /// in window pixels with the origin top left (wire the interface renderer's Draw here).
+    /// </summary>
+    public Action<Rect>? DrawOverlay { get; set; }
+
+    /// <summary>
+    /// Runs until the window is closed, or for <paramref name="frames"/> frames when given.
+    /// With <paramref name="screenshotPath"/> the last frame is saved there as a PNG.
+    /// Returns false when the screenshot could not be saved.
+    /// </summary>
+    public bool Run(int? frames = null, string? screenshotPath = null)
+    {
+        bool saved = screenshotPath is null;
+        for (int frame = 0; frames is null || frame < frames; frame++)
+        {
+            if (WindowShouldClose()) break;
+            ApplyFrameRate();
+            var viewport = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+            _runtime.Screen.Resize((int)viewport.Width, (int)viewport.Height);
+            _input.Update(_runtime.Input, viewport);
+            _runtime.Tick(GetFrameTime());
+            _audio.Update(_runtime.Audio);
+
+            BeginDrawing();
+            ClearBackground(BarColor);
+            Scene.Draw(_runtime, viewport);
+            DrawOverlay?.Invoke(viewport);
+            if (screenshotPath is not null && frames is not null && frame == frames - 1) saved = SaveScreenshot(screenshotPath);
+            EndDrawing();
+        }
+        return saved;
+    }
+
+    void ApplyFrameRate()
+    {
+        int target = _runtime.Screen.TargetFrameRate > 0 ? _runtime.Screen.TargetFrameRate : DefaultFrameRate;
+        if (target == _appliedFrameRate) return;
+        SetTargetFPS(target);
+        _appliedFrameRate = target;
+    }
+
+    static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+            if (ExportImage(image, path)) return true;
+            Log.Error($"Could not write the screenshot '{path}'.");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the screenshot '{path}': {e.Message}");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        Scene.Dispose();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Inkmarch.Engine.Rendering;
+
+namespace Inkmarch.Engine.Raylib;
+
+/// <summary>
+/// The vertices of one built-in shape in its own frame, sized as <see cref="PrimitiveMesh"/>
+/// describes. Low-poly on purpose: the look is faceted and the software renderer stays fast.
+/// </summary>
+internal sealed class PrimitiveGeometry
+{
+    const int Segments = 16;
+
+    PrimitiveGeometry(List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
+    {
+        Positions = positions.ToArray();
+        Normals = normals.ToArray();
+        Indices = FaceOutwards(Positions, Normals, indices);
+    }
+
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    public ushort[] Indices { get; }
+
+    public static PrimitiveGeometry[] BuildAll()
+    {
+        var all = new PrimitiveGeometry[Enum.GetValues<PrimitiveMesh>().Length];
+        all[(int)PrimitiveMesh.Cube] = Cube();
+        all[(int)PrimitiveMesh.Sphere] = Lathe(Arc(-90f, 90f, 8, 0.5f, 0f));
+        all[(int)PrimitiveMesh.Cylinder] = Cylinder();
+        all[(int)PrimitiveMesh.Capsule] = Lathe(Arc(-90f, 0f, 4, 0.5f, -0.5f).Concat(Arc(0f, 90f, 4, 0.5f, 0.5f)).ToArray());
+        all[(int)PrimitiveMesh.Cone] = Cone();
+        all[(int)PrimitiveMesh.Plane] = Square(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        all[(int)PrimitiveMesh.Quad] = Square(Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ);
+        return all;
+    }
+
+    /// <summary>Points of a profile to turn about y: radius, height and the normal's radial and up parts.</summary>
+    readonly record struct ProfilePoint(float Radius, float Y, float NormalRadial, float NormalY);
+
+    static ProfilePoint[] Arc(float fromDegrees, float toDegrees, int steps, float radius, float centerY)
+    {
+        var points = new ProfilePoint[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float angle = (fromDegrees + (toDegrees - fromDegrees) * i / steps) * MathF.PI / 180f;
+            float c = MathF.Cos(angle), s = MathF.Sin(angle);
+            points[i] = new ProfilePoint(radius * c, centerY + radius * s, c, s);
+        }
+        return points;
+    }
+
+    static PrimitiveGeometry Lathe(ProfilePoint[] profile)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>();
+        AddLathe(profile, positions, normals, indices);
+        return new PrimitiveGeometry(positions, normals, indices);
+    }
+
+    static void AddLathe(ProfilePoint[] profile, List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
+    {
+        int first = positions.Count;
+        foreach (var p in profile)
+        {
+            for (int j = 0; j <= Segments; j++)
+            {
+                float angle = MathF.Tau * j / Segments;
+                float c = MathF.Cos(angle), s = MathF.Sin(angle);
+                positions.Add(new Vector3(p.Radius * c, p.Y, p.Radius * s));
+                normals.Add(Vector3.Normalize(new Vector3(p.NormalRadial * c, p.NormalY, p.NormalRadial * s)));
+            }
+        }
+        int row = Segments + 1;
+        for (int i = 0; i + 1 < profile.Length; i++)
+            for (int j = 0; j < Segments; j++)
+                AddQuad(indices, first + i * row + j, first + i * row + j + 1, first + (i + 1) * row + j + 1, first + (i + 1) * row + j);
+    }
+
+    static void AddDisc(float y, float radius, Vector3 normal, List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
+    {
+        int center = positions.Count;
+        positions.Add(new Vector3(0f, y, 0f));
+        normals.Add(normal);
+        for (int j = 0; j < Segments; j++)
+        {
+            float angle = MathF.Tau * j / Segments;
+            positions.Add(new Vector3(radius * MathF.Cos(angle), y, radius * MathF.Sin(angle)));
+            normals.Add(normal);
+        }
+        for (int j = 0; j < Segments; j++)
+        {
+            indices.Add((ushort)center);
+            indices.Add((ushort)(center + 1 + j));
+            indices.Add((ushort)(center + 1 + (j + 1) % Segments));
+        }
+    }
+
+    static PrimitiveGeometry Cylinder()
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>();
+        AddLathe([new(0.5f, -1f, 1f, 0f), new(0.5f, 1f, 1f, 0f)], positions, normals, indices);
+        AddDisc(1f, 0.5f, Vector3.UnitY, positions, normals, indices);
+        AddDisc(-1f, 0.5f, -Vector3.UnitY, positions, normals, indices);
+        return new PrimitiveGeometry(positions, normals, indices);
+    }
+
+    static PrimitiveGeometry Cone()
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>();
+        // The side leans in by 0.5 over a height of 1, so its normal leans up by the same ratio.
+        AddLathe([new(0.5f, -0.5f, 1f, 0.5f), new(0f, 0.5f, 1f, 0.5f)], positions, normals, indices);
+        AddDisc(-0.5f, 0.5f, -Vector3.UnitY, positions, normals, indices);
+        return new PrimitiveGeometry(positions, normals, indices);
+    }
+
+    static PrimitiveGeometry Cube()
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>();
+        foreach (var normal in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
+        {
+            var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(normal, u);
+            AddSquare(normal * 0.5f, u * 0.5f, v * 0.5f, normal, positions, normals, indices);
+        }
+        return new PrimitiveGeometry(positions, normals, indices);
+    }
+
+    static PrimitiveGeometry Square(Vector3 u, Vector3 v, Vector3 normal)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>();
+        AddSquare(Vector3.Zero, u * 0.5f, v * 0.5f, normal, positions, normals, indices);
+        return new PrimitiveGeometry(positions, normals, indices);
+    }
+
+    static void AddSquare(Vector3 center, Vector3 halfU, Vector3 halfV, Vector3 normal,
+        List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
+    {
+        int first = positions.Count;
+        positions.Add(center - halfU - halfV);
+        positions.Add(center + halfU - halfV);
+        positions.Add(center + halfU + halfV);
+        positions.Add(center - halfU + halfV);
+        for (int i = 0; i < 4; i++) normals.Add(normal);
+        AddQuad(indices, first, first + 1, first + 2, first + 3);
+    }
+
+    static void AddQuad(List<ushort> indices, int a, int b, int c, int d)
+    {
+        indices.Add((ushort)a); indices.Add((ushort)b); indices.Add((ushort)c);
+        indices.Add((ushort)a); indices.Add((ushort)c); indices.Add((ushort)d);
+    }
+
+    /// <summary>
+    /// Orders every triangle so the renderer sees its outer side as the front, and drops the
+    /// empty ones at the poles. The world frame is left-handed (x right, y up, z forward), so a
+    /// front face is one whose edge cross product points into the shape.
+    /// </summary>
+    static ushort[] FaceOutwards(Vector3[] positions, Vector3[] normals, List<ushort> indices)
+    {
+        var result = new List<ushort>(indices.Count);
+        for (int i = 0; i < indices.Count; i += 3)
+        {
+            ushort a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            var cross = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            if (cross.LengthSquared() < 1e-12f) continue;
+            if (Vector3.Dot(cross, normals[a] + normals[b] + normals[c]) > 0f) (b, c) = (c, b);
+            result.Add(a); result.Add(b); result.Add(c);
+        }
+        return result.ToArray();
+    }
+}

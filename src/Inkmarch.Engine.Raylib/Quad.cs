@@ -1,0 +1,30 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Inkmarch.Engine.Raylib;
+
+/// <summary>One textured quad through the immediate batch; <paramref name="uv"/> is in texture units (0..1).</summary>
+internal static class Quad
+{
+    public static void Draw(uint texture, Vector3 center, Vector3 halfRight, Vector3 halfUp, Rectangle uv, Maths.Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        if (a == 0) return;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Vertex(center - halfRight + halfUp, uv.X, uv.Y);
+        Vertex(center - halfRight - halfUp, uv.X, uv.Y + uv.Height);
+        Vertex(center + halfRight - halfUp, uv.X + uv.Width, uv.Y + uv.Height);
+        Vertex(center + halfRight + halfUp, uv.X + uv.Width, uv.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Inkmarch.Engine.Maths.Color;
+
+namespace Inkmarch.Engine.Raylib;
+
+/// <summary>
+/// Draws the runtime's scene through its main camera into the game's rectangle of the window:
+/// solid shapes lit by the first directional light, shadow blobs, see-through shapes, then
+/// sprites and world labels. Shapes are put into world space on the CPU and sent in a few
+/// large batches, which the software renderer handles far better than one draw per object.
+/// Needs an open window.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    static readonly Color NoCameraColor = new(0.08f, 0.08f, 0.1f);
+    static readonly Vector3 DefaultTowardsLight = Vector3.Normalize(new Vector3(-0.4f, 1f, -0.5f));
+
+    readonly PrimitiveGeometry[] _geometry = PrimitiveGeometry.BuildAll();
+    readonly LitPipeline _pipeline = new();
+    readonly LitBatch _batch;
+    readonly ShadowBlobs _shadows = new();
+    readonly FlatPass _flat = new();
+
+    public SceneRenderer() => _batch = new LitBatch(_pipeline);
+
+    /// <summary>The font of world labels; Raylib's built-in font until the game sets one.</summary>
+    public Font Font
+    {
+        get => _flat.Font;
+        set => _flat.Font = value;
+    }
+
+    /// <summary>The picture drawn by sprite renderers whose sprite is <paramref name="name"/>.</summary>
+    public void SetSprite(string name, Texture2D texture) => _flat.SetSprite(name, texture);
+
+    /// <summary>The picture of the label tag "&lt;sprite=<paramref name="index"/>&gt;".</summary>
+    public void SetInlineSprite(int index, Texture2D texture) => _flat.SetInlineSprite(index, texture);
+
+    /// <summary>Draws into <paramref name="viewport"/>, in window pixels with the origin top left.</summary>
+    public void Draw(Runtime runtime, Rect viewport)
+    {
+        var registry = RenderRegistry.Of(runtime);
+        var camera = registry.MainCamera;
+        DrawRectangleRec(new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height),
+            ToRaylib(camera?.BackgroundColor ?? NoCameraColor));
+        if (camera is null) return;
+
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        var viewProjection = view * projection;
+        var frustum = new Frustum(viewProjection);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)viewport.X, GetRenderHeight() - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
+        BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        // Raylib's camera is right-handed; ours is left-handed (+x on the right), so load our own matrices.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        SetLight(registry.MainLight, viewProjection);
+
+        AddMeshes(registry.Meshes, frustum, opaque: true);
+        _batch.Flush();
+
+        Rlgl.DisableDepthMask();
+        _shadows.Add(registry.Meshes, frustum, _batch);
+        AddMeshes(registry.Meshes, frustum, opaque: false);
+        _batch.Flush();
+        _flat.Draw(registry, camera);
+        Rlgl.EnableDepthMask();
+
+        EndMode3D();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+    }
+
+    void SetLight(DirectionalLight? light, Matrix4x4 viewProjection)
+    {
+        if (light is null)
+        {
+            _pipeline.SetFrame(viewProjection, DefaultTowardsLight, new Vector3(0.85f), new Vector3(0.42f, 0.45f, 0.52f));
+            return;
+        }
+        var towards = light.Direction.LengthSquared() > 1e-12f ? -Vector3.Normalize(light.Direction) : DefaultTowardsLight;
+        var c = light.Color;
+        var a = light.AmbientColor;
+        _pipeline.SetFrame(viewProjection, towards, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
+    }
+
+    void AddMeshes(List<MeshRenderer> renderers, in Frustum frustum, bool opaque)
+    {
+        foreach (var renderer in renderers)
+        {
+            var color = ColorRamp.DisplayColor(renderer.Material);
+            if (color.A >= 0.999f != opaque || color.A <= 0f) continue;
+            var world = renderer.Transform.WorldMatrix;
+            if (!frustum.Intersects(PrimitiveBounds.Transform(PrimitiveBounds.Local(renderer.Mesh), world))) continue;
+            if (!Matrix4x4.Invert(world, out var inverse)) continue;
+            _batch.Add(_geometry[(int)renderer.Mesh], world, Matrix4x4.Transpose(inverse), LitVertex.Pack(color));
+        }
+    }
+
+    static Raylib_cs.Color ToRaylib(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose() => _pipeline.Dispose();
+}

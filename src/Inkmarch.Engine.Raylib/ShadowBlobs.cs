@@ -1,0 +1,68 @@
+using System.Numerics;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Rendering;
+
+namespace Inkmarch.Engine.Raylib;
+
+/// <summary>
+/// Soft dark discs under shadow casters, on the highest non-casting surface below each one
+/// (the ground, a block). The disc shrinks and fades as the caster rises above it; a caster
+/// with nothing below it has no shadow.
+/// </summary>
+internal sealed class ShadowBlobs
+{
+    const int RimPoints = 16;
+    const float Lift = 0.015f;
+    const float Darkness = 0.5f;
+
+    static readonly Vector2[] Circle = MakeCircle();
+
+    readonly List<Bounds> _surfaces = new();
+
+    public void Add(List<MeshRenderer> renderers, in Frustum frustum, LitBatch batch)
+    {
+        _surfaces.Clear();
+        foreach (var renderer in renderers)
+            if (!renderer.CastsShadow) _surfaces.Add(renderer.Bounds);
+
+        Span<Vector3> rim = stackalloc Vector3[RimPoints];
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.CastsShadow) continue;
+            var caster = renderer.Bounds;
+            if (!TryFindSurface(caster, out float surface)) continue;
+            float height = Math.Max(0f, caster.Min.Y - surface);
+            float radius = Math.Max(caster.Extents.X, caster.Extents.Z) * 1.6f / (1f + 0.25f * height);
+            float alpha = Darkness / (1f + 0.5f * height);
+            var center = new Vector3(caster.Center.X, surface + Lift, caster.Center.Z);
+            if (radius <= 0f || !frustum.Intersects(new Bounds(center, new Vector3(radius * 2f, 0f, radius * 2f)))) continue;
+            for (int i = 0; i < RimPoints; i++) rim[i] = center + new Vector3(Circle[i].X * radius, 0f, Circle[i].Y * radius);
+            batch.AddFan(center, rim, LitVertex.Pack(new Color(0f, 0f, 0f, alpha)), LitVertex.Pack(Color.Clear));
+        }
+    }
+
+    bool TryFindSurface(Bounds caster, out float surface)
+    {
+        var c = caster.Center;
+        surface = float.NegativeInfinity;
+        foreach (var s in _surfaces)
+        {
+            var min = s.Min;
+            var max = s.Max;
+            if (c.X < min.X || c.X > max.X || c.Z < min.Z || c.Z > max.Z || max.Y > c.Y) continue;
+            if (max.Y > surface) surface = max.Y;
+        }
+        return surface > float.NegativeInfinity;
+    }
+
+    static Vector2[] MakeCircle()
+    {
+        var points = new Vector2[RimPoints];
+        for (int i = 0; i < RimPoints; i++)
+        {
+            float angle = MathF.Tau * i / RimPoints;
+            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return points;
+    }
+}

@@ -1,0 +1,45 @@
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.SceneGraph;
+
+namespace Inkmarch.Engine.Rendering;
+
+/// <summary>Draws one built-in shape with its own material, lit by the scene's directional light.</summary>
+public sealed class MeshRenderer : Component
+{
+    [Authored] PrimitiveMesh _mesh = PrimitiveMesh.Cube;
+    [Authored] bool _castsShadow;
+    [Authored] Color _color = Color.White;
+    [Authored] List<MaterialFloat> _floats = new();
+
+    public MeshRenderer() => Material = new Material(this);
+
+    public PrimitiveMesh Mesh
+    {
+        get => _mesh;
+        set => _mesh = value;
+    }
+
+    public Material Material { get; }
+
+    /// <summary>Whether a soft shadow blob is drawn on the surface below this renderer.</summary>
+    public bool CastsShadow
+    {
+        get => _castsShadow;
+        set => _castsShadow = value;
+    }
+
+    /// <summary>The world-space axis-aligned box around the shape as it is placed now.</summary>
+    public Bounds Bounds => PrimitiveBounds.Transform(PrimitiveBounds.Local(_mesh), Transform.WorldMatrix);
+
+    internal Color MaterialColor
+    {
+        get => _color;
+        set => _color = value;
+    }
+
+    internal List<MaterialFloat> MaterialFloats => _floats;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Runtime).Meshes.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Runtime).Meshes.Remove(this);
+}

@@ -1,0 +1,51 @@
+using Inkmarch.Desktop;
+
+namespace Inkmarch.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        Assert.True(CommandLine.TryParse([], out var options, out _));
+        Assert.Equal(new CommandLine { Width = 540, Height = 960 }, options);
+    }
+
+    [Fact]
+    public void Every_flag_is_read_in_either_form()
+    {
+        Assert.True(CommandLine.TryParse(
+            ["--data-dir", "/tmp/save dir", "--width=720", "--height", "1280", "--frames", "30", "--screenshot", "out/shot.PNG", "--fps", "30"],
+            out var options, out var error), error);
+
+        Assert.Equal(new CommandLine
+        {
+            DataDirectory = "/tmp/save dir", Width = 720, Height = 1280, Frames = 30, ScreenshotPath = "out/shot.PNG", FrameRate = 30,
+        }, options);
+        Assert.True(CommandLine.TryParse(["--help"], out var help, out _));
+        Assert.True(help.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unknown option 'play'", "play")]
+    [InlineData("--width needs a value", "--width")]
+    [InlineData("--width needs a whole number", "--width", "wide")]
+    [InlineData("--width needs a whole number", "--width", "10")]
+    [InlineData("--height needs a whole number", "--height", "-960")]
+    [InlineData("--height needs a whole number", "--height", "1e3")]
+    [InlineData("--frames needs a whole number", "--frames", "0")]
+    [InlineData("--frames needs a whole number", "--frames", "99999999999")]
+    [InlineData("--fps needs a whole number", "--fps", "0")]
+    [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--screenshot needs a path ending in .png", "--frames", "3", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
+    [InlineData("--frames is given more than once", "--frames", "3", "--frames=4")]
+    [InlineData("--help takes no value", "--help=yes")]
+    public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.StartsWith(reason, error);
+        Assert.Equal(2, CommandLine.UsageExitCode);
+    }
+}

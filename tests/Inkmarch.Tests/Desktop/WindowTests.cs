@@ -1,0 +1,77 @@
+using Raylib_cs;
+
+namespace Inkmarch.Tests.Desktop;
+
+public sealed class WindowTests : IDisposable
+{
+    readonly string _directory = Directory.CreateTempSubdirectory("inkmarch-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    [Fact]
+    public void The_program_draws_a_lit_scene_letterboxed_in_its_window_and_saves_it()
+    {
+        using var program = new DesktopProgram();
+        var shot = Path.Combine(_directory, "shots", "last.png");
+        var data = Path.Combine(_directory, "data");
+
+        var (exitCode, _, errors) = program.Run("--frames", "30", "--width", "640", "--height", "960", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.True(Directory.Exists(data));
+        var pixels = ReadPixels(shot, out int width, out int height);
+        Assert.Equal((640, 960), (width, height));
+
+        // The 540-wide game rectangle is centred: 50 pixels of dark bar on each side.
+        foreach (int x in new[] { 5, 45, 595, 635 })
+            for (int y = 0; y < height; y += 97)
+                Assert.True(IsBar(pixels[y * width + x]), $"expected the bar at ({x}, {y})");
+        Assert.False(IsBar(pixels[480 * width + 320]));
+
+        var game = new List<Color>();
+        for (int y = 0; y < height; y++)
+            for (int x = 50; x < 590; x++) game.Add(pixels[y * width + x]);
+        Assert.True(game.Select(c => (c.R, c.G, c.B)).Distinct().Count() > 50, "the scene is nearly blank");
+
+        // Blue units and red enemies, each shaded from lit to dark sides.
+        var blue = game.Where(c => c.B > 90 && c.B > c.G + 60 && c.R < 110).ToList();
+        var red = game.Where(c => c.R > 90 && c.R > c.G + 60 && c.B < 110).ToList();
+        Assert.True(blue.Count > 500, $"only {blue.Count} blue pixels");
+        Assert.True(red.Count > 200, $"only {red.Count} red pixels");
+        Assert.True(blue.Max(c => c.B) - blue.Min(c => c.B) > 50, "blue shapes show no shading");
+        Assert.True(red.Max(c => c.R) - red.Min(c => c.R) > 50, "red shapes show no shading");
+    }
+
+    [Fact]
+    public void A_bad_flag_prints_the_usage_and_exits_with_code_2()
+    {
+        using var program = new DesktopProgram();
+
+        var (exitCode, _, errors) = program.Run("--width", "wide");
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("--width needs a whole number", errors);
+        Assert.Contains("usage:", errors);
+    }
+
+    static bool IsBar(Color c) => c.R < 30 && c.G < 30 && c.B < 30;
+
+    static unsafe Color[] ReadPixels(string path, out int width, out int height)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            var colors = Raylib.LoadImageColors(image);
+            var pixels = new Span<Color>(colors, width * height).ToArray();
+            Raylib.UnloadImageColors(colors);
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
