@@ -1,5 +1,10 @@
+using System.Numerics;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using VuvorEvuVozedurez;
 using VuvorEvuVozedurez.Utilities;
 
 namespace Inkmarch.Tests.Windows;
@@ -86,4 +91,74 @@ public sealed class ScreenAdaptationTests
         pause.SetActive(false);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(1080, 1920, 0, 0, 1080, 1920)]
+    [InlineData(1125, 2436, 0, 102, 1125, 2202)]
+    [InlineData(2436, 1125, 132, 63, 2172, 1062)]
+    public void PanelIsAnchoredToTheSafeAreaWhenCreated(int width, int height, int x, int y, int safeWidth, int safeHeight)
+    {
+        _runtime.Screen.Resize(width, height, new Rect(x, y, safeWidth, safeHeight));
+        var panel = new SceneObject("Panel");
+        var rect = RectTransform.Of(panel);
+
+        panel.AddComponent<SafeArea>();
+
+        AssertNear(new Vector2((float)x / width, (float)y / height), rect.AnchorMin);
+        AssertNear(new Vector2((float)(x + safeWidth) / width, (float)(y + safeHeight) / height), rect.AnchorMax);
+    }
+
+    [Fact]
+    public void PicturesCycleOnScaledTimeOrOnRealTimeWhenAsked()
+    {
+        const float step = 0.125f;
+        var sprites = new[] { Picture("One"), Picture("Two") };
+        var scaled = Switcher(ignoreTimeScale: false, sprites);
+        var real = Switcher(ignoreTimeScale: true, sprites);
+        Assert.Equal("One", scaled.Sprite!.Name);
+
+        string Shown() => $"{scaled.Sprite!.Name} {real.Sprite!.Name}";
+        var seen = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            _runtime.Tick(step);
+            seen.Add(Shown());
+        }
+        Assert.Equal(["Two Two", "Two Two", "Two Two", "One One", "Two Two", "Two Two"], seen);
+
+        Time.TimeScale = 0f;
+        _runtime.Tick(step);
+        _runtime.Tick(step);
+        Assert.Equal("Two One", Shown());
+    }
+
+    [Fact]
+    public void SwitcherWithoutPicturesSaysSoAndDoesNothing()
+    {
+        using var log = new LogRecorder();
+        var image = new SceneObject("Icon").AddComponent<Image>();
+        image.SceneObject.AddComponent(new SpriteSwitcher { image = image });
+
+        _runtime.Tick(Frame);
+
+        Assert.Equal(["SpriteSwitcher on 'Icon' has no pictures to show."], log.Errors);
+        Assert.Null(image.Sprite);
+    }
+
+    Image Switcher(bool ignoreTimeScale, Sprite[] sprites)
+    {
+        var image = new SceneObject("Icon").AddComponent<Image>();
+        image.SceneObject.AddComponent(new SpriteSwitcher
+        {
+            image = image,
+            ignoreTimeScale = ignoreTimeScale,
+            pairs = [new() { Sprite = sprites[0], Duration = 0.125f }, new() { Sprite = sprites[1], Duration = 0.375f }],
+        });
+        return image;
+    }
+
+    static Sprite Picture(string name) => new(name, 1, 1, [255, 255, 255, 255]);
+
+    static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-6f, $"expected {expected}, was {actual}");
 }
