@@ -2,6 +2,7 @@ using Inkmarch.Analytics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Tests.Save;
 using VuvorEvuVozedurez.Utilities;
@@ -87,5 +88,32 @@ public sealed class SceneControlTests : IDisposable
         Assert.False(kept.IsDestroyed);
         Assert.True(kept.ActiveInHierarchy);
         Assert.True(dropped.IsDestroyed);
+    }
+
+    [Fact]
+    public void SceneButtonLoadsTheNamedSceneAndAnUnknownNameIsLogged()
+    {
+        AddScenes("Menu", "Game");
+        _runtime.Scenes.LoadScene("Menu");
+        _runtime.Tick(Frame);
+        var toGame = Button(new LoadSceneButton { sceneName = "Game" });
+        var nowhere = Button(new LoadSceneButton { sceneName = "Shop" });
+
+        nowhere.Click();
+        _runtime.Tick(Frame);
+        Assert.Equal("Menu", _runtime.Scenes.Active.Name);
+        Assert.Contains("No scene named 'Shop' in the build list.", _sandbox.Log.Errors);
+
+        toGame.Click();
+        _runtime.Tick(Frame);
+        Assert.Equal("Game", _runtime.Scenes.Active.Name);
+    }
+
+    static Button Button(VuvorEvuVozedurez.UserInterfaceManager.AbstractButton button)
+    {
+        var obj = new SceneObject(button.GetType().Name);
+        var control = obj.AddComponent<Button>();
+        obj.AddComponent(button);
+        return control;
     }
 }
