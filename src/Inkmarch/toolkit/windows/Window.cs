@@ -10,8 +10,6 @@ public sealed class Window : Component
     /// <summary>The description this window was cloned from; set by the window manager right after cloning.</summary>
     public WindowData Data { get; set; } = null!;
 
-    internal IWindowAnimation? Animation => anim;
-
     protected override void OnCreate()
     {
         foreach (var component in SceneObject.Components)
