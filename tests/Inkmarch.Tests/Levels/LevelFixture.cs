@@ -7,6 +7,7 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 using Inkmarch.Save;
 using Inkmarch.Tests.Save;
+using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Levels;
 
@@ -23,6 +24,7 @@ internal sealed class LevelFixture : IDisposable
     public readonly Runtime Runtime;
     public readonly RecordedSdks Sdks = new();
     public LevelsManager Manager = null!;
+    public EnemyUnitsManager Enemies = null!;
 
     public LevelFixture()
     {
@@ -40,7 +42,7 @@ internal sealed class LevelFixture : IDisposable
     /// A stage whose floor is <paramref name="length"/> long and starts <paramref name="nearEdge"/>
     /// from the stage's own z; the drawing area starts 1 further on.
     /// </summary>
-    public static StageLocation StageTemplate(string name, float length = 10f, float nearEdge = -3f)
+    public static StageLocation StageTemplate(string name, float length = 10f, float nearEdge = -3f, int enemies = 0)
     {
         var root = SceneObject.CreateTemplate(name);
         root.Transform.Position = new Vector3(7f, 2f, -40f);
@@ -52,7 +54,16 @@ internal sealed class LevelFixture : IDisposable
         stage._stageNumber = label.AddComponent<WorldText>();
         stage._unitsEndPoint = Child(root, "UnitsEnd", new Vector3(0f, 0f, nearEdge + length - 2f)).Transform;
         stage._enemiesParent = Child(root, "Enemies", new Vector3(0f, 0f, nearEdge + length / 2f));
+        for (int i = 0; i < enemies; i++) Enemy(stage._enemiesParent, $"{name} enemy {i}", new Vector3(i, 0f, 0f));
         return stage;
+    }
+
+    /// <summary>An enemy standing under <paramref name="parent"/>, placed in the stage rather than pooled.</summary>
+    public static BaseUnit Enemy(SceneObject parent, string name, Vector3 localPosition, float maxHealth = 10f)
+    {
+        var enemy = Child(parent, name, localPosition);
+        var health = enemy.AddComponent(new HealthComponent { _health = maxHealth });
+        return enemy.AddComponent(new BaseUnit { HealthComponent = health });
     }
 
     public static AdditiveGround GroundTemplate(string name, float length)
@@ -75,6 +86,11 @@ internal sealed class LevelFixture : IDisposable
         var scene = "Game" + Runtime.Scenes.Count;
         Runtime.Scenes.Add(scene, _ =>
         {
+            var registries = new SceneObject("Registries");
+            Enemies = registries.AddComponent<EnemyUnitsManager>();
+            var installer = new FinderInstaller();
+            installer.classNames.Add(nameof(EnemyUnitsManager));
+            registries.AddComponent(installer);
             var host = new SceneObject("Levels");
             var manager = new LevelsManager
             {
@@ -88,6 +104,14 @@ internal sealed class LevelFixture : IDisposable
         Runtime.Scenes.LoadScene(scene);
         Runtime.Tick(Frame);
         return Manager;
+    }
+
+    /// <summary>Kills every enemy still alive under the stage and lets the frame end.</summary>
+    public void ClearStage(StageLocation stage)
+    {
+        foreach (var enemy in stage._enemiesParent.GetComponentsInChildren<BaseUnit>())
+            if (enemy.IsAlive) enemy.HealthComponent.Health = 0f;
+        Runtime.Tick(Frame);
     }
 
     /// <summary>The built objects of the active scene that carry <typeparamref name="T"/>, in root order.</summary>
