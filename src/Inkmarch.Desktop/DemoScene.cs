@@ -25,8 +25,8 @@ internal static class DemoScene
         light.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         light.AddComponent<DirectionalLight>();
 
-        Shape("Ground", PrimitiveMesh.Plane, new Vector3(0f, 0f, 8f), new Vector3(10f, 1f, 30f), new Color(0.5f, 0.66f, 0.4f));
-        Shape("Draw Area", PrimitiveMesh.Plane, new Vector3(0f, 0.01f, 1.5f), new Vector3(9f, 1f, 5f), new Color(0.62f, 0.76f, 0.5f));
+        Shape("Ground", PrimitiveMesh.Plane, new Vector3(0f, 0f, 8f), new Vector3(10f, 1f, 30f), new Color(0.5f, 0.66f, 0.4f)).ReceivesShadow = true;
+        Shape("Draw Area", PrimitiveMesh.Plane, new Vector3(0f, 0.01f, 1.5f), new Vector3(9f, 1f, 5f), new Color(0.62f, 0.76f, 0.5f)).ReceivesShadow = true;
 
         for (int i = 0; i < 4; i++) Unit(new Vector3(-3f + i * 2f, 0f, 1f + (i % 2)), Blue);
         for (int i = 0; i < 3; i++) Unit(new Vector3(-2f + i * 2f, 0f, 11f + (i % 2)), Red);
@@ -37,7 +37,8 @@ internal static class DemoScene
         float[] health = [1f, 0.55f, 0.15f];
         for (int i = 0; i < health.Length; i++)
         {
-            var crate = Shape("Crate", PrimitiveMesh.Cube, new Vector3(0f, 0.5f + i, 7f), Vector3.One, Crate);
+            var crate = Shape("Crate", PrimitiveMesh.Cube, new Vector3(0f, 0.5f + i, 7f), Vector3.One, Crate, castsShadow: true);
+            crate.ReceivesShadow = true;
             crate.Material.SetFloat(ColorRamp.Parameter, health[i]);
         }
 

@@ -9,7 +9,7 @@ namespace Inkmarch.Engine.Raylib;
 /// </summary>
 internal sealed class PrimitiveGeometry
 {
-    const int Segments = 16;
+    const int Segments = 12;
 
     PrimitiveGeometry(List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
     {
@@ -26,9 +26,9 @@ internal sealed class PrimitiveGeometry
     {
         var all = new PrimitiveGeometry[Enum.GetValues<PrimitiveMesh>().Length];
         all[(int)PrimitiveMesh.Cube] = Cube();
-        all[(int)PrimitiveMesh.Sphere] = Lathe(Arc(-90f, 90f, 8, 0.5f, 0f));
+        all[(int)PrimitiveMesh.Sphere] = Lathe(Arc(-90f, 90f, 6, 0.5f, 0f));
         all[(int)PrimitiveMesh.Cylinder] = Cylinder();
-        all[(int)PrimitiveMesh.Capsule] = Lathe(Arc(-90f, 0f, 4, 0.5f, -0.5f).Concat(Arc(0f, 90f, 4, 0.5f, 0.5f)).ToArray());
+        all[(int)PrimitiveMesh.Capsule] = Lathe(Arc(-90f, 0f, 3, 0.5f, -0.5f).Concat(Arc(0f, 90f, 3, 0.5f, 0.5f)).ToArray());
         all[(int)PrimitiveMesh.Cone] = Cone();
         all[(int)PrimitiveMesh.Plane] = Square(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
         all[(int)PrimitiveMesh.Quad] = Square(Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ);

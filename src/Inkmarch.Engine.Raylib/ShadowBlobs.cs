@@ -5,13 +5,13 @@ using Inkmarch.Engine.Rendering;
 namespace Inkmarch.Engine.Raylib;
 
 /// <summary>
-/// Soft dark discs under shadow casters, on the highest non-casting surface below each one
-/// (the ground, a block). The disc shrinks and fades as the caster rises above it; a caster
-/// with nothing below it has no shadow.
+/// Soft dark discs under shadow casters, on the top of the highest shadow receiver below each
+/// one (the ground, a block). The disc shrinks and fades as the caster rises above it; a caster
+/// with no receiver below it has no shadow.
 /// </summary>
 internal sealed class ShadowBlobs
 {
-    const int RimPoints = 16;
+    const int RimPoints = 12;
     const float Lift = 0.015f;
     const float Darkness = 0.5f;
 
@@ -23,8 +23,9 @@ internal sealed class ShadowBlobs
     {
         _surfaces.Clear();
         foreach (var renderer in renderers)
-            if (!renderer.CastsShadow) _surfaces.Add(renderer.Bounds);
+            if (renderer.ReceivesShadow) _surfaces.Add(renderer.Bounds);
 
+        if (_surfaces.Count == 0) return;
         Span<Vector3> rim = stackalloc Vector3[RimPoints];
         foreach (var renderer in renderers)
         {

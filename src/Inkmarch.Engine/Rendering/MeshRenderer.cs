@@ -8,6 +8,7 @@ public sealed class MeshRenderer : Component
 {
     [Authored] PrimitiveMesh _mesh = PrimitiveMesh.Cube;
     [Authored] bool _castsShadow;
+    [Authored] bool _receivesShadow;
     [Authored] Color _color = Color.White;
     [Authored] List<MaterialFloat> _floats = new();
 
@@ -21,11 +22,21 @@ public sealed class MeshRenderer : Component
 
     public Material Material { get; }
 
-    /// <summary>Whether a soft shadow blob is drawn on the surface below this renderer.</summary>
+    /// <summary>Whether a soft shadow blob is drawn on the highest shadow-receiving surface below this renderer.</summary>
     public bool CastsShadow
     {
         get => _castsShadow;
         set => _castsShadow = value;
+    }
+
+    /// <summary>
+    /// Whether shadow blobs of casters above land on the top of this renderer's box: set it on
+    /// grounds and blocks. Off by default, so the many small parts of units are not searched.
+    /// </summary>
+    public bool ReceivesShadow
+    {
+        get => _receivesShadow;
+        set => _receivesShadow = value;
     }
 
     /// <summary>The world-space axis-aligned box around the shape as it is placed now.</summary>
