@@ -26,6 +26,7 @@ public sealed class Host : IDisposable
     public Host(Runtime runtime, string title, int width, int height)
     {
         _runtime = runtime;
+        if (!DisplayCheck.CanOpenWindow(out var problem)) throw new InvalidOperationException($"Could not open a window: {problem}.");
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
