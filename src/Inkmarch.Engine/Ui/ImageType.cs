@@ -1,0 +1,13 @@
+namespace Inkmarch.Engine.Ui;
+
+public enum ImageType
+{
+    /// <summary>The picture stretched over the rectangle.</summary>
+    Simple,
+
+    /// <summary>Corners kept at their size, edges and centre stretched (needs a sprite border).</summary>
+    Sliced,
+
+    /// <summary>Only a share of the picture, set by the fill amount and method.</summary>
+    Filled,
+}
