@@ -15,6 +15,7 @@ public sealed class SimpleMovement : AbstractMovement
     [Authored] internal float _findingDelayAfterAttack;
 
     Routine? _findingDelayRoutine;
+    WaitSeconds? _findingDelayWait;
 
     bool IsFindingDelayed => _findingDelayRoutine is { IsRunning: true };
 
@@ -36,7 +37,9 @@ public sealed class SimpleMovement : AbstractMovement
 
     IEnumerator FindingDelay()
     {
-        yield return Wait.Seconds(_findingDelayAfterAttack);
+        if (_findingDelayWait is null || _findingDelayWait.Duration != _findingDelayAfterAttack)
+            _findingDelayWait = Wait.Seconds(_findingDelayAfterAttack);
+        yield return _findingDelayWait;
         _findingDelayRoutine = null;
     }
 

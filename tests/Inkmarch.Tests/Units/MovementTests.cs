@@ -106,7 +106,7 @@ public sealed class MovementTests : IDisposable
     [Fact]
     public void Past_its_stages_units_end_point_a_unit_looks_everywhere_and_stands_when_nothing_is_left()
     {
-        var levels = _world.BuildLevel(LevelFixture.Levels(LevelFixture.Level("One", 100, LevelFixture.StageTemplate("Stage", length: 20f))));
+        var levels = _world.BuildLevel(LevelFixture.Levels(LevelFixture.Level("One", 100, LevelFixture.StageTemplate("Stage", length: 20f, enemies: 0))));
         float end = levels.CurrentStage.UnitsEndPosition;
         var soldier = Soldier(z: end - 0.5f, spec: new FighterSpec { Speed = 2f, FindRadius = 5f, Cooldown = 100f });
 
@@ -125,7 +125,7 @@ public sealed class MovementTests : IDisposable
     [Fact]
     public void When_the_levels_last_stage_completes_every_walker_stops_for_good()
     {
-        var levels = _world.BuildLevel(LevelFixture.Levels(LevelFixture.Level("One", 100, LevelFixture.StageTemplate("Stage", length: 40f))));
+        var levels = _world.BuildLevel(LevelFixture.Levels(LevelFixture.Level("One", 100, LevelFixture.StageTemplate("Stage", length: 40f, enemies: 0))));
         var soldier = Soldier(z: 0);
         var enemy = _world.Place(Fighters.Template("Raider", Side.Enemy), new Vector3(0, 0, 30));
         _world.Advance(0.25f);
