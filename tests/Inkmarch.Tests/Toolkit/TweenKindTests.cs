@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Tweening;
+using Inkmarch.Engine.Ui;
 using VuvorEvuVozedurez.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;
@@ -55,6 +55,12 @@ public sealed class TweenKindTests : TweenFixture
                 var tween = child.AddComponent(new QuaternionRotationTween { useLocalSpace = false, duration = 1f, startRotation = Vector3.Zero, endRotation = new(0f, 90f, 0f) });
                 return new Kind(tween, () => child.Transform.Forward, Vector3.UnitZ, new(Half, 0f, Half), Vector3.UnitX);
             }
+            case "anchored move":
+            {
+                var rect = RectTransform.Create("Panel");
+                var tween = rect.SceneObject.AddComponent(new MoveAnchoredTween { duration = 1f, startPosition = new(-100f, 0f), endPosition = new(300f, 50f) });
+                return new Kind(tween, () => new Vector3(rect.AnchoredPosition, 0f), new(-100f, 0f, 0f), new(100f, 25f, 0f), new(300f, 50f, 0f));
+            }
             case "placement between two references":
             {
                 var start = Placed("Start", new Vector3(0f, 1f, 0f)).SceneObject;
@@ -73,6 +79,7 @@ public sealed class TweenKindTests : TweenFixture
     [InlineData("scale")]
     [InlineData("euler rotation, full angle by default")]
     [InlineData("world quaternion rotation")]
+    [InlineData("anchored move")]
     [InlineData("placement between two references")]
     public void Each_kind_starts_at_its_start_value_and_plays_both_ways(string kind)
     {
