@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
 using VuvorEvuVozedurez.Tweens;
 
@@ -204,6 +205,33 @@ public sealed class TweenKindTests : TweenFixture
         AssertNear(new Vector3(4f, 0f, 0f), obj.Transform.Position);
         AssertNear(Vector3.UnitX, obj.Transform.Forward);
         AssertNear(new Vector3(2f, 2f, 2f), obj.Transform.LocalScale);
+        Assert.True(tween.IsCompleted);
+    }
+
+    [Fact]
+    public void A_placement_tween_gives_its_turn_and_scale_the_same_timing_as_its_move()
+    {
+        Runtime.Clock.TimeScale = 0f;
+        var start = Placed("Start", Vector3.Zero).SceneObject;
+        var end = Placed("End", new Vector3(4f, 0f, 0f)).SceneObject;
+        end.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        end.Transform.LocalScale = new Vector3(3f, 3f, 3f);
+        var tween = Add(new TransformTween
+        {
+            needMove = true, needRotate = true, needScale = true, start = start, end = end,
+            duration = 1f, delay = 0.5f, ignoreTimeScale = true, loopType = LoopType.Yoyo, loopCount = 2,
+        });
+        var obj = tween.Transform;
+
+        tween.Execute();
+        Step(10);
+        AssertNear(new Vector3(2f, 0f, 0f), obj.Position);
+        AssertNear(new Vector3(Half, 0f, Half), obj.Forward);
+        AssertNear(new Vector3(2f, 2f, 2f), obj.LocalScale);
+        Step(15);
+        AssertNear(Vector3.Zero, obj.Position);
+        AssertNear(Vector3.UnitZ, obj.Forward);
+        AssertNear(Vector3.One, obj.LocalScale);
         Assert.True(tween.IsCompleted);
     }
 }

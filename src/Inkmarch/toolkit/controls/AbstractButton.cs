@@ -12,15 +12,15 @@ public abstract class AbstractButton : Component
 {
     protected Button btn = null!;
 
-    readonly Action _onClick;
+    readonly Action clickHandler;
 
-    protected AbstractButton() => _onClick = OnButtonClick;
+    protected AbstractButton() => clickHandler = OnButtonClick;
 
     protected override void OnCreate() => btn = GetComponent<Button>() ?? SceneObject.AddComponent<Button>();
 
-    protected override void OnEnable() => btn.Clicked += _onClick;
+    protected override void OnEnable() => btn.Clicked += clickHandler;
 
-    protected override void OnDisable() => btn.Clicked -= _onClick;
+    protected override void OnDisable() => btn.Clicked -= clickHandler;
 
     public abstract void OnButtonClick();
 }

@@ -11,15 +11,15 @@ public abstract class AbstractSlider : Component
 {
     protected Slider slider = null!;
 
-    readonly Action<float> _onValueChanged;
+    readonly Action<float> valueChangedHandler;
 
-    protected AbstractSlider() => _onValueChanged = OnValueChanged;
+    protected AbstractSlider() => valueChangedHandler = OnValueChanged;
 
     protected override void OnCreate() => slider = GetComponent<Slider>() ?? SceneObject.AddComponent<Slider>();
 
-    protected override void OnEnable() => slider.ValueChanged += _onValueChanged;
+    protected override void OnEnable() => slider.ValueChanged += valueChangedHandler;
 
-    protected override void OnDisable() => slider.ValueChanged -= _onValueChanged;
+    protected override void OnDisable() => slider.ValueChanged -= valueChangedHandler;
 
     public abstract void OnValueChanged(float value);
 }

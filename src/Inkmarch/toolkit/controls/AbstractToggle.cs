@@ -11,15 +11,15 @@ public abstract class AbstractToggle : Component
 {
     protected Toggle toggle = null!;
 
-    readonly Action<bool> _onValueChanged;
+    readonly Action<bool> valueChangedHandler;
 
-    protected AbstractToggle() => _onValueChanged = OnValueChanged;
+    protected AbstractToggle() => valueChangedHandler = OnValueChanged;
 
     protected override void OnCreate() => toggle = GetComponent<Toggle>() ?? SceneObject.AddComponent<Toggle>();
 
-    protected override void OnEnable() => toggle.ValueChanged += _onValueChanged;
+    protected override void OnEnable() => toggle.ValueChanged += valueChangedHandler;
 
-    protected override void OnDisable() => toggle.ValueChanged -= _onValueChanged;
+    protected override void OnDisable() => toggle.ValueChanged -= valueChangedHandler;
 
     public abstract void OnValueChanged(bool value);
 }
