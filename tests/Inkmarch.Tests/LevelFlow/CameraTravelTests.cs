@@ -22,7 +22,7 @@ public sealed class CameraTravelTests : IDisposable
         var target = stages[1].StartPosition - offset;
         Assert.Equal(LevelSceneFixture.CameraStart, CameraPosition);
 
-        _fixture.Manager.OnStageComplete(stages[0]);
+        LevelSceneFixture.Clear(stages[0]);
         Assert.Equal(LevelSceneFixture.CameraStart, CameraPosition);
 
         _fixture.Step(4);
@@ -41,7 +41,7 @@ public sealed class CameraTravelTests : IDisposable
     public void ScaledTimeOfZeroHaltsTheMove()
     {
         _fixture.Build(LevelSceneFixture.Stages(10f, 10f), duration: 1f);
-        _fixture.Manager.OnStageComplete(_fixture.Stages()[0]);
+        LevelSceneFixture.Clear(_fixture.Stages()[0]);
         _fixture.Step(2);
         var halted = CameraPosition;
 
@@ -57,11 +57,11 @@ public sealed class CameraTravelTests : IDisposable
     {
         _fixture.Build(LevelSceneFixture.Stages(10f, 10f), duration: 0.5f);
         var stages = _fixture.Stages();
-        _fixture.Manager.OnStageComplete(stages[0]);
+        LevelSceneFixture.Clear(stages[0]);
         _fixture.Step(8);
         var onLastStage = CameraPosition;
 
-        _fixture.Manager.OnStageComplete(stages[1]);
+        LevelSceneFixture.Clear(stages[1]);
         _fixture.Step(8);
 
         Assert.Equal(onLastStage, CameraPosition);
@@ -74,7 +74,7 @@ public sealed class CameraTravelTests : IDisposable
         var stages = _fixture.Stages();
         SceneObject.Destroy(_fixture.CameraController);
 
-        _fixture.Manager.OnStageComplete(stages[0]);
+        LevelSceneFixture.Clear(stages[0]);
         _fixture.Step(10);
 
         Assert.Equal(LevelSceneFixture.CameraStart, CameraPosition);

@@ -5,6 +5,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 using Inkmarch.Tests.Levels;
+using Inkmarch.Units;
 
 namespace Inkmarch.Tests.LevelFlow;
 
@@ -23,14 +24,19 @@ internal sealed class LevelSceneFixture : IDisposable
 
     public Runtime Runtime => Level.Runtime;
 
-    /// <summary>A level of stages of the given lengths; the drawing area of each starts one unit past its ground.</summary>
+    /// <summary>A level of one-enemy stages of the given lengths; the drawing area of each starts one unit past its ground.</summary>
     public static LevelsContainer Stages(params float[] lengths) => LevelFixture.Levels(LevelFixture.Level("First", 50,
-        lengths.Select((length, i) => LevelFixture.StageTemplate("Stage" + i, length)).ToArray()));
+        lengths.Select((length, i) => LevelFixture.StageTemplate("Stage" + i, length, enemies: 1)).ToArray()));
 
     public void Build(LevelsContainer levels, float duration = 1f, Action<Scene>? more = null)
     {
         Runtime.Scenes.Add("Game", scene =>
         {
+            var registries = new SceneObject("Registries");
+            registries.AddComponent<EnemyUnitsManager>();
+            var finders = new FinderInstaller();
+            finders.classNames.Add(nameof(EnemyUnitsManager));
+            registries.AddComponent(finders);
             Manager = new SceneObject("Levels").AddComponent(new LevelsManager
             {
                 _container = levels,
@@ -51,6 +57,13 @@ internal sealed class LevelSceneFixture : IDisposable
     }
 
     public List<StageLocation> Stages() => Level.Built<StageLocation>();
+
+    /// <summary>Kills the stage's enemies where the frame stands; the stage completes at once if it is the current one.</summary>
+    public static void Clear(StageLocation stage)
+    {
+        foreach (var enemy in stage._enemiesParent.GetComponentsInChildren<BaseUnit>())
+            if (enemy.IsAlive) enemy.HealthComponent.Health = 0f;
+    }
 
     public void Step(int frames)
     {

@@ -15,8 +15,8 @@ public sealed class ReloadTests : IDisposable
     public void ReloadAfterEachLevelBuildsTheNextFromTheSaveAndStartsOverAfterTheLast()
     {
         var levels = LevelFixture.Levels(
-            LevelFixture.Level("First", 30, LevelFixture.StageTemplate("A1"), LevelFixture.StageTemplate("A2")),
-            LevelFixture.Level("Second", 40, LevelFixture.StageTemplate("B1")));
+            LevelFixture.Level("First", 30, LevelFixture.StageTemplate("A1", enemies: 1), LevelFixture.StageTemplate("A2", enemies: 1)),
+            LevelFixture.Level("Second", 40, LevelFixture.StageTemplate("B1", enemies: 2)));
         Button reload = null!;
         _fixture.Build(levels, more: _ =>
         {
@@ -31,7 +31,7 @@ public sealed class ReloadTests : IDisposable
             var stages = _fixture.Stages();
             builds.Add(string.Join(" ", stages.Select(s => $"{s.Name}:{s._stageNumber.Text}")));
             var first = _fixture.Manager;
-            foreach (var stage in stages) _fixture.Manager.OnStageComplete(stage);
+            foreach (var stage in stages) LevelSceneFixture.Clear(stage);
 
             reload.Click();
             _fixture.Step(1);
