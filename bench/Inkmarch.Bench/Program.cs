@@ -1,1 +1,4 @@
+using Inkmarch.Bench;
+
+UnitsCrowdBench.Run();
 return 0;

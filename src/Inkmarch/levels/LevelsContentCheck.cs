@@ -1,0 +1,27 @@
+namespace Inkmarch.Levels;
+
+/// <summary>
+/// The level builder indexes levels and stages straight from the save, so content without a
+/// playable stage is refused at start-up with a message that names the level.
+/// </summary>
+internal static class LevelsContentCheck
+{
+    public static void ThrowIfUnplayable(LevelsContainer? container)
+    {
+        if (container is null) throw new InvalidOperationException("The levels manager has no levels container.");
+        var levels = container.Levels;
+        if (levels is null || levels.Count == 0) throw new InvalidOperationException("The levels container has no level.");
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i] ?? throw new InvalidOperationException($"The level at index {i} is missing from the levels container.");
+            var stages = level.Stages;
+            if (stages is null || stages.Count == 0)
+                throw new InvalidOperationException($"The level at index {i} ({Describe(level)}) has no stage.");
+            for (int s = 0; s < stages.Count; s++)
+                if (stages[s] is null)
+                    throw new InvalidOperationException($"The level at index {i} ({Describe(level)}) has no template for stage {s}.");
+        }
+    }
+
+    static string Describe(StagesContainer level) => !string.IsNullOrEmpty(level.Name) ? $"'{level.Name}'" : "unnamed";
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using static VuvorEvuVozedurez.Utilities.Utilities;
+
+namespace Inkmarch.Units;
+
+/// <summary>
+/// The attack cycle: once per cooldown it looks for a target within reach and announces an attack;
+/// from then on the attack animation drives it, calling <see cref="EndAttack"/> at the hit and
+/// <see cref="EndAnimAttack"/> at its end, after which the search starts again.
+/// </summary>
+public sealed class AttackComponent : Component
+{
+    public event Action<BaseUnit>? onStartAttack;
+
+    /// <summary>The hit moment, with the target chosen when the attack started (none if no attack did).</summary>
+    public event Action<BaseUnit?>? onEndAttack;
+
+    public event Action? onEndAnimAttack;
+
+    [Authored] internal BaseUnit _unit = null!;
+    [Authored] internal List<AbstractUnitsFinder> _finders = new();
+    [Authored] internal AbstractMovement? _movementComponent;
+    [Authored] internal float _cooldown = 1f;
+    [Authored] internal float _attackRadius = 1f;
+
+    BaseUnit? _target;
+    Routine? _attackRoutine;
+    WaitSeconds? _cooldownWait;
+
+    public float Radius => _attackRadius;
+    public float Cooldown => _cooldown;
+
+    public void SetCooldown(float cooldown) => _cooldown = cooldown;
+    public void SetRange(float range) => _attackRadius = range;
+    public void SetTarget(BaseUnit? target) => _target = target;
+
+    protected override void OnEnable() => _attackRoutine = StartRoutine(AttackRoutine());
+
+    // Without this a quick disable and enable would leave two searches running side by side.
+    protected override void OnDisable()
+    {
+        StopRoutine(_attackRoutine);
+        _attackRoutine = null;
+    }
+
+    /// <summary>Called by the attack animation at its hit moment.</summary>
+    public void EndAttack() => onEndAttack?.Invoke(_target);
+
+    /// <summary>Called by the attack animation at its end; the search for the next target begins.</summary>
+    public void EndAnimAttack()
+    {
+        onEndAnimAttack?.Invoke();
+        _attackRoutine = StartRoutine(AttackRoutine());
+    }
+
+    IEnumerator AttackRoutine()
+    {
+        while (Enabled)
+        {
+            yield return CooldownWait();
+            if (!_unit.IsAlive || _movementComponent is { CanAttack: false }) continue;
+            _target = FindUnit(_finders, _unit, 0f, _attackRadius);
+            if (_target is null) continue;
+            _attackRoutine = null;
+            onStartAttack?.Invoke(_target);
+            yield break;
+        }
+    }
+
+    // One wait object per cooldown value, so a searching unit makes no garbage.
+    WaitSeconds CooldownWait()
+    {
+        if (_cooldownWait is null || _cooldownWait.Duration != _cooldown) _cooldownWait = Wait.Seconds(_cooldown);
+        return _cooldownWait;
+    }
+}

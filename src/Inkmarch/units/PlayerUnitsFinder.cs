@@ -1,0 +1,11 @@
+using Inkmarch.Engine.Injection;
+
+namespace Inkmarch.Units;
+
+/// <summary>Searches the player's units.</summary>
+public sealed class PlayerUnitsFinder : AbstractUnitsFinder
+{
+    [Inject] PlayerUnitsManager _manager = null!;
+
+    public override IReadOnlyList<BaseUnit> Units => _manager.Units;
+}

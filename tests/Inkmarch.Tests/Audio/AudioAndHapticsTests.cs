@@ -1,0 +1,127 @@
+using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Save;
+using Inkmarch.Tests.Save;
+using VuvorEvuVozedurez.Audio;
+
+namespace Inkmarch.Tests.Audio;
+
+public sealed class AudioAndHapticsTests : IDisposable
+{
+    readonly SaveSandbox _sandbox = new();
+    readonly Runtime _runtime = new();
+    int _writes;
+
+    public AudioAndHapticsTests() => GameSaver.OnSavedSave += CountWrite;
+
+    public void Dispose()
+    {
+        GameSaver.OnSavedSave -= CountWrite;
+        _sandbox.Dispose();
+    }
+
+    void CountWrite() => _writes++;
+
+    static AudioClip Clip(string name) => new(name, new float[441]);
+
+    AudioManager MakeManager(AudioClipVolumePair? tap = null)
+    {
+        var go = new SceneObject("Audio");
+        var source = go.AddComponent<AudioSource>();
+        return go.AddComponent(new AudioManager { _source = source, _tapSound = tap ?? new AudioClipVolumePair() });
+    }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    public void A_sound_plays_only_with_sound_on_and_a_clip(bool soundsOn, bool withClip, int playing)
+    {
+        GameSaver.Save.Settings.SoundsOn = soundsOn;
+        var manager = MakeManager();
+
+        manager.PlayOneShot(withClip ? Clip("hit") : null, 0.5f);
+
+        Assert.Equal(playing, _runtime.Audio.PlayingCount);
+        Assert.Empty(_sandbox.Log.Entries);
+    }
+
+    [Fact]
+    public void Sounds_overlap_and_a_changed_switch_counts_from_the_next_sound()
+    {
+        var manager = MakeManager(new AudioClipVolumePair(Clip("tap"), 0.3f));
+
+        manager.Tap();
+        manager.PlayOneShot(Clip("hit"));
+        GameSaver.Save.Settings.SoundsOn = false;
+        manager.Tap();
+
+        Assert.Equal(2, _runtime.Audio.PlayingCount);
+    }
+
+    [Fact]
+    public void The_first_frame_follows_the_saved_switch_without_writing()
+    {
+        GameSaver.Save.Settings.SoundsOn = false;
+        _writes = 0;
+        MakeManager();
+
+        _runtime.Tick(0.02f);
+
+        Assert.Equal(0f, _runtime.Audio.MasterVolume);
+        Assert.Equal(0, _writes);
+    }
+
+    [Fact]
+    public void Muting_without_saving_leaves_the_save_and_the_next_start_restores_the_setting()
+    {
+        var manager = MakeManager();
+        _runtime.Tick(0.02f);
+        var before = _sandbox.ReadSave();
+        _writes = 0;
+
+        manager.SetVolume(false, needSave: false);
+
+        Assert.Equal(0f, _runtime.Audio.MasterVolume);
+        Assert.True(GameSaver.Save.Settings.SoundsOn);
+        Assert.Equal((before, 0), (_sandbox.ReadSave(), _writes));
+
+        _sandbox.Restart();
+        MakeManager();
+        _runtime.Tick(0.02f);
+        Assert.Equal(1f, _runtime.Audio.MasterVolume);
+    }
+
+    [Fact]
+    public void Saving_the_switch_writes_at_once_even_when_it_did_not_change()
+    {
+        var manager = MakeManager();
+        _writes = 0;
+
+        manager.SetVolume(true);
+        Assert.Equal(1, _writes);
+
+        manager.SetVolume(false);
+        Assert.Equal((2, 0f), (_writes, _runtime.Audio.MasterVolume));
+        Assert.Contains("\"SoundsOn\":false", _sandbox.ReadSave());
+    }
+
+    [Fact]
+    public void Haptics_reach_the_device_only_while_switched_on()
+    {
+        var go = new SceneObject("Button");
+        var button = go.AddComponent<ActivateHaptic>();
+        var haptics = Haptics.Current;
+
+        button.Activate();
+        button.Activate(HapticKind.HeavyImpact);
+        HapticsManager.Activate(HapticKind.Success);
+        Assert.Equal((1, 1, 1), (haptics.Count(HapticKind.LightImpact), haptics.Count(HapticKind.HeavyImpact), haptics.Count(HapticKind.Success)));
+
+        GameSaver.Save.Settings.HapticsOn = false;
+        button.Activate();
+        HapticsManager.Activate(HapticKind.LightImpact);
+        Assert.Equal(3, haptics.TotalCount);
+    }
+}

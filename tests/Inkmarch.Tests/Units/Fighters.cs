@@ -1,0 +1,98 @@
+using System.Numerics;
+using Inkmarch.Engine.Animation;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Units;
+
+namespace Inkmarch.Tests.Units;
+
+/// <summary>What a test fighter is made of; the defaults are a plain melee soldier.</summary>
+public sealed record FighterSpec
+{
+    public float MaxHealth { get; init; } = 10f;
+    public float Damage { get; init; } = 4f;
+    public float Cooldown { get; init; } = 1f;
+    public float AttackRadius { get; init; } = 1f;
+    public float FindRadius { get; init; } = 5f;
+    public float Speed { get; init; } = 2f;
+    public float FindingDelay { get; init; }
+    public float AttackClipLength { get; init; } = 0.5f;
+    public float HitAt { get; init; } = 0.5f;
+}
+
+/// <summary>
+/// Melee fighters for tests: a unit with finders for the other side, an attack cycle, a melee weapon,
+/// a walking movement and an animator whose attack clip calls back at the hit and at its end.
+/// </summary>
+public static class Fighters
+{
+    public static SceneObject Template(string name, Side side, FighterSpec? spec = null)
+    {
+        spec ??= new FighterSpec();
+        var template = UnitsWorld.Template(name, side, spec.MaxHealth);
+        var unit = template.GetComponent<BaseUnit>()!;
+        var model = Child(template, "Model");
+        Child(model, "Arm");
+
+        var finders = new List<AbstractUnitsFinder>();
+        if (side == Side.Player)
+        {
+            finders.Add(template.AddComponent<EnemyUnitsFinder>());
+            finders.Add(template.AddComponent<BlocksFinder>());
+        }
+        else
+        {
+            finders.Add(template.AddComponent<PlayerUnitsFinder>());
+        }
+
+        var animator = template.AddComponent(new Animator { Controller = Controller(spec) });
+        var attack = template.AddComponent(new AttackComponent
+        {
+            _unit = unit, _finders = finders, _cooldown = spec.Cooldown, _attackRadius = spec.AttackRadius,
+        });
+        var movement = template.AddComponent(new SimpleMovement
+        {
+            _unit = unit, _finders = finders, _attackComponent = attack, _anim = animator, _model = model.Transform,
+            _findRadius = spec.FindRadius, _movementSpeed = spec.Speed, _findingDelayAfterAttack = spec.FindingDelay,
+        });
+        attack._movementComponent = movement;
+        template.AddComponent(new MeleeWeapon
+        {
+            _unit = unit, _anim = animator, _attackComponent = attack, _damage = spec.Damage, _movement = movement,
+        });
+        return template;
+    }
+
+    public static AnimatorController Controller(FighterSpec spec)
+    {
+        var idle = new AnimationClip("Idle", 1f, loop: true);
+        var walk = new AnimationClip("Walk", 0.5f, loop: true)
+            .Animate("Model/Arm", AnimatedProperty.RotationX, AnimationCurve.Linear(0f, -30f, 1f, 30f));
+        var strike = new AnimationClip("Attack", spec.AttackClipLength)
+            .Animate("Model/Arm", AnimatedProperty.RotationX, AnimationCurve.Linear(0f, 0f, 1f, 90f))
+            .AddEvent(spec.HitAt, nameof(AttackComponent.EndAttack))
+            .AddEvent(1f, nameof(AttackComponent.EndAnimAttack));
+
+        var controller = new AnimatorController("Fighter")
+            .AddBool(AbstractMovement.IS_MOVE).AddFloat(AbstractMovement.MOVE_ANIMATION_SPEED, 1f)
+            .AddTrigger(AbstractWeapon.ATTACK).AddFloat(AbstractWeapon.ATTACK_ANIMATION_SPEED, 1f);
+        var idleState = controller.AddState("Idle", idle);
+        var walkState = controller.AddState("Walk", walk).SpeedFrom(AbstractMovement.MOVE_ANIMATION_SPEED);
+        var attackState = controller.AddState("Attack", strike).SpeedFrom(AbstractWeapon.ATTACK_ANIMATION_SPEED);
+        idleState.AddTransition(walkState).When(AbstractMovement.IS_MOVE);
+        walkState.AddTransition(idleState).WhenNot(AbstractMovement.IS_MOVE);
+        controller.AddAnyStateTransition(attackState).When(AbstractWeapon.ATTACK);
+        attackState.AddTransition(idleState).AfterExitTime(1f);
+        return controller;
+    }
+
+    public static T Part<T>(this BaseUnit unit) where T : class => unit.GetComponent<T>()!;
+
+    public static bool IsMoving(this BaseUnit unit) => unit.Part<Animator>().GetBool(AbstractMovement.IS_MOVE);
+
+    static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = SceneObject.CreateTemplate(name);
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        return child;
+    }
+}
