@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Inkmarch.Analytics;
+using Inkmarch.Economy;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Save;
 using Inkmarch.Units;
 
 namespace Inkmarch.Levels;
@@ -59,7 +61,7 @@ public sealed partial class StageLocation : Component
 
     /// <summary>
     /// First set-up of a freshly built stage, before any stage is played: shows its number,
-    /// switches drawing off and collects its enemies.
+    /// switches drawing off, and collects its enemies and strengthens them for the level number.
     /// </summary>
     public void Spawn(int levelNumber)
     {
@@ -68,6 +70,7 @@ public sealed partial class StageLocation : Component
         _drawCollider.Enabled = false;
         _enemiesParent.GetComponentsInChildren(_enemies);
         CollectBlocks();
+        ScaleEnemies(GameSaver.Save.LevelProgress.LevelNumberView);
     }
 
     /// <summary>Makes the stage the one being played: drawing on, enemies registered and watched.</summary>
@@ -92,6 +95,12 @@ public sealed partial class StageLocation : Component
         ReleaseBlocks();
         AnalyticsEventSender.LevelCompleted(_level);
         onStageComplete(this);
+    }
+
+    void ScaleEnemies(int levelNumber)
+    {
+        foreach (var enemy in _enemies)
+            enemy.GetComponentInChildren<EnemyCharacteristicsSetter>()?.SetCharacteristics(levelNumber);
     }
 
     // Seams for the stage's blocks: collected at set-up, registered when the stage becomes

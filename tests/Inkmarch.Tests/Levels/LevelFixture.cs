@@ -42,7 +42,7 @@ internal sealed class LevelFixture : IDisposable
     /// A stage whose floor is <paramref name="length"/> long and starts <paramref name="nearEdge"/>
     /// from the stage's own z; the drawing area starts 1 further on.
     /// </summary>
-    public static StageLocation StageTemplate(string name, float length = 10f, float nearEdge = -3f, int enemies = 1)
+    public static StageLocation StageTemplate(string name, float length = 10f, float nearEdge = -3f, int enemies = 0)
     {
         var root = SceneObject.CreateTemplate(name);
         root.Transform.Position = new Vector3(7f, 2f, -40f);

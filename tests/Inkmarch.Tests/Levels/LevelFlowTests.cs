@@ -13,8 +13,8 @@ public sealed class LevelFlowTests : IDisposable
 
     static LevelsContainer ThreeStages() => LevelFixture.Levels(
         LevelFixture.Level("First", 50,
-            LevelFixture.StageTemplate("A", enemies: 2), LevelFixture.StageTemplate("B"), LevelFixture.StageTemplate("C", enemies: 3)),
-        LevelFixture.Level("Second", 80, LevelFixture.StageTemplate("D")));
+            LevelFixture.StageTemplate("A", enemies: 2), LevelFixture.StageTemplate("B", enemies: 1), LevelFixture.StageTemplate("C", enemies: 3)),
+        LevelFixture.Level("Second", 80, LevelFixture.StageTemplate("D", enemies: 1)));
 
     [Fact]
     public void StagesCompleteInOrderAndTheLevelEndsWithTheLastOne()
@@ -68,7 +68,7 @@ public sealed class LevelFlowTests : IDisposable
     [InlineData(true, false)]
     public void OneStageLevelIsCurrentAndLastAtOnceAndOnlyCompletesTheLevel(bool destroyLastBlocks, bool keepsBlocks)
     {
-        var levels = LevelFixture.Levels(LevelFixture.Level("Only", 40, LevelFixture.StageTemplate("A")));
+        var levels = LevelFixture.Levels(LevelFixture.Level("Only", 40, LevelFixture.StageTemplate("A", enemies: 1)));
         var manager = _fixture.Build(levels, destroyLastBlocks);
         var delivered = new List<bool>();
         manager.onStageComplete += delivered.Add;
