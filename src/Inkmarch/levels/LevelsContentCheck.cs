@@ -2,25 +2,26 @@ namespace Inkmarch.Levels;
 
 /// <summary>
 /// The level builder indexes levels and stages straight from the save, so content without a
-/// playable stage is refused at start-up with a message that names the level.
+/// playable stage is refused before anything is built, with a message that names the level.
 /// </summary>
 internal static class LevelsContentCheck
 {
-    public static void ThrowIfUnplayable(LevelsContainer? container)
+    /// <summary>What makes the levels unplayable, or null when every level has its stages.</summary>
+    public static string? FindFault(LevelsContainer? container)
     {
-        if (container is null) throw new InvalidOperationException("The levels manager has no levels container.");
+        if (container is null) return "The levels manager has no levels container.";
         var levels = container.Levels;
-        if (levels is null || levels.Count == 0) throw new InvalidOperationException("The levels container has no level.");
+        if (levels is null || levels.Count == 0) return "The levels container has no level.";
         for (int i = 0; i < levels.Count; i++)
         {
-            var level = levels[i] ?? throw new InvalidOperationException($"The level at index {i} is missing from the levels container.");
+            var level = levels[i];
+            if (level is null) return $"The level at index {i} is missing from the levels container.";
             var stages = level.Stages;
-            if (stages is null || stages.Count == 0)
-                throw new InvalidOperationException($"The level at index {i} ({Describe(level)}) has no stage.");
+            if (stages is null || stages.Count == 0) return $"The level at index {i} ({Describe(level)}) has no stage.";
             for (int s = 0; s < stages.Count; s++)
-                if (stages[s] is null)
-                    throw new InvalidOperationException($"The level at index {i} ({Describe(level)}) has no template for stage {s}.");
+                if (stages[s] is null) return $"The level at index {i} ({Describe(level)}) has no template for stage {s}.";
         }
+        return null;
     }
 
     static string Describe(StagesContainer level) => !string.IsNullOrEmpty(level.Name) ? $"'{level.Name}'" : "unnamed";

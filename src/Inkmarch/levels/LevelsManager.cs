@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Economy;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Save;
@@ -50,7 +51,12 @@ public sealed class LevelsManager : Component
     /// <summary>Builds the saved level from the saved stage on, lays it out along +z and starts its first stage.</summary>
     public void SpawnLevel()
     {
-        LevelsContentCheck.ThrowIfUnplayable(_container);
+        if (LevelsContentCheck.FindFault(_container) is { } fault)
+        {
+            // Nothing is built and the save stays as it was; the content loader refuses such data before this.
+            Log.Error(fault);
+            return;
+        }
         int shown = SetLevelNumber();
         var progress = GameSaver.Save.LevelProgress;
         _stagesContainer = _container.Levels[progress.LevelIndex];

@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Diagnostics;
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Physics;
@@ -108,7 +109,7 @@ public sealed class LevelBuildTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnplayableContent))]
-    public void UnplayableContentStopsStartUpNamingTheLevelAndLeavesTheSaveAlone(string fault, string message)
+    public void UnplayableContentIsLoggedNamingTheLevelAndLeavesTheSaveAlone(string fault, string message)
     {
         _fixture.Sandbox.WriteSave(LevelFixture.SaveWithProgress(1, 0));
         var good = LevelFixture.Level("Forest", 100, LevelFixture.StageTemplate("A"));
@@ -121,9 +122,10 @@ public sealed class LevelBuildTests : IDisposable
         };
         var before = _fixture.Sandbox.ReadSave();
 
-        var error = Assert.Throws<InvalidOperationException>(() => _fixture.Build(levels));
+        using var log = new LogRecorder();
+        _fixture.Build(levels);
 
-        Assert.Equal(message, error.Message);
+        Assert.Contains(message, log.Errors);
         Assert.Equal(before, _fixture.Sandbox.ReadSave());
     }
 }

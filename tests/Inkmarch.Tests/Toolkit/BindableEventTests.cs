@@ -1,4 +1,6 @@
 using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
 using VuvorEvuVozedurez.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;
@@ -22,5 +24,25 @@ public sealed class BindableEventTests
 
         Assert.Equal(["once", "always", "always"], calls);
         Assert.Equal(2, log.Errors.Count(e => e.Contains("broken listener")));
+    }
+
+    [Fact]
+    public void Clones_of_a_tween_never_share_its_listeners()
+    {
+        var runtime = new Runtime();
+        var template = SceneObject.CreateTemplate("Coin");
+        var original = template.AddComponent(new MoveTween { duration = 0.1f });
+        original.onComplete.AddListener(() => { });
+        var first = SceneObject.Instantiate(template).GetComponent<MoveTween>()!;
+        var second = SceneObject.Instantiate(template).GetComponent<MoveTween>()!;
+        int arrivals = 0;
+        first.onComplete.AddListener(() => arrivals++);
+
+        first.Execute();
+        second.Execute();
+        runtime.Tick(0.1f);
+
+        Assert.Equal(1, arrivals);
+        Assert.Equal((1, 1, 0), (original.onComplete.ListenerCount, first.onComplete.ListenerCount, second.onComplete.ListenerCount));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
+using Inkmarch.Engine.Ui;
 using VuvorEvuVozedurez.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;
@@ -55,6 +56,12 @@ public sealed class TweenKindTests : TweenFixture
                 var tween = child.AddComponent(new QuaternionRotationTween { useLocalSpace = false, duration = 1f, startRotation = Vector3.Zero, endRotation = new(0f, 90f, 0f) });
                 return new Kind(tween, () => child.Transform.Forward, Vector3.UnitZ, new(Half, 0f, Half), Vector3.UnitX);
             }
+            case "anchored move":
+            {
+                var rect = RectTransform.Create("Panel");
+                var tween = rect.SceneObject.AddComponent(new MoveAnchoredTween { duration = 1f, startPosition = new(-100f, 0f), endPosition = new(300f, 50f) });
+                return new Kind(tween, () => new Vector3(rect.AnchoredPosition, 0f), new(-100f, 0f, 0f), new(100f, 25f, 0f), new(300f, 50f, 0f));
+            }
             case "placement between two references":
             {
                 var start = Placed("Start", new Vector3(0f, 1f, 0f)).SceneObject;
@@ -73,6 +80,7 @@ public sealed class TweenKindTests : TweenFixture
     [InlineData("scale")]
     [InlineData("euler rotation, full angle by default")]
     [InlineData("world quaternion rotation")]
+    [InlineData("anchored move")]
     [InlineData("placement between two references")]
     public void Each_kind_starts_at_its_start_value_and_plays_both_ways(string kind)
     {
@@ -197,6 +205,33 @@ public sealed class TweenKindTests : TweenFixture
         AssertNear(new Vector3(4f, 0f, 0f), obj.Transform.Position);
         AssertNear(Vector3.UnitX, obj.Transform.Forward);
         AssertNear(new Vector3(2f, 2f, 2f), obj.Transform.LocalScale);
+        Assert.True(tween.IsCompleted);
+    }
+
+    [Fact]
+    public void A_placement_tween_gives_its_turn_and_scale_the_same_timing_as_its_move()
+    {
+        Runtime.Clock.TimeScale = 0f;
+        var start = Placed("Start", Vector3.Zero).SceneObject;
+        var end = Placed("End", new Vector3(4f, 0f, 0f)).SceneObject;
+        end.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        end.Transform.LocalScale = new Vector3(3f, 3f, 3f);
+        var tween = Add(new TransformTween
+        {
+            needMove = true, needRotate = true, needScale = true, start = start, end = end,
+            duration = 1f, delay = 0.5f, ignoreTimeScale = true, loopType = LoopType.Yoyo, loopCount = 2,
+        });
+        var obj = tween.Transform;
+
+        tween.Execute();
+        Step(10);
+        AssertNear(new Vector3(2f, 0f, 0f), obj.Position);
+        AssertNear(new Vector3(Half, 0f, Half), obj.Forward);
+        AssertNear(new Vector3(2f, 2f, 2f), obj.LocalScale);
+        Step(15);
+        AssertNear(Vector3.Zero, obj.Position);
+        AssertNear(Vector3.UnitZ, obj.Forward);
+        AssertNear(Vector3.One, obj.LocalScale);
         Assert.True(tween.IsCompleted);
     }
 }

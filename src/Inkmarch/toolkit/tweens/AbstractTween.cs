@@ -14,7 +14,7 @@ public abstract class AbstractTween : Component
     public BindableEvent onStart { get; } = new();
     public BindableEvent onComplete { get; } = new();
 
-    bool _isCompleted;
+    bool isCompleted;
 
     [Authored] internal bool ignoreTimeScale;
     [Authored] internal float duration;
@@ -31,12 +31,12 @@ public abstract class AbstractTween : Component
 
     protected Tween? currTween;
 
-    readonly Action _completed;
+    readonly Action completedCall;
 
-    protected AbstractTween() => _completed = OnCompleted;
+    protected AbstractTween() => completedCall = OnCompleted;
 
     /// <summary>True from a completion until the next accepted <see cref="Execute"/>.</summary>
-    public bool IsCompleted => _isCompleted;
+    public bool IsCompleted => isCompleted;
 
     public float Duration => duration;
 
@@ -60,11 +60,11 @@ public abstract class AbstractTween : Component
     {
         if (!canBeInterrupted && IsPlaying) return;
         Stop();
-        _isCompleted = false;
+        isCompleted = false;
         if (overrideValueOnExecute) ResetValue(straight);
         onStart.Invoke();
         var tween = CreateTween(straight);
-        currTween = tween is null ? null : Configure(tween).OnComplete(_completed);
+        currTween = tween is null ? null : Configure(tween).OnComplete(completedCall);
     }
 
     /// <summary>Puts the running tween back to its beginning, its delay included, and halts it without completing.</summary>
@@ -82,7 +82,7 @@ public abstract class AbstractTween : Component
     protected virtual void OnCompleted()
     {
         currTween = null;
-        _isCompleted = true;
+        isCompleted = true;
         onComplete.Invoke();
     }
 

@@ -10,36 +10,36 @@ namespace VuvorEvuVozedurez.Tweens;
 public sealed class BindableEvent
 {
     // Replaced, never changed in place, so listeners may bind or unbind while the event is raised.
-    Action[] _listeners = [];
+    Action[] listeners = [];
 
-    public int ListenerCount => _listeners.Length;
+    public int ListenerCount => listeners.Length;
 
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _listeners = [.. _listeners, listener];
+        listeners = [.. listeners, listener];
     }
 
     /// <summary>Removes the last binding of <paramref name="listener"/>, if it is bound.</summary>
     public void RemoveListener(Action listener)
     {
-        int index = Array.LastIndexOf(_listeners, listener);
+        int index = Array.LastIndexOf(listeners, listener);
         if (index < 0) return;
-        var rest = new Action[_listeners.Length - 1];
-        Array.Copy(_listeners, 0, rest, 0, index);
-        Array.Copy(_listeners, index + 1, rest, index, rest.Length - index);
-        _listeners = rest;
+        var rest = new Action[listeners.Length - 1];
+        Array.Copy(listeners, 0, rest, 0, index);
+        Array.Copy(listeners, index + 1, rest, index, rest.Length - index);
+        listeners = rest;
     }
 
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveAllListeners() => listeners = [];
 
     public void Invoke()
     {
-        var listeners = _listeners;
-        for (int i = 0; i < listeners.Length; i++)
+        var current = listeners;
+        for (int i = 0; i < current.Length; i++)
         {
-            try { listeners[i](); }
-            catch (Exception e) { Log.Error($"Listener {listeners[i].Method.Name} failed: {e}"); }
+            try { current[i](); }
+            catch (Exception e) { Log.Error($"Listener {current[i].Method.Name} failed: {e}"); }
         }
     }
 }
