@@ -13,18 +13,21 @@ internal static class ImageMesh
         var sprite = image.Sprite;
         if (image.PreserveAspect && sprite is not null) rect = FitAspect(rect, sprite.Aspect, image.RectTransform.Pivot);
         if (rect.Width <= 0f || rect.Height <= 0f) return;
-        switch (image.Type)
+        var clip = rect;
+        if (image.Type == ImageType.Filled)
         {
-            case ImageType.Sliced when sprite is not null && !sprite.Border.IsEmpty:
-                Sliced(output, rect, sprite, world, color);
-                break;
-            case ImageType.Filled:
-                Filled(output, rect, image, world, color);
-                break;
-            default:
-                Quad(output, world, rect, rect.X, rect.Y, rect.XMax, rect.YMax, color);
-                break;
+            var f = image.FillAmount;
+            if (f <= 0f) return;
+            if (image.FillMethod == FillMethod.Radial360)
+            {
+                if (f >= 1f) Quad(output, world, rect, rect, color);
+                else Radial(output, rect, f, image.FillOrigin, image.FillClockwise, world, color);
+                return;
+            }
+            clip = FillClip(rect, f, image.FillMethod, image.FillOrigin);
         }
+        if (image.Type != ImageType.Simple && sprite is not null && !sprite.Border.IsEmpty) Sliced(output, rect, clip, sprite, world, color);
+        else Quad(output, world, rect, clip, color);
     }
 
     /// <summary>The largest box of the picture's aspect inside <paramref name="rect"/>, kept at the pivot's side.</summary>
@@ -40,31 +43,16 @@ internal static class ImageMesh
         return rect with { Y = rect.Y + (rect.Height - height) * pivot.Y, Height = height };
     }
 
-    static void Filled(List<UiVertex> output, Rect r, Image image, Matrix4x4 world, Color color)
+    /// <summary>The part of the rectangle a straight fill shows.</summary>
+    static Rect FillClip(Rect r, float amount, FillMethod method, int origin)
     {
-        var f = image.FillAmount;
-        if (f <= 0f) return;
-        switch (image.FillMethod)
+        if (method == FillMethod.Horizontal)
         {
-            case FillMethod.Horizontal:
-            {
-                var w = r.Width * f;
-                var x0 = image.FillOrigin == 1 ? r.XMax - w : r.X;
-                Quad(output, world, r, x0, r.Y, x0 + w, r.YMax, color);
-                break;
-            }
-            case FillMethod.Vertical:
-            {
-                var h = r.Height * f;
-                var y0 = image.FillOrigin == 1 ? r.YMax - h : r.Y;
-                Quad(output, world, r, r.X, y0, r.XMax, y0 + h, color);
-                break;
-            }
-            default:
-                if (f >= 1f) Quad(output, world, r, r.X, r.Y, r.XMax, r.YMax, color);
-                else Radial(output, r, f, image.FillOrigin, image.FillClockwise, world, color);
-                break;
+            var w = r.Width * amount;
+            return r with { X = origin == 1 ? r.XMax - w : r.X, Width = w };
         }
+        var h = r.Height * amount;
+        return r with { Y = origin == 1 ? r.YMax - h : r.Y, Height = h };
     }
 
     // Angles are measured in the rectangle stretched to a square, so a quarter fill is always one quadrant.
@@ -117,7 +105,8 @@ internal static class ImageMesh
         return m < 0f ? m + 360f : m;
     }
 
-    static void Sliced(List<UiVertex> output, Rect r, Sprite sprite, Matrix4x4 world, Color color)
+    // A straight fill of a bordered sprite cuts the slices, so the bar's ends keep their shape.
+    static void Sliced(List<UiVertex> output, Rect r, Rect clip, Sprite sprite, Matrix4x4 world, Color color)
     {
         var b = sprite.Border;
         // Borders shrink together when the rectangle is smaller than both of them.
@@ -130,18 +119,28 @@ internal static class ImageMesh
         for (int y = 0; y < 3; y++)
         for (int x = 0; x < 3; x++)
         {
-            if (xs[x + 1] <= xs[x] || ys[y + 1] <= ys[y]) continue;
-            QuadUv(output, world, xs[x], ys[y], xs[x + 1], ys[y + 1], us[x], vs[y], us[x + 1], vs[y + 1], color);
+            ClippedQuad(output, world, clip, xs[x], ys[y], xs[x + 1], ys[y + 1], us[x], vs[y], us[x + 1], vs[y + 1], color);
         }
     }
 
-    /// <summary>A box inside <paramref name="r"/> whose texture coordinates follow its place in <paramref name="r"/>.</summary>
-    static void Quad(List<UiVertex> output, Matrix4x4 world, Rect r, float x0, float y0, float x1, float y1, Color color)
+    /// <summary>The part of <paramref name="r"/> inside <paramref name="clip"/>, textured as its place in <paramref name="r"/>.</summary>
+    static void Quad(List<UiVertex> output, Matrix4x4 world, Rect r, Rect clip, Color color) =>
+        ClippedQuad(output, world, clip, r.X, r.Y, r.XMax, r.YMax, 0f, 1f, 1f, 0f, color);
+
+    static void ClippedQuad(List<UiVertex> output, Matrix4x4 world, Rect clip, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, Color color)
     {
-        var (u0, v0) = Uv(r, new Vector2(x0, y0));
-        var (u1, v1) = Uv(r, new Vector2(x1, y1));
-        QuadUv(output, world, x0, y0, x1, y1, u0, v0, u1, v1, color);
+        var cx0 = MathF.Max(x0, clip.X);
+        var cx1 = MathF.Min(x1, clip.XMax);
+        var cy0 = MathF.Max(y0, clip.Y);
+        var cy1 = MathF.Min(y1, clip.YMax);
+        if (cx1 <= cx0 || cy1 <= cy0) return;
+        QuadUv(output, world, cx0, cy0, cx1, cy1,
+            Lerp(u0, u1, (cx0 - x0) / (x1 - x0)), Lerp(v0, v1, (cy0 - y0) / (y1 - y0)),
+            Lerp(u0, u1, (cx1 - x0) / (x1 - x0)), Lerp(v0, v1, (cy1 - y0) / (y1 - y0)), color);
     }
+
+    static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     static void QuadUv(List<UiVertex> output, Matrix4x4 world, float x0, float y0, float x1, float y1,
         float u0, float v0, float u1, float v1, Color color)

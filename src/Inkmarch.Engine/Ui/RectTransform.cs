@@ -9,7 +9,8 @@ namespace Inkmarch.Engine.Ui;
 /// the parent), an anchored position (from the anchor point to the pivot) and a size delta (size beyond
 /// the anchors' span). The object's <see cref="Transform"/> carries the result: its local position is the
 /// pivot in the parent's space, so moving the transform directly (a tween, a bar following a unit) moves
-/// the anchored position with it. On a screen canvas world units are screen pixels.
+/// the anchored position with it. On a screen canvas world units are screen pixels. A clone, or an
+/// element given a new parent, keeps its anchored position and is placed again in its new parent.
 /// </summary>
 public sealed class RectTransform : Component
 {

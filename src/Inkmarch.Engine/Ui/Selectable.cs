@@ -75,10 +75,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         RefreshLook();
     }
 
-    /// <summary>Brings the target's tint in line with the state; the interface calls it every frame too.</summary>
+    /// <summary>Brings the target's tint in line with the state; the interface calls it every frame too.
+    /// A disabled control component leaves its graphic untinted.</summary>
     internal void RefreshLook()
     {
         if (SceneObject is null || TargetGraphic is not { } target) return;
-        target.Tint = !IsInteractable() ? _disabledColor : IsPressed ? _pressedColor : _normalColor;
+        target.Tint = !IsActiveAndEnabled ? Color.White
+            : !IsInteractable() ? _disabledColor
+            : IsPressed ? _pressedColor
+            : _normalColor;
     }
 }

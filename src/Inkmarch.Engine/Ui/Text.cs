@@ -102,6 +102,17 @@ public sealed class Text : Graphic
 
     internal float UnwrappedHeight => Measure().Height;
 
+    /// <summary>The colour of a run: its colour span (or the label's colour), with the control tint and all alphas.</summary>
+    public Color RunColor(Color? span, float groupAlpha)
+    {
+        if (span is not { } c) return ColorWithAlpha(groupAlpha);
+        var tinted = c * Tint;
+        return tinted with { A = tinted.A * Color.A * groupAlpha };
+    }
+
+    /// <summary>Inline icons keep their own colours; they take the label's alpha and the control tint.</summary>
+    public Color IconColor(float groupAlpha) => Tint with { A = Tint.A * Color.A * groupAlpha };
+
     /// <summary>The sprite of inline icon <paramref name="index"/>, or none.</summary>
     public Sprite? InlineSprite(int index) =>
         (uint)index < (uint)_inlineSprites.Count ? _inlineSprites[index] : null;

@@ -77,6 +77,15 @@ public class ImageMeshTests
         image.PopulateMesh(mesh);
         Assert.Equal(9 * 6, mesh.Count);
         Assert.Contains(mesh, v => Vector2.Distance(v.Position, new Vector2(354, 454)) < 0.01f && Vector2.Distance(v.Uv, new Vector2(0.2f, 0.6f)) < 0.001f);
+
+        // A gauge filled to a tenth keeps its left border whole and cuts the rest.
+        mesh.Clear();
+        image.Type = ImageType.Filled;
+        image.FillAmount = 0.1f;
+        image.PopulateMesh(mesh);
+        Assert.Equal(380f, mesh.Max(v => v.Position.X), 0.01f);
+        Assert.Contains(mesh, v => Math.Abs(v.Position.X - 354) < 0.01f && Math.Abs(v.Uv.X - 0.2f) < 0.001f);
+        Assert.Equal(30f * 100f, Area(mesh), 0.5f);
     }
 
     static float Area(List<UiVertex> mesh)

@@ -4,7 +4,8 @@ namespace Inkmarch.Engine.Ui;
 
 /// <summary>
 /// Paints shapes onto a picture, one over another, with antialiased edges from 4 x 4 samples per
-/// pixel. Pure arithmetic, so every run makes the same pixels.
+/// edge pixel. Pure arithmetic, so every run makes the same pixels. Features must be wider than a
+/// pixel: one that fits between a pixel's corners and centre is missed.
 /// </summary>
 internal sealed class SpritePainter
 {
@@ -26,18 +27,38 @@ internal sealed class SpritePainter
     /// <summary>Fills with a colour that varies over the picture (x and y in pixels).</summary>
     public SpritePainter Fill(Shape shape, Func<float, float, Color> paint)
     {
+        // Pixel corners are tested once for the whole grid; only pixels whose corners and centre
+        // disagree, the ones on an edge, take the full set of samples.
+        var corners = new bool[(_width + 1) * (_height + 1)];
+        for (int y = 0; y <= _height; y++)
+        for (int x = 0; x <= _width; x++)
+            corners[y * (_width + 1) + x] = shape(x, y);
+
         for (int py = 0; py < _height; py++)
         for (int px = 0; px < _width; px++)
         {
-            int inside = 0;
-            for (int sy = 0; sy < Samples; sy++)
-            for (int sx = 0; sx < Samples; sx++)
-                if (shape(px + (sx + 0.5f) / Samples, py + (sy + 0.5f) / Samples)) inside++;
+            var top = py * (_width + 1) + px;
+            var bottom = top + _width + 1;
+            var centre = shape(px + 0.5f, py + 0.5f);
+            int inside;
+            if (corners[top] == centre && corners[top + 1] == centre && corners[bottom] == centre && corners[bottom + 1] == centre)
+                inside = centre ? Samples * Samples : 0;
+            else
+                inside = CountSamples(shape, px, py);
             if (inside == 0) continue;
             var colour = paint(px + 0.5f, py + 0.5f);
             Over(px, py, colour, colour.A * inside / (Samples * Samples));
         }
         return this;
+    }
+
+    static int CountSamples(Shape shape, int px, int py)
+    {
+        int inside = 0;
+        for (int sy = 0; sy < Samples; sy++)
+        for (int sx = 0; sx < Samples; sx++)
+            if (shape(px + (sx + 0.5f) / Samples, py + (sy + 0.5f) / Samples)) inside++;
+        return inside;
     }
 
     /// <summary>Top-to-bottom blend between two colours over the picture's height.</summary>
