@@ -19,7 +19,8 @@ namespace Inkmarch.Units;
 /// </summary>
 public sealed class Block : BaseUnit
 {
-    public const string COLOR_KEY = "_Block_color_slider";
+    /// <summary>"_Block_color_slider": 1 at full health down to 0; the renderer maps it to the block's colour ramp.</summary>
+    public const string COLOR_KEY = ColorRamp.Parameter;
 
     const float SINK_DEPTH = 12f;
     const float STACK_SCAN_LENGTH = 100f;
