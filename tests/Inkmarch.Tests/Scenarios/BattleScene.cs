@@ -1,16 +1,13 @@
 using System.Numerics;
-using Inkmarch.Analytics;
 using Inkmarch.Economy;
 using Inkmarch.Economy.Drawing;
 using Inkmarch.Engine.Audio;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Tests.Levels;
-using Inkmarch.Tests.Save;
 using Inkmarch.Units;
 using VuvorEvuVozedurez.Audio;
 using VuvorEvuVozedurez.ObjectPool;
@@ -20,29 +17,22 @@ namespace Inkmarch.Tests.Scenarios;
 /// <summary>
 /// A game scene put together from the real parts: the registries, pool and sound player bound by class
 /// name, a levels manager over the given level, a tilted main camera, and a screen canvas whose unit
-/// cards lie over the drawing area. The player acts only through pointers on the screen, one frame each.
+/// cards lie over the drawing area.
 /// </summary>
-internal sealed class BattleScene : IDisposable
+internal sealed class BattleScene : ScreenPlay
 {
-    public const float Frame = 1f / 50f;
+    public const float FrameSeconds = 1f / 50f;
 
-    public readonly SaveSandbox Sandbox = new();
-    public readonly Runtime Runtime = new();
-    public readonly RecordedSdks Sdks = new();
     public LevelsManager Levels = null!;
     public PlayerUnitsManager Players = null!;
-    public EnemyUnitsManager Enemies = null!;
     public BlockUnitsManager Blocks = null!;
-    public Camera Camera = null!;
     public DrawingController Drawing = null!;
     public List<UnitCard> Cards = null!;
-
-    readonly Dictionary<int, Vector2> _pointers = new();
 
     static readonly string[] Services =
         ["PlayerUnitsManager", "EnemyUnitsManager", "BlockUnitsManager", "ObjectPoolController", "AudioManager", "LevelsManager"];
 
-    public BattleScene() => SdkServices.Use(Sdks);
+    public BattleScene() : base(FrameSeconds) { }
 
     public void Build(StagesContainer level, params PlayerUnitData[] kinds)
     {
@@ -50,7 +40,7 @@ internal sealed class BattleScene : IDisposable
         {
             var registries = new SceneObject("Registries");
             Players = registries.AddComponent<PlayerUnitsManager>();
-            Enemies = registries.AddComponent<EnemyUnitsManager>();
+            registries.AddComponent<EnemyUnitsManager>();
             Blocks = registries.AddComponent<BlockUnitsManager>();
             var audio = new SceneObject("Audio");
             audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() });
@@ -59,7 +49,7 @@ internal sealed class BattleScene : IDisposable
             var eye = new SceneObject("Main Camera");
             eye.Transform.Position = new Vector3(0f, 13f, -7f);
             eye.Transform.LookAt(new Vector3(0f, 0f, 6f));
-            Camera = eye.AddComponent<Camera>();
+            eye.AddComponent<Camera>();
 
             Levels = new SceneObject("Levels").AddComponent(new LevelsManager
             {
@@ -75,65 +65,9 @@ internal sealed class BattleScene : IDisposable
         Cards = Drawing.SceneObject.Parent!.GetComponentsInChildren<UnitCard>();
     }
 
-    public void Dispose() => Sandbox.Dispose();
-
     public static int Energy => Currency.GetValue(CurrencyType.Energy);
 
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var screen = Camera.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
-    }
-
-    /// <summary>Taps the middle of card <paramref name="index"/> as it lies on the screen.</summary>
-    public void TapCard(int index) => Tap(Cards[index]._btn.GetComponent<RectTransform>()!.ScreenRect.Center);
-
-    public void Tap(Vector2 point, int pointer = 0)
-    {
-        Pointer(pointer, point, true);
-        Pointer(pointer, point, false);
-    }
-
-    /// <summary>Presses over <paramref name="from"/>, drags over the field to <paramref name="to"/> in even steps, one a frame, and lets go.</summary>
-    public void Stroke(Vector3 from, Vector3 to, int steps, int pointer = 0)
-    {
-        for (int i = 0; i <= steps; i++) Pointer(pointer, ScreenOf(Vector3.Lerp(from, to, i / (float)steps)), true);
-        Pointer(pointer, _pointers[pointer], false);
-    }
-
-    /// <summary>Run after every frame; tests note there what happens between their checks.</summary>
-    public readonly List<Action> Watchers = new();
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Tick();
-    }
-
-    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/>; fails the test if it never does.</summary>
-    public void StepUntil(Func<bool> done, float seconds, string what)
-    {
-        for (int i = 0; i < seconds / Frame; i++)
-        {
-            if (done()) return;
-            Tick();
-        }
-        Assert.True(done(), $"{what} within {seconds} s");
-    }
-
-    public List<T> Live<T>() where T : class => Runtime.Scenes.Active.FindComponents<T>();
-
-    void Pointer(int pointer, Vector2 point, bool down)
-    {
-        _pointers[pointer] = point;
-        Runtime.Input.SetPointer(pointer, point, down);
-        Tick();
-    }
-
-    void Tick()
-    {
-        Runtime.Tick(Frame);
-        foreach (var watch in Watchers) watch();
-    }
+    public void TapCard(int index) => Tap(Cards[index]._btn.GetComponent<RectTransform>()!);
 
     static SceneObject Hud(PlayerUnitData[] kinds)
     {

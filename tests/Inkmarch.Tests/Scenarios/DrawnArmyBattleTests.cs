@@ -104,7 +104,7 @@ public sealed class DrawnArmyBattleTests : IDisposable
         Assert.Contains("\"StageIndex\":1,\"LevelNumberView\":1,\"StageNumberView\":2", _scene.Sandbox.ReadSave());
 
         // The crates of a stage that does not end the level sink out of the way, untouched.
-        _scene.Step((int)(0.5f / BattleScene.Frame));
+        _scene.Step((int)(0.5f / BattleScene.FrameSeconds));
         for (int i = 0; i < crates.Count; i++)
             Assert.Equal(standing[i] - new Vector3(0f, 12f, 0f), crates[i].Transform.Position);
         Assert.All(crates, c => Assert.True(c.IsAlive));
