@@ -6,7 +6,6 @@ using Inkmarch.Levels;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.UserInterfaceManager;
 
 namespace Inkmarch.Tests.Scenarios;
 
@@ -158,10 +157,8 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
         // With the tutorial done, the menu comes first; its play button opens the HUD with no hints.
         _game.Step(2);
         Assert.Equal(GameWindows.MENU_ID, _game.Window);
-        var play = _game.Windows.windowsDictionary[GameWindows.MENU_ID].SceneObject.GetComponentsInChildren<OpenWindowButton>()
-            .Single(b => b.window?.Id == GameWindows.GAME_ID);
         _game.Advance(0.5f);
-        _game.Tap(play.GetComponent<RectTransform>()!);
+        _game.Tap(_game.PlayButton);
         _game.StepUntil(() => _game.Window == GameWindows.GAME_ID, 1f, "the HUD opens");
         _game.Advance(1f);
         Assert.Null(_game.Tutorial);

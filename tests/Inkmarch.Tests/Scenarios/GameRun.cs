@@ -6,14 +6,16 @@ using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Save;
 using Inkmarch.Scenes;
+using Inkmarch.Scenes.Windows;
 using Inkmarch.Tutorials;
 using VuvorEvuVozedurez.UserInterfaceManager;
 
 namespace Inkmarch.Tests.Scenarios;
 
 /// <summary>
-/// The game as it ships: the shipped content, the real build list from the start-up scene on, and the
-/// game scene with its windows, played through the screen over a fresh save.
+/// The game as it ships: the content files (the shipped ones unless a folder is given), the real build
+/// list from the start-up scene on, and the game scene with its windows, played through the screen over
+/// a fresh save or the given save text.
 /// </summary>
 internal sealed class GameRun : ScreenPlay
 {
@@ -21,9 +23,10 @@ internal sealed class GameRun : ScreenPlay
 
     public readonly GameContent Content;
 
-    public GameRun() : base(FrameSeconds)
+    public GameRun(string? contentDirectory = null, string? save = null) : base(FrameSeconds)
     {
-        Content = GameContent.Load();
+        if (save is not null) Sandbox.WriteSave(save);
+        Content = GameContent.Load(contentDirectory);
         GameScenes.Register(Runtime.Scenes, Content);
         StepUntil(() => Runtime.Scenes.Active.Name == GameScene.NAME, 1f, "the start-up scene hands over to the game");
     }
@@ -46,6 +49,11 @@ internal sealed class GameRun : ScreenPlay
 
     public T InWindow<T>(string windowId) where T : class =>
         Windows.windowsDictionary[windowId].GetComponentInChildren<T>(includeInactive: true)!;
+
+    /// <summary>The menu's button that opens the HUD.</summary>
+    public RectTransform PlayButton => Windows.windowsDictionary[GameWindows.MENU_ID].SceneObject
+        .GetComponentsInChildren<OpenWindowButton>().Single(b => b.window?.Id == GameWindows.GAME_ID)
+        .GetComponent<RectTransform>()!;
 
     public static int Energy => Currency.GetValue(CurrencyType.Energy);
 
