@@ -17,7 +17,7 @@ public sealed class EnemyScalingTests : IDisposable
     /// <summary>A melee enemy of 15 health, 2 damage and a 1 s cooldown, standing in <paramref name="stage"/>.</summary>
     static BaseUnit Enemy(StageLocation stage, string name, EnemyUnitData? formulas, bool setterOnChild = false)
     {
-        var template = Fighters.Template(name, Side.Enemy, new FighterSpec { MaxHealth = 15f, Damage = 2f, Cooldown = 1f });
+        var template = Fighters.Template(name, Side.Enemy, new FighterStats { MaxHealth = 15f, Damage = 2f, Cooldown = 1f });
         template.Transform.SetParent(stage._enemiesParent.Transform, keepWorld: false);
         var unit = template.GetComponent<BaseUnit>()!;
         if (formulas is null) return unit;

@@ -19,8 +19,8 @@ public sealed class FirstStageBattleTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    static readonly FighterSpec Soldier = new() { MaxHealth = 30, Damage = 4, Cooldown = 0.4f, AttackRadius = 1.2f, FindRadius = 5, Speed = 2.5f };
-    static readonly FighterSpec Guard = new() { MaxHealth = 8, Damage = 1, Cooldown = 1f, AttackRadius = 1.2f, Speed = 0 };
+    static readonly FighterStats Soldier = new() { MaxHealth = 30, Damage = 4, Cooldown = 0.4f, AttackRadius = 1.2f, FindRadius = 5, Speed = 2.5f };
+    static readonly FighterStats Guard = new() { MaxHealth = 8, Damage = 1, Cooldown = 1f, AttackRadius = 1.2f, Speed = 0 };
 
     static StageLocation Stage(string name, params Vector3[] guards)
     {

@@ -14,7 +14,7 @@ public sealed class AttackTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    BaseUnit Soldier(Vector3 at, FighterSpec? spec = null) => _world.Place(Fighters.Template("Soldier", Side.Player, spec), at);
+    BaseUnit Soldier(Vector3 at, FighterStats? stats = null) => _world.Place(Fighters.Template("Soldier", Side.Player, stats), at);
 
     BaseUnit Dummy(float z, float maxHealth = 10f) => _world.Place(UnitsWorld.Template("Dummy", Side.Enemy, maxHealth), new Vector3(0, 0, z));
 
@@ -30,7 +30,7 @@ public sealed class AttackTests : IDisposable
     public void An_attack_starts_one_cooldown_after_enabling_and_the_next_one_animation_plus_cooldown_later()
     {
         var target = Dummy(0.8f, maxHealth: 100);
-        var soldier = Soldier(Vector3.Zero, new FighterSpec { Cooldown = 1f, AttackClipLength = 0.5f, Damage = 4 });
+        var soldier = Soldier(Vector3.Zero, new FighterStats { Cooldown = 1f, AttackClipLength = 0.5f, Damage = 4 });
         Record(soldier.Part<AttackComponent>());
 
         _world.Advance(1f - UnitsWorld.Frame);
@@ -52,7 +52,7 @@ public sealed class AttackTests : IDisposable
     public void Nothing_in_reach_means_a_fresh_look_every_cooldown_and_no_attack()
     {
         Dummy(1.5f);
-        var soldier = Soldier(Vector3.Zero, new FighterSpec { Speed = 0 });
+        var soldier = Soldier(Vector3.Zero, new FighterStats { Speed = 0 });
         var attack = soldier.Part<AttackComponent>();
         Record(attack);
 

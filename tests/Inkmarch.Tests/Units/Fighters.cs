@@ -6,7 +6,7 @@ using Inkmarch.Units;
 namespace Inkmarch.Tests.Units;
 
 /// <summary>What a test fighter is made of; the defaults are a plain melee soldier.</summary>
-public sealed record FighterSpec
+public sealed record FighterStats
 {
     public float MaxHealth { get; init; } = 10f;
     public float Damage { get; init; } = 4f;
@@ -25,10 +25,10 @@ public sealed record FighterSpec
 /// </summary>
 public static class Fighters
 {
-    public static SceneObject Template(string name, Side side, FighterSpec? spec = null)
+    public static SceneObject Template(string name, Side side, FighterStats? stats = null)
     {
-        spec ??= new FighterSpec();
-        var template = UnitsWorld.Template(name, side, spec.MaxHealth);
+        stats ??= new FighterStats();
+        var template = UnitsWorld.Template(name, side, stats.MaxHealth);
         var unit = template.GetComponent<BaseUnit>()!;
         var model = Child(template, "Model");
         Child(model, "Arm");
@@ -44,32 +44,32 @@ public static class Fighters
             finders.Add(template.AddComponent<PlayerUnitsFinder>());
         }
 
-        var animator = template.AddComponent(new Animator { Controller = Controller(spec) });
+        var animator = template.AddComponent(new Animator { Controller = Controller(stats) });
         var attack = template.AddComponent(new AttackComponent
         {
-            _unit = unit, _finders = finders, _cooldown = spec.Cooldown, _attackRadius = spec.AttackRadius,
+            _unit = unit, _finders = finders, _cooldown = stats.Cooldown, _attackRadius = stats.AttackRadius,
         });
         var movement = template.AddComponent(new SimpleMovement
         {
             _unit = unit, _finders = finders, _attackComponent = attack, _anim = animator, _model = model.Transform,
-            _findRadius = spec.FindRadius, _movementSpeed = spec.Speed, _findingDelayAfterAttack = spec.FindingDelay,
+            _findRadius = stats.FindRadius, _movementSpeed = stats.Speed, _findingDelayAfterAttack = stats.FindingDelay,
         });
         attack._movementComponent = movement;
         template.AddComponent(new MeleeWeapon
         {
-            _unit = unit, _anim = animator, _attackComponent = attack, _damage = spec.Damage, _movement = movement,
+            _unit = unit, _anim = animator, _attackComponent = attack, _damage = stats.Damage, _movement = movement,
         });
         return template;
     }
 
-    public static AnimatorController Controller(FighterSpec spec)
+    public static AnimatorController Controller(FighterStats stats)
     {
         var idle = new AnimationClip("Idle", 1f, loop: true);
         var walk = new AnimationClip("Walk", 0.5f, loop: true)
             .Animate("Model/Arm", AnimatedProperty.RotationX, AnimationCurve.Linear(0f, -30f, 1f, 30f));
-        var strike = new AnimationClip("Attack", spec.AttackClipLength)
+        var strike = new AnimationClip("Attack", stats.AttackClipLength)
             .Animate("Model/Arm", AnimatedProperty.RotationX, AnimationCurve.Linear(0f, 0f, 1f, 90f))
-            .AddEvent(spec.HitAt, nameof(AttackComponent.EndAttack))
+            .AddEvent(stats.HitAt, nameof(AttackComponent.EndAttack))
             .AddEvent(1f, nameof(AttackComponent.EndAnimAttack));
 
         var controller = new AnimatorController("Fighter")

@@ -14,8 +14,8 @@ public sealed class MovementTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    BaseUnit Soldier(float x = 0, float z = 0, FighterSpec? spec = null) =>
-        _world.Place(Fighters.Template("Soldier", Side.Player, spec), new Vector3(x, 0, z));
+    BaseUnit Soldier(float x = 0, float z = 0, FighterStats? stats = null) =>
+        _world.Place(Fighters.Template("Soldier", Side.Player, stats), new Vector3(x, 0, z));
 
     BaseUnit Dummy(float x, float z, float y = 0) => _world.Place(UnitsWorld.Template("Dummy", Side.Enemy), new Vector3(x, y, z));
 
@@ -24,7 +24,7 @@ public sealed class MovementTests : IDisposable
     [Fact]
     public void With_nothing_in_reach_a_unit_walks_along_plus_z_at_its_speed()
     {
-        var soldier = Soldier(x: 1, spec: new FighterSpec { Speed = 2 });
+        var soldier = Soldier(x: 1, stats: new FighterStats { Speed = 2 });
         Dummy(1, 8);
 
         _world.Advance(1f);
@@ -41,7 +41,7 @@ public sealed class MovementTests : IDisposable
     [InlineData(0f, 2f, 0f, true)]
     public void A_unit_stands_once_its_target_is_within_attack_radius_border_included(float x, float y, float z, bool walks)
     {
-        var soldier = Soldier(spec: new FighterSpec { AttackRadius = 1f, Cooldown = 100f });
+        var soldier = Soldier(stats: new FighterStats { AttackRadius = 1f, Cooldown = 100f });
         Dummy(x, z, y);
 
         _world.Runtime.Tick(UnitsWorld.Frame);
@@ -53,7 +53,7 @@ public sealed class MovementTests : IDisposable
     [Fact]
     public void A_unit_turns_towards_its_target_and_walks_until_it_is_in_reach()
     {
-        var soldier = Soldier(spec: new FighterSpec { AttackRadius = 1f, Speed = 2f, Cooldown = 100f });
+        var soldier = Soldier(stats: new FighterStats { AttackRadius = 1f, Speed = 2f, Cooldown = 100f });
         var target = Dummy(3, 4);
 
         _world.Advance(4f);
@@ -67,7 +67,7 @@ public sealed class MovementTests : IDisposable
     [Fact]
     public void After_an_attack_the_finding_delay_holds_the_unit_still_on_its_old_target()
     {
-        var soldier = Soldier(spec: new FighterSpec { FindingDelay = 0.5f, Cooldown = 100f });
+        var soldier = Soldier(stats: new FighterStats { FindingDelay = 0.5f, Cooldown = 100f });
         var movement = soldier.Part<SimpleMovement>();
         var attack = soldier.Part<AttackComponent>();
         var target = Dummy(0, 0.8f);
@@ -90,7 +90,7 @@ public sealed class MovementTests : IDisposable
     [Fact]
     public void While_an_attack_runs_the_unit_neither_searches_nor_walks()
     {
-        var soldier = Soldier(spec: new FighterSpec { Cooldown = 100f });
+        var soldier = Soldier(stats: new FighterStats { Cooldown = 100f });
         var movement = soldier.Part<SimpleMovement>();
         movement.OnStartAttack(soldier);
 
@@ -108,7 +108,7 @@ public sealed class MovementTests : IDisposable
     {
         var levels = _world.BuildLevel(LevelFixture.Levels(LevelFixture.Level("One", 100, LevelFixture.StageTemplate("Stage", length: 20f, enemies: 0))));
         float end = levels.CurrentStage.UnitsEndPosition;
-        var soldier = Soldier(z: end - 0.5f, spec: new FighterSpec { Speed = 2f, FindRadius = 5f, Cooldown = 100f });
+        var soldier = Soldier(z: end - 0.5f, stats: new FighterStats { Speed = 2f, FindRadius = 5f, Cooldown = 100f });
 
         _world.Advance(1f);
         Assert.InRange(soldier.Position.Z, end, end + 2 * UnitsWorld.Frame * 2f);

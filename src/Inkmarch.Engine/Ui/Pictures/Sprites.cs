@@ -1,0 +1,39 @@
+namespace Inkmarch.Engine.Ui;
+
+/// <summary>
+/// The game's pictures by name (see <see cref="SpriteNames"/>), painted by code the first time each is
+/// asked for and then shared. The same name always gives the same pixels.
+/// </summary>
+public static class Sprites
+{
+    static readonly Dictionary<string, Lazy<Sprite>> Catalogue = Build();
+
+    public static IReadOnlyCollection<string> Names => Catalogue.Keys;
+
+    /// <exception cref="KeyNotFoundException">No picture has that name; the message names it.</exception>
+    public static Sprite Get(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (TryGet(name, out var sprite)) return sprite;
+        throw new KeyNotFoundException($"No sprite named '{name}'. Known sprites: {string.Join(", ", Catalogue.Keys)}.");
+    }
+
+    public static bool TryGet(string name, out Sprite sprite)
+    {
+        if (Catalogue.TryGetValue(name, out var lazy))
+        {
+            sprite = lazy.Value;
+            return true;
+        }
+        sprite = null!;
+        return false;
+    }
+
+    static Dictionary<string, Lazy<Sprite>> Build()
+    {
+        var catalogue = new Dictionary<string, Lazy<Sprite>>(StringComparer.Ordinal);
+        foreach (var (name, paint) in IconArt.All()) catalogue.Add(name, new Lazy<Sprite>(paint));
+        foreach (var (name, paint) in UnitArt.All()) catalogue.Add(name, new Lazy<Sprite>(paint));
+        return catalogue;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Inkmarch.Engine.Ui;
+
+public enum RectAxis { Horizontal, Vertical }

@@ -1,0 +1,22 @@
+using Inkmarch.Analytics;
+using Inkmarch.Engine.SceneGraph;
+
+namespace Inkmarch.Levels;
+
+/// <summary>
+/// The first scene of the build list: it starts the outside services, fixes the frame rate and
+/// hands over to the next scene of the list, the game.
+/// </summary>
+public static class StartupScene
+{
+    public const string NAME = "Startup";
+
+    public static void Build(Scene scene)
+    {
+        var services = new SceneObject("Services");
+        services.AddComponent<AnalyticsInit>();
+        services.AddComponent<SocialInit>();
+        services.AddComponent<FPSLocker>();
+        services.AddComponent<LoadNextSceneOnStart>();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Levels;
+
+namespace Inkmarch.Tests.LevelFlow;
+
+public sealed class CameraTravelTests : IDisposable
+{
+    readonly LevelSceneFixture _fixture = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    Vector3 CameraPosition => _fixture.CameraController.Transform.Position;
+
+    [Fact]
+    public void CompletedStageGlidesTheCameraToTheNextStageInTheGivenTime()
+    {
+        _fixture.Build(LevelSceneFixture.Stages(10f, 16f, 6f), duration: 1f);
+        var stages = _fixture.Stages();
+        var offset = stages[0].DrawStartPosition - LevelSceneFixture.CameraStart;
+        var target = stages[1].StartPosition - offset;
+        Assert.Equal(LevelSceneFixture.CameraStart, CameraPosition);
+
+        LevelSceneFixture.Clear(stages[0]);
+        Assert.Equal(LevelSceneFixture.CameraStart, CameraPosition);
+
+        _fixture.Step(4);
+        AssertNear(Vector3.Lerp(LevelSceneFixture.CameraStart, target, 0.5f), CameraPosition);
+
+        _fixture.Step(4);
+        AssertNear(target, CameraPosition);
+
+        _fixture.Step(1);
+        Assert.Equal(target, CameraPosition);
+        _fixture.Step(3);
+        Assert.Equal(target, CameraPosition);
+    }
+
+    [Fact]
+    public void ScaledTimeOfZeroHaltsTheMove()
+    {
+        _fixture.Build(LevelSceneFixture.Stages(10f, 10f), duration: 1f);
+        LevelSceneFixture.Clear(_fixture.Stages()[0]);
+        _fixture.Step(2);
+        var halted = CameraPosition;
+
+        Time.TimeScale = 0f;
+        _fixture.Step(20);
+
+        Assert.Equal(halted, CameraPosition);
+        Assert.NotEqual(LevelSceneFixture.CameraStart, halted);
+    }
+
+    [Fact]
+    public void LastStageOfTheLevelLeavesTheCameraWhereItIs()
+    {
+        _fixture.Build(LevelSceneFixture.Stages(10f, 10f), duration: 0.5f);
+        var stages = _fixture.Stages();
+        LevelSceneFixture.Clear(stages[0]);
+        _fixture.Step(8);
+        var onLastStage = CameraPosition;
+
+        LevelSceneFixture.Clear(stages[1]);
+        _fixture.Step(8);
+
+        Assert.Equal(onLastStage, CameraPosition);
+    }
+
+    [Fact]
+    public void DestroyedCameraNoLongerFollowsTheLevel()
+    {
+        _fixture.Build(LevelSceneFixture.Stages(10f, 10f, 10f));
+        var stages = _fixture.Stages();
+        SceneObject.Destroy(_fixture.CameraController);
+
+        LevelSceneFixture.Clear(stages[0]);
+        _fixture.Step(10);
+
+        Assert.Equal(LevelSceneFixture.CameraStart, CameraPosition);
+    }
+
+    [Fact]
+    public void LabelKeepsTheCameraRotationWhateverItsParentDoes()
+    {
+        AlwaysLookAtCamera label = null!;
+        _fixture.Build(LevelSceneFixture.Stages(10f), more: _ =>
+        {
+            var parent = new SceneObject("Stage");
+            parent.Transform.EulerAngles = new Vector3(0f, 135f, 20f);
+            var child = new SceneObject("Label");
+            child.Transform.SetParent(parent.Transform, keepWorld: false);
+            label = child.AddComponent<AlwaysLookAtCamera>();
+        });
+        var camera = _fixture.CameraController.Transform;
+        _fixture.Step(1);
+        AssertSameRotation(camera.Rotation, label.Transform.Rotation);
+
+        label.Transform.Parent!.EulerAngles = new Vector3(-30f, 10f, 0f);
+        camera.EulerAngles = new Vector3(25f, 5f, 0f);
+        _fixture.Step(1);
+        AssertSameRotation(camera.Rotation, label.Transform.Rotation);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
+
+    static void AssertSameRotation(Quaternion expected, Quaternion actual) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"expected {expected}, was {actual}");
+}

@@ -1,0 +1,74 @@
+using Inkmarch.Engine.Input;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Levels;
+
+namespace Inkmarch.Tests.LevelFlow;
+
+public sealed class FPSCounterTests
+{
+    // An exact binary step, so the one-second windows close on known frames.
+    const float Frame = 1f / 64f;
+
+    readonly Runtime _runtime = new();
+
+    Text Counter(bool shown = false)
+    {
+        var label = new SceneObject("Fps").AddComponent<Text>();
+        label.Content = "FPS";
+        label.SceneObject.AddComponent(new FPSCounter { _fpsText = label, _shown = shown });
+        return label;
+    }
+
+    List<string> Labels(Text label, int frames)
+    {
+        var seen = new List<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            _runtime.Tick(Frame);
+            if (seen.Count == 0 || seen[^1] != label.Content) seen.Add(label.Content);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void LabelShowsTheFramesOfEachSecondOnceThatSecondIsOver()
+    {
+        var label = Counter();
+
+        Assert.Equal(["FPS"], Labels(label, 65));
+        // The first window counts from zero; later ones open with the rewriting frame's time.
+        Assert.Equal(["65 FPS"], Labels(label, 1));
+        Assert.Equal(["65 FPS", "64 FPS"], Labels(label, 65));
+    }
+
+    [Fact]
+    public void StoppedScaledTimeFreezesTheLabel()
+    {
+        var label = Counter();
+        Labels(label, 66);
+        Time.TimeScale = 0f;
+
+        Assert.Equal(["65 FPS"], Labels(label, 300));
+    }
+
+    [Fact]
+    public void F3TogglesTheLabelThatTheFlagShowsAtStart()
+    {
+        var hidden = Counter();
+        var shown = Counter(shown: true);
+        Assert.False(hidden.Enabled);
+        Assert.True(shown.Enabled);
+
+        _runtime.Input.SetKey(Key.F3, true);
+        _runtime.Tick(Frame);
+        Assert.True(hidden.Enabled);
+        Assert.False(shown.Enabled);
+
+        _runtime.Tick(Frame);
+        _runtime.Input.SetKey(Key.F3, false);
+        _runtime.Tick(Frame);
+        Assert.True(hidden.Enabled);
+    }
+}

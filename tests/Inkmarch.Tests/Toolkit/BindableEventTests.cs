@@ -1,0 +1,48 @@
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using VuvorEvuVozedurez.Tweens;
+
+namespace Inkmarch.Tests.Toolkit;
+
+public sealed class BindableEventTests
+{
+    [Fact]
+    public void Listeners_may_unbind_while_raised_and_one_that_throws_stops_no_other()
+    {
+        using var log = new LogRecorder();
+        var raised = new BindableEvent();
+        var calls = new List<string>();
+        Action? once = null;
+        once = () => { calls.Add("once"); raised.RemoveListener(once!); };
+        raised.AddListener(once);
+        raised.AddListener(() => throw new InvalidOperationException("broken listener"));
+        raised.AddListener(() => calls.Add("always"));
+
+        raised.Invoke();
+        raised.Invoke();
+
+        Assert.Equal(["once", "always", "always"], calls);
+        Assert.Equal(2, log.Errors.Count(e => e.Contains("broken listener")));
+    }
+
+    [Fact]
+    public void Clones_of_a_tween_never_share_its_listeners()
+    {
+        var runtime = new Runtime();
+        var template = SceneObject.CreateTemplate("Coin");
+        var original = template.AddComponent(new MoveTween { duration = 0.1f });
+        original.onComplete.AddListener(() => { });
+        var first = SceneObject.Instantiate(template).GetComponent<MoveTween>()!;
+        var second = SceneObject.Instantiate(template).GetComponent<MoveTween>()!;
+        int arrivals = 0;
+        first.onComplete.AddListener(() => arrivals++);
+
+        first.Execute();
+        second.Execute();
+        runtime.Tick(0.1f);
+
+        Assert.Equal(1, arrivals);
+        Assert.Equal((1, 1, 0), (original.onComplete.ListenerCount, first.onComplete.ListenerCount, second.onComplete.ListenerCount));
+    }
+}

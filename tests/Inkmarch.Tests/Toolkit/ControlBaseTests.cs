@@ -1,0 +1,152 @@
+using System.Numerics;
+using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Save;
+using Inkmarch.Tests.Save;
+using VuvorEvuVozedurez.Audio;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Tests.Toolkit;
+
+public sealed class ControlBaseTests : IDisposable
+{
+    readonly SaveSandbox _sandbox = new();
+    readonly Runtime _runtime = new();
+
+    public void Dispose() => _sandbox.Dispose();
+
+    sealed class CountingButton : AbstractButton
+    {
+        public int Clicks;
+        public override void OnButtonClick() => Clicks++;
+    }
+
+    sealed class SliderView : AbstractSlider
+    {
+        public readonly List<float> Values = new();
+        public override void OnValueChanged(float value) => Values.Add(value);
+    }
+
+    sealed class ToggleView : AbstractToggle
+    {
+        public readonly List<bool> Values = new();
+        public override void OnValueChanged(bool value) => Values.Add(value);
+    }
+
+    sealed class LabelView : AbstractText
+    {
+        public Text Label => text;
+    }
+
+    /// <summary>A tappable 100 × 100 box at the centre of the default screen.</summary>
+    SceneObject TappableBox()
+    {
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var box = RectTransform.Create("Box", canvas.RectTransform);
+        box.AnchorMin = box.AnchorMax = Vector2.Zero;
+        box.AnchoredPosition = new Vector2(540f, 960f);
+        box.SceneObject.AddComponent<Image>();
+        box.SceneObject.AddComponent<Button>();
+        return box.SceneObject;
+    }
+
+    void Tap()
+    {
+        _runtime.Input.SetPointer(0, new Vector2(540f, 960f), true);
+        _runtime.Tick(0.02f);
+        _runtime.Input.SetPointer(0, new Vector2(540f, 960f), false);
+        _runtime.Tick(0.02f);
+    }
+
+    [Fact]
+    public void Button_handlers_run_exactly_while_their_components_are_enabled()
+    {
+        var box = TappableBox();
+        var first = box.AddComponent<CountingButton>();
+        var second = box.AddComponent<CountingButton>();
+
+        for (int i = 0; i < 3; i++)
+        {
+            first.Enabled = false;
+            first.Enabled = true;
+        }
+        Tap();
+        Assert.Equal((1, 1), (first.Clicks, second.Clicks));
+
+        second.Enabled = false;
+        Tap();
+        Assert.Equal((2, 1), (first.Clicks, second.Clicks));
+
+        // An inactive object hears nothing; waking it again subscribes each handler once.
+        box.SetActive(false);
+        Tap();
+        box.SetActive(true);
+        box.SetActive(false);
+        box.SetActive(true);
+        Tap();
+        Assert.Equal((3, 1), (first.Clicks, second.Clicks));
+    }
+
+    [Fact]
+    public void Slider_and_toggle_views_hear_changes_only_while_enabled()
+    {
+        var obj = new SceneObject("Controls");
+        var slider = obj.AddComponent<Slider>();
+        var toggle = obj.AddComponent<Toggle>();
+        var sliderView = obj.AddComponent<SliderView>();
+        var toggleView = obj.AddComponent<ToggleView>();
+
+        sliderView.Enabled = toggleView.Enabled = false;
+        slider.Value = 0.25f;
+        toggle.IsOn = true;
+        sliderView.Enabled = toggleView.Enabled = true;
+        sliderView.Enabled = toggleView.Enabled = false;
+        sliderView.Enabled = toggleView.Enabled = true;
+        slider.Value = 0.75f;
+        toggle.IsOn = false;
+
+        Assert.Equal([0.75f], sliderView.Values);
+        Assert.Equal([false], toggleView.Values);
+    }
+
+    [Fact]
+    public void A_base_whose_control_is_missing_adds_it_to_its_object()
+    {
+        var view = new SceneObject("Label").AddComponent<LabelView>();
+        var button = new SceneObject("Button").AddComponent<CountingButton>();
+
+        Assert.Same(view.SceneObject.GetComponent<Text>(), view.Label);
+        button.SceneObject.GetComponent<Button>()!.Click();
+        Assert.Equal(1, button.Clicks);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Tap_sound_and_haptic_buttons_follow_the_saved_switches(bool soundsOn, bool hapticsOn)
+    {
+        GameSaver.Save.Settings.SoundsOn = soundsOn;
+        GameSaver.Save.Settings.HapticsOn = hapticsOn;
+        var audio = new SceneObject("Audio");
+        var manager = audio.AddComponent(new AudioManager
+        {
+            _source = audio.AddComponent<AudioSource>(),
+            _tapSound = new AudioClipVolumePair(new AudioClip("tap", new float[441])),
+        });
+        var container = _runtime.Scenes.Active.Container;
+        container.Bind(manager);
+        var template = SceneObject.CreateTemplate("Buttons");
+        template.AddComponent<Button>();
+        template.AddComponent<TapSoundButton>();
+        template.AddComponent(new HapticButton { _type = HapticKind.MediumImpact });
+        var buttons = container.Instantiate(template);
+
+        buttons.GetComponent<Button>()!.Click();
+
+        Assert.Equal(soundsOn ? 1 : 0, _runtime.Audio.PlayingCount);
+        Assert.Equal(hapticsOn ? 1 : 0, Haptics.Current.Count(HapticKind.MediumImpact));
+        Assert.Equal(hapticsOn ? 1 : 0, Haptics.Current.TotalCount);
+    }
+}

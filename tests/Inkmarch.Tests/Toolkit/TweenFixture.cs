@@ -1,0 +1,40 @@
+using System.Numerics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using VuvorEvuVozedurez.Tweens;
+
+namespace Inkmarch.Tests.Toolkit;
+
+/// <summary>A fresh runtime stepped in fixed frames, and counts of a tween's two events.</summary>
+public class TweenFixture
+{
+    public const float Frame = 0.1f;
+
+    protected readonly Runtime Runtime = new();
+
+    protected void Step(int frames, float dt = Frame)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Tick(dt);
+    }
+
+    /// <summary>Adds <paramref name="tween"/>, authored as given, to a new live object.</summary>
+    protected static T Add<T>(T tween, string name = "Tweened") where T : AbstractTween =>
+        new SceneObject(name).AddComponent(tween);
+
+    protected static Events Count(AbstractTween tween) => new(tween);
+
+    protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    protected sealed class Events
+    {
+        public Events(AbstractTween tween)
+        {
+            tween.onStart.AddListener(() => Starts++);
+            tween.onComplete.AddListener(() => Completions++);
+        }
+
+        public int Starts { get; private set; }
+        public int Completions { get; private set; }
+    }
+}

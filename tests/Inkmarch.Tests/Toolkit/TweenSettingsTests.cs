@@ -1,0 +1,189 @@
+using System.Numerics;
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Tweening;
+using VuvorEvuVozedurez.Tweens;
+
+namespace Inkmarch.Tests.Toolkit;
+
+/// <summary>The authored settings shared by every kind, shown on a move along x from 0 to 10 over one second.</summary>
+public sealed class TweenSettingsTests : TweenFixture
+{
+    static MoveTween Mover(Action<MoveTween>? author = null)
+    {
+        var tween = new MoveTween { duration = 1f, endPosition = new Vector3(10f, 0f, 0f) };
+        author?.Invoke(tween);
+        return Add(tween);
+    }
+
+    static float X(AbstractTween tween) => tween.Target.Transform.LocalPosition.X;
+
+    [Theory]
+    [InlineData("linear", 5, 5f, false)]
+    [InlineData("in-quad", 5, 2.5f, false)]
+    [InlineData("delay", 5, 0f, false)]
+    [InlineData("delay", 10, 5f, false)]
+    [InlineData("delay", 15, 10f, true)]
+    [InlineData("restart", 15, 5f, false)]
+    [InlineData("restart", 20, 10f, true)]
+    [InlineData("yoyo", 15, 5f, false)]
+    [InlineData("yoyo", 20, 0f, true)]
+    [InlineData("incremental", 15, 15f, false)]
+    [InlineData("incremental", 20, 20f, true)]
+    public void Easing_delay_and_loops_reach_the_library(string setting, int frames, float x, bool completed)
+    {
+        var tween = Mover(t =>
+        {
+            switch (setting)
+            {
+                case "in-quad": t.easeType = Ease.InQuad; break;
+                case "delay": t.delay = 0.5f; break;
+                case "restart": (t.loopType, t.loopCount) = (LoopType.Restart, 2); break;
+                case "yoyo": (t.loopType, t.loopCount) = (LoopType.Yoyo, 2); break;
+                case "incremental": t.loopCount = 2; break;
+            }
+        });
+
+        tween.Execute();
+        Step(frames);
+
+        Assert.Equal(x, X(tween), 3);
+        Assert.Equal(completed, tween.IsCompleted);
+    }
+
+    [Fact]
+    public void An_endless_tween_never_completes()
+    {
+        var tween = Mover(t => (t.loopType, t.loopCount) = (LoopType.Yoyo, -1));
+        var events = Count(tween);
+        tween.Execute();
+        Step(95);
+
+        Assert.Equal(5f, X(tween), 3);
+        Assert.False(tween.IsCompleted);
+        Assert.Equal(0, events.Completions);
+    }
+
+    [Theory]
+    [InlineData(true, 10f)]
+    [InlineData(false, 0f)]
+    public void Only_an_unscaled_tween_moves_while_time_stands_still(bool ignoreTimeScale, float x)
+    {
+        Runtime.Clock.TimeScale = 0f;
+        var tween = Mover(t => t.ignoreTimeScale = ignoreTimeScale);
+        tween.Execute();
+        Step(10);
+
+        Assert.Equal(x, X(tween), 3);
+        Assert.Equal(ignoreTimeScale, tween.IsCompleted);
+    }
+
+    [Fact]
+    public void An_uninterruptible_tween_ignores_calls_while_it_plays_and_accepts_them_afterwards()
+    {
+        var tween = Mover(t => t.canBeInterrupted = false);
+        var events = Count(tween);
+        tween.Execute(true);
+        Step(5);
+
+        tween.Execute(false);
+        Assert.Equal(5f, X(tween), 3);
+        Assert.Equal(1, events.Starts);
+        Step(5);
+        Assert.Equal(10f, X(tween), 3);
+        Assert.True(tween.IsCompleted);
+
+        tween.Execute(false);
+        Assert.Equal(2, events.Starts);
+        Step(10);
+        Assert.Equal(0f, X(tween), 3);
+    }
+
+    [Fact]
+    public void An_interrupted_tween_snaps_back_to_where_it_began_and_never_completes()
+    {
+        // Without the value overrides the object starts at 3 and every play starts where it stands.
+        var tween = Mover(t => (t.overrideValueOnStart, t.overrideValueOnExecute) = (false, false));
+        tween.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        Assert.Equal(3f, X(tween));
+        var events = Count(tween);
+
+        tween.Execute(true);
+        Step(5);
+        Assert.Equal(6.5f, X(tween), 3);
+
+        tween.Execute(false);
+        Assert.Equal(3f, X(tween), 3);
+        Assert.False(tween.IsCompleted);
+        Step(5);
+        Assert.Equal(1.5f, X(tween), 3);
+        Step(20);
+        Assert.Equal(0f, X(tween), 3);
+        Assert.Equal((2, 1), (events.Starts, events.Completions));
+    }
+
+    [Fact]
+    public void With_the_execute_override_a_play_starts_from_the_direction_start_value()
+    {
+        var tween = Mover();
+        tween.Execute(true);
+        Step(5);
+
+        tween.Execute(false);
+        Assert.Equal(10f, X(tween), 3);
+        Step(5);
+        Assert.Equal(5f, X(tween), 3);
+    }
+
+    [Fact]
+    public void Stop_rewinds_kill_and_pause_halt_where_they_stand_and_none_completes()
+    {
+        var stopped = Mover();
+        var killed = Mover();
+        var paused = Mover();
+        var destroyed = Mover();
+        var tweens = new AbstractTween[] { stopped, killed, paused, destroyed };
+        var events = tweens.Select(Count).ToArray();
+        foreach (var tween in tweens) tween.Execute();
+        Step(4);
+
+        stopped.Stop();
+        killed.Kill();
+        paused.Pause();
+        SceneObject.Destroy(destroyed.SceneObject);
+        Step(20);
+
+        Assert.Equal([0f, 4f, 4f], new[] { X(stopped), X(killed), X(paused) });
+        Assert.All(tweens, t => Assert.False(t.IsCompleted));
+        Assert.All(events, e => Assert.Equal(0, e.Completions));
+    }
+
+    [Fact]
+    public void A_tween_that_executes_when_enabled_plays_forward_at_each_enabling()
+    {
+        var tween = Mover(t => t.executeWhenEnabled = true);
+        var events = Count(tween);
+        Step(10);
+        Assert.Equal(10f, X(tween), 3);
+
+        tween.Enabled = false;
+        tween.Enabled = true;
+        Assert.Equal(0f, X(tween), 3);
+        Step(10);
+        Assert.Equal(10f, X(tween), 3);
+        Assert.Equal((1, 2), (events.Starts, events.Completions));
+    }
+
+    [Fact]
+    public void Unusable_timing_is_logged_and_played_as_one_instant_loop()
+    {
+        using var log = new LogRecorder();
+        var tween = Mover(t => (t.duration, t.delay, t.loopCount) = (-1f, float.NaN, 0));
+        tween.Execute();
+        Step(1);
+
+        Assert.Equal(10f, X(tween), 3);
+        Assert.True(tween.IsCompleted);
+        Assert.Equal(3, log.Errors.Count());
+    }
+}

@@ -1,0 +1,138 @@
+using Inkmarch.Economy;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+
+namespace Inkmarch.Tests.Views;
+
+public sealed class CurrencyViewTests : IDisposable
+{
+    static readonly Color Gold = new(1f, 0.8f, 0.2f);
+
+    readonly ViewsWorld _world = new();
+    RectTransform _coinIcon = null!;
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>A counter in a row that sizes it to its text, followed by a coin icon; the pulse lasts 0.3 s.</summary>
+    CurrencyView Counter(CurrencyType type = CurrencyType.Coins, string format = "{0}", bool withTween = true)
+    {
+        var row = SceneObject.CreateTemplate("Row");
+        row.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(600f, 80f);
+        row.AddComponent(new HorizontalLayoutGroup { ControlChildWidth = true });
+        var label = ViewsWorld.Child(row, "Label");
+        label.AddComponent(new Text { Color = Gold, WordWrap = false });
+        var tween = withTween ? ViewsWorld.Tween(row) : null;
+        if (tween is not null) tween.duration = 0.3f;
+        label.AddComponent(new CurrencyView { _tween = tween, _parent = row.GetComponent<RectTransform>(), _type = type, _str = format });
+        ViewsWorld.Child(row, "CoinIcon").GetComponent<RectTransform>()!.SizeDelta = new System.Numerics.Vector2(40f, 40f);
+
+        var placed = _world.Place(row.GetComponent<RectTransform>()!);
+        _coinIcon = placed.Transform.Find("CoinIcon")!.SceneObject.GetComponent<RectTransform>()!;
+        return placed.GetComponentInChildren<CurrencyView>()!;
+    }
+
+    static Text Label(CurrencyView view) => view.GetComponent<Text>()!;
+
+    static List<bool> Pulses(CurrencyView view) => ((RecordingTween)view._tween!).Plays;
+
+    [Theory]
+    [InlineData("{0}", "120")]
+    [InlineData("{0} <sprite=0>", "120 <sprite=0>")]
+    [InlineData("{1} coins", "120")] // a broken format shows the bare amount
+    public void CounterShowsTheAmountInItsFormatAndPulsesOnItsOwnCurrencyOnly(string format, string shown)
+    {
+        var view = Counter(format: format);
+        float iconBefore = _coinIcon.Transform.Position.X;
+
+        Currency.SetValue(CurrencyType.Coins, 120);
+
+        Assert.Equal(shown, Label(view).Content);
+        Assert.Equal([true], Pulses(view));
+        // The row is laid out again at once, not at the next frame.
+        Assert.True(_coinIcon.Transform.Position.X > iconBefore);
+        Assert.Equal(format == "{1} coins" ? 1 : 0, _world.Sandbox.Log.Entries.Count);
+
+        Currency.SetValue(CurrencyType.Energy, 9);
+        Currency.NotEnoughCurrency(CurrencyType.Energy);
+        Assert.Equal(shown, Label(view).Content);
+        Assert.Equal([true], Pulses(view));
+        Assert.Equal(Gold, Label(view).Color);
+    }
+
+    [Fact]
+    public void RefusalFlashesRedForTheTweensDurationInRealTimeWhileThePauseHoldsGameTime()
+    {
+        var view = Counter();
+        Time.TimeScale = 0f;
+
+        Currency.NotEnoughCurrency(CurrencyType.Coins);
+        Assert.Equal(Color.Red, Label(view).Color);
+        Assert.Equal([true], Pulses(view));
+
+        _world.Advance(0.25f);
+        Assert.Equal(Color.Red, Label(view).Color);
+        _world.Advance(0.1f);
+        Assert.Equal(Gold, Label(view).Color);
+    }
+
+    [Fact]
+    public void SecondRefusalRestartsTheFlashAndTheColourEndsAsBefore()
+    {
+        var view = Counter();
+
+        Currency.NotEnoughCurrency(CurrencyType.Coins);
+        _world.Advance(0.2f);
+        Currency.NotEnoughCurrency(CurrencyType.Coins);
+        _world.Advance(0.2f);
+        Assert.Equal(Color.Red, Label(view).Color);
+        _world.Advance(0.15f);
+        Assert.Equal(Gold, Label(view).Color);
+        Assert.Equal([true, true], Pulses(view));
+    }
+
+    [Fact]
+    public void DisablingStopsTheFlashAndEnablingReadsTheWalletAgain()
+    {
+        var view = Counter();
+        Currency.NotEnoughCurrency(CurrencyType.Coins);
+
+        view.Enabled = false;
+        Currency.SetValue(CurrencyType.Coins, 77);
+        _world.Advance(0.5f);
+        Assert.Equal(Color.Red, Label(view).Color);
+        Assert.Equal("0", Label(view).Content);
+
+        view.Enabled = true;
+        Assert.Equal(Gold, Label(view).Color);
+        Assert.Equal("77", Label(view).Content);
+    }
+
+    [Fact]
+    public void WithoutATweenTheCounterNeitherPulsesNorFlashes()
+    {
+        var view = Counter(withTween: false);
+
+        Currency.SetValue(CurrencyType.Coins, 5);
+        Currency.NotEnoughCurrency(CurrencyType.Coins);
+
+        Assert.Equal("5", Label(view).Content);
+        Assert.Equal(Gold, Label(view).Color);
+    }
+
+    [Fact]
+    public void AddCurrencyButtonAddsItsCountPerTap()
+    {
+        var root = SceneObject.CreateTemplate("Add");
+        root.AddComponent<Image>();
+        root.AddComponent<Button>();
+        root.AddComponent(new AddCurrencyButton { _type = CurrencyType.Coins });
+        var button = _world.Place(root.GetComponent<Button>()!);
+
+        button.Click();
+        button.Click();
+
+        Assert.Equal(100, Currency.GetValue(CurrencyType.Coins));
+    }
+}

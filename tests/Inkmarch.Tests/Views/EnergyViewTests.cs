@@ -1,0 +1,158 @@
+using Inkmarch.Economy;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Levels;
+using Inkmarch.Tests.Levels;
+
+namespace Inkmarch.Tests.Views;
+
+public sealed class EnergyViewTests : IDisposable
+{
+    const float Frame = 0.05f;
+
+    readonly LevelFixture _level = new();
+    readonly LevelsManager _manager;
+    readonly Sprite _normal = ViewsWorld.Sprite("gauge"), _warning = ViewsWorld.Sprite("gauge_warning");
+
+    public EnergyViewTests()
+    {
+        _manager = _level.Build(LevelFixture.Levels(LevelFixture.Level("First", 10, LevelFixture.StageTemplate("A", enemies: 1))));
+        _level.Runtime.Scenes.Active.Container.Bind(_manager);
+    }
+
+    public void Dispose() => _level.Dispose();
+
+    EnergyView Gauge()
+    {
+        var root = SceneObject.CreateTemplate("Energy");
+        root.AddComponent<RectTransform>();
+        var view = root.AddComponent(new EnergyView
+        {
+            _energyTextTween = ViewsWorld.Tween(root),
+            _energyText = ViewsWorld.Text(root, "Max"),
+            _energyImage = ViewsWorld.Image(root, "Fill"),
+            _energyDefaultSprite = _normal,
+            _energyFailSprite = _warning,
+        });
+        return _level.Runtime.Scenes.Active.Container.Instantiate(view);
+    }
+
+    void Advance(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / Frame);
+        for (int i = 0; i < frames; i++) _level.Runtime.Tick(Frame);
+    }
+
+    static (string Max, float Fill) Shown(EnergyView view) => (view._energyText.Content, view._energyImage.FillAmount);
+
+    static List<bool> Pulses(EnergyView view) => ((RecordingTween)view._energyTextTween!).Plays;
+
+    static bool ShowsWarning(EnergyView view)
+    {
+        bool sprite = view._energyImage.Sprite == view._energyFailSprite;
+        bool colour = view._energyText.Color == view._energyFailColor;
+        Assert.Equal(sprite, colour);
+        return sprite;
+    }
+
+    [Fact]
+    public void GaugeIsTheShareHeldAndTheNumberTheMaximumReadAtEachEnergyChange()
+    {
+        Currency.SetValue(CurrencyType.Energy, 4);
+        var view = Gauge();
+        Assert.Equal(("10", 0.4f), Shown(view));
+
+        // A kill reward raises the energy first and the maximum right after it.
+        Currency.IncreaseValue(CurrencyType.Energy, 2);
+        _manager.AdditiveMaxEnergy += 2;
+        Assert.Equal(("10", 0.6f), Shown(view));
+
+        Currency.DecreaseValue(CurrencyType.Energy, 1);
+        Assert.Equal(("12", 5f / 12f), Shown(view));
+
+        Currency.SetValue(CurrencyType.Energy, 30);
+        Assert.Equal(("12", 1f), Shown(view));
+    }
+
+    [Fact]
+    public void OnlyRisingEnergyPulsesTheNumber()
+    {
+        Currency.SetValue(CurrencyType.Energy, 10);
+        var view = Gauge();
+        Assert.Equal([true], Pulses(view)); // from nothing seen to 10
+
+        Currency.DecreaseValue(CurrencyType.Energy, 3);
+        Currency.DecreaseValue(CurrencyType.Energy, 3);
+        Assert.Equal(("10", 0.4f), Shown(view));
+        Assert.Equal([true], Pulses(view));
+
+        Currency.IncreaseValue(CurrencyType.Energy, 3); // a refund
+        Assert.Equal([true, true], Pulses(view));
+        Assert.Equal("10", view._energyText.Content);
+
+        Currency.SetValue(CurrencyType.Coins, 50);
+        Assert.Equal([true, true], Pulses(view));
+    }
+
+    [Fact]
+    public void RefusalBlinksForHalfASecondAndFurtherRefusalsDuringItStartNothing()
+    {
+        var view = Gauge();
+        Currency.NotEnoughCurrency(CurrencyType.Coins);
+        Assert.False(view.IsWarning);
+
+        Currency.NotEnoughCurrency(CurrencyType.Energy);
+        var looks = new List<bool> { ShowsWarning(view) };
+        for (int step = 1; step <= 5; step++)
+        {
+            Advance(Frame);
+            Currency.NotEnoughCurrency(CurrencyType.Energy);
+            Advance(Frame);
+            looks.Add(ShowsWarning(view));
+        }
+        Assert.Equal([true, false, true, false, true, false], looks);
+
+        Advance(0.15f);
+        Assert.False(view.IsWarning);
+        Assert.False(ShowsWarning(view));
+        Assert.Equal(_normal, view._energyImage.Sprite);
+
+        Currency.NotEnoughCurrency(CurrencyType.Energy);
+        Assert.True(view.IsWarning && ShowsWarning(view));
+    }
+
+    [Fact]
+    public void EnergyChangeEndsTheWarningInTheNormalLook()
+    {
+        Currency.SetValue(CurrencyType.Energy, 2);
+        var view = Gauge();
+        Currency.NotEnoughCurrency(CurrencyType.Energy);
+
+        Currency.IncreaseValue(CurrencyType.Energy, 1);
+        Assert.False(view.IsWarning);
+        Assert.False(ShowsWarning(view));
+
+        Advance(0.2f);
+        Assert.False(ShowsWarning(view));
+    }
+
+    [Fact]
+    public void DisablingStopsTheWarningAndEnablingShowsTheNormalLookAndTheWallet()
+    {
+        var view = Gauge();
+        Currency.NotEnoughCurrency(CurrencyType.Energy);
+
+        view.Enabled = false;
+        Currency.SetValue(CurrencyType.Energy, 5);
+        Advance(0.1f);
+        Assert.True(ShowsWarning(view));
+        Assert.Equal(1f, view._energyImage.FillAmount); // the level's 10 of 10, as before
+
+        view.Enabled = true;
+        Assert.False(ShowsWarning(view));
+        Assert.Equal(0.5f, view._energyImage.FillAmount);
+        Advance(0.1f);
+        Assert.False(ShowsWarning(view));
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Inkmarch.Engine.SceneGraph;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Tests.Views;
+
+public sealed class HealthBarTests : IDisposable
+{
+    readonly BarsWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    static bool Shown(HealthBar bar) => bar._activeObject.ActiveSelf;
+
+    [Fact]
+    public void HitShowsAtOnceDrainsTheTrailAfterThePauseAndHidesLater()
+    {
+        var unit = _world.Unit(new Vector3(0f, 0f, 10f));
+        var bar = _world.BarOf(unit);
+        Assert.False(Shown(bar));
+        Assert.Equal(1f, bar._filled.FillAmount);
+
+        unit.Health -= 30f;
+        Assert.True(Shown(bar));
+        Assert.Equal(0.7f, bar._filled.FillAmount, 5);
+        Assert.Equal(1f, bar._filledDamage.FillAmount);
+
+        _world.Advance(0.19f);
+        Assert.Equal(1f, bar._filledDamage.FillAmount);
+        _world.Advance(0.02f);
+        Assert.Equal(0.9f, bar._filledDamage.FillAmount, 3);
+        _world.Advance(0.03f);
+        Assert.Equal(0.7f, bar._filledDamage.FillAmount, 5);
+        Assert.True(Shown(bar));
+
+        _world.Advance(0.15f);
+        Assert.True(Shown(bar));
+        _world.Advance(0.06f);
+        Assert.False(Shown(bar));
+    }
+
+    [Fact]
+    public void HitDuringTheDrainLowersTheTargetOfTheRunningDrain()
+    {
+        var unit = _world.Unit(Vector3.UnitZ * 10f);
+        var bar = _world.BarOf(unit);
+
+        unit.Health = 80f;
+        _world.Advance(0.21f);
+        unit.Health = 40f;
+        _world.Advance(0.1f);
+
+        Assert.Equal(0.4f, bar._filledDamage.FillAmount, 5);
+        _world.Advance(0.25f);
+        Assert.False(Shown(bar));
+    }
+
+    [Theory]
+    [InlineData(100f, 70f, 0.7f)]
+    [InlineData(100f, 0.4f, 0.01f)] // a nearly dead unit keeps a sliver
+    [InlineData(100f, 1f, 0.01f)]
+    [InlineData(100f, 0f, 0f)]
+    [InlineData(2f, 0.5f, 0.5f)]
+    public void FillIsTheHealthShareWithASliverBelowOne(float max, float health, float fill)
+    {
+        var unit = _world.Unit(Vector3.UnitZ * 10f, max);
+
+        unit.Health = health;
+
+        Assert.Equal(fill, _world.BarOf(unit)._filled.FillAmount, 5);
+    }
+
+    [Fact]
+    public void FirstChangeAfterADeathRefillsWithoutShowingAndLaterChangesShowAgain()
+    {
+        var unit = _world.Unit(Vector3.UnitZ * 10f);
+        var bar = _world.BarOf(unit);
+        unit.Health = 0f;
+        _world.Advance(1f);
+        Assert.False(Shown(bar));
+        Assert.Equal(0f, bar._filledDamage.FillAmount);
+
+        unit.ResetHealth(-1f);
+
+        Assert.False(Shown(bar));
+        Assert.Equal(1f, bar._filled.FillAmount);
+        Assert.Equal(1f, bar._filledDamage.FillAmount);
+
+        unit.Health = 50f;
+        Assert.True(Shown(bar));
+        Assert.Equal(0.5f, bar._filled.FillAmount);
+    }
+
+    [Fact]
+    public void BarsFollowTheirActiveUnitsOnTheScreenAndKeepTheLastPlaceOfInactiveOnes()
+    {
+        var unit = _world.Unit(new Vector3(0f, 0f, 10f));
+        var bar = _world.BarOf(unit);
+        _world.Advance(BarsWorld.Frame);
+        // Straight ahead of the camera is the middle of the 1080 x 1920 screen.
+        Assert.Equal(new Vector3(540f, 960f, 0f), bar.Transform.Position);
+
+        unit.Transform.Position = new Vector3(2f, 1f, 10f);
+        _world.Advance(BarsWorld.Frame);
+        var expected = _world.Camera.WorldToScreenPoint(new Vector3(2f, 1f, 10f));
+        Assert.Equal(expected.X, bar.Transform.Position.X, 3);
+        Assert.Equal(expected.Y, bar.Transform.Position.Y, 3);
+
+        unit.SceneObject.SetActive(false);
+        unit.Transform.Position = new Vector3(-3f, 0f, 10f);
+        _world.Advance(BarsWorld.Frame);
+        Assert.Equal(expected.X, bar.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void DestroyingAUnitRemovesAndDestroysItsBarOnTheNextFrame()
+    {
+        var kept = _world.Unit(Vector3.UnitZ * 10f);
+        var doomed = _world.Unit(Vector3.UnitZ * 12f);
+        var bar = _world.BarOf(doomed);
+
+        SceneObject.Destroy(doomed.SceneObject);
+        _world.Advance(BarsWorld.Frame);
+
+        Assert.True(bar.SceneObject.IsDestroyed);
+        Assert.Single(_world.Renderer.HealthBars);
+        Assert.Same(kept, _world.Renderer.HealthBars[0].Target.HealthComponent);
+    }
+}

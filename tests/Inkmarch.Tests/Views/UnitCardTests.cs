@@ -1,0 +1,142 @@
+using Inkmarch.Economy;
+using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Save;
+
+namespace Inkmarch.Tests.Views;
+
+public sealed class UnitCardTests : IDisposable
+{
+    readonly ViewsWorld _world = new();
+    readonly Sprite _ok = ViewsWorld.Sprite("ok"), _fail = ViewsWorld.Sprite("fail");
+    readonly Sprite _ok2 = ViewsWorld.Sprite("ok2"), _fail2 = ViewsWorld.Sprite("fail2");
+    readonly List<UnitCard> _cards = new();
+
+    // What the drawing controller does with the cards' choices.
+    PlayerUnitData? _chosen;
+
+    public void Dispose() => _world.Dispose();
+
+    UnitCard Card(PlayerUnitData kind)
+    {
+        var root = SceneObject.CreateTemplate("Card " + kind.Id);
+        root.AddComponent<RectTransform>();
+        var card = root.AddComponent(new UnitCard
+        {
+            _unitData = kind,
+            _choosenTween = ViewsWorld.Tween(root),
+            _btn = ViewsWorld.Button(root, "Button"),
+            _choosenBackground = ViewsWorld.Child(root, "Chosen"),
+            _background = ViewsWorld.Image(root, "Background"),
+            _defaultBackgroundSprite = _ok,
+            _failBackgroundSprite = _fail,
+            _background2 = ViewsWorld.Image(root, "Background2"),
+            _defaultBackground2Sprite = _ok2,
+            _failBackground2Sprite = _fail2,
+            _icon = ViewsWorld.Image(root, "Icon"),
+            _cost = ViewsWorld.Text(root, "Cost"),
+        });
+        var placed = _world.Place(card);
+        placed.onUnitChoosen += OnChosen;
+        _cards.Add(placed);
+        return placed;
+    }
+
+    void OnChosen(PlayerUnitData? kind)
+    {
+        _chosen = kind;
+        foreach (var card in _cards) card.SetChoosenCard(kind);
+    }
+
+    static List<bool> Plays(UnitCard card) => ((RecordingTween)card._choosenTween!).Plays;
+
+    static bool ShowsChosen(UnitCard card) => card._choosenBackground.ActiveSelf;
+
+    [Fact]
+    public void LookFollowsEveryEnergyChangeAgainstTheCostAndIgnoresCoins()
+    {
+        Currency.SetValue(CurrencyType.Energy, 5);
+        var card = Card(ViewsWorld.Kind(cost: 5));
+        (Sprite?, Sprite?) Look() => (card._background.Sprite, card._background2.Sprite);
+
+        Assert.Equal((_ok, _ok2), Look());
+        Currency.DecreaseValue(CurrencyType.Energy, 1);
+        Assert.Equal((_fail, _fail2), Look());
+        Currency.IncreaseValue(CurrencyType.Energy, 1); // a refund
+        Assert.Equal((_ok, _ok2), Look());
+
+        Currency.SetValue(CurrencyType.Energy, 0);
+        Currency.SetValue(CurrencyType.Coins, 1000);
+        Assert.Equal((_fail, _fail2), Look());
+    }
+
+    [Fact]
+    public void ChoiceMovesBetweenCardsAndTappingTheChosenCardClearsIt()
+    {
+        var a = Card(ViewsWorld.Kind("a"));
+        var b = Card(ViewsWorld.Kind("b"));
+        var c = Card(ViewsWorld.Kind("c"));
+
+        a._btn.Click();
+        Assert.Same(a.UnitData, _chosen);
+        Assert.Equal([true, false, false], new[] { ShowsChosen(a), ShowsChosen(b), ShowsChosen(c) });
+        Assert.Equal([true], Plays(a));
+
+        b._btn.Click();
+        Assert.Same(b.UnitData, _chosen);
+        Assert.Equal([false, true, false], new[] { ShowsChosen(a), ShowsChosen(b), ShowsChosen(c) });
+        Assert.Equal([true, false], Plays(a));
+        Assert.Equal([false, true], Plays(b)); // backward at a's choice, forward at its own
+        Assert.Equal([false, false], Plays(c));
+
+        b._btn.Click();
+        Assert.Null(_chosen);
+        Assert.False(ShowsChosen(b));
+        Assert.Equal([false, true, false, false], Plays(b));
+        Assert.Equal(3, ViewsWorld.Haptics.Count(HapticKind.LightImpact));
+
+        b._btn.Click();
+        Assert.Same(b.UnitData, _chosen);
+    }
+
+    [Fact]
+    public void CostTextPutsTheEnergySpriteFirstAndAnUpgradeIntoANewTierChangesOnlyThePicture()
+    {
+        var kind = ViewsWorld.Kind(cost: 3);
+        var card = Card(kind);
+        Assert.Equal("<sprite=0> 3", card._cost.Content);
+        Assert.Equal(SpriteNames.Soldier, card._icon.SpriteName);
+
+        GameSaver.GetUnitData(kind.Id).Level = 2;
+        kind.Upgrade();
+
+        Assert.Equal(SpriteNames.Unit(SpriteNames.Soldier, 2), card._icon.SpriteName);
+        Assert.Equal("<sprite=0> 3", card._cost.Content);
+    }
+
+    [Fact]
+    public void DisabledCardIgnoresEverythingAndEnablingHidesOnlyTheChosenLook()
+    {
+        Currency.SetValue(CurrencyType.Energy, 5);
+        var card = Card(ViewsWorld.Kind(cost: 5));
+        card._btn.Click();
+        card.Enabled = false;
+
+        Currency.SetValue(CurrencyType.Energy, 0);
+        GameSaver.GetUnitData(card.UnitData.Id).Level = 2;
+        card.UnitData.Upgrade();
+        card._btn.Click();
+        Assert.Equal(_ok, card._background.Sprite);
+        Assert.Equal(SpriteNames.Soldier, card._icon.SpriteName);
+        Assert.Same(card.UnitData, _chosen);
+
+        card.Enabled = true;
+        Assert.False(ShowsChosen(card));
+        Assert.Equal(_fail, card._background.Sprite);
+        Assert.Equal(SpriteNames.Unit(SpriteNames.Soldier, 2), card._icon.SpriteName);
+        // The card still knows it is the chosen one, so a tap clears the choice.
+        card._btn.Click();
+        Assert.Null(_chosen);
+    }
+}

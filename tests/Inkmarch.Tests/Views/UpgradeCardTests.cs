@@ -1,0 +1,189 @@
+using Inkmarch.Economy;
+using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Save;
+using VuvorEvuVozedurez.Audio;
+
+namespace Inkmarch.Tests.Views;
+
+public sealed class UpgradeCardTests : IDisposable
+{
+    const int CellCount = 5;
+
+    readonly ViewsWorld _world = new();
+    readonly PlayerUnitData _kind = ViewsWorld.Kind();
+    readonly List<CurrencyType> _refused = new();
+
+    public UpgradeCardTests() => Currency.onNotEnoughCurrency += _refused.Add;
+
+    public void Dispose() => _world.Dispose();
+
+    UpgradeCard Card(int level, int coins)
+    {
+        GameSaver.GetUnitData(_kind.Id).Level = level;
+        Currency.SetValue(CurrencyType.Coins, coins);
+
+        var root = SceneObject.CreateTemplate("UpgradeCard");
+        root.AddComponent<RectTransform>();
+        var defaultPanel = ViewsWorld.Child(root, "DefaultTier");
+        var cells = new List<UpgradeCellView>();
+        for (int i = 0; i < CellCount; i++)
+        {
+            var icon = ViewsWorld.Image(defaultPanel, "Cell " + i);
+            cells.Add(icon.SceneObject.AddComponent(new UpgradeCellView { _icon = icon }));
+        }
+        var maxPanel = ViewsWorld.Child(root, "MaxTier");
+        var card = root.AddComponent(new UpgradeCard
+        {
+            _unitData = _kind,
+            _upgradeTween = ViewsWorld.Tween(root),
+            _icon = ViewsWorld.Image(root, "Icon"),
+            _levelText = ViewsWorld.Text(root, "Level"),
+            _defaultTierPanel = defaultPanel,
+            _maxTierPanel = maxPanel,
+            _maxTierNumberText = ViewsWorld.Text(maxPanel, "Number"),
+            _currTierNumberText = ViewsWorld.Text(defaultPanel, "Current"),
+            _nextTierNumberText = ViewsWorld.Text(defaultPanel, "Next"),
+            _cells = cells,
+            _attackView = View(root, "Attack"),
+            _healthView = View(root, "Health"),
+            _priceButton = ViewsWorld.Button(root, "Price"),
+            _priceText = ViewsWorld.Text(root, "PriceText"),
+            _btn = ViewsWorld.Button(root, "Buy"),
+            _upgradeSound = new AudioClipVolumePair(new AudioClip("upgrade", new float[100]), 0.5f),
+        });
+        return _world.Place(card);
+    }
+
+    static CharacteristicView View(SceneObject parent, string name)
+    {
+        var text = ViewsWorld.Text(parent, name);
+        return text.SceneObject.AddComponent(new CharacteristicView { _text = text });
+    }
+
+    static string Cells(UpgradeCard card) => string.Concat(card._cells.Select(c =>
+        !c.SceneObject.ActiveSelf ? '-' : c._icon.Color == c._activeColor ? 'G' : 'o'));
+
+    static string Text(CharacteristicView view) => view._text.Content;
+
+    int Sounds => _world.Runtime.Audio.PlayingCount;
+
+    [Fact]
+    public void FirstLevelShowsTheTierProgressWithNoCellGained()
+    {
+        var card = Card(level: 0, coins: 100);
+
+        Assert.Equal("Level 1", card._levelText.Content);
+        Assert.True(card._defaultTierPanel.ActiveSelf);
+        Assert.False(card._maxTierPanel.ActiveSelf);
+        Assert.Equal(("1", "2"), (card._currTierNumberText.Content, card._nextTierNumberText.Content));
+        Assert.Equal("ooo--", Cells(card));
+        Assert.Equal(SpriteNames.Soldier, card._icon.SpriteName);
+        Assert.Equal("12 <color=#00FF00>(+2)", Text(card._attackView));
+        Assert.Equal("50 <color=#00FF00>(+10)", Text(card._healthView));
+        Assert.Equal("100 <sprite=0>", card._priceText.Content);
+    }
+
+    [Theory]
+    [InlineData(99, false)]
+    [InlineData(100, true)]
+    public void PriceLooksFollowTheCoinsHeld(int coins, bool affordable)
+    {
+        var card = Card(level: 0, coins: coins);
+
+        Assert.Equal(affordable ? Color.White : Color.Red, card._priceText.Color);
+        Assert.Equal(affordable, card._priceButton.Interactable);
+
+        Currency.IncreaseValue(CurrencyType.Coins, affordable ? -1 : 1);
+        Assert.Equal(!affordable, card._priceButton.Interactable);
+    }
+
+    [Fact]
+    public void BuyingWithExactCoinsCrossesIntoTheLastTier()
+    {
+        var card = Card(level: 2, coins: 300);
+        Assert.Equal("GGo--", Cells(card));
+
+        card._btn.Click();
+
+        Assert.Equal(0, Currency.GetValue(CurrencyType.Coins));
+        Assert.Equal(3, _kind.Level);
+        Assert.Contains("{\"Id\":\"soldier\",\"Level\":3}", _world.Sandbox.ReadSave());
+        Assert.Equal("Level 4", card._levelText.Content);
+        Assert.False(card._defaultTierPanel.ActiveSelf);
+        Assert.True(card._maxTierPanel.ActiveSelf);
+        Assert.Equal("2", card._maxTierNumberText.Content);
+        Assert.Equal(SpriteNames.Unit(SpriteNames.Soldier, 2), card._icon.SpriteName);
+        Assert.Equal("400 <sprite=0>", card._priceText.Content);
+        Assert.Equal([true], ((RecordingTween)card._upgradeTween!).Plays);
+        Assert.Equal(1, Sounds);
+        Assert.Equal(1, ViewsWorld.Haptics.Count(HapticKind.LightImpact));
+    }
+
+    [Fact]
+    public void OneCoinShortGivesAHapticAndARefusalAndBuysNothing()
+    {
+        var card = Card(level: 1, coins: 199);
+
+        card._btn.Click();
+
+        Assert.Equal([CurrencyType.Coins], _refused);
+        Assert.Equal(1, ViewsWorld.Haptics.Count(HapticKind.LightImpact));
+        Assert.Equal((1, 199), (_kind.Level, Currency.GetValue(CurrencyType.Coins)));
+        Assert.Equal(0, Sounds);
+        Assert.Empty(((RecordingTween)card._upgradeTween!).Plays);
+    }
+
+    [Fact]
+    public void MaximumLevelShowsNoGainNoPriceAndIgnoresTaps()
+    {
+        var card = Card(level: 5, coins: 10_000);
+
+        Assert.Equal("Max Level", card._levelText.Content);
+        Assert.Equal("Max <sprite=0>", card._priceText.Content);
+        Assert.Equal(Color.White, card._priceText.Color);
+        Assert.False(card._priceButton.Interactable);
+        Assert.Equal(("30", "100"), (Text(card._attackView), Text(card._healthView)));
+
+        card._btn.Click();
+
+        Assert.Equal((5, 10_000), (_kind.Level, Currency.GetValue(CurrencyType.Coins)));
+        Assert.Equal(0, ViewsWorld.Haptics.TotalCount);
+        Assert.Equal(0, Sounds);
+        Assert.Empty(_refused);
+    }
+
+    [Fact]
+    public void RedrawsOnCoinsAndUpgradesButNotOnEnergy()
+    {
+        var card = Card(level: 0, coins: 0);
+        card._levelText.Content = "stale";
+
+        Currency.SetValue(CurrencyType.Energy, 7);
+        Assert.Equal("stale", card._levelText.Content);
+
+        Currency.SetValue(CurrencyType.Coins, 5);
+        Assert.Equal("Level 1", card._levelText.Content);
+
+        _kind.Upgrade();
+        Assert.Equal("Level 2", card._levelText.Content);
+    }
+
+    [Theory]
+    [InlineData(12.9f, false, 15.2f, "12 <color=#00FF00>(+2)")] // the gain is cut after taking the difference
+    [InlineData(10f, false, 7f, "10 <color=#00FF00>(+3)")] // a loss shows as a gain
+    [InlineData(12.9f, true, 99f, "12")]
+    [InlineData(-0.5f, true, 0f, "0")]
+    [InlineData(3e9f, false, 3e9f, "3000000000 <color=#00FF00>(+0)")] // beyond the int range
+    public void CharacteristicTexts(float current, bool isMaxLevel, float next, string expected)
+    {
+        var root = SceneObject.CreateTemplate("Value");
+        var view = _world.Place(View(root, "Text"));
+
+        view.SetValue(current, isMaxLevel, next);
+
+        Assert.Equal(expected, Text(view));
+    }
+}

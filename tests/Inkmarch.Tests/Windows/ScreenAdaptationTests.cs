@@ -1,0 +1,164 @@
+using System.Numerics;
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using VuvorEvuVozedurez;
+using VuvorEvuVozedurez.Utilities;
+
+namespace Inkmarch.Tests.Windows;
+
+public sealed class ScreenAdaptationTests
+{
+    const float Frame = 1f / 60f;
+
+    readonly Runtime _runtime = new();
+
+    (EnvironmentResizer Resizer, SceneObject[] Variants) Resizer(params ScreenType[] types)
+    {
+        var variants = types.Select(t => new SceneObject(t.ToString())).ToArray();
+        var resizer = new EnvironmentResizer
+        {
+            screenSizes = types.Select((t, i) => new ScreenSize { ScreenType = t, Object = variants[i] }).ToList(),
+        };
+        new SceneObject("Environment").AddComponent(resizer);
+        return (resizer, variants);
+    }
+
+    static string Shown(SceneObject[] variants) => string.Join(",", variants.Where(v => v.ActiveSelf).Select(v => v.Name));
+
+    [Theory]
+    [InlineData(1080, 1920, "iPhone")]
+    [InlineData(1125, 2436, "iPhoneX")]
+    [InlineData(1536, 2048, "iPad")]
+    [InlineData(2048, 1536, "iPad")]
+    public void ScreenShowsTheVariantOfTheNearestShapeAtTheFirstFrame(int width, int height, string expected)
+    {
+        _runtime.Screen.Resize(width, height);
+        var (_, variants) = Resizer(ScreenType.iPhone, ScreenType.iPhoneX, ScreenType.iPad);
+        Assert.Equal("iPhone,iPhoneX,iPad", Shown(variants));
+
+        _runtime.Tick(Frame);
+
+        Assert.Equal(expected, Shown(variants));
+    }
+
+    [Fact]
+    public void WindowResizeChoosesAgainAndTheEarlierOfTwoEqualEntriesWins()
+    {
+        var (resizer, variants) = Resizer(ScreenType.iPhone, ScreenType.iPad, ScreenType.iPad);
+        variants[2].Name = "SecondPad";
+        _runtime.Tick(Frame);
+        Assert.Equal("iPhone", Shown(variants));
+
+        _runtime.Screen.Resize(900, 1200);
+        Assert.Equal("iPad", Shown(variants));
+
+        resizer.Enabled = false;
+        _runtime.Screen.Resize(1080, 1920);
+        Assert.Equal("iPad", Shown(variants));
+        resizer.Enabled = true;
+        Assert.Equal("iPhone", Shown(variants));
+    }
+
+    [Fact]
+    public void DefaultEntriesAreTheThreeShapesWithoutVariants()
+    {
+        var resizer = new EnvironmentResizer();
+
+        Assert.Equal(new[] { ScreenType.iPhone, ScreenType.iPhoneX, ScreenType.iPad }, resizer.screenSizes.Select(s => s.ScreenType));
+        Assert.All(resizer.screenSizes, s => Assert.Null(s.Object));
+        Assert.Equal(new[] { 0.5625f, 0.45f, 0.695f }, resizer.screenSizes.Select(s => s.Size));
+        Assert.Equal(0.45f, ScreenSize.GetRatioByType(ScreenType.None));
+        Assert.Equal(0.45f, ScreenSize.GetRatioByType((ScreenType)42));
+    }
+
+    [Fact]
+    public void TimeScaleIsHeldWhileTheObjectIsActiveAndRestoredWhenItGoes()
+    {
+        var pause = new SceneObject("Pause");
+        pause.SetActive(false);
+        pause.AddComponent<TimeScaleEnabler>();
+        Assert.Equal(1f, Time.TimeScale);
+
+        pause.SetActive(true);
+        Assert.Equal(0f, Time.TimeScale);
+        double before = Time.Now;
+        _runtime.Tick(Frame);
+        Assert.Equal(before, Time.Now);
+
+        pause.SetActive(false);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 0, 0, 1080, 1920)]
+    [InlineData(1125, 2436, 0, 102, 1125, 2202)]
+    [InlineData(2436, 1125, 132, 63, 2172, 1062)]
+    public void PanelIsAnchoredToTheSafeAreaWhenCreated(int width, int height, int x, int y, int safeWidth, int safeHeight)
+    {
+        _runtime.Screen.Resize(width, height, new Rect(x, y, safeWidth, safeHeight));
+        var panel = new SceneObject("Panel");
+        var rect = RectTransform.Of(panel);
+
+        panel.AddComponent<SafeArea>();
+
+        AssertNear(new Vector2((float)x / width, (float)y / height), rect.AnchorMin);
+        AssertNear(new Vector2((float)(x + safeWidth) / width, (float)(y + safeHeight) / height), rect.AnchorMax);
+    }
+
+    [Fact]
+    public void PicturesCycleOnScaledTimeOrOnRealTimeWhenAsked()
+    {
+        const float step = 0.125f;
+        var sprites = new[] { Picture("One"), Picture("Two") };
+        var scaled = Switcher(ignoreTimeScale: false, sprites);
+        var real = Switcher(ignoreTimeScale: true, sprites);
+        Assert.Equal("One", scaled.Sprite!.Name);
+
+        string Shown() => $"{scaled.Sprite!.Name} {real.Sprite!.Name}";
+        var seen = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            _runtime.Tick(step);
+            seen.Add(Shown());
+        }
+        Assert.Equal(["Two Two", "Two Two", "Two Two", "One One", "Two Two", "Two Two"], seen);
+
+        Time.TimeScale = 0f;
+        _runtime.Tick(step);
+        _runtime.Tick(step);
+        Assert.Equal("Two One", Shown());
+    }
+
+    [Fact]
+    public void SwitcherWithoutPicturesSaysSoAndDoesNothing()
+    {
+        using var log = new LogRecorder();
+        var image = new SceneObject("Icon").AddComponent<Image>();
+        image.SceneObject.AddComponent(new SpriteSwitcher { image = image });
+
+        _runtime.Tick(Frame);
+
+        Assert.Equal(["SpriteSwitcher on 'Icon' has no pictures to show."], log.Errors);
+        Assert.Null(image.Sprite);
+    }
+
+    Image Switcher(bool ignoreTimeScale, Sprite[] sprites)
+    {
+        var image = new SceneObject("Icon").AddComponent<Image>();
+        image.SceneObject.AddComponent(new SpriteSwitcher
+        {
+            image = image,
+            ignoreTimeScale = ignoreTimeScale,
+            pairs = [new() { Sprite = sprites[0], Duration = 0.125f }, new() { Sprite = sprites[1], Duration = 0.375f }],
+        });
+        return image;
+    }
+
+    static Sprite Picture(string name) => new(name, 1, 1, [255, 255, 255, 255]);
+
+    static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-6f, $"expected {expected}, was {actual}");
+}

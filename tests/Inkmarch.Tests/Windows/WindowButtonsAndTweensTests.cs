@@ -1,0 +1,100 @@
+using System.Numerics;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using VuvorEvuVozedurez.Tweens;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Tests.Windows;
+
+public sealed class WindowButtonsAndTweensTests : IDisposable
+{
+    readonly WindowsFixture _fixture = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    static T AddButton<T>(WindowData window, string name, T button) where T : AbstractButton
+    {
+        var child = SceneObject.CreateTemplate(name);
+        child.Transform.SetParent(window.Window.Transform, keepWorld: false);
+        child.AddComponent<Button>();
+        return child.AddComponent(button);
+    }
+
+    Button Find(string window, string button) =>
+        _fixture.Cloned(window).Transform.Find(button)!.SceneObject.GetComponent<Button>()!;
+
+    [Fact]
+    public void ButtonsOpenReplaceGoBackAndCloseAndLockThemselvesUntilShownAgain()
+    {
+        var a = WindowsFixture.Plain("A");
+        var b = WindowsFixture.Plain("B");
+        var c = WindowsFixture.Plain("C");
+        AddButton(a, "Next", new OpenWindowButton { window = b, closeCurrentWindow = true });
+        AddButton(a, "Over", new OpenWindowButton { window = c });
+        AddButton(b, "Back", new OpenPreviousWindowButton());
+        AddButton(c, "Close", new CloseWindowButton { window = c });
+        _fixture.Build(a, [b, c]);
+
+        Find("A", "Next").Click();
+        Assert.Equal("A-,B", _fixture.List);
+        Assert.False(Find("A", "Next").Interactable);
+
+        Find("B", "Back").Click();
+        Assert.Equal("B-,A", _fixture.List);
+        Assert.False(Find("B", "Back").Interactable);
+        Assert.True(Find("A", "Next").Interactable);
+
+        Find("A", "Over").Click();
+        Assert.Equal("B-,A,C", _fixture.List);
+        Assert.True(Find("A", "Over").Interactable);
+
+        Find("C", "Close").Click();
+        Assert.Equal("B-,C-,A", _fixture.List);
+        Assert.Empty(_fixture.Log.Errors);
+    }
+
+    static (WindowData Data, ScaleTween Tween) Tweened(string id, bool animOpen = true, bool animClose = true)
+    {
+        var data = WindowsFixture.Plain(id);
+        var root = data.Window.SceneObject;
+        var tween = root.AddComponent(new ScaleTween { startScale = Vector3.Zero, endScale = Vector3.One, duration = 0.25f, ignoreTimeScale = true });
+        root.AddComponent(new TweenAnimationWindow { animOpen = animOpen, animClose = animClose, tweens = [tween] });
+        return (data, tween);
+    }
+
+    [Fact]
+    public void TweenedWindowGrowsWhenOpenedAndIsReplacedOnlyOnceItHasShrunk()
+    {
+        var (a, _) = Tweened("A");
+        var b = WindowsFixture.Plain("B");
+        var controller = _fixture.Build(a, [b]);
+        var window = _fixture.Cloned("A").Transform;
+        _fixture.Step(1);
+        Assert.Equal(0.5f, window.LocalScale.X, 4);
+        _fixture.Step(2);
+        Assert.Equal(Vector3.One, window.LocalScale);
+
+        controller.OpenWindow(b, closeLastWindow: true);
+        _fixture.Step(1);
+        Assert.Equal(0.5f, window.LocalScale.X, 4);
+        Assert.Equal("A", _fixture.List);
+
+        _fixture.Step(2);
+        Assert.Equal(Vector3.Zero, window.LocalScale);
+        Assert.Equal("A-,B", _fixture.List);
+    }
+
+    [Fact]
+    public void TweenedWindowWithoutClosingIsReplacedAtOnceAndWithoutOpeningStaysStill()
+    {
+        var (a, _) = Tweened("A", animOpen: false, animClose: false);
+        var b = WindowsFixture.Plain("B");
+        var controller = _fixture.Build(a, [b]);
+        _fixture.Step(3);
+        Assert.Equal(Vector3.Zero, _fixture.Cloned("A").Transform.LocalScale);
+
+        controller.OpenWindow(b, closeLastWindow: true);
+
+        Assert.Equal("A-,B", _fixture.List);
+    }
+}

@@ -1,0 +1,208 @@
+using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Tests.Windows;
+
+public sealed class WindowsControllerTests : IDisposable
+{
+    readonly WindowsFixture _fixture = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    /// <summary>
+    /// Windows without animations, so each step finishes at once. Steps: "open X" opens over the
+    /// current window, "replace X" opens in its place, "close X", "previous".
+    /// </summary>
+    [Theory]
+    [InlineData("", "A")]
+    [InlineData("open B", "A,B")]
+    [InlineData("open B; open A", "B,A")]
+    [InlineData("replace B", "A-,B")]
+    [InlineData("replace B; previous", "B-,A")]
+    [InlineData("replace A", "A")]
+    [InlineData("open B; open C; close C", "A,C-,B")]
+    [InlineData("open B; open C; close C; previous", "A,B-,C")]
+    [InlineData("open B; replace C; close C", "A,C-,B-")]
+    [InlineData("open B; replace C; close C; previous", "A,B-,C")]
+    [InlineData("previous", "A")]
+    [InlineData("close A", "A-")]
+    [InlineData("close A; open B", "A-,B")]
+    [InlineData("open B; close A", "A-,B")]
+    public void WindowListFollowsEachTransition(string script, string expected)
+    {
+        var windows = new[] { "A", "B", "C" }.ToDictionary(id => id, WindowsFixture.Plain);
+        var controller = _fixture.Build(windows["A"], [windows["B"], windows["C"]]);
+
+        foreach (var step in script.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var words = step.Split(' ');
+            switch (words[0])
+            {
+                case "open": controller.OpenWindow(windows[words[1]], closeLastWindow: false); break;
+                case "replace": controller.OpenWindow(windows[words[1]], closeLastWindow: true); break;
+                case "close": controller.CloseWindow(windows[words[1]]); break;
+                case "previous": controller.OpenPreviousWindow(); break;
+                default: throw new ArgumentException(step);
+            }
+        }
+
+        Assert.Equal(expected, _fixture.List);
+        Assert.Same(controller.windowsList.LastOrDefault(), controller.lastWindow);
+        Assert.Empty(_fixture.Log.Errors);
+    }
+
+    [Fact]
+    public void InstallerClonesTheManagerAndCanvasBindsItAndOpensTheFirstWindow()
+    {
+        var a = WindowsFixture.Plain("A");
+        var b = WindowsFixture.Plain("B");
+        var controller = _fixture.Build(a, [b]);
+
+        Assert.False(controller.SceneObject.IsTemplate);
+        Assert.Same(controller, _fixture.Runtime.Scenes.Active.Container.Resolve<WindowsController>());
+        var canvas = controller.canvas!;
+        Assert.False(canvas.SceneObject.IsTemplate);
+        Assert.Equal("Canvas", canvas.Name);
+        Assert.Same(controller.Transform, canvas.Transform.Parent);
+
+        var first = _fixture.Cloned("A");
+        Assert.Equal("A", first.Name);
+        Assert.Same(a, first.Data);
+        Assert.Same(canvas.Transform, first.Transform.Parent);
+        Assert.True(first.SceneObject.ActiveInHierarchy);
+        Assert.Equal(["A"], controller.windowsDictionary.Keys);
+
+        controller.OpenWindow(b, closeLastWindow: false);
+        Assert.Equal(["A", "B"], canvas.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.True(a.Window.SceneObject.ActiveSelf);
+        Assert.True(a.Window.SceneObject.IsTemplate);
+    }
+
+    [Fact]
+    public void UnknownWindowsAndWindowsNeverClonedAreLoggedAndChangeNothing()
+    {
+        var a = WindowsFixture.Plain("A");
+        var b = WindowsFixture.Plain("B");
+        var controller = _fixture.Build(a, [b]);
+
+        controller.OpenWindow(WindowsFixture.Plain("Z"), closeLastWindow: true);
+        controller.CloseWindow(b);
+
+        Assert.Equal(["Не найдено окно с Id 'Z'", "Окно с Id 'B' не найдено"], _fixture.Log.Errors);
+        Assert.Equal("A", _fixture.List);
+        Assert.Equal(["A"], controller.windowsDictionary.Keys);
+        Assert.Single(controller.canvas!.Transform.Children);
+    }
+
+    [Fact]
+    public void CreatingAllWindowsAtStartReportsTheFirstWindowListedAgainAndKeepsItsClone()
+    {
+        var a = WindowsFixture.Plain("A");
+        var controller = _fixture.Build(a, [WindowsFixture.Plain("B"), a, WindowsFixture.Plain("C")], createAllWindows: true);
+
+        Assert.Equal(["Повторяющийся Id 'A' в объекте 'WindowA'"], _fixture.Log.Errors);
+        var clones = controller.canvas!.Transform.Children.Select(c => c.SceneObject).ToList();
+        Assert.Equal(["A", "B", "C"], clones.Select(c => c.Name));
+        Assert.Equal([true, false, false], clones.Select(c => c.ActiveSelf));
+        Assert.Same(clones[0].GetComponent<Window>(), _fixture.Cloned("A"));
+        Assert.Equal("A", _fixture.List);
+    }
+
+    [Fact]
+    public void ReplacingWaitsForTheClosingInRealTimeThenSwapsTheWindows()
+    {
+        var a = WindowsFixture.Animated("A", closeTime: 0.5f);
+        var b = WindowsFixture.Animated("B", closeTime: 0.25f);
+        var controller = _fixture.Build(a, [b]);
+        var first = _fixture.Cloned("A");
+        Assert.True(WindowsFixture.IsOpenFlag(first));
+        Time.TimeScale = 0f;
+
+        controller.OpenWindow(b, closeLastWindow: true);
+        Assert.False(WindowsFixture.IsOpenFlag(first));
+        Assert.Equal("A", _fixture.List);
+        Assert.False(_fixture.Cloned("B").SceneObject.ActiveSelf);
+
+        _fixture.Step(3);
+        Assert.Equal("A", _fixture.List);
+        _fixture.Step(1);
+        Assert.Equal("A-,B", _fixture.List);
+        Assert.True(WindowsFixture.IsOpenFlag(_fixture.Cloned("B")));
+
+        controller.CloseWindow(b);
+        _fixture.Step(1);
+        Assert.Equal("A-,B", _fixture.List);
+        _fixture.Step(1);
+        Assert.Equal("B-,A-", _fixture.List);
+        Assert.Empty(_fixture.Log.Errors);
+    }
+
+    [Fact]
+    public void ReplacingTheCurrentWindowByItselfPlaysItsClosingAndLeavesItOpenWithoutAnOpening()
+    {
+        var a = WindowsFixture.Animated("A", closeTime: 0.25f);
+        var controller = _fixture.Build(a, []);
+
+        controller.OpenWindow(a, closeLastWindow: true);
+        _fixture.Step(4);
+
+        Assert.Equal("A", _fixture.List);
+        Assert.True(_fixture.Cloned("A").SceneObject.ActiveInHierarchy);
+        Assert.False(WindowsFixture.IsOpenFlag(_fixture.Cloned("A")));
+    }
+
+    [Fact]
+    public void ClosingAnInactiveAnimatedWindowFinishesAtOnce()
+    {
+        var a = WindowsFixture.Animated("A", closeTime: 0.25f);
+        var b = WindowsFixture.Plain("B");
+        var controller = _fixture.Build(a, [b]);
+        controller.OpenWindow(b, closeLastWindow: true);
+        _fixture.Step(2);
+        Assert.Equal("A-,B", _fixture.List);
+
+        controller.CloseWindow(a);
+
+        Assert.Equal("A-,B", _fixture.List);
+        Assert.Empty(_fixture.Log.Errors);
+    }
+
+    [Fact]
+    public void WindowsClonedWhileTheSceneInstallsGetBindingsOfLaterInstallers()
+    {
+        var a = WindowsFixture.Plain("A");
+        a.Window.SceneObject.AddComponent<NeedsServices>();
+        var b = WindowsFixture.Plain("B");
+        b.Window.SceneObject.AddComponent<NeedsServices>();
+        var service = new Service();
+        var controller = _fixture.Build(a, [b], more: _ =>
+            new SceneObject("LaterInstaller").AddComponent(new ServiceInstaller { Service = service }));
+
+        controller.OpenWindow(b, closeLastWindow: false);
+
+        foreach (var id in new[] { "A", "B" })
+        {
+            var needs = _fixture.Cloned(id).GetComponent<NeedsServices>()!;
+            Assert.Same(controller, needs.controller);
+            Assert.Same(service, needs.service);
+        }
+    }
+
+    sealed class Service;
+
+    sealed class ServiceInstaller : Installer
+    {
+        public Service Service = null!;
+
+        public override void InstallBindings(Container container) => container.Bind(Service);
+    }
+
+    sealed class NeedsServices : Component
+    {
+        [Inject] internal WindowsController controller = null!;
+        [Inject] internal Service service = null!;
+    }
+}

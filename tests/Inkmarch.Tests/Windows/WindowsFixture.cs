@@ -1,0 +1,79 @@
+using Inkmarch.Engine.Animation;
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Tests.Windows;
+
+/// <summary>
+/// A scene whose window manager is cloned, bound and started by its installer, over window
+/// templates built in code. The window list reads like "A,B-": ids from oldest to current, "-"
+/// marking an inactive window.
+/// </summary>
+internal sealed class WindowsFixture : IDisposable
+{
+    public const float Frame = 0.125f;
+
+    public readonly Runtime Runtime = new();
+    public readonly LogRecorder Log = new();
+    public WindowsController Controller = null!;
+
+    public static WindowData Plain(string id) => new(id, Template(id), name: "Window" + id);
+
+    /// <summary>A window whose animator parameter "IsOpen" follows it, closing over <paramref name="closeTime"/> real seconds.</summary>
+    public static WindowData Animated(string id, float closeTime)
+    {
+        var template = Template(id);
+        var controller = new AnimatorController(id + "Animator").AddBool(AnimationWindow.DEFAULT_OPEN_KEY);
+        controller.AddState("Shown", new AnimationClip("Shown", 1f, loop: true));
+        template.SceneObject.AddComponent<Animator>().Controller = controller;
+        template.SceneObject.AddComponent(new AnimationWindow { closeAnimTime = closeTime });
+        return new WindowData(id, template, name: "Window" + id);
+    }
+
+    static Window Template(string id)
+    {
+        var root = SceneObject.CreateTemplate("Template" + id);
+        RectTransform.Of(root);
+        return root.AddComponent<Window>();
+    }
+
+    /// <summary>Loads a scene whose installer starts a manager with <paramref name="first"/> and <paramref name="others"/>.</summary>
+    public WindowsController Build(WindowData? first, IEnumerable<WindowData> others, bool createAllWindows = false,
+        Action<Scene>? more = null)
+    {
+        var canvas = SceneObject.CreateTemplate("Canvas").AddComponent<Canvas>();
+        var template = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
+        {
+            canvas = canvas,
+            firstWindowData = first,
+            windowsData = others.ToList(),
+            createAllWindows = createAllWindows,
+        });
+        Runtime.Scenes.Add("Game", scene =>
+        {
+            new SceneObject("WindowsInstaller").AddComponent(new WindowsControllerInstaller { controller = template });
+            more?.Invoke(scene);
+        });
+        Runtime.Scenes.LoadScene("Game");
+        Runtime.Tick(Frame);
+        Controller = Runtime.Scenes.Active.FindComponent<WindowsController>()!;
+        return Controller;
+    }
+
+    public string List => string.Join(",", Controller.windowsList.Select(w => w.Name + (w.SceneObject.ActiveSelf ? "" : "-")));
+
+    public Window Cloned(string id) => Controller.windowsDictionary[id];
+
+    public static bool IsOpenFlag(Window window) => window.GetComponent<Animator>()!.GetBool(AnimationWindow.DEFAULT_OPEN_KEY);
+
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
+    }
+
+    public void Dispose() => Log.Dispose();
+}
