@@ -42,8 +42,18 @@ public sealed class DrawnArmyBattleTests : IDisposable
     readonly ContentFolder _content = Crossing();
     readonly GameRun _game;
 
-    public DrawnArmyBattleTests() =>
-        _game = new GameRun(_content.Path, SaveSandbox.NewSaveJson.Replace("\"IsCompleted\":false", "\"IsCompleted\":true"));
+    public DrawnArmyBattleTests()
+    {
+        try
+        {
+            _game = new GameRun(_content.Path, SaveSandbox.NewSaveJson.Replace("\"IsCompleted\":false", "\"IsCompleted\":true"));
+        }
+        catch
+        {
+            _content.Dispose();
+            throw;
+        }
+    }
 
     public void Dispose()
     {

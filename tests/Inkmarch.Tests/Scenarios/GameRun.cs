@@ -4,7 +4,6 @@ using Inkmarch.Economy.Drawing;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
-using Inkmarch.Save;
 using Inkmarch.Scenes;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Tutorials;
@@ -25,10 +24,19 @@ internal sealed class GameRun : ScreenPlay
 
     public GameRun(string? contentDirectory = null, string? save = null) : base(FrameSeconds)
     {
-        if (save is not null) Sandbox.WriteSave(save);
-        Content = GameContent.Load(contentDirectory);
-        GameScenes.Register(Runtime.Scenes, Content);
-        StepUntil(() => Runtime.Scenes.Active.Name == GameScene.NAME, 1f, "the start-up scene hands over to the game");
+        try
+        {
+            if (save is not null) Sandbox.WriteSave(save);
+            Content = GameContent.Load(contentDirectory);
+            GameScenes.Register(Runtime.Scenes, Content);
+            StepUntil(() => Runtime.Scenes.Active.Name == GameScene.NAME, 1f, "the start-up scene hands over to the game");
+        }
+        catch
+        {
+            // A test whose set-up fails is never disposed; the temporary save folder must not outlive it.
+            Dispose();
+            throw;
+        }
     }
 
     public LevelsManager Levels => Runtime.Scenes.Active.FindComponent<LevelsManager>()!;
@@ -58,8 +66,6 @@ internal sealed class GameRun : ScreenPlay
     public static int Energy => Currency.GetValue(CurrencyType.Energy);
 
     public static int Coins => Currency.GetValue(CurrencyType.Coins);
-
-    public static LevelProgress Progress => GameSaver.Save.LevelProgress;
 
     public static RectTransform RectOf(Button button) => button.GetComponent<RectTransform>()!;
 

@@ -28,8 +28,6 @@ internal abstract class ScreenPlay : IDisposable
         SdkServices.Use(Sdks);
     }
 
-    public float Frame => _frame;
-
     public Vector2 ScreenOf(Vector3 world)
     {
         var screen = Camera.Main!.WorldToScreenPoint(world);
