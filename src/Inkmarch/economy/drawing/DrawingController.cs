@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Physics;
+using Inkmarch.Engine.Rendering;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Units;
+using VuvorEvuVozedurez.Audio;
+using VuvorEvuVozedurez.ObjectPool;
+using VuvorEvuVozedurez.UserInterfaceManager;
+using static VuvorEvuVozedurez.Utilities.Utilities;
+
+namespace Inkmarch.Economy.Drawing;
+
+/// <summary>
+/// Turns the player's strokes over the field into units of the chosen kind, each paid for with
+/// energy, and gives the energy back when a drawn unit dies.
+/// It sits on a transparent full-screen graphic of the interface drawn below the HUD, and must not
+/// be an ancestor of the cards or buttons: a press that lands on a control belongs to that control.
+/// Only presses that began on this area draw, so a stroke that starts on a card never draws, while
+/// one that starts on the field goes on drawing wherever it moves. Each pointer draws on its own.
+/// </summary>
+public sealed class DrawingController : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public const float RAY_DISTANCE = 300f;
+    public const string SPENT_FORMAT = "-{0}<sprite=0>";
+    public const string REFUND_FORMAT = "+{0}<sprite=0>";
+
+    /// <summary>Raised after each unit spawned by drawing. Class-wide: listeners remove themselves on destruction.</summary>
+    public static event Action onUnitSpawn = delegate { };
+
+    [Authored] internal int _mask = Physics.DefaultRaycastLayers;
+    [Authored] internal PoolableObjectData? _textVFX;
+    [Authored] internal Transform? _cardsParent;
+    [Authored] internal AudioClipVolumePair _spawnSound = new();
+
+    [Inject] PlayerUnitsManager _unitsManager = null!;
+    [Inject] ObjectPoolController _pool = null!;
+    [Inject] AudioManager _audioManager = null!;
+
+    Camera? _cam;
+    internal PlayerUnitData? _choosenUnit;
+    readonly List<UnitCard> _cards = new();
+
+    // Pointers whose press began on this area; only their drags draw.
+    readonly List<int> _pressedPointers = new();
+    readonly Action<PlayerUnitData?> _onUnitChoosen;
+    readonly Action<BaseUnit> _onUnitDied;
+
+    public DrawingController()
+    {
+        _onUnitChoosen = OnUnitChoosen;
+        _onUnitDied = OnUnitDied;
+    }
+
+    protected override void OnCreate()
+    {
+        _cam = Camera.Main;
+        _cardsParent?.SceneObject.GetComponentsInChildren(_cards);
+        for (int i = 0; i < _cards.Count; i++) _cards[i].onUnitChoosen += _onUnitChoosen;
+    }
+
+    protected override void OnDisable() => _pressedPointers.Clear();
+
+    protected override void OnDestroy()
+    {
+        for (int i = 0; i < _cards.Count; i++) _cards[i].onUnitChoosen -= _onUnitChoosen;
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!_pressedPointers.Contains(eventData.PointerId)) _pressedPointers.Add(eventData.PointerId);
+        TryDraw(eventData.Position);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (_pressedPointers.Contains(eventData.PointerId)) TryDraw(eventData.Position);
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => _pressedPointers.Remove(eventData.PointerId);
+
+    /// <summary>Sets the kind to draw, or clears it with none, and tells every card which kind is chosen.</summary>
+    public void OnUnitChoosen(PlayerUnitData? data)
+    {
+        _choosenUnit = data;
+        for (int i = 0; i < _cards.Count; i++) _cards[i].SetChoosenCard(data);
+    }
+
+    /// <summary>
+    /// Whether a unit of the chosen kind may stand at the field point under <paramref name="inputPosition"/>
+    /// (screen pixels): the drawing surface is hit within reach and no live player unit is within the two
+    /// units' draw radii in the ground plane. <paramref name="pos"/> receives the point hit.
+    /// </summary>
+    public bool TryDrawHere(Vector2 inputPosition, out Vector3 pos)
+    {
+        pos = Vector3.Zero;
+        if (_cam is not { IsDestroyed: false }) _cam = Camera.Main;
+        if (_cam is null || _choosenUnit is null) return false;
+        if (!Physics.Raycast(_cam.ScreenPointToRay(inputPosition), out var hit, RAY_DISTANCE, _mask)) return false;
+        pos = hit.Point;
+
+        var units = _unitsManager.Units;
+        for (int i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            // A player unit placed without a drawable part still takes up the default room.
+            var radius = unit.Drawable?.Radius ?? PlayerUnitData.DEFAULT_DRAW_RADIUS;
+            if (IsDistanceLess2D(pos, unit.Position, radius + _choosenUnit.DrawRadius)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Pays for one unit of the chosen kind and takes it from the pool at <paramref name="pos"/>.</summary>
+    public void SpawnUnit(Vector3 pos)
+    {
+        var kind = _choosenUnit;
+        if (kind is null) return;
+        var data = kind.Data;
+        if (!IsDrawableTemplate(kind, data)) return;
+
+        Currency.DecreaseValue(CurrencyType.Energy, kind.Cost);
+        var unit = _pool.GetObject(data, pos, isGlobal: true).GetComponent<BaseUnit>()!;
+        // Exactly one refund per life, even if something handed the same unit out twice.
+        unit.onDied -= _onUnitDied;
+        unit.onDied += _onUnitDied;
+        unit.ReSpawn();
+        ShowText(unit, SPENT_FORMAT, kind.Cost);
+    }
+
+    /// <summary>Gives back the cost of the dead unit's own kind, which may differ from the kind chosen now.</summary>
+    public void OnUnitDied(BaseUnit unit)
+    {
+        unit.onDied -= _onUnitDied;
+        if (unit.Drawable is not { } drawable)
+        {
+            Log.Error($"Drawn unit '{unit.Name}' has no drawable part; its cost cannot be refunded.");
+            return;
+        }
+        Currency.IncreaseValue(CurrencyType.Energy, drawable.Cost);
+        ShowText(unit, REFUND_FORMAT, drawable.Cost);
+    }
+
+    /// <summary>Drops every listener of <see cref="onUnitSpawn"/>. For tests; the game's listeners remove themselves.</summary>
+    public static void ResetEvents() => onUnitSpawn = delegate { };
+
+    void TryDraw(Vector2 screenPosition)
+    {
+        var kind = _choosenUnit;
+        if (kind is null) return;
+        // Checked before the field: a short stroke warns at every event, wherever the finger is.
+        if (Currency.GetValue(CurrencyType.Energy) < kind.Cost)
+        {
+            Currency.NotEnoughCurrency(CurrencyType.Energy);
+            return;
+        }
+        if (!TryDrawHere(screenPosition, out var pos)) return;
+        SpawnUnit(pos);
+        onUnitSpawn();
+        HapticsManager.Activate(HapticKind.LightImpact);
+        _audioManager.PlayOneShot(_spawnSound.Clip, _spawnSound.Volume);
+    }
+
+    // Checked before paying, so that a broken kind costs the player nothing.
+    static bool IsDrawableTemplate(PlayerUnitData kind, PoolableObjectData data)
+    {
+        var template = data.Template;
+        if (template.GetComponent<BaseUnit>() is not null && template.GetComponentInChildren<Drawable>(includeInactive: true) is not null)
+            return true;
+        Log.Error($"Unit kind '{kind.Name}': template '{template.Name}' needs a unit and a drawable part on it; nothing is drawn.");
+        return false;
+    }
+
+    void ShowText(BaseUnit unit, string format, int cost)
+    {
+        if (_textVFX is null) return;
+        var text = _pool.GetObject(_textVFX, unit.BulletTarget.Position, isGlobal: true).GetComponent<TextEffect>();
+        text?.Spawn(string.Format(CultureInfo.InvariantCulture, format, cost));
+    }
+}

@@ -1,0 +1,70 @@
+using System.Collections;
+using Inkmarch.Economy;
+using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Levels;
+
+/// <summary>
+/// Pays the level's coin reward the moment the last stage completes, and once the thrown coins have
+/// landed opens the win window and hands the coins over to it.
+/// </summary>
+public sealed class EndGameListener : Component
+{
+    public const float DEFAULT_WIN_DELAY = 1f;
+
+    /// <summary>Raised after the win window was opened, with the landed coins (already hidden).</summary>
+    public event Action<List<MovableObject>>? onSpawnCoins;
+
+    [Authored] internal WindowData? _winWindow;
+    [Authored] internal float _winDelay = DEFAULT_WIN_DELAY;
+
+    [Inject] LevelsManager _levelsManager = null!;
+    [Inject] WindowsController _windowsController = null!;
+
+    readonly List<MovableObject> _coins = new();
+    readonly Action<bool> _onStageComplete;
+    readonly Action<List<MovableObject>> _onCoinsEndMove;
+
+    public EndGameListener()
+    {
+        _onStageComplete = OnStageComplete;
+        _onCoinsEndMove = OnCoinsEndMove;
+    }
+
+    // Subscribed at creation rather than at the first frame, so that the reward is always in the
+    // wallet before the end flag, which subscribes at its first frame, throws its first coin.
+    protected override void OnCreate()
+    {
+        _levelsManager.onStageComplete += _onStageComplete;
+        EndLevelFlag.onCoinsSpawned += _onCoinsEndMove;
+    }
+
+    protected override void OnDestroy()
+    {
+        _levelsManager.onStageComplete -= _onStageComplete;
+        EndLevelFlag.onCoinsSpawned -= _onCoinsEndMove;
+    }
+
+    public void OnCoinsEndMove(List<MovableObject> coins)
+    {
+        _coins.Clear();
+        _coins.AddRange(coins);
+        StartRoutine(HandOver());
+    }
+
+    void OnStageComplete(bool isLastStage)
+    {
+        if (isLastStage) Currency.IncreaseValue(CurrencyType.Coins, _levelsManager.StagesContainer.CoinsForWin);
+    }
+
+    IEnumerator HandOver()
+    {
+        yield return Wait.Seconds(_winDelay);
+        _windowsController.OpenWindow(_winWindow, closeLastWindow: true);
+        for (int i = 0; i < _coins.Count; i++) _coins[i].SceneObject.SetActive(false);
+        onSpawnCoins?.Invoke(_coins);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using VuvorEvuVozedurez.ObjectPool;
+using static VuvorEvuVozedurez.Utilities.Utilities;
+
+namespace Inkmarch.Levels;
+
+/// <summary>
+/// Stands at the end of the level. When the last stage completes it throws a stream of coins onto
+/// a landing area and reports once all of them have landed. The coins are only a show: the reward
+/// is paid by <see cref="EndGameListener"/>.
+/// </summary>
+public sealed class EndLevelFlag : Component
+{
+    public const float DEFAULT_SPAWN_DELAY = 0.2f;
+    public const int DEFAULT_COINS_COUNT = 10;
+
+    /// <summary>Raised once every thrown coin has landed, with the coins in throw order.</summary>
+    public static event Action<List<MovableObject>>? onCoinsSpawned;
+
+    [Authored] internal PoolableObjectData _coinData = null!;
+    [Authored] internal MovableObjectAnimationData _animationData = new();
+    [Authored] internal Transform _spawnPoint = null!;
+    [Authored] internal float _spawnDelay = DEFAULT_SPAWN_DELAY;
+    [Authored] internal Transform _targetPoint = null!;
+    [Authored] internal float _targetRadius;
+    [Authored] internal int _coinsCount = DEFAULT_COINS_COUNT;
+    [Authored] internal bool _targetFollowFlag = true;
+
+    [Inject] ObjectPoolController _pool = null!;
+    [Inject] LevelsManager _levelsManager = null!;
+
+    readonly List<MovableObject> _coins = new();
+    int _coinsCounter;
+    bool _isThrown;
+
+    readonly Action<bool> _onStageComplete;
+    readonly Action<MovableObject> _onEndCoinMovement;
+
+    public EndLevelFlag()
+    {
+        _onStageComplete = OnStageComplete;
+        _onEndCoinMovement = OnEndCoinMovement;
+    }
+
+    protected override void OnStart()
+    {
+        if (!_targetFollowFlag) _targetPoint.SetParent(null, keepWorld: true);
+        _levelsManager.onStageComplete += _onStageComplete;
+    }
+
+    protected override void OnDestroy() => _levelsManager.onStageComplete -= _onStageComplete;
+
+    /// <summary>Drops every listener of <see cref="onCoinsSpawned"/>. For tests; the game's listeners remove themselves.</summary>
+    public static void ResetEvents() => onCoinsSpawned = null;
+
+    void OnStageComplete(bool isLastStage)
+    {
+        // Once per level: the show is not restarted.
+        if (!isLastStage || _isThrown) return;
+        _isThrown = true;
+        StartRoutine(SpawnCoins());
+    }
+
+    IEnumerator SpawnCoins()
+    {
+        _coinsCounter = _coinsCount;
+        if (_coinsCount > 0 && _coinData.Template.GetComponent<MovableObject>() is null)
+        {
+            // Without coins to throw the win window still has to open, or the player could not go on.
+            Log.Error($"{this}: coin template '{_coinData.Template.Name}' has no movable part; no coins are thrown.");
+            onCoinsSpawned?.Invoke(_coins);
+            yield break;
+        }
+        var wait = Wait.Seconds(_spawnDelay);
+        for (int i = 0; i < _coinsCount; i++)
+        {
+            var coin = _pool.GetObject(_coinData, _spawnPoint.Position, isGlobal: true).GetComponent<MovableObject>()!;
+            coin.onEndMovement += _onEndCoinMovement;
+            _coins.Add(coin);
+            var target = GetRandomPositionAtCircle(_targetPoint.Position, 0f, _targetRadius);
+            coin.Move(target, _animationData, _targetRadius, returnToPoolOnEnd: false);
+            yield return wait;
+        }
+    }
+
+    void OnEndCoinMovement(MovableObject coin)
+    {
+        coin.onEndMovement -= _onEndCoinMovement;
+        _coinsCounter--;
+        if (_coinsCounter == 0) onCoinsSpawned?.Invoke(_coins);
+    }
+}

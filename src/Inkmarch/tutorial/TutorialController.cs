@@ -1,0 +1,149 @@
+using System.Collections;
+using System.Numerics;
+using Inkmarch.Economy.Drawing;
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Rendering;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Levels;
+using Inkmarch.Save;
+using VuvorEvuVozedurez.Tweens;
+using static VuvorEvuVozedurez.Utilities.Utilities;
+
+namespace Inkmarch.Tutorials;
+
+/// <summary>
+/// The guided first play of a fresh save: tap the card, draw on the field, clear the stage. Only the
+/// completion is saved, as soon as the stage is cleared; on a save with the tutorial done the
+/// controller removes itself when created.
+/// </summary>
+public sealed class TutorialController : Component
+{
+    public const string MISSING_HAND_POINT_MESSAGE =
+        "Tutorial: the scene has no active hand point with index {0}; the tutorial stops before the drawing hint.";
+    public const string MISSING_CAMERA_MESSAGE = "Tutorial: the scene has no main camera; the tutorial stops before the drawing hint.";
+
+    [Authored] internal float _delayToActivate = 0.5f;
+    [Authored] internal float _delayToDeactivateHint = 5f;
+    [Authored] internal Button? _cardBtn;
+    [Authored] internal MoveTween? _lineHand;
+    [Authored] internal List<SceneObject> _step1 = new();
+    [Authored] internal List<SceneObject> _step2 = new();
+    [Authored] internal List<SceneObject> _step3 = new();
+
+    Camera? _cam;
+    bool _isButtonClicked;
+    bool _isUnitSpawned;
+    bool _isStageCompleted;
+
+    readonly Action _onButtonClick;
+    readonly Action _onUnitSpawn;
+    readonly Action<StageLocation> _onStageComplete;
+    readonly List<TutorialHandPoint> _handPoints = new();
+
+    public TutorialController()
+    {
+        _onButtonClick = () => _isButtonClicked = true;
+        _onUnitSpawn = () => _isUnitSpawned = true;
+        _onStageComplete = _ => _isStageCompleted = true;
+    }
+
+    protected override void OnCreate()
+    {
+        SetActive(_step1, false);
+        SetActive(_step2, false);
+        SetActive(_step3, false);
+        if (GameSaver.Save.Tutorial.IsCompleted)
+        {
+            SceneObject.Destroy(this);
+            return;
+        }
+        _cam = Camera.Main;
+        if (_cardBtn is null) Log.Error("Tutorial: no card button is set; the tutorial cannot go past its first hint.");
+        else _cardBtn.Clicked += _onButtonClick;
+    }
+
+    protected override void OnEnable() => StartRoutine(Sequence());
+
+    protected override void OnDestroy()
+    {
+        if (_cardBtn is not null) _cardBtn.Clicked -= _onButtonClick;
+        DrawingController.onUnitSpawn -= _onUnitSpawn;
+        StageLocation.onStageComplete -= _onStageComplete;
+    }
+
+    IEnumerator Sequence()
+    {
+        yield return Wait.Seconds(_delayToActivate);
+        SetActive(_step1, true);
+        yield return Wait.Until(() => _isButtonClicked);
+
+        if (!TryGetHandPath(out var start, out var end))
+        {
+            SetActive(_step1, false);
+            yield break;
+        }
+        _lineHand?.SetValue(start, isStart: true);
+        _lineHand?.SetValue(end, isStart: false);
+        SetActive(_step1, false);
+        SetActive(_step2, true);
+        _lineHand?.Execute(true);
+
+        // Removed first, so that a sequence restarted by re-enabling never listens twice.
+        DrawingController.onUnitSpawn -= _onUnitSpawn;
+        DrawingController.onUnitSpawn += _onUnitSpawn;
+        yield return Wait.Until(() => _isUnitSpawned);
+
+        DrawingController.onUnitSpawn -= _onUnitSpawn;
+        SetActive(_step2, false);
+        StageLocation.onStageComplete -= _onStageComplete;
+        StageLocation.onStageComplete += _onStageComplete;
+        yield return Wait.Until(() => _isStageCompleted);
+
+        StageLocation.onStageComplete -= _onStageComplete;
+        SetActive(_step3, true);
+        GameSaver.Save.Tutorial.IsCompleted = true;
+        GameSaver.SaveChanged();
+        yield return Wait.Seconds(_delayToDeactivateHint);
+        SetActive(_step3, false);
+    }
+
+    /// <summary>The hand's path on the screen, projected once from the two hand points of the stage.</summary>
+    bool TryGetHandPath(out Vector3 start, out Vector3 end)
+    {
+        start = end = Vector3.Zero;
+        var a = FindHandPoint(TutorialHandPoint.START_INDEX);
+        var b = FindHandPoint(TutorialHandPoint.END_INDEX);
+        if (a is null || b is null)
+        {
+            Log.Error(string.Format(MISSING_HAND_POINT_MESSAGE, a is null ? TutorialHandPoint.START_INDEX : TutorialHandPoint.END_INDEX));
+            return false;
+        }
+        if (_cam is not { IsDestroyed: false }) _cam = Camera.Main;
+        if (_cam is null)
+        {
+            Log.Error(MISSING_CAMERA_MESSAGE);
+            return false;
+        }
+        start = ScreenPoint(a);
+        end = ScreenPoint(b);
+        return true;
+    }
+
+    TutorialHandPoint? FindHandPoint(int index)
+    {
+        _handPoints.Clear();
+        SceneObject.Scene?.FindComponents(_handPoints);
+        for (int i = 0; i < _handPoints.Count; i++)
+            if (_handPoints[i].Index == index && _handPoints[i].IsActiveAndEnabled) return _handPoints[i];
+        return null;
+    }
+
+    // The hint lives on a screen-space canvas, whose positions are screen pixels.
+    Vector3 ScreenPoint(TutorialHandPoint point)
+    {
+        var screen = _cam!.WorldToScreenPoint(point.Transform.Position);
+        return new Vector3(screen.X, screen.Y, 0f);
+    }
+}
