@@ -17,7 +17,9 @@ public sealed record CommandLine
           --width N            window width in pixels (default 540)
           --height N           window height in pixels (default 960)
           --frames N           run N frames, then exit
-          --screenshot PATH    with --frames: save a PNG of the window after the last frame
+          --screenshot PATH    with --frames or --until-file: save a PNG of the window after the last frame
+          --until-file PATH    run until this file exists, then exit
+          --ready-file PATH    write this file once the game is up and takes input
           --fps N              frames per second to aim for (default 60)
           --help               print this text
         """;
@@ -27,6 +29,8 @@ public sealed record CommandLine
     public int Height { get; init; } = DefaultHeight;
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
+    public string? UntilFile { get; init; }
+    public string? ReadyFile { get; init; }
     public int? FrameRate { get; init; }
     public bool ShowHelp { get; init; }
 
@@ -57,7 +61,7 @@ public sealed record CommandLine
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (flag is not ("--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--fps"))
+            if (flag is not ("--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--fps" or "--until-file" or "--ready-file"))
                 return Fail(out error, $"unknown option '{flag}'");
 
             var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
@@ -66,6 +70,12 @@ public sealed record CommandLine
             {
                 case "--data-dir":
                     options = options with { DataDirectory = value };
+                    break;
+                case "--until-file":
+                    options = options with { UntilFile = value };
+                    break;
+                case "--ready-file":
+                    options = options with { ReadyFile = value };
                     break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -91,8 +101,8 @@ public sealed record CommandLine
                     break;
             }
         }
-        if (options.ScreenshotPath is not null && options.Frames is null)
-            return Fail(out error, "--screenshot needs --frames");
+        if (options.ScreenshotPath is not null && options.Frames is null && options.UntilFile is null)
+            return Fail(out error, "--screenshot needs --frames or --until-file");
         return true;
     }
 

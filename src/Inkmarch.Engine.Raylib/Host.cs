@@ -46,9 +46,12 @@ public sealed class Host : IDisposable
     /// </summary>
     public Action<Rect>? DrawOverlay { get; set; }
 
+    /// <summary>Asked after each frame's update; true makes that frame the last one (and the screenshot's).</summary>
+    public Func<bool>? StopWhen { get; set; }
+
     /// <summary>
-    /// Runs until the window is closed, or for <paramref name="frames"/> frames when given.
-    /// With <paramref name="screenshotPath"/> the last frame is saved there as a PNG.
+    /// Runs until the window is closed or <see cref="StopWhen"/> says so, or for <paramref name="frames"/>
+    /// frames when given. With <paramref name="screenshotPath"/> the last frame is saved there as a PNG.
     /// Returns false when the screenshot could not be saved.
     /// </summary>
     public bool Run(int? frames = null, string? screenshotPath = null)
@@ -63,13 +66,15 @@ public sealed class Host : IDisposable
             _input.Update(_runtime.Input, viewport);
             _runtime.Tick(GetFrameTime());
             _audio.Update(_runtime.Audio);
+            bool last = (frames is not null && frame == frames - 1) || StopWhen?.Invoke() == true;
 
             BeginDrawing();
             ClearBackground(BarColor);
             Scene.Draw(_runtime, viewport);
             DrawOverlay?.Invoke(viewport);
-            if (screenshotPath is not null && frames is not null && frame == frames - 1) saved = SaveScreenshot(screenshotPath);
+            if (screenshotPath is not null && last) saved = SaveScreenshot(screenshotPath);
             EndDrawing();
+            if (last) break;
         }
         return saved;
     }

@@ -1,4 +1,5 @@
 using Inkmarch.Economy;
+using Inkmarch.Engine.Ui;
 
 namespace Inkmarch.Content;
 
@@ -34,9 +35,17 @@ internal static class UnitsFileReader
             if (previous < 0 && level != 0) throw t.Fault("level", "the first tier starts at level 0");
             if (previous >= 0 && level <= previous) throw t.Fault("level", $"tiers go up: this one must start above level {previous}");
             previous = level;
-            return new TierDefinition(level, t.Identifier("icon"), FighterReader.ReadLook(t));
+            return new TierDefinition(level, Icon(t), FighterReader.ReadLook(t));
         });
         return new PlayerKindDefinition(id, name, cost, drawRadius, fighter, tiers, levels);
+    }
+
+    // Cards show the icon by name; a name the game has no picture for would leave them blank.
+    static string Icon(ContentObject o)
+    {
+        var icon = o.Identifier("icon");
+        if (!Sprites.Names.Contains(icon)) throw o.Fault("icon", $"the game has no picture named '{icon}'");
+        return icon;
     }
 
     static UnitCharacteristics ReadCharacteristics(ContentObject o) => new()

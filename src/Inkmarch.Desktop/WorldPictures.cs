@@ -1,0 +1,49 @@
+using Inkmarch.Engine.Raylib;
+using Inkmarch.Engine.Ui;
+using Raylib_cs;
+
+namespace Inkmarch.Desktop;
+
+/// <summary>
+/// Gives the 3D scene the game's pictures and font: every painted sprite for sprite renderers, the
+/// energy bolt for the "&lt;sprite=0&gt;" of the cost texts over the field, and the interface's font
+/// for world labels. Needs the open window; the textures live as long as it.
+/// </summary>
+internal sealed unsafe class WorldPictures : IDisposable
+{
+    readonly List<Texture2D> _textures = new();
+
+    public WorldPictures(SceneRenderer scene, Fonts fonts)
+    {
+        scene.Font = fonts.Font;
+        foreach (var name in Sprites.Names) scene.SetSprite(name, Upload(Sprites.Get(name)));
+        scene.SetInlineSprite(0, Upload(Sprites.Get(SpriteNames.Energy)));
+    }
+
+    Texture2D Upload(Sprite sprite)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        _textures.Add(texture);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures) Raylib.UnloadTexture(texture);
+        _textures.Clear();
+    }
+}

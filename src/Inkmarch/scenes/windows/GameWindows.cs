@@ -1,0 +1,55 @@
+using Inkmarch.Economy;
+using Inkmarch.Engine.Ui;
+using VuvorEvuVozedurez.ObjectPool;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Scenes.Windows;
+
+/// <summary>
+/// The game scene's windows, built in code: the menu, the HUD of play, the settings and the win
+/// window. The menu is the first window; the others are cloned with it and opened by buttons, the
+/// tutorial, the end of the level or the Escape key.
+/// </summary>
+public sealed class GameWindows
+{
+    public const string MENU_ID = "Menu";
+    public const string GAME_ID = "Game";
+    public const string SETTINGS_ID = "Settings";
+    public const string WIN_ID = "Win";
+
+    GameWindows()
+    {
+        Menu = new WindowData(MENU_ID, Root(MENU_ID));
+        Game = new WindowData(GAME_ID, Root(GAME_ID));
+        Settings = new WindowData(SETTINGS_ID, Root(SETTINGS_ID));
+        Win = new WindowData(WIN_ID, Root(WIN_ID));
+    }
+
+    public WindowData Menu { get; }
+    public WindowData Game { get; }
+    public WindowData Settings { get; }
+    public WindowData Win { get; }
+
+    /// <summary>Every window but the first, in the order the window manager clones them.</summary>
+    public List<WindowData> Others => [Game, Settings, Win];
+
+    /// <param name="kinds">The drawable unit kinds, in card order; the first is the one the tutorial guides to.</param>
+    /// <param name="costText">The pooled floating text that shows energy spent and refunded over the field.</param>
+    public static GameWindows Create(IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds, PoolableObjectData? costText)
+    {
+        var windows = new GameWindows();
+        MenuWindow.Fill(windows.Menu.Window, windows, kinds, sounds);
+        HudWindow.Fill(windows.Game.Window, windows, kinds, sounds, costText);
+        SettingsWindow.Fill(windows.Settings.Window, windows);
+        WinWindowParts.Fill(windows.Win.Window, sounds);
+        return windows;
+    }
+
+    /// <summary>A full-screen window root; its canvas group fades the whole window in its animations.</summary>
+    static Window Root(string id)
+    {
+        var root = UiParts.Root(id);
+        root.SceneObject.AddComponent<CanvasGroup>();
+        return root.SceneObject.AddComponent<Window>();
+    }
+}

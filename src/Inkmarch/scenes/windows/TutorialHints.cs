@@ -1,0 +1,71 @@
+using System.Numerics;
+using Inkmarch.Economy;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Tweening;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Tutorials;
+using VuvorEvuVozedurez.Tweens;
+
+namespace Inkmarch.Scenes.Windows;
+
+/// <summary>
+/// The first play's hints in the HUD: a hand tapping the guided card, then a hand sliding across the
+/// field where to draw, then a word of praise once the first stage is cleared.
+/// </summary>
+internal static class TutorialHints
+{
+    /// <summary>The fingertip of the hand picture, so that the hand points where its position is.</summary>
+    static readonly Vector2 Fingertip = new(0.36f, 0.97f);
+    static readonly Vector2 HandSize = new(170f, 170f);
+
+    public static TutorialController Build(RectTransform hud, UnitCard guidedCard)
+    {
+        var tapHint = Hint(hud, "Tap Hint", "Tap the card to pick your soldiers");
+        var tapHand = UiParts.Place(guidedCard.Transform.SceneObject.GetComponent<RectTransform>()!, "Hand", UiParts.Centre,
+            new Vector2(0f, -20f), HandSize, Fingertip);
+        UiParts.Picture(tapHand, SpriteNames.Hand, Color.White);
+        var tap = tapHand.SceneObject.AddComponent(new MoveAnchoredTween { startPosition = new Vector2(0f, -20f), endPosition = new Vector2(0f, -56f) });
+        Loop(tap, 0.45f, LoopType.Yoyo, Ease.InOutSine);
+        tap.executeWhenEnabled = true;
+
+        var drawHint = Hint(hud, "Draw Hint", "Now drag across the field to draw them");
+        var lineHand = UiParts.Place(hud, "Line Hand", UiParts.Centre, Vector2.Zero, HandSize, Fingertip);
+        UiParts.Picture(lineHand, SpriteNames.Hand, Color.White);
+        var line = lineHand.SceneObject.AddComponent(new MoveTween { useLocalSpace = false });
+        Loop(line, 1.3f, LoopType.Restart, Ease.InOutSine);
+
+        var doneHint = Hint(hud, "Done Hint", "Well done! Your units fight on their own");
+
+        var controller = UiParts.Fill(hud, "Tutorial").SceneObject.AddComponent(new TutorialController
+        {
+            _cardBtn = guidedCard._btn,
+            _lineHand = line,
+            _step1 = [tapHint, tapHand.SceneObject],
+            _step2 = [drawHint, lineHand.SceneObject],
+            _step3 = [doneHint],
+        });
+        return controller;
+    }
+
+    static SceneObject Hint(RectTransform hud, string name, string content)
+    {
+        var panel = UiParts.Place(hud, name, UiParts.Top, new Vector2(0f, -250f), new Vector2(940f, 150f));
+        UiParts.Panel(panel, SpriteNames.Panel, Palette.PanelDeep);
+        UiParts.Label(UiParts.Fill(panel, "Text", 24f), content, 50f, Palette.Hint);
+        var pulse = panel.SceneObject.AddComponent(new ScaleTween { startScale = new Vector3(0.9f, 0.9f, 1f), endScale = Vector3.One });
+        pulse.duration = 0.3f;
+        pulse.easeType = Ease.OutBack;
+        pulse.executeWhenEnabled = true;
+        return panel.SceneObject;
+    }
+
+    static void Loop(AbstractTween tween, float duration, LoopType type, Ease ease)
+    {
+        tween.duration = duration;
+        tween.loopType = type;
+        tween.loopCount = -1;
+        tween.easeType = ease;
+        tween.ignoreTimeScale = true;
+    }
+}

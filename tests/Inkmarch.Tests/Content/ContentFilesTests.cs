@@ -1,0 +1,102 @@
+using Inkmarch.Content;
+using Inkmarch.Tests.Save;
+
+namespace Inkmarch.Tests.Content;
+
+public sealed class ContentFilesTests : IDisposable
+{
+    readonly SaveSandbox _sandbox = new();
+    readonly ContentFolder _folder = new();
+
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _sandbox.Dispose();
+    }
+
+    [Fact]
+    public void The_shipped_files_load_with_four_drawable_kinds_five_enemy_kinds_and_twelve_levels()
+    {
+        var data = ContentLoader.Load(ContentLoader.DefaultDirectory);
+
+        Assert.Equal(
+            [(MovementKind.Walk, WeaponKind.Melee), (MovementKind.Walk, WeaponKind.Arrow), (MovementKind.Walk, WeaponKind.Bomb), (MovementKind.Climb, WeaponKind.Melee)],
+            data.Units.Select(u => (u.Fighter.Movement, u.Fighter.Weapon)));
+        foreach (var unit in data.Units)
+        {
+            Assert.Equal(3, unit.Tiers.Count);
+            Assert.Equal(3, unit.Tiers.Select(t => t.Icon).Distinct().Count());
+            Assert.Equal(3, unit.Tiers.Select(t => t.Look).Distinct().Count());
+            Assert.Equal(15, unit.Levels.Count);
+            Assert.Equal(0, unit.Levels[0].Price);
+            for (int i = 2; i < unit.Levels.Count; i++) Assert.True(unit.Levels[i].Price > unit.Levels[i - 1].Price, $"{unit.Id} level {i} costs more");
+        }
+
+        var enemies = data.Enemies.ToDictionary(e => e.Kind);
+        Assert.Equal((MovementKind.Walk, WeaponKind.Melee), (enemies["grunt"].Fighter.Movement, enemies["grunt"].Fighter.Weapon));
+        Assert.Equal(WeaponKind.Arrow, enemies["archer"].Fighter.Weapon);
+        Assert.Equal(MovementKind.Static, enemies["tower"].Fighter.Movement);
+        Assert.Equal(MovementKind.Climb, enemies["climber"].Fighter.Movement);
+        var walkers = data.Enemies.Where(e => e.Fighter.Movement == MovementKind.Walk).ToList();
+        Assert.Equal(walkers.Min(e => e.Speed), enemies["brute"].Speed);
+        Assert.Equal(walkers.Max(e => e.Health), enemies["brute"].Health);
+        Assert.True(data.Enemies.Count(e => e.Reward > 0) * 2 > data.Enemies.Count, "most enemies pay a reward");
+
+        var levels = data.World.Levels;
+        Assert.True(levels.Count >= 12);
+        Assert.All(levels, l => Assert.InRange(l.Stages.Count, 3, 5));
+        for (int i = 1; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].Energy >= levels[i - 1].Energy, $"level {i + 1} gives no less energy");
+            Assert.True(levels[i].Coins >= levels[i - 1].Coins, $"level {i + 1} pays no fewer coins");
+        }
+        // The first level only teaches drawing; the last ones need every trick.
+        Assert.All(levels[0].Stages, s => Assert.True(s.Blocks.Count == 0 && s.Mines.Count == 0 && s.Enemies.All(e => e.Kind.Kind == "grunt")));
+        foreach (var late in levels.TakeLast(3))
+        {
+            var stages = late.Stages;
+            Assert.Contains(stages, s => s.Blocks.Any(b => b.Height >= 3));
+            Assert.Contains(stages, s => s.Mines.Count > 0);
+            Assert.True(stages.SelectMany(s => s.Enemies).Select(e => e.Kind.Kind).Distinct().Count() >= 5, $"{late.Name} mixes the enemy kinds");
+        }
+    }
+
+    [Theory]
+    [InlineData("delete", "enemies.json", "", "", "", "the file is missing")]
+    [InlineData("write", "units.json", "", "{ \"units\": [ }", "line 1, position 14", "not valid JSON")]
+    [InlineData("set", "units.json", "units[0].cost", "\"ten\"", "units[0].cost", "expected a whole number, found the text \"ten\"")]
+    [InlineData("set", "units.json", "units[0].name", "null", "units[0].name", "expected a text, found null")]
+    [InlineData("set", "levels.json", "levels[0].stages[0].enemies[0].hp", "3", "levels[0].stages[0].enemies[0].hp", "unknown field")]
+    [InlineData("set", "levels.json", "levels[3].stages[1].enemies[0].kind", "\"gobbo\"", "levels[3].stages[1].enemies[0].kind", "unknown enemy kind 'gobbo'")]
+    [InlineData("set", "units.json", "units[1].levels[2].attackCooldown", "0", "units[1].levels[2].attackCooldown", "must lie between 0.05 and 30, found 0")]
+    [InlineData("set", "levels.json", "levels", "[]", "levels", "the list is empty")]
+    [InlineData("set", "levels.json", "levels[2].stages", "[]", "levels[2].stages", "the list is empty")]
+    [InlineData("set", "levels.json", "levels[4].stages[0].enemies", "[]", "levels[4].stages[0].enemies", "the list is empty")]
+    [InlineData("set", "enemies.json", "enemies[0].healthFormula", "\"{0}+{2}\"", "enemies[0].healthFormula", "cannot be evaluated")]
+    [InlineData("set", "enemies.json", "enemies[3].healthFormula", "\"{0}-{1}*10\"", "enemies[3].healthFormula", "gives 0 at level 9")]
+    [InlineData("set", "enemies.json", "enemies[1].kind", "\"grunt\"", "enemies[1].kind", "already used by enemies[0]")]
+    [InlineData("set", "units.json", "units[2].tiers[1].level", "0", "units[2].tiers[1].level", "tiers go up")]
+    [InlineData("set", "units.json", "units[0].tiers[0].icon", "\"unit_dragon\"", "units[0].tiers[0].icon", "no picture named 'unit_dragon'")]
+    [InlineData("set", "enemies.json", "enemies[2].movement", "\"walk\"", "enemies[2].movement", "must be static")]
+    [InlineData("set", "levels.json", "levels[1].stages[0].enemies[0].z", "9", "levels[1].stages[0].enemies[0]", "inside the blocks of levels[1].stages[0].columns[0]")]
+    [InlineData("set", "levels.json", "levels[2].stages[3].walls[1].x", "-1", "levels[2].stages[3].walls[1]", "overlap those of levels[2].stages[3].walls[0]")]
+    [InlineData("set", "levels.json", "levels[0].stages[0].enemies[0].z", "3", "levels[0].stages[0].enemies[0].z", "must lie between 5.5 and 17.5")]
+    public void A_bad_file_is_refused_with_its_name_the_place_and_the_fault(string action, string file, string path, string value, string place, string fault)
+    {
+        switch (action)
+        {
+            case "delete": _folder.Delete(file); break;
+            case "write": _folder.Write(file, value); break;
+            default: _folder.Set(file, path, value); break;
+        }
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(_folder.Path));
+
+        Assert.Equal(_folder.PathOf(file), error.File);
+        Assert.Equal(place, error.Place);
+        Assert.Contains(fault, error.Fault);
+        Assert.Contains(file, error.Message);
+        Assert.Contains(place, error.Message);
+        Assert.Contains(fault, error.Message);
+    }
+}

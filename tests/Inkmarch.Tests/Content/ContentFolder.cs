@@ -1,0 +1,59 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Inkmarch.Content;
+
+namespace Inkmarch.Tests.Content;
+
+/// <summary>A temporary copy of the shipped content files that a test may damage; removed on dispose.</summary>
+public sealed partial class ContentFolder : IDisposable
+{
+    static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip };
+
+    public ContentFolder()
+    {
+        Directory.CreateDirectory(Path);
+        foreach (var file in new[] { ContentLoader.UNITS_FILE, ContentLoader.ENEMIES_FILE, ContentLoader.LEVELS_FILE })
+            File.Copy(System.IO.Path.Combine(ContentLoader.DefaultDirectory, file), PathOf(file));
+    }
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "inkmarch-content-" + Guid.NewGuid().ToString("N"));
+
+    public string PathOf(string file) => System.IO.Path.Combine(Path, file);
+
+    /// <summary>Sets the value at a path such as <c>levels[3].stages[1].enemies[0].kind</c>, adding the last field if it is new.</summary>
+    public void Set(string file, string path, string valueJson)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(PathOf(file)), documentOptions: ReadOptions)!;
+        var steps = Steps(path);
+        JsonNode parent = root;
+        for (int i = 0; i < steps.Count - 1; i++) parent = Step(parent, steps[i]);
+        var value = JsonNode.Parse(valueJson);
+        var last = steps[^1];
+        if (last is int index) parent.AsArray()[index] = value;
+        else parent.AsObject()[(string)last] = value;
+        File.WriteAllText(PathOf(file), root.ToJsonString());
+    }
+
+    public void Write(string file, string text) => File.WriteAllText(PathOf(file), text);
+
+    public void Delete(string file) => File.Delete(PathOf(file));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+    }
+
+    static JsonNode Step(JsonNode node, object step) => step is int index ? node.AsArray()[index]! : node.AsObject()[(string)step]!;
+
+    static List<object> Steps(string path)
+    {
+        var steps = new List<object>();
+        foreach (Match match in StepPattern().Matches(path))
+            steps.Add(match.Groups["index"].Success ? int.Parse(match.Groups["index"].Value) : match.Groups["name"].Value);
+        return steps;
+    }
+
+    [GeneratedRegex(@"(?<name>[A-Za-z_]+)|\[(?<index>\d+)\]")]
+    private static partial Regex StepPattern();
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Inkmarch.Economy;
+using Inkmarch.Economy.Drawing;
+using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Physics;
+using Inkmarch.Engine.Rendering;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Tests.Save;
+using Inkmarch.Units;
+using VuvorEvuVozedurez.Audio;
+using VuvorEvuVozedurez.ObjectPool;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Tests.Drawing;
+
+/// <summary>
+/// A field seen by a tilted camera, a screen canvas with the drawing area under a row of unit cards at
+/// the bottom, the player registry, a pool and a sound player, over a fresh save. Pointers go through
+/// the interface's real routing: set, then one frame.
+/// </summary>
+internal sealed class DrawingWorld : IDisposable
+{
+    public const float Frame = 1f / 32f;
+    public const int FieldLayer = 8;
+
+    public readonly SaveSandbox Sandbox = new();
+    public readonly Runtime Runtime = new();
+    public readonly PlayerUnitsManager Players;
+    public readonly ObjectPoolController Pool;
+    public readonly AudioManager Audio;
+    public readonly Camera Camera;
+    public readonly BoxCollider Field;
+    public readonly PoolableObjectData TextVfx;
+    public DrawingController Controller = null!;
+    public List<UnitCard> Cards = null!;
+    public readonly List<CurrencyType> Warnings = new();
+    public int Spawns;
+
+    readonly Action<CurrencyType> _onWarning;
+    readonly Action _onSpawn;
+    readonly Dictionary<int, Vector2> _pointers = new();
+
+    public DrawingWorld()
+    {
+        Players = new SceneObject("Registries").AddComponent<PlayerUnitsManager>();
+        Container.Bind(Players);
+        var sound = new SceneObject("Audio");
+        Audio = sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() });
+        Container.Bind(Audio);
+        Pool = Container.Instantiate(SceneObject.CreateTemplate("Pool").AddComponent<ObjectPoolController>());
+        Container.Bind(Pool);
+
+        var eye = new SceneObject("Camera");
+        eye.Transform.Position = new Vector3(0f, 14f, -10f);
+        eye.Transform.LookAt(new Vector3(0f, 0f, 3f));
+        Camera = eye.AddComponent<Camera>();
+
+        var field = new SceneObject("Field") { Layer = FieldLayer };
+        Field = field.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.5f, 3f), Size = new Vector3(30f, 1f, 30f) });
+        // Something solid on another layer over part of the field: the mask lets the ray pass through it.
+        new SceneObject("Scenery").AddComponent(new BoxCollider { Center = new Vector3(4f, 1f, 3f), Size = new Vector3(3f, 2f, 3f) });
+
+        TextVfx = new PoolableObjectData(TextTemplate(), initCount: 0);
+        _onWarning = Warnings.Add;
+        _onSpawn = () => Spawns++;
+        Currency.onNotEnoughCurrency += _onWarning;
+        DrawingController.onUnitSpawn += _onSpawn;
+    }
+
+    /// <summary>Puts up the interface: the drawing area and one card per kind, in order from the left.</summary>
+    public void Hud(params PlayerUnitData[] kinds)
+    {
+        Controller = Container.Instantiate(CanvasTemplate(kinds)).GetComponentInChildren<DrawingController>()!;
+        Cards = Controller.SceneObject.Parent!.GetComponentsInChildren<UnitCard>();
+        Runtime.Tick(Frame);
+    }
+
+    public Container Container => Runtime.Scenes.Active.Container;
+
+    public void Dispose()
+    {
+        DrawingController.onUnitSpawn -= _onSpawn;
+        Sandbox.Dispose();
+    }
+
+    /// <summary>A drawable kind whose template is a unit with a sight point one unit up.</summary>
+    public static PlayerUnitData Kind(string id, int cost, float radius = 1f)
+    {
+        var kind = new PlayerUnitData { Id = id, Name = id, Cost = cost, DrawRadius = radius };
+        var template = SceneObject.CreateTemplate(id);
+        var health = template.AddComponent(new HealthComponent { _health = 10f });
+        var sight = SceneObject.CreateTemplate("BulletTarget");
+        sight.Transform.SetParent(template.Transform, keepWorld: false);
+        sight.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var unit = template.AddComponent(new BaseUnit { HealthComponent = health, BulletTarget = sight.Transform });
+        template.AddComponent(new Drawable { _data = kind, _unit = unit });
+        kind._dataPairs.Add(new PoolableDataPair(0, SpriteNames.Soldier, new PoolableObjectData(template, initCount: 0)));
+        kind._characteristics.Add(new UnitCharacteristics { Health = 10f, Damage = 1f, Speed = 1f, AttackCooldown = 1f });
+        return kind;
+    }
+
+    public List<BaseUnit> Units => Players.Units;
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = Camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>The middle of card <paramref name="index"/>'s button on the screen.</summary>
+    public Vector2 CardPoint(int index)
+    {
+        var rect = Cards[index]._btn.GetComponent<RectTransform>()!.ScreenRect;
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
+
+    public void Down(Vector2 point, int pointer = 0) => Set(pointer, point, true);
+
+    public void Move(Vector2 point, int pointer = 0) => Set(pointer, point, true);
+
+    public void Up(int pointer = 0) => Set(pointer, _pointers.GetValueOrDefault(pointer), false);
+
+    public void Tap(Vector2 point, int pointer = 0)
+    {
+        Down(point, pointer);
+        Up(pointer);
+    }
+
+    public void Choose(int card) => Tap(CardPoint(card));
+
+    /// <summary>Presses at <paramref name="from"/>, drags to <paramref name="to"/> in even steps of the field, one per frame, and lets go.</summary>
+    public void Stroke(Vector3 from, Vector3 to, int steps, int pointer = 0)
+    {
+        Down(ScreenOf(from), pointer);
+        for (int i = 1; i <= steps; i++) Move(ScreenOf(Vector3.Lerp(from, to, i / (float)steps)), pointer);
+        Up(pointer);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
+    }
+
+    void Set(int pointer, Vector2 point, bool down)
+    {
+        _pointers[pointer] = point;
+        Runtime.Input.SetPointer(pointer, point, down);
+        Runtime.Tick(Frame);
+    }
+
+    static SceneObject TextTemplate()
+    {
+        var root = SceneObject.CreateTemplate("EnergyText");
+        return root.AddComponent(new TextEffect { _rotator = root.Transform, _text = root.AddComponent<WorldText>() }).SceneObject;
+    }
+
+    SceneObject CanvasTemplate(PlayerUnitData[] kinds)
+    {
+        var canvas = SceneObject.CreateTemplate("Hud");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var cardsParent = Rect(canvas, "Cards", new Vector2(0f, 0f), new Vector2(1f, 0.15f));
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var card = Rect(cardsParent, "Card " + kinds[i].Id, new Vector2(i * 0.25f, 0f), new Vector2(i * 0.25f + 0.2f, 1f));
+            var button = Rect(card, "Button", Vector2.Zero, Vector2.One);
+            button.AddComponent<Image>();
+            card.AddComponent(new UnitCard
+            {
+                _unitData = kinds[i],
+                _btn = button.AddComponent<Button>(),
+                _choosenBackground = Rect(button, "Chosen", Vector2.Zero, Vector2.One),
+                _background = Rect(button, "Background", Vector2.Zero, Vector2.One).AddComponent<Image>(),
+                _background2 = Rect(button, "Background2", Vector2.Zero, Vector2.One).AddComponent<Image>(),
+                _icon = Rect(button, "Icon", Vector2.Zero, Vector2.One).AddComponent<Image>(),
+                _cost = Rect(button, "Cost", Vector2.Zero, Vector2.One).AddComponent<Text>(),
+            });
+        }
+        // Drawn first, so every card lies on top of it; not an ancestor of the cards.
+        var area = Rect(canvas, "DrawArea", Vector2.Zero, Vector2.One);
+        area.Transform.SetAsFirstSibling();
+        area.AddComponent<Image>().Color = new Inkmarch.Engine.Maths.Color(1f, 1f, 1f, 0f);
+        area.AddComponent(new DrawingController
+        {
+            _mask = LayerMask.GetMask(FieldLayer),
+            _textVFX = TextVfx,
+            _cardsParent = cardsParent.Transform,
+            _spawnSound = new AudioClipVolumePair(new AudioClip("spawn", new float[4410]), 0.5f),
+        });
+        return canvas;
+    }
+
+    static SceneObject Rect(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var child = SceneObject.CreateTemplate(name);
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        var rect = child.AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.SizeDelta = Vector2.Zero;
+        return child;
+    }
+}
