@@ -1,6 +1,10 @@
+using Inkmarch.Content;
 using Inkmarch.Desktop;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
+using Inkmarch.Engine.Storage;
+using Inkmarch.Save;
+using Inkmarch.Scenes;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -13,11 +17,15 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+
+GameBuild.ReportToStorage();
 if (options.DataDirectory is not null)
 {
     try
     {
-        Directory.CreateDirectory(Path.GetFullPath(options.DataDirectory));
+        var directory = Path.GetFullPath(options.DataDirectory);
+        Directory.CreateDirectory(directory);
+        Storage.SetDataDirectory(directory);
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
     {
@@ -28,7 +36,16 @@ if (options.DataDirectory is not null)
 
 var runtime = new Runtime();
 if (options.FrameRate is { } frameRate) runtime.Screen.TargetFrameRate = frameRate;
-DemoScene.Build();
+GameContent content;
+try
+{
+    content = GameContent.Load();
+}
+catch (ContentException e)
+{
+    Console.Error.WriteLine($"Inkmarch: {e.Message}");
+    return 1;
+}
 
 Host host;
 try
@@ -41,7 +58,13 @@ catch (InvalidOperationException e)
     return 1;
 }
 using (host)
+using (var ui = new UiRenderer())
+using (new WorldPictures(host.Scene, ui.Fonts))
 {
-    DemoScene.LoadPictures(host.Scene);
+    host.DrawOverlay = viewport => ui.Draw(runtime, viewport);
+    var automation = new Automation(runtime, options.ReadyFile, options.UntilFile);
+    host.StopWhen = automation.ShouldStop;
+    DesktopHabits.Install();
+    GameScenes.Register(runtime.Scenes, content);
     return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
 }

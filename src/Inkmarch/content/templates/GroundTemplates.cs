@@ -36,6 +36,7 @@ internal static class GroundTemplates
     public static AdditiveGround End(PoolableObjectData coin)
     {
         var (root, ground) = Ground("End Ground", EndLength);
+        root.AddComponent<ServicesForPlainClone>();
         var flag = Banner(root, new Vector3(0f, 0f, -EndLength * 0.5f + 1.5f), Palette.Gold);
         var target = Node(root, "CoinsLanding", new Vector3(0f, 0f, -EndLength * 0.5f - 3f));
         flag.AddComponent(new EndLevelFlag

@@ -18,10 +18,10 @@ namespace Inkmarch.Economy.Drawing;
 /// <summary>
 /// Turns the player's strokes over the field into units of the chosen kind, each paid for with
 /// energy, and gives the energy back when a drawn unit dies.
-/// It sits on a transparent full-screen graphic of the interface drawn below the HUD, and must not
-/// be an ancestor of the cards or buttons: a press that lands on a control belongs to that control.
-/// Only presses that began on this area draw, so a stroke that starts on a card never draws, while
-/// one that starts on the field goes on drawing wherever it moves. Each pointer draws on its own.
+/// It sits on a transparent full-screen graphic of the interface, drawn below the HUD. Only presses
+/// that began on this area draw: a press on a card or a button belongs to that control, even one
+/// placed inside the area, while a stroke begun on the field goes on drawing wherever it moves.
+/// Each pointer draws on its own.
 /// </summary>
 public sealed class DrawingController : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -143,9 +143,6 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         Currency.IncreaseValue(CurrencyType.Energy, drawable.Cost);
         ShowText(unit, REFUND_FORMAT, drawable.Cost);
     }
-
-    /// <summary>Drops every listener of <see cref="onUnitSpawn"/>. For tests; the game's listeners remove themselves.</summary>
-    public static void ResetEvents() => onUnitSpawn = delegate { };
 
     void TryDraw(Vector2 screenPosition)
     {

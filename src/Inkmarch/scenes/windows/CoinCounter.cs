@@ -15,11 +15,11 @@ internal static class CoinCounter
     public static RectTransform Build(RectTransform parent)
     {
         var pill = UiParts.Place(parent, "Coins", UiParts.TopLeft, Position, Size);
-        UiParts.Panel(pill, SpriteNames.Panel, Palette.Round);
+        UiParts.Panel(pill, SpriteNames.Panel, UiPalette.Round);
         var coin = UiParts.Place(pill, "Coin", UiParts.Left, new Vector2(12f, 0f), new Vector2(92f, 92f));
         UiParts.Picture(coin, SpriteNames.Coin, Color.White);
         var amount = UiParts.Place(pill, "Amount", UiParts.Left, new Vector2(116f, 0f), new Vector2(200f, 90f));
-        UiParts.Label(amount, "0", 56f, Palette.Text, Alignment.MiddleLeft).WordWrap = false;
+        UiParts.Label(amount, "0", 56f, UiPalette.Text, Alignment.MiddleLeft).WordWrap = false;
         amount.SceneObject.AddComponent(new CurrencyView { _type = CurrencyType.Coins, _tween = WindowMotion.Pulse(pill, 1.12f) });
         return coin;
     }

@@ -35,11 +35,12 @@ public sealed class GameWindows
 
     /// <param name="kinds">The drawable unit kinds, in card order; the first is the one the tutorial guides to.</param>
     /// <param name="costText">The pooled floating text that shows energy spent and refunded over the field.</param>
-    public static GameWindows Create(IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds, PoolableObjectData? costText)
+    /// <param name="drawMask">The physics layers that drawing rays look at: the stages' drawing surfaces.</param>
+    public static GameWindows Create(IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds, PoolableObjectData? costText, int drawMask)
     {
         var windows = new GameWindows();
         MenuWindow.Fill(windows.Menu.Window, windows, kinds, sounds);
-        HudWindow.Fill(windows.Game.Window, windows, kinds, sounds, costText);
+        HudWindow.Fill(windows.Game.Window, windows, kinds, sounds, costText, drawMask);
         SettingsWindow.Fill(windows.Settings.Window, windows);
         WinWindowParts.Fill(windows.Win.Window, sounds);
         return windows;

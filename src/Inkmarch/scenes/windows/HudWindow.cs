@@ -18,7 +18,7 @@ internal static class HudWindow
 {
     const float CardSpacing = 14f;
 
-    public static void Fill(Window window, GameWindows windows, IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds, PoolableObjectData? costText)
+    public static void Fill(Window window, GameWindows windows, IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds, PoolableObjectData? costText, int drawMask)
     {
         var root = window.SceneObject.GetComponent<RectTransform>()!;
         var area = UiParts.Fill(root, "Drawing Area");
@@ -36,7 +36,7 @@ internal static class HudWindow
         foreach (var kind in kinds) cards.Add(UnitCardPart.Build(row, kind));
         FitCards(row, kinds.Count);
 
-        area.SceneObject.AddComponent(new DrawingController { _cardsParent = row.Transform, _textVFX = costText, _spawnSound = sounds.Spawn });
+        area.SceneObject.AddComponent(new DrawingController { _mask = drawMask, _cardsParent = row.Transform, _textVFX = costText, _spawnSound = sounds.Spawn });
         if (cards.Count > 0) TutorialHints.Build(root, cards[0]);
 
         WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Slide(bottom, new Vector2(0f, -480f)));

@@ -24,15 +24,15 @@ internal static class MenuWindow
 
         var bar = TopBar.Build(root, windows.Settings);
         var title = UiParts.Place(root, "Title", UiParts.Top, new Vector2(0f, -170f), new Vector2(1000f, 160f));
-        UiParts.Label(title, "INKMARCH", 132f, Palette.Gold).WordWrap = false;
+        UiParts.Label(title, "INKMARCH", 132f, UiPalette.Gold).WordWrap = false;
         var motto = UiParts.Place(root, "Motto", UiParts.Top, new Vector2(0f, -318f), new Vector2(1000f, 70f));
-        UiParts.Label(motto, "Draw your army, win the field", 44f, Palette.SoftText).WordWrap = false;
+        UiParts.Label(motto, "Draw your army, win the field", 44f, UiPalette.SoftText).WordWrap = false;
 
         var grid = UiParts.Place(root, "Upgrades", UiParts.Top, new Vector2(0f, -GridTop + 100f), new Vector2(1080f, GridHeight));
         PlaceCards(grid, kinds, sounds);
 
         var play = UiParts.Place(root, "Play", UiParts.Bottom, new Vector2(0f, 70f), new Vector2(640f, 190f));
-        UiParts.Button(play, Palette.Play, "PLAY", 96f);
+        UiParts.Button(play, UiPalette.Play, "PLAY", 96f);
         play.SceneObject.AddComponent(new OpenWindowButton { window = windows.Game, closeCurrentWindow = true });
         play.SceneObject.AddComponent<TapSoundButton>();
 

@@ -19,18 +19,18 @@ internal static class SettingsWindow
     {
         var root = window.SceneObject.GetComponent<RectTransform>()!;
         window.SceneObject.AddComponent(new TimeScaleEnabler { enableTimeScale = 0f, disableTimeScale = 1f });
-        UiParts.Blocker(root, Palette.Dim);
+        UiParts.Blocker(root, UiPalette.Dim);
 
         var panel = UiParts.Place(root, "Panel", UiParts.Centre, Vector2.Zero, new Vector2(860f, 800f));
-        UiParts.Panel(panel, SpriteNames.Panel, Palette.Panel);
+        UiParts.Panel(panel, SpriteNames.Panel, UiPalette.Panel);
         var title = UiParts.Place(panel, "Title", UiParts.Top, new Vector2(0f, -40f), new Vector2(760f, 110f));
-        UiParts.Label(title, "SETTINGS", 80f, Palette.Gold).WordWrap = false;
+        UiParts.Label(title, "SETTINGS", 80f, UiPalette.Gold).WordWrap = false;
 
         Switch<AudioSettingButton>(panel, "Sound", SpriteNames.SoundOn, 150f);
         Switch<HapticSettingButton>(panel, "Vibration", SpriteNames.Vibration, -20f);
 
         var close = UiParts.Place(panel, "Close", UiParts.Bottom, new Vector2(0f, 50f), new Vector2(460f, 150f));
-        UiParts.Button(close, Palette.Close, "CLOSE", 70f);
+        UiParts.Button(close, UiPalette.Close, "CLOSE", 70f);
         close.SceneObject.AddComponent(new CloseWindowButton { window = windows.Settings });
         close.SceneObject.AddComponent<TapSoundButton>();
 
@@ -42,9 +42,9 @@ internal static class SettingsWindow
     {
         var row = UiParts.Place(panel, caption, UiParts.Centre, new Vector2(0f, y), new Vector2(720f, 130f));
         var picture = UiParts.Place(row, "Icon", UiParts.Left, Vector2.Zero, new Vector2(110f, 110f));
-        UiParts.Picture(picture, icon, Palette.Text);
+        UiParts.Picture(picture, icon, UiPalette.Text);
         var label = UiParts.Place(row, "Caption", UiParts.Left, new Vector2(140f, 0f), new Vector2(360f, 100f));
-        UiParts.Label(label, caption, 60f, Palette.Text, Alignment.MiddleLeft).WordWrap = false;
+        UiParts.Label(label, caption, 60f, UiPalette.Text, Alignment.MiddleLeft).WordWrap = false;
 
         var track = UiParts.Place(row, "Switch", UiParts.Right, Vector2.Zero, TrackSize);
         var face = UiParts.Panel(track, SpriteNames.GaugeBackground, Color.White);
@@ -58,7 +58,7 @@ internal static class SettingsWindow
         {
             _icon = UiParts.Picture(knob, SpriteNames.Knob, Color.White),
             _offSprite = SpriteVariants.Greyed(SpriteNames.Knob, 0.75f),
-            _onSprite = SpriteVariants.Tinted(SpriteNames.Knob, Palette.Play),
+            _onSprite = SpriteVariants.Tinted(SpriteNames.Knob, UiPalette.Play),
             _offTarget = off,
             _onTarget = on,
         });

@@ -14,7 +14,7 @@ internal static class TopBar
         var bar = UiParts.Place(window, "Top Bar", UiParts.Top, Vector2.Zero, new Vector2(1080f, HEIGHT));
         CoinCounter.Build(bar);
         var gear = UiParts.Place(bar, "Settings Button", UiParts.TopRight, new Vector2(-36f, -36f), new Vector2(112f, 112f));
-        UiParts.IconButton(gear, SpriteNames.Gear, Palette.Round, Palette.Text);
+        UiParts.IconButton(gear, SpriteNames.Gear, UiPalette.Round, UiPalette.Text);
         gear.SceneObject.AddComponent(new OpenWindowButton { window = settings, closeCurrentWindow = false });
         gear.SceneObject.AddComponent<TapSoundButton>();
         return bar;

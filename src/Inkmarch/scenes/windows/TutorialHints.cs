@@ -51,8 +51,8 @@ internal static class TutorialHints
     static SceneObject Hint(RectTransform hud, string name, string content)
     {
         var panel = UiParts.Place(hud, name, UiParts.Top, new Vector2(0f, -250f), new Vector2(940f, 150f));
-        UiParts.Panel(panel, SpriteNames.Panel, Palette.PanelDeep);
-        UiParts.Label(UiParts.Fill(panel, "Text", 24f), content, 50f, Palette.Hint);
+        UiParts.Panel(panel, SpriteNames.Panel, UiPalette.PanelDeep);
+        UiParts.Label(UiParts.Fill(panel, "Text", 24f), content, 50f, UiPalette.Hint);
         var pulse = panel.SceneObject.AddComponent(new ScaleTween { startScale = new Vector3(0.9f, 0.9f, 1f), endScale = Vector3.One });
         pulse.duration = 0.3f;
         pulse.easeType = Ease.OutBack;

@@ -93,7 +93,7 @@ internal static class UiParts
         var face = Panel(rect, SpriteNames.Button, color);
         face.RaycastTarget = true;
         var button = rect.SceneObject.AddComponent<Button>();
-        var label = Label(Fill(rect, "Caption"), caption, fontSize, Palette.Ink);
+        var label = Label(Fill(rect, "Caption"), caption, fontSize, UiPalette.Ink);
         label.RectTransform.OffsetMin = new Vector2(16f, 18f);
         label.RectTransform.OffsetMax = new Vector2(-16f, -6f);
         label.WordWrap = false;

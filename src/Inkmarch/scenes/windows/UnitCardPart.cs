@@ -31,7 +31,7 @@ internal static class UnitCardPart
         var icon = UiParts.Picture(UiParts.Place(card, "Icon", UiParts.Top, new Vector2(0f, -20f), new Vector2(176f, 176f)), null, Color.White);
         var pill = UiParts.Place(card, "Cost", UiParts.Bottom, new Vector2(0f, 18f), new Vector2(188f, 74f));
         var pillImage = UiParts.Panel(pill, SpriteNames.Panel, Color.White);
-        var cost = UiParts.IconLabel(UiParts.Fill(pill, "Amount"), "", 44f, Palette.Text, SpriteNames.Energy);
+        var cost = UiParts.IconLabel(UiParts.Fill(pill, "Amount"), "", 44f, UiPalette.Text, SpriteNames.Energy);
         cost.WordWrap = false;
 
         var lift = card.SceneObject.AddComponent(new ScaleTween { startScale = Vector3.One, endScale = new Vector3(1.08f, 1.08f, 1f) });

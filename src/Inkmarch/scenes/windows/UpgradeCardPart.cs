@@ -19,27 +19,27 @@ internal static class UpgradeCardPart
     public static UpgradeCard Build(RectTransform parent, Vector2 position, PlayerUnitData kind, int cells, AudioClipVolumePair sound)
     {
         var card = UiParts.Place(parent, "Upgrade " + kind.Name, UiParts.Centre, position, Size, UiParts.Centre);
-        var face = UiParts.Panel(card, SpriteNames.Panel, Palette.Panel);
+        var face = UiParts.Panel(card, SpriteNames.Panel, UiPalette.Panel);
         face.RaycastTarget = true;
         var button = card.SceneObject.AddComponent<Button>();
 
         var title = UiParts.Place(card, "Name", UiParts.Top, new Vector2(0f, -18f), new Vector2(440f, 60f));
-        UiParts.Label(title, kind.Name.ToUpperInvariant(), 44f, Palette.Gold).WordWrap = false;
+        UiParts.Label(title, kind.Name.ToUpperInvariant(), 44f, UiPalette.Gold).WordWrap = false;
         var icon = UiParts.Picture(UiParts.Place(card, "Icon", UiParts.Top, new Vector2(0f, -76f), new Vector2(180f, 180f)), null, Color.White);
         var level = UiParts.Place(card, "Level", UiParts.Top, new Vector2(0f, -262f), new Vector2(440f, 48f));
-        var levelText = UiParts.Label(level, "", 38f, Palette.SoftText);
+        var levelText = UiParts.Label(level, "", 38f, UiPalette.SoftText);
 
         var tierRow = UiParts.Place(card, "Tiers", UiParts.Top, new Vector2(0f, -318f), new Vector2(440f, 56f));
         var (defaultPanel, current, next, cellViews) = TierProgress(tierRow, cells);
         var maxPanel = UiParts.Fill(tierRow, "Max Tier");
         var maxTier = TierBadge(maxPanel, "Tier", UiParts.Left);
-        UiParts.Label(UiParts.Fill(maxPanel, "Caption"), "MAX TIER", 36f, Palette.Gold);
+        UiParts.Label(UiParts.Fill(maxPanel, "Caption"), "MAX TIER", 36f, UiPalette.Gold);
 
         var attack = Row(card, "Damage", -386f);
         var health = Row(card, "Health", -434f);
 
         var price = UiParts.Place(card, "Price", UiParts.Bottom, new Vector2(0f, 22f), new Vector2(400f, 96f));
-        UiParts.Panel(price, SpriteNames.Button, Palette.Buy);
+        UiParts.Panel(price, SpriteNames.Button, UiPalette.Buy);
         var priceButton = price.SceneObject.AddComponent<Button>();
         var priceLabel = UiParts.Fill(price, "Amount");
         priceLabel.OffsetMin = new Vector2(10f, 16f);
@@ -82,8 +82,8 @@ internal static class UpgradeCardPart
         for (int i = 0; i < cells; i++)
         {
             var cell = UiParts.Place(strip, "Cell " + (i + 1), UiParts.Centre, Vector2.Zero, new Vector2(CellSize, CellSize));
-            var dot = UiParts.Picture(cell, SpriteNames.Circle, Palette.Cell);
-            views.Add(cell.SceneObject.AddComponent(new UpgradeCellView { _icon = dot, _activeColor = Palette.CellGained, _deactiveColor = Palette.Cell }));
+            var dot = UiParts.Picture(cell, SpriteNames.Circle, UiPalette.Cell);
+            views.Add(cell.SceneObject.AddComponent(new UpgradeCellView { _icon = dot, _activeColor = UiPalette.CellGained, _deactiveColor = UiPalette.Cell }));
         }
         return (panel, current, next, views);
     }
@@ -91,10 +91,10 @@ internal static class UpgradeCardPart
     static Text TierBadge(RectTransform panel, string name, Vector2 side)
     {
         var badge = UiParts.Place(panel, name, side, new Vector2(side.X == 0f ? 20f : -20f, 0f), new Vector2(56f, 56f));
-        UiParts.Picture(badge, SpriteNames.Star, Palette.Gold);
+        UiParts.Picture(badge, SpriteNames.Star, UiPalette.Gold);
         var number = UiParts.Fill(badge, "Number");
         number.AnchoredPosition = new Vector2(0f, -3f);
-        var text = UiParts.Label(number, "", 24f, Palette.Ink);
+        var text = UiParts.Label(number, "", 24f, UiPalette.Ink);
         text.WordWrap = false;
         return text;
     }
@@ -102,9 +102,9 @@ internal static class UpgradeCardPart
     static CharacteristicView Row(RectTransform card, string caption, float y)
     {
         var row = UiParts.Place(card, caption, UiParts.Top, new Vector2(0f, y), new Vector2(430f, 44f));
-        UiParts.Label(UiParts.Fill(row, "Caption"), caption, 32f, Palette.SoftText, Alignment.MiddleLeft);
+        UiParts.Label(UiParts.Fill(row, "Caption"), caption, 32f, UiPalette.SoftText, Alignment.MiddleLeft);
         var value = UiParts.Fill(row, "Value");
-        var text = UiParts.Label(value, "", 34f, Palette.Text, Alignment.MiddleRight);
+        var text = UiParts.Label(value, "", 34f, UiPalette.Text, Alignment.MiddleRight);
         text.WordWrap = false;
         return value.SceneObject.AddComponent(new CharacteristicView { _text = text });
     }

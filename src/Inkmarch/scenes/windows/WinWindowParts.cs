@@ -20,25 +20,25 @@ internal static class WinWindowParts
     public static void Fill(Window window, GameSounds sounds)
     {
         var root = window.SceneObject.GetComponent<RectTransform>()!;
-        UiParts.Blocker(root, Palette.Dim);
+        UiParts.Blocker(root, UiPalette.Dim);
         window.SceneObject.AddComponent(new SoundOnEnable { _sound = sounds.Win });
 
         var panel = UiParts.Place(root, "Panel", UiParts.Centre, new Vector2(0f, -40f), new Vector2(880f, 980f));
-        UiParts.Panel(panel, SpriteNames.Panel, Palette.Panel);
+        UiParts.Panel(panel, SpriteNames.Panel, UiPalette.Panel);
         var title = UiParts.Place(panel, "Title", UiParts.Top, new Vector2(0f, -60f), new Vector2(820f, 150f));
-        UiParts.Label(title, "VICTORY!", 124f, Palette.Gold).WordWrap = false;
+        UiParts.Label(title, "VICTORY!", 124f, UiPalette.Gold).WordWrap = false;
         Stars(panel);
 
         var caption = UiParts.Place(panel, "Caption", UiParts.Centre, new Vector2(0f, -20f), new Vector2(700f, 70f));
-        UiParts.Label(caption, "REWARD", 50f, Palette.SoftText);
+        UiParts.Label(caption, "REWARD", 50f, UiPalette.SoftText);
         var counter = UiParts.Place(panel, "Reward", UiParts.Centre, new Vector2(0f, -130f), new Vector2(760f, 140f));
-        var counterText = UiParts.IconLabel(counter, "+0 <sprite=0>", 110f, Palette.Text, SpriteNames.Coin);
+        var counterText = UiParts.IconLabel(counter, "+0 <sprite=0>", 110f, UiPalette.Text, SpriteNames.Coin);
         counterText.WordWrap = false;
         var beat = WindowMotion.Pulse(counter, 1.15f, 0.08f);
         counter.SceneObject.AddComponent(new TweenSound { _tween = beat, _sound = sounds.Coin });
 
         var next = UiParts.Place(panel, "Next", UiParts.Bottom, new Vector2(0f, 60f), new Vector2(580f, 180f));
-        UiParts.Button(next, Palette.Play, "NEXT", 92f);
+        UiParts.Button(next, UiPalette.Play, "NEXT", 92f);
         next.SceneObject.AddComponent<ReloadSceneButton>();
         next.SceneObject.AddComponent<TapSoundButton>();
 
@@ -62,7 +62,7 @@ internal static class WinWindowParts
         {
             float size = i == 0 ? 200f : 150f;
             var star = UiParts.Place(panel, "Star", UiParts.Top, new Vector2(i * 200f, i == 0 ? -220f : -260f), new Vector2(size, size));
-            UiParts.Picture(star, SpriteNames.Star, Palette.Gold);
+            UiParts.Picture(star, SpriteNames.Star, UiPalette.Gold);
             var spin = star.SceneObject.AddComponent(new ScaleTween { startScale = Vector3.Zero, endScale = Vector3.One });
             spin.duration = 0.35f;
             spin.delay = 0.15f * (i + 2);

@@ -3,7 +3,7 @@ using Inkmarch.Engine.Maths;
 namespace Inkmarch.Scenes.Windows;
 
 /// <summary>The interface's colours: dark ink on light buttons, white text on deep blue panels, gold for coins.</summary>
-internal static class Palette
+internal static class UiPalette
 {
     public static readonly Color Ink = new(0.12f, 0.1f, 0.16f);
     public static readonly Color Text = new(1f, 1f, 1f);

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Inkmarch.Content;
+using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Rendering;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Levels;
+using Inkmarch.Scenes.Windows;
+using Inkmarch.Tutorials;
+using Inkmarch.Units;
+using VuvorEvuVozedurez.Audio;
+using VuvorEvuVozedurez.ObjectPool;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Scenes;
+
+/// <summary>
+/// The game scene: the level built from the save, the camera that follows its stages, the light, the
+/// pool, the unit registries, the sound player, the health bars over the field, the end of the level
+/// and the windows. It is loaded again after each level, which builds the next one. Templates are
+/// made once, when the build list is set up, and shared by every load.
+/// </summary>
+public sealed class GameScene
+{
+    public const string NAME = "Game";
+
+    /// <summary>Where the camera stands and looks from, relative to the near edge of the stage being played.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 13.5f, -6.2f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 8.2f);
+    public const float FIELD_OF_VIEW = 52f;
+
+    public const int WORLD_UI_ORDER = 0;
+    public const int WINDOWS_ORDER = 10;
+    public const int OVERLAY_ORDER = 20;
+
+    static readonly Color Sky = new(0.53f, 0.74f, 0.93f);
+
+    readonly GameContent _content;
+    readonly GameSounds _sounds;
+    readonly GameWindows _windows;
+    readonly WindowsController _windowsTemplate;
+    readonly ObjectPoolController _poolTemplate;
+
+    public GameScene(GameContent content, GameSounds sounds)
+    {
+        _content = content;
+        _sounds = sounds;
+        _windows = GameWindows.Create(content.PlayerUnits, sounds, content.Effects.EnergyText, GameContent.DrawSurfaceMask);
+        var canvas = SceneObject.CreateTemplate("Canvas").AddComponent(new Canvas { SortOrder = WINDOWS_ORDER });
+        _windowsTemplate = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
+        {
+            canvas = canvas,
+            firstWindowData = _windows.Menu,
+            windowsData = _windows.Others,
+            createAllWindows = true,
+        });
+        _poolTemplate = content.AddPool(SceneObject.CreateTemplate("Pool"));
+    }
+
+    public GameWindows Windows => _windows;
+
+    public void Build(Scene scene)
+    {
+        var registries = new SceneObject("Registries");
+        registries.AddComponent<PlayerUnitsManager>();
+        registries.AddComponent<EnemyUnitsManager>();
+        registries.AddComponent<BlockUnitsManager>();
+        var finders = new FinderInstaller();
+        finders.classNames.AddRange([nameof(PlayerUnitsManager), nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
+        registries.AddComponent(finders);
+
+        new SceneObject("Pool").AddComponent(new ObjectPoolInstaller { controller = _poolTemplate });
+        new SceneObject("Windows").AddComponent(new WindowsControllerInstaller { controller = _windowsTemplate });
+
+        var levels = _content.AddLevelsManager(new SceneObject("Levels"));
+        var endGame = new SceneObject("Level End").AddComponent(new EndGameListener { _winWindow = _windows.Win });
+        var audio = AddAudio();
+        var bars = AddWorldUi();
+        new SceneObject("Services").AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame] });
+
+        AddCamera();
+        AddLight();
+        AddOverlay();
+
+        var flow = new SceneObject("Game Flow");
+        flow.AddComponent(new TutorialWindowSkipper { _gameWindow = _windows.Game });
+        flow.AddComponent(new SettingsHotkey { _settingsWindow = _windows.Settings });
+        flow.AddComponent<TutorialPathMarkers>();
+    }
+
+    AudioManager AddAudio()
+    {
+        var obj = new SceneObject("Audio");
+        var source = obj.AddComponent<AudioSource>();
+        return obj.AddComponent(new AudioManager { _source = source, _tapSound = _sounds.Tap });
+    }
+
+    /// <summary>The health bars over the field, on a canvas under the windows.</summary>
+    static WorldUIRenderer AddWorldUi()
+    {
+        var obj = new SceneObject("World UI");
+        obj.AddComponent(new Canvas { SortOrder = WORLD_UI_ORDER });
+        return obj.AddComponent<WorldUIRenderer>();
+    }
+
+    static void AddCamera()
+    {
+        var obj = new SceneObject("Main Camera");
+        obj.Transform.Position = CameraPosition;
+        obj.Transform.LookAt(CameraTarget);
+        obj.AddComponent(new Camera { FieldOfView = FIELD_OF_VIEW, BackgroundColor = Sky });
+        obj.AddComponent<CameraController>();
+    }
+
+    static void AddLight()
+    {
+        var obj = new SceneObject("Sun");
+        obj.Transform.EulerAngles = new Vector3(52f, -28f, 0f);
+        obj.AddComponent(new DirectionalLight
+        {
+            Color = new Color(1f, 0.97f, 0.9f),
+            Intensity = 1f,
+            AmbientColor = new Color(0.45f, 0.48f, 0.56f),
+        });
+    }
+
+    /// <summary>The frame counter, over everything, shown with F3.</summary>
+    static void AddOverlay()
+    {
+        var obj = new SceneObject("Overlay");
+        obj.AddComponent(new Canvas { SortOrder = OVERLAY_ORDER });
+        var label = UiParts.Place(RectTransform.Of(obj), "FPS", UiParts.Top, new Vector2(0f, -200f), new Vector2(300f, 56f));
+        var text = UiParts.Label(label, "", 38f, UiPalette.Text);
+        label.SceneObject.AddComponent(new FPSCounter { _fpsText = text });
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Inkmarch.Analytics;
+using Inkmarch.Content;
+using Inkmarch.Economy;
+using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Rendering;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Levels;
+using Inkmarch.Tests.Save;
+using Inkmarch.Units;
+using VuvorEvuVozedurez.Audio;
+using VuvorEvuVozedurez.ObjectPool;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Tests.Content;
+
+/// <summary>
+/// A game scene built the way the game builds it, from the shipped content: a camera, the unit
+/// registries, the sound player, the health-bar overlay, the pool installed with every content
+/// entry, and the level builder, bound for injection by class name. The save starts at the given
+/// level. Frames are 1/32 s.
+/// </summary>
+public sealed class ContentWorld : IDisposable
+{
+    public const float Frame = 1f / 32f;
+
+    static readonly string[] Services =
+        ["PlayerUnitsManager", "EnemyUnitsManager", "BlockUnitsManager", "AudioManager", "LevelsManager", "WorldUIRenderer"];
+
+    public readonly SaveSandbox Sandbox = new();
+    public readonly Runtime Runtime = new();
+    public readonly GameContent Content;
+    public LevelsManager Levels = null!;
+    public PlayerUnitsManager Players = null!;
+    public EnemyUnitsManager Enemies = null!;
+
+    public ContentWorld(int levelIndex = 0)
+    {
+        SdkServices.Use(new RecordedSdks());
+        if (levelIndex > 0) Sandbox.WriteSave(SaveSandbox.NewSaveJson.Replace("\"LevelIndex\":0", $"\"LevelIndex\":{levelIndex}"));
+        Content = GameContent.Load();
+        Runtime.Scenes.Add("Game", _ =>
+        {
+            var eye = new SceneObject("Camera");
+            eye.Transform.Position = new Vector3(0f, 11f, -8f);
+            eye.Transform.LookAt(new Vector3(0f, 0f, 6f));
+            eye.AddComponent<Camera>();
+            var registries = new SceneObject("Registries");
+            Players = registries.AddComponent<PlayerUnitsManager>();
+            Enemies = registries.AddComponent<EnemyUnitsManager>();
+            registries.AddComponent<BlockUnitsManager>();
+            var audio = new SceneObject("Audio");
+            audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() });
+            var overlay = new SceneObject("Overlay");
+            overlay.AddComponent<Canvas>();
+            overlay.AddComponent<WorldUIRenderer>();
+            var pool = Content.AddPool(SceneObject.CreateTemplate("Pool"));
+            new SceneObject("Pool Installer").AddComponent(new ObjectPoolInstaller { controller = pool });
+            Levels = Content.AddLevelsManager(new SceneObject("Levels"));
+            new SceneObject("Installer").AddComponent(new FinderInstaller { classNames = [.. Services] });
+        });
+        Runtime.Scenes.LoadScene("Game");
+        Runtime.Tick(Frame);
+    }
+
+    public Container Container => Runtime.Scenes.Active.Container;
+
+    public ObjectPoolController Pool => Container.Resolve<ObjectPoolController>();
+
+    /// <summary>A unit of <paramref name="kind"/> drawn at <paramref name="position"/>, as the drawing controller spawns one.</summary>
+    public BaseUnit Draw(PlayerUnitData kind, Vector3 position)
+    {
+        var unit = Pool.GetObject(kind.Data, position, isGlobal: true).GetComponent<BaseUnit>()!;
+        unit.ReSpawn();
+        return unit;
+    }
+
+    /// <summary>A clone of a template standing at <paramref name="position"/> at the top of the scene.</summary>
+    public SceneObject Place(SceneObject template, Vector3 position) =>
+        Container.Instantiate(template, position, Quaternion.Identity);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
+    }
+
+    public void Advance(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Steps until <paramref name="done"/> holds or <paramref name="seconds"/> have passed; true if it held.</summary>
+    public bool AdvanceUntil(Func<bool> done, float seconds)
+    {
+        for (int frame = (int)(seconds / Frame); frame > 0; frame--)
+        {
+            if (done()) return true;
+            Runtime.Tick(Frame);
+        }
+        return done();
+    }
+
+    public PlayerUnitData Kind(string id) => Content.PlayerUnits.Single(u => u.Id == id);
+
+    public void Dispose() => Sandbox.Dispose();
+}

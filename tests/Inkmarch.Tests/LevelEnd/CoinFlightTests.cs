@@ -1,0 +1,199 @@
+using System.Numerics;
+using Inkmarch.Economy;
+using Inkmarch.Engine.Animation;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Levels;
+using Inkmarch.Tests.Save;
+
+namespace Inkmarch.Tests.LevelEnd;
+
+public sealed class CoinFlightTests : IDisposable
+{
+    readonly LevelEndWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void The_reward_is_saved_before_ten_coins_leave_a_fifth_of_a_second_apart_and_the_window_opens_a_second_after_the_last_lands()
+    {
+        _world.Build();
+        _world.ClearStage();
+
+        Assert.Equal(500, Currency.GetValue(CurrencyType.Coins));
+        Assert.Contains("{\"Type\":0,\"Value\":500}", _world.Sandbox.ReadSave());
+        Assert.Empty(_world.Sandbox.Log.Errors);
+        var first = Assert.Single(_world.ThrownCoins);
+        Assert.Equal(500, first.CoinsAtLeaving);
+
+        Assert.True(_world.StepUntil(() => _world.CurrentWindow == "Win", seconds: 5f));
+        var opened = Time.Now;
+        var coins = _world.ThrownCoins.OrderBy(c => c.LeftAt).ToList();
+        Assert.Equal(10, coins.Count);
+        var start = coins[0].LeftAt;
+        for (int k = 0; k < coins.Count; k++)
+        {
+            Assert.Equal(k * 0.2f, coins[k].LeftAt - start, 0.011f);
+            // Every throw takes its one second, arriving in the first frame after it.
+            Assert.InRange(coins[k].LandedAt - coins[k].LeftAt, 1f, 1f + 2f * LevelEndWorld.Frame);
+        }
+        Assert.Equal(1f, opened - coins.Max(c => c.LandedAt), 0.021f);
+
+        var handOver = Assert.Single(_world.HandOvers);
+        Assert.Equal(coins.Select(c => c.GetComponent<MovableObject>()), handOver);
+        Assert.All(coins, c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.False(_world.Windows.windowsDictionary["Hud"].SceneObject.ActiveSelf);
+        Assert.True(_world.Win!.SceneObject.ActiveSelf);
+
+        // Spread over the landing area, at its height.
+        var centre = _world.Flag._targetPoint.Position;
+        Assert.All(coins, c =>
+        {
+            Assert.Equal(centre.Y, c.LandedOn.Y, 4);
+            Assert.True(Vector2.Distance(new(c.LandedOn.X, c.LandedOn.Z), new(centre.X, centre.Z)) <= 2f + 1e-4f, $"landed on {c.LandedOn}");
+        });
+        Assert.True(coins.Select(c => c.LandedOn).Distinct().Count() > 1);
+    }
+
+    [Fact]
+    public void With_no_coins_to_throw_the_reward_is_paid_and_no_window_opens()
+    {
+        _world.Build(coinsCount: 0);
+        _world.ClearStage();
+        _world.Advance(5f);
+
+        Assert.Equal(500, Currency.GetValue(CurrencyType.Coins));
+        Assert.Empty(_world.ThrownCoins);
+        Assert.Equal("Hud", _world.CurrentWindow);
+        Assert.Empty(_world.HandOvers);
+    }
+
+    [Fact]
+    public void Only_the_level_s_last_stage_pays_and_throws()
+    {
+        _world.Build(stages: 2);
+        _world.ClearStage();
+        _world.Advance(3f);
+        Assert.Empty(_world.ThrownCoins);
+        Assert.Equal(0, Currency.GetValue(CurrencyType.Coins));
+
+        _world.ClearStage();
+        Assert.Equal(500, Currency.GetValue(CurrencyType.Coins));
+        Assert.Single(_world.ThrownCoins);
+    }
+}
+
+/// <summary>The throw itself, on a lone movable object stepped in frames of 1/32 s.</summary>
+public sealed class MovableObjectTests : IDisposable
+{
+    const float Frame = 1f / 32f;
+
+    readonly SaveSandbox _sandbox = new();
+    readonly Runtime _runtime = new();
+    readonly MovableObject _mover;
+    readonly List<float> _arrivals = new();
+
+    public MovableObjectTests()
+    {
+        _mover = new SceneObject("Coin").AddComponent<MovableObject>();
+        _mover.onEndMovement += _ => _arrivals.Add(Time.Now);
+    }
+
+    public void Dispose() => _sandbox.Dispose();
+
+    static MovableObjectAnimationData Flat(float duration = 1f) => new() { Duration = duration };
+
+    void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) _runtime.Tick(Frame);
+    }
+
+    [Theory]
+    [InlineData(false, 3f, 0.5f)]
+    [InlineData(false, 6f, 0.5f)]
+    [InlineData(true, 3f, 1.5f)]
+    [InlineData(true, 6f, 3f)]
+    public void A_move_lasts_its_duration_or_its_duration_per_unit_of_distance(bool perMetre, float distance, float seconds)
+    {
+        var data = new MovableObjectAnimationData { Duration = 0.5f, DurationCheckMeter = perMetre };
+        _mover.Move(new Vector3(distance, 0f, 0f), data, maxRadius: 1f, returnToPoolOnEnd: false);
+        var t0 = Time.Now;
+
+        Step((int)(seconds / Frame));
+        Assert.Empty(_arrivals);
+        Step(1);
+
+        Assert.Equal(seconds + Frame, Assert.Single(_arrivals) - t0, 4);
+        Assert.Equal(new Vector3(distance, 0f, 0f), _mover.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(false, 2f, 3f)]
+    [InlineData(true, 2f, 8f)]
+    public void The_arc_height_scales_with_the_maximum_radius_or_with_the_distance(bool byDistance, float multiplier, float expectedHeight)
+    {
+        _mover.Transform.Position = new Vector3(0f, 0f, 0f);
+        var data = new MovableObjectAnimationData
+        {
+            CurveY = new AnimationCurve(new Keyframe(0f, 1f)),
+            MultiplierY = multiplier,
+            YCheckCurrDistance = byDistance,
+        };
+        _mover.Move(new Vector3(0f, 0f, 4f), data, maxRadius: 1.5f, returnToPoolOnEnd: false);
+        Step(10);
+
+        Assert.Equal(expectedHeight, _mover.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void The_horizontal_curve_is_clamped_and_the_height_curve_is_not()
+    {
+        _mover.Transform.Position = new Vector3(0f, 5f, 0f);
+        var data = new MovableObjectAnimationData
+        {
+            // Below 0 for the first third, above 1 for the last third.
+            CurveXZ = AnimationCurve.Linear(0f, -1f, 1f, 2f),
+            CurveY = new AnimationCurve(new Keyframe(0f, -0.5f)),
+        };
+        var target = new Vector3(4f, 1f, 8f);
+        _mover.Move(target, data, maxRadius: 2f, returnToPoolOnEnd: false);
+
+        // The first step, at once: the height is measured from the target, not the start.
+        Assert.Equal(new Vector3(0f, 0f, 0f), _mover.Transform.Position);
+        Step(8);
+        Assert.Equal(new Vector3(0f, 0f, 0f), _mover.Transform.Position);
+        Step(16);
+        Assert.Equal(new Vector3(4f, 0f, 8f), _mover.Transform.Position);
+        Step(9);
+        Assert.Equal(target, _mover.Transform.Position);
+        Assert.Single(_arrivals);
+    }
+
+    [Fact]
+    public void A_stopped_move_stays_where_it_is_and_never_reports_an_end()
+    {
+        _mover.Move(new Vector3(10f, 0f, 0f), Flat(), maxRadius: 0f, returnToPoolOnEnd: false);
+        Step(16);
+        _mover.StopMovement();
+        var frozen = _mover.Transform.Position;
+        Step(64);
+
+        Assert.Equal(frozen, _mover.Transform.Position);
+        Assert.InRange(frozen.X, 4f, 6f);
+        Assert.Empty(_arrivals);
+    }
+
+    [Fact]
+    public void Moves_that_cannot_take_time_land_at_once()
+    {
+        // A metered throw that starts on its target is done before it begins.
+        _mover.Move(Vector3.Zero, new MovableObjectAnimationData { DurationCheckMeter = true }, 1f, false);
+        Assert.Single(_arrivals);
+        Assert.Empty(_sandbox.Log.Errors);
+
+        _mover.Move(new Vector3(3f, 0f, 0f), Flat(duration: 0f), 1f, false);
+        Assert.Equal(2, _arrivals.Count);
+        Assert.Equal(new Vector3(3f, 0f, 0f), _mover.Transform.Position);
+        Assert.Contains(_sandbox.Log.Errors, e => e.Contains("positive duration"));
+    }
+}

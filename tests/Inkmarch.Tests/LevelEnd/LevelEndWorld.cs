@@ -1,0 +1,221 @@
+using System.Numerics;
+using Inkmarch.Analytics;
+using Inkmarch.Economy;
+using Inkmarch.Engine.Animation;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Rendering;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Levels;
+using Inkmarch.Tests.Levels;
+using Inkmarch.Tests.Save;
+using Inkmarch.Tests.Views;
+using Inkmarch.Units;
+using VuvorEvuVozedurez.ObjectPool;
+using VuvorEvuVozedurez.Tweens;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Tests.LevelEnd;
+
+/// <summary>On a thrown coin: notes the wallet and the clock when the coin leaves and when it lands.</summary>
+public sealed class CoinProbe : Component
+{
+    public int CoinsAtLeaving = -1;
+    public float LeftAt = -1f, LandedAt = -1f;
+    public Vector3 LandedOn;
+
+    protected override void OnEnable()
+    {
+        CoinsAtLeaving = Currency.GetValue(CurrencyType.Coins);
+        LeftAt = Time.Now;
+        GetComponent<MovableObject>()!.onEndMovement += coin =>
+        {
+            LandedAt = Time.Now;
+            LandedOn = coin.Transform.Position;
+        };
+    }
+}
+
+/// <summary>
+/// A game scene with a one-stage level, the end flag, the end-game listener and a window manager that
+/// knows the win window, built by the scene's installers as the game builds it. Frames are 0.01 s.
+/// </summary>
+internal sealed class LevelEndWorld : IDisposable
+{
+    public const float Frame = 0.01f;
+
+    public readonly SaveSandbox Sandbox = new();
+    public readonly Runtime Runtime = new();
+    public readonly RecordedSdks Sdks = new();
+    public readonly WindowData WinData;
+    public LevelsManager Levels = null!;
+    public EndLevelFlag Flag = null!;
+    public EndGameListener Listener = null!;
+    public WindowsController Windows = null!;
+    public Camera Camera = null!;
+    public List<List<MovableObject>> HandOvers = new();
+
+    readonly Action<List<MovableObject>> _onHandOver;
+
+    public LevelEndWorld()
+    {
+        SdkServices.Use(Sdks);
+        EndLevelFlag.ResetEvents();
+        WinData = new WindowData("Win", WinTemplate());
+        _onHandOver = coins => HandOvers.Add(coins.ToList());
+    }
+
+    public static MovableObjectAnimationData Arc() => new()
+    {
+        CurveY = AnimationCurve.Smooth((0f, 0f), (0.5f, 1f), (1f, 0f)),
+        CurveXZ = AnimationCurve.Linear(0f, 0f, 1f, 1f),
+        Duration = 1f,
+    };
+
+    /// <summary>Loads the game scene and runs its first frame.</summary>
+    public void Build(int coinsCount = EndLevelFlag.DEFAULT_COINS_COUNT, int reward = 500, int stages = 1)
+    {
+        var level = LevelFixture.Level("Meadow", 100,
+            Enumerable.Range(0, stages).Select(i => LevelFixture.StageTemplate("Stage" + i, enemies: 1)).ToArray());
+        level.CoinsForWin = reward;
+        var coin = SceneObject.CreateTemplate("Coin");
+        coin.AddComponent<MovableObject>();
+        coin.AddComponent<CoinProbe>();
+        var windows = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
+        {
+            canvas = CanvasTemplate(),
+            firstWindowData = new WindowData("Hud", Plain("Hud")),
+            windowsData = [WinData],
+        });
+
+        Runtime.Scenes.Add("Game", _ =>
+        {
+            var registries = new SceneObject("Registries");
+            registries.AddComponent<EnemyUnitsManager>();
+            registries.AddComponent<PlayerUnitsManager>();
+            new SceneObject("Pool").AddComponent<ObjectPoolController>();
+            var eye = new SceneObject("Camera");
+            eye.Transform.Position = new Vector3(7f, 12f, -40f);
+            eye.Transform.LookAt(new Vector3(7f, 0f, -20f));
+            Camera = eye.AddComponent<Camera>();
+            Levels = new SceneObject("Levels").AddComponent(new LevelsManager
+            {
+                _container = LevelFixture.Levels(level),
+                _startGround = LevelFixture.GroundTemplate("StartGround", 8f),
+                _endGround = LevelFixture.GroundTemplate("EndGround", 12f),
+            });
+            var flag = new SceneObject("EndFlag");
+            flag.Transform.Position = new Vector3(7f, 0f, -25f);
+            Flag = flag.AddComponent(new EndLevelFlag
+            {
+                _coinData = new PoolableObjectData(coin, initCount: 0),
+                _animationData = Arc(),
+                _spawnPoint = Marker(flag, "Spawn", new Vector3(0f, 3f, 0f)),
+                _targetPoint = Marker(flag, "Landing", new Vector3(0f, 0f, 4f)),
+                _targetRadius = 2f,
+                _coinsCount = coinsCount,
+            });
+            Listener = new SceneObject("EndGame").AddComponent(new EndGameListener { _winWindow = WinData });
+            new SceneObject("Installers").AddComponent(new FinderInstaller
+            {
+                classNames = ["EnemyUnitsManager", "PlayerUnitsManager", "ObjectPoolController", "LevelsManager", "EndGameListener"],
+            });
+            new SceneObject("WindowsInstaller").AddComponent(new WindowsControllerInstaller { controller = windows });
+        });
+        Runtime.Scenes.LoadScene("Game");
+        // The load happens at the end of the first frame, the first-frame hooks in the second.
+        Runtime.Tick(Frame);
+        Runtime.Tick(Frame);
+        Windows = Runtime.Scenes.Active.FindComponent<WindowsController>()!;
+        Listener.onSpawnCoins += _onHandOver;
+    }
+
+    /// <summary>Kills the current stage's enemy; on the last stage the level ends within this frame.</summary>
+    public void ClearStage()
+    {
+        foreach (var enemy in Levels.CurrentStage._enemiesParent.GetComponentsInChildren<BaseUnit>()) enemy.HealthComponent.Health = 0f;
+        Runtime.Tick(Frame);
+    }
+
+    public List<CoinProbe> ThrownCoins => Runtime.Scenes.Active.FindComponents<CoinProbe>(includeInactive: true);
+
+    public string? CurrentWindow => Windows.lastWindow?.Data.Id;
+
+    public WinWindow? Win => Windows.windowsDictionary.TryGetValue("Win", out var w) ? w.GetComponent<WinWindow>() : null;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
+    }
+
+    public void Advance(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/> long; false if it never did.</summary>
+    public bool StepUntil(Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < MathF.Round(seconds / Frame); i++)
+        {
+            if (done()) return true;
+            Runtime.Tick(Frame);
+        }
+        return done();
+    }
+
+    public void Dispose()
+    {
+        EndLevelFlag.ResetEvents();
+        Sandbox.Dispose();
+    }
+
+    static Transform Marker(SceneObject parent, string name, Vector3 localPosition)
+    {
+        var marker = new SceneObject(name, parent.Transform);
+        marker.Transform.LocalPosition = localPosition;
+        return marker.Transform;
+    }
+
+    static Canvas CanvasTemplate()
+    {
+        var canvas = SceneObject.CreateTemplate("Canvas");
+        canvas.AddComponent<RectTransform>();
+        return canvas.AddComponent<Canvas>();
+    }
+
+    static Window Plain(string name)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        root.AddComponent<RectTransform>();
+        return root.AddComponent<Window>();
+    }
+
+    static Window WinTemplate()
+    {
+        var window = Plain("WinWindow");
+        var root = window.SceneObject;
+        var target = UiChild(root, "Counter", new Vector2(0f, 400f));
+        var text = target.AddComponent<Text>();
+        var pulse = UiChild(target, "Pulse", Vector2.Zero).AddComponent<RecordingTween>();
+        var coins = UiChild(root, "Coins", Vector2.Zero);
+        var uiCoin = SceneObject.CreateTemplate("UiCoin");
+        uiCoin.AddComponent<RectTransform>();
+        uiCoin.AddComponent<Image>();
+        uiCoin.AddComponent(new MoveTween { useLocalSpace = false, duration = 0.25f, ignoreTimeScale = true });
+        root.AddComponent(new WinWindow
+        {
+            _coinTemplate = uiCoin,
+            _currencyText = text,
+            _currencyTween = pulse,
+            _parent = coins.Transform,
+            _target = target.Transform,
+        });
+        return window;
+    }
+
+    static SceneObject UiChild(SceneObject parent, string name, Vector2 anchoredPosition)
+    {
+        var child = SceneObject.CreateTemplate(name);
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        child.AddComponent<RectTransform>().AnchoredPosition = anchoredPosition;
+        return child;
+    }
+}
