@@ -32,6 +32,8 @@ public sealed class AutoplayPlayer
     readonly DrawPlanner _planner;
     readonly StageReading _reading = new();
     readonly ScreenButtons _buttons = new();
+    readonly UpgradeShopper _shopper = new();
+    readonly bool _buyUpgrades;
     readonly List<DrawableKind> _kinds = new();
     readonly List<UnitCard> _cardBuffer = new();
     readonly List<Mine> _mines = new();
@@ -46,9 +48,11 @@ public sealed class AutoplayPlayer
     float _readAt = float.NegativeInfinity;
     float _nextThink;
 
-    public AutoplayPlayer(Runtime runtime, ulong seed)
+    /// <param name="buyUpgrades">Whether coins are spent on upgrades in the menu before each level.</param>
+    public AutoplayPlayer(Runtime runtime, ulong seed, bool buyUpgrades = true)
     {
         _runtime = runtime;
+        _buyUpgrades = buyUpgrades;
         _planner = new DrawPlanner(seed);
     }
 
@@ -82,16 +86,10 @@ public sealed class AutoplayPlayer
     /// <summary>One decision; returns how long to wait before the next.</summary>
     float Decide()
     {
-        if (_buttons.TryFindNext(_scene!, _runtime.Ui, out var press))
-        {
-            _hand.Tap(press);
-            return ThinkPause;
-        }
-        if (_levels is null || _players is null || _enemies is null) return IdlePause;
+        var camera = Camera.Main;
+        if (_levels is null || _players is null || _enemies is null || camera is null || !AnyCardShown()) return OutOfPlay();
         var stage = _levels.CurrentStage;
         if (!stage._drawCollider.Enabled) return IdlePause;
-        var camera = Camera.Main;
-        if (camera is null) return IdlePause;
 
         if (stage != _readStage || Time.Now - _readAt >= ReadingLifetime) ReadStage(stage);
         int energy = Currency.GetValue(CurrencyType.Energy);
@@ -110,6 +108,26 @@ public sealed class AutoplayPlayer
         if (_stroke.Count == 0) return IdlePause;
         _hand.Stroke(_stroke);
         return ThinkPause;
+    }
+
+    // In the menu or the win window: buy what is affordable, then press on into play.
+    float OutOfPlay()
+    {
+        if (_buyUpgrades && _shopper.TryFindPurchase(_scene!, _runtime.Ui, out var upgrade))
+        {
+            _hand.Tap(upgrade);
+            return ThinkPause;
+        }
+        if (!_buttons.TryFindNext(_scene!, _runtime.Ui, out var press)) return IdlePause;
+        _hand.Tap(press);
+        return ThinkPause;
+    }
+
+    bool AnyCardShown()
+    {
+        for (int i = 0; i < _kinds.Count; i++)
+            if (_kinds[i].Card.IsActiveAndEnabled) return true;
+        return false;
     }
 
     void ReadStage(StageLocation stage)

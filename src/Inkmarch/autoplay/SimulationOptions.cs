@@ -24,6 +24,9 @@ public sealed record SimulationOptions
     /// <summary>Game seconds a stage may take before it counts as failed.</summary>
     public float StageTimeLimit { get; init; } = DefaultStageTimeLimit;
 
+    /// <summary>Whether the player spends its coins on upgrades in the menu between levels.</summary>
+    public bool BuyUpgrades { get; init; } = true;
+
     /// <summary>Length of one frame in game seconds; the command keeps 1/60, the soak test takes longer frames.</summary>
     public float FrameDelta { get; init; } = FrameSeconds;
 }
