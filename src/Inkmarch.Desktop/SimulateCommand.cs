@@ -129,7 +129,7 @@ public sealed record SimulateCommand
             return e.IsBadArgument ? CommandLine.UsageExitCode : 1;
         }
 
-        var progress = new ProgressLine(Console.Error);
+        var progress = new ProgressLine(Console.Error, inPlace: !Console.IsErrorRedirected);
         var report = simulation.Run(progress.Show);
         progress.Finish();
 
@@ -171,16 +171,28 @@ public sealed record SimulateCommand
         return false;
     }
 
-    /// <summary>One line on standard error, rewritten in place as the simulation goes.</summary>
-    sealed class ProgressLine(TextWriter writer)
+    /// <summary>
+    /// One line on standard error, rewritten in place as the simulation goes. Into a file or a pipe it
+    /// writes a line per stage instead, so that a log keeps a readable history.
+    /// </summary>
+    sealed class ProgressLine(TextWriter writer, bool inPlace)
     {
         int _length;
+        (int Run, int Level, int Stage) _last;
 
         public void Show(SimulationProgress progress)
         {
             var text = progress.ToString();
-            writer.Write("\r" + text.PadRight(_length));
-            _length = text.Length;
+            if (inPlace)
+            {
+                writer.Write("\r" + text.PadRight(_length));
+                _length = text.Length;
+                return;
+            }
+            var where = (progress.Run, progress.Level, progress.Stage);
+            if (where == _last) return;
+            _last = where;
+            writer.WriteLine(text);
         }
 
         public void Finish()

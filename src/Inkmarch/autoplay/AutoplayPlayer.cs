@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Economy.Drawing;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
@@ -19,8 +20,10 @@ namespace Inkmarch.Autoplay;
 /// </summary>
 public sealed class AutoplayPlayer
 {
-    // Pauses between two decisions, in unscaled seconds: a quick but human pace.
-    const float ThinkPause = 0.2f;
+    // Pauses between two decisions, in unscaled seconds: a quick but human pace. The seed varies the
+    // reaction time within its range, so that runs with different seeds spread like players do.
+    const float ThinkPause = 0.15f;
+    const float ThinkPauseSpread = 0.25f;
     const float IdlePause = 0.5f;
     const float ReadingLifetime = 1f;
     const int MaxUnitsPerStroke = 8;
@@ -30,6 +33,7 @@ public sealed class AutoplayPlayer
     readonly Runtime _runtime;
     readonly PointerHand _hand = new();
     readonly DrawPlanner _planner;
+    readonly SeededRandom _random;
     readonly StageReading _reading = new();
     readonly ScreenButtons _buttons = new();
     readonly UpgradeShopper _shopper = new();
@@ -53,7 +57,8 @@ public sealed class AutoplayPlayer
     {
         _runtime = runtime;
         _buyUpgrades = buyUpgrades;
-        _planner = new DrawPlanner(seed);
+        _random = new SeededRandom(seed);
+        _planner = new DrawPlanner(unchecked(seed * 0x9E37_79B9_7F4A_7C15UL + 1));
     }
 
     public PointerHand Hand => _hand;
@@ -63,7 +68,8 @@ public sealed class AutoplayPlayer
     {
         var scene = _runtime.Scenes.Active;
         if (scene != _scene) Bind(scene);
-        if (!_hand.IsBusy && Time.UnscaledNow >= _nextThink) _nextThink = Time.UnscaledNow + Decide();
+        if (!_hand.IsBusy && Time.UnscaledNow >= _nextThink)
+            _nextThink = Time.UnscaledNow + Decide() + ThinkPauseSpread * _random.Value;
         _hand.Apply(_runtime.Input);
     }
 
@@ -103,7 +109,8 @@ public sealed class AutoplayPlayer
             return ThinkPause;
         }
 
-        int count = Math.Min(energy / kind.Data.Cost, MaxUnitsPerStroke);
+        // A kind that costs nothing is still drawn one stroke at a time.
+        int count = Math.Min(energy / Math.Max(1, kind.Data.Cost), MaxUnitsPerStroke);
         _planner.Plan(stage._drawGround.Bounds, kind, count, _players.Units, _reading, camera, _runtime.Ui, _stroke);
         if (_stroke.Count == 0) return IdlePause;
         _hand.Stroke(_stroke);

@@ -80,6 +80,7 @@ public sealed class BalanceReport
         foreach (var row in failed)
             text.Append(CultureInfo.InvariantCulture,
                 $"Not cleared: level {row.Level} stage {row.Stage} in {row.Runs - row.Cleared} of {row.Runs} runs.\n");
+        if (failed.Count > 0) text.Append("A run that does not clear a stage in time goes on at the start of the next level.\n");
         return text.ToString();
     }
 

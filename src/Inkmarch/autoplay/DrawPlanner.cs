@@ -23,6 +23,9 @@ public sealed class DrawPlanner
     const float MineLaneCost = 3f;
     const float MineLaneMargin = 0.5f;
     const float ScreenMargin = 2f;
+    // Up to this much is added to a point's cost at random, so that near-equal lanes are picked as a
+    // person would: not always the same one.
+    const float LaneNoise = 0.5f;
 
     readonly List<(Vector3 World, Vector2 Screen, float Score)> _candidates = new();
     readonly List<(Vector3 World, Vector2 Screen)> _chosen = new();
@@ -57,7 +60,7 @@ public sealed class DrawPlanner
                 var world = new Vector3(x, max.Y, z);
                 if (!HasRoom(world, radius, players)) continue;
                 if (!TryGetDrawingScreenPoint(world, camera, ui, out var screen)) continue;
-                float score = rowCost + LaneCost * MathF.Abs(x - focus) + MineCost(world, reading) + 0.01f * _random.Value;
+                float score = rowCost + LaneCost * MathF.Abs(x - focus) + MineCost(world, reading) + LaneNoise * _random.Value;
                 _candidates.Add((world, screen, score));
             }
         }

@@ -30,7 +30,7 @@ public class BalanceReportTests
 
         var text = report.ToText();
         Assert.Contains("    1      2      1/2", text);
-        Assert.EndsWith("Not cleared: level 1 stage 2 in 1 of 2 runs.\n", text);
+        Assert.Contains("Not cleared: level 1 stage 2 in 1 of 2 runs.\n", text);
     }
 
     [Fact]
