@@ -1,4 +1,86 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
 using Inkmarch.Bench;
+using Inkmarch.Engine.Storage;
 
-UnitsCrowdBench.Run();
+// One run measures everything and prints it; nothing is asserted, so the exit code is always 0.
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+Console.WriteLine($"Inkmarch benchmarks: {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} cores{(IsOptimized() ? "" : ", NOT an optimised build (use -c Release)")}");
+Console.WriteLine();
+
+// Units read the save (sound switch), so it lives in a throw-away folder.
+var dataDirectory = Directory.CreateTempSubdirectory("inkmarch-bench-").FullName;
+Storage.SetDataDirectory(dataDirectory);
+try
+{
+    Crowd();
+}
+finally
+{
+    Storage.Reset();
+    Directory.Delete(dataDirectory, recursive: true);
+}
+
+bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+Draw(hasDisplay);
+StartUp(hasDisplay);
 return 0;
+
+static void Crowd()
+{
+    UnitsCrowdBench.WarmUp();
+    var table = new Table(
+        $"Headless frame cost, 1/60 s frames ({UnitsCrowdBench.WarmUpFrames} warm-up, {UnitsCrowdBench.MeasuredFrames} measured)",
+        "units", "phase", "median ms", "p95 ms", "bytes/frame", "floor ms", "median/floor");
+    UnitsCrowdBench.Result? melee500 = null;
+    foreach (int units in UnitsCrowdBench.Crowds)
+    {
+        foreach (var formation in new[] { Formation.Apart, Formation.Melee })
+        {
+            var r = UnitsCrowdBench.Measure(units, formation);
+            if (units == 500 && formation == Formation.Melee) melee500 = r;
+            table.Add($"{units}", formation == Formation.Melee ? "fighting" : "walking apart",
+                Ms(r.Median), Ms(r.P95), $"{r.BytesPerFrame:0}", Ms(r.FloorMedian), $"{r.Median / r.FloorMedian:0.0}");
+        }
+    }
+    table.Print(
+        "walking apart: every unit searches each frame and finds nothing; fighting: armies mixed, every unit in reach, nobody dies.",
+        "floor: one nearest-enemy search per unit per frame over plain position arrays (the search work of the walking phase).",
+        $"steady-state allocation at 500 units fighting: {melee500!.Value.BytesPerFrame:0} bytes per frame");
+}
+
+static void Draw(bool hasDisplay)
+{
+    const string title = "Draw cost, whole window frame under Raylib (540 x 960, 3 shapes per unit)";
+    if (!hasDisplay)
+    {
+        Console.WriteLine($"{title}: skipped: no display");
+        Console.WriteLine();
+        return;
+    }
+    var table = new Table($"{title}, {DrawBench.WarmUpFrames} warm-up, {DrawBench.MeasuredFrames} measured",
+        "units", "shapes", "SceneRenderer median ms", "p95 ms", "bare Raylib median ms", "p95 ms", "ratio");
+    foreach (var r in DrawBench.Run())
+        table.Add($"{r.Units}", $"{r.Shapes}", Ms(r.Median), Ms(r.P95), Ms(r.BareMedian), Ms(r.BareP95), $"{r.Median / r.BareMedian:0.00}");
+    table.Print("bare Raylib: the same cubes and spheres with DrawCube and DrawSphereEx, unlit, in the same window.");
+}
+
+static void StartUp(bool hasDisplay)
+{
+    const string title = "Start-up of the desktop program (Inkmarch.Desktop.dll --frames 1)";
+    if (!hasDisplay)
+    {
+        Console.WriteLine($"{title}: skipped: no display");
+        return;
+    }
+    var r = StartupBench.Run();
+    var table = new Table($"{title}, {StartupBench.Runs} runs after one unmeasured", "median ms", "min ms", "max ms");
+    table.Add(Ms(r.Median, "0"), Ms(r.Min, "0"), Ms(r.Max, "0"));
+    table.Print("from launching the process until it exits after presenting its first frame.");
+}
+
+static string Ms(double milliseconds, string format = "0.000") => milliseconds.ToString(format, CultureInfo.InvariantCulture);
+
+static bool IsOptimized() =>
+    typeof(UnitsCrowdBench).Assembly.GetCustomAttributes(typeof(System.Diagnostics.DebuggableAttribute), false)
+        .OfType<System.Diagnostics.DebuggableAttribute>().All(d => !d.IsJITOptimizerDisabled);

@@ -108,7 +108,8 @@ public sealed class RectTransform : Component
         get
         {
             var parent = Transform.Parent;
-            if (parent != _cachedParent || _cachedParentRect is { IsDestroyed: true })
+            // A parent may gain its rectangle after this one looked (a canvas adds it when created).
+            if (parent != _cachedParent || _cachedParentRect is null or { IsDestroyed: true })
             {
                 _cachedParent = parent;
                 _cachedParentRect = parent?.SceneObject.GetComponent<RectTransform>();

@@ -58,7 +58,9 @@ public sealed class GameContent
         {
             var level = world.Levels[i];
             var container = new StagesContainer { Name = level.Name, EnergyCount = level.Energy, CoinsForWin = level.Coins };
-            for (int s = 0; s < level.Stages.Count; s++) container.Stages.Add(stages.Build($"Stage {i + 1}-{s + 1}", level.Stages[s]));
+            // A fresh player's first stage shows the tutorial hand drawing across it.
+            for (int s = 0; s < level.Stages.Count; s++)
+                container.Stages.Add(stages.Build($"Stage {i + 1}-{s + 1}", level.Stages[s], withDrawingHint: i == 0 && s == 0));
             Levels.Levels.Add(container);
         }
         DestroyLastBlocks = world.DestroyLastBlocks;

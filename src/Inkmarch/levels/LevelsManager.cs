@@ -93,7 +93,8 @@ public sealed class LevelsManager : Component
 
     /// <summary>
     /// Brings the saved indexes back into the levels' range (a finished game starts over at the
-    /// first level, the shown numbers keep counting), writes the save and returns the shown stage number.
+    /// first level, the shown numbers keep counting) and the shown numbers to at least 1, writes
+    /// the save and returns the shown stage number.
     /// </summary>
     public int SetLevelNumber()
     {
@@ -108,6 +109,10 @@ public sealed class LevelsManager : Component
             progress.LevelIndex = 0;
             progress.StageIndex = 0;
         }
+        // The shown numbers count from 1; below that, a damaged save would feed the enemies'
+        // strength formulas a level that gives them negative health, and the stage could not be won.
+        if (progress.LevelNumberView < 1) progress.LevelNumberView = 1;
+        if (progress.StageNumberView < 1) progress.StageNumberView = 1;
         GameSaver.SaveChanged();
         return progress.StageNumberView;
     }

@@ -81,7 +81,8 @@ public static class JsonSaver
         {
             if (JsonSerializer.Deserialize<T>(text, SaveJson.Options) is { } record) return record;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        // Text unscrambled with the wrong key can hold lone surrogates, which the reader refuses with an ArgumentException.
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
         }
         return Unreadable<T>(path);

@@ -81,6 +81,24 @@ public class RectTransformTests
         Assert.Equal(expected.Width, actual.Width, 0.01f);
         Assert.Equal(expected.Height, actual.Height, 0.01f);
     }
+
+    [Fact]
+    public void A_cloned_canvas_whose_root_gets_its_rectangle_late_still_sizes_its_children()
+    {
+        var ui = new UiFixture();
+        var template = SceneObject.CreateTemplate("Hud");
+        var panel = new SceneObject("Panel", template.Transform).AddComponent<RectTransform>();
+        panel.AnchorMin = Vector2.Zero;
+        panel.AnchorMax = Vector2.One;
+        panel.SizeDelta = Vector2.Zero;
+        template.AddComponent<Canvas>();
+
+        var clone = SceneObject.Instantiate(template);
+        ui.Step();
+
+        var size = clone.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.Size;
+        Assert.Equal(new Vector2(1080, 1920), size);
+    }
 }
 
 internal sealed class Vector2Comparer : IEqualityComparer<Vector2>

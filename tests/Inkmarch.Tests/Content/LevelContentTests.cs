@@ -5,6 +5,7 @@ using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Levels;
+using Inkmarch.Tutorials;
 using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Content;
@@ -36,6 +37,11 @@ public sealed class LevelContentTests : IDisposable
         var ray = new Vector3(0f, 5f, 2f);
         Assert.True(Physics.Raycast(ray, -Vector3.UnitY, out var hit, 10f, GameContent.DrawSurfaceMask));
         Assert.Same(stages[0]._drawCollider, hit.Collider);
+
+        // The tutorial hand draws across the first stage's drawing area.
+        var hint = world.Runtime.Scenes.Active.FindComponents<TutorialHandPoint>().OrderBy(p => p.Index).ToList();
+        Assert.Equal([TutorialHandPoint.START_INDEX, TutorialHandPoint.END_INDEX], hint.Select(p => p.Index));
+        Assert.All(hint, p => Assert.True(stages[0]._drawGround.Bounds.Contains(p.Transform.Position with { Y = 0.01f })));
 
         Assert.Equal(definition.Stages[0].Enemies.Count, world.Enemies.Units.Count);
         Assert.All(world.Enemies.Units, e => Assert.Equal(definition.Stages[0].Enemies[0].Kind.Formulas.GetCharacteristic(

@@ -9,8 +9,8 @@ namespace Inkmarch.Content;
 
 /// <summary>
 /// Wooden crates, one template per authored health: the combat crate (its colour parameter, drop
-/// tween and hit punch) with the levels' health formula and priority, two darker bands so that a
-/// stack reads as separate crates, and splinters, sparks and numbers when hit.
+/// tween and hit punch) with the levels' health formula and priority, darker bands and corner posts so
+/// that a stack or a wall reads as separate crates, and splinters, sparks and numbers when hit.
 /// </summary>
 internal sealed class BlockTemplates
 {
@@ -32,6 +32,8 @@ internal sealed class BlockTemplates
         var root = block.SceneObject;
         foreach (var y in new[] { -0.36f, 0.36f })
             Shape(root, "Band", PrimitiveMesh.Cube, new Vector3(0f, y, 0f), new Vector3(1.02f, 0.1f, 1.02f), Palette.CrateBand);
+        foreach (var (x, z) in new[] { (-0.46f, -0.46f), (0.46f, -0.46f), (-0.46f, 0.46f), (0.46f, 0.46f) })
+            Shape(root, "Post", PrimitiveMesh.Cube, new Vector3(x, 0f, z), new Vector3(0.1f, 1.01f, 0.1f), Palette.CrateBand);
         root.AddComponent(new DamageVFXView
         {
             _healthComponent = block.HealthComponent,

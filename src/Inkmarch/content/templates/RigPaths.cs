@@ -7,7 +7,7 @@ namespace Inkmarch.Content;
 internal static class RigPaths
 {
     public const string Model = "Model";
-    public const string Rig = "Model/Rig";
+    public const string Rig = Model + "/Rig";
     public const string Body = Rig + "/Body";
     public const string ArmL = Body + "/ArmL";
     public const string ArmR = Body + "/ArmR";

@@ -4,6 +4,7 @@ using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
+using Inkmarch.Tutorials;
 using Inkmarch.Units;
 using static Inkmarch.Content.Parts;
 
@@ -33,7 +34,8 @@ internal sealed class StageTemplates
         _mine = mine;
     }
 
-    public StageLocation Build(string name, StageDefinition stage)
+    /// <param name="withDrawingHint">Marks the ends of the tutorial hand's stroke, across the middle of the drawing area.</param>
+    public StageLocation Build(string name, StageDefinition stage, bool withDrawingHint = false)
     {
         var root = SceneObject.CreateTemplate(name);
         var floor = Shape(root, "Ground", PrimitiveMesh.Cube, new Vector3(0f, -FloorThickness * 0.5f, stage.Length * 0.5f),
@@ -45,6 +47,12 @@ internal sealed class StageTemplates
                 new Vector3(0.5f, 0.9f, stage.Length), Palette.Hedge, castsShadow: true);
 
         var (drawGround, drawCollider) = BuildDrawArea(root, stage);
+        if (withDrawingHint)
+        {
+            float reach = (stage.Width - 2f * DrawMargin) * 0.3f;
+            Node(root, "HintStart", new Vector3(-reach, 0f, stage.DrawDepth * 0.5f)).AddComponent(new TutorialHandPoint { Index = TutorialHandPoint.START_INDEX });
+            Node(root, "HintEnd", new Vector3(reach, 0f, stage.DrawDepth * 0.5f)).AddComponent(new TutorialHandPoint { Index = TutorialHandPoint.END_INDEX });
+        }
         var label = Node(root, "StageNumber", new Vector3(0f, 0.5f, stage.DrawDepth * 0.5f)).AddComponent(new WorldText
         {
             Text = string.Format(CultureInfo.InvariantCulture, StageLocation.STAGE_NUMBER_FORMAT, 1),

@@ -1,0 +1,179 @@
+using Inkmarch.Economy;
+using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Storage;
+using Inkmarch.Levels;
+using Inkmarch.Save;
+using Inkmarch.Tests.Levels;
+using Inkmarch.Tests.Save;
+using Inkmarch.Tests.Units;
+using Inkmarch.Units;
+using VuvorEvuVozedurez.Audio;
+using VuvorEvuVozedurez.ObjectPool;
+using ZevoRaruzEviveve;
+
+namespace Inkmarch.Tests.Reliability;
+
+public sealed class DamagedSaveTests
+{
+    const int Seed = 7013;
+    const int Rounds = 130; // eight kinds of damage each: 1040 damaged files
+    const int Key = GameSaverSettings.DefaultEncryptionKey;
+    const string OwnedItem = "hat";
+    static readonly string[] Kinds = ["soldier", "archer"];
+
+    enum Outcome { KeptAside, Recovered }
+
+    [Fact]
+    public void Every_damaged_save_gives_a_playable_game_and_an_unreadable_one_is_kept_aside()
+    {
+        var failures = new List<string>();
+        var outcomes = new HashSet<Outcome>();
+        foreach (var mutation in SaveMutations.Of(ValidSave(), Key, Seed, Rounds))
+        {
+            try
+            {
+                outcomes.Add(LoadAndPlay(mutation.Bytes));
+            }
+            catch (Exception e)
+            {
+                failures.Add($"{mutation.Name}: {e.GetType().Name}: {e.Message}");
+            }
+        }
+        Assert.True(failures.Count == 0, $"{failures.Count} damaged saves went wrong, the first ones:\n{string.Join("\n", failures.Take(15))}");
+        Assert.Equal([Outcome.KeptAside, Outcome.Recovered], outcomes.Order());
+    }
+
+    /// <summary>
+    /// Starts the game on <paramref name="stored"/> as a release build does: loads the save, builds
+    /// the saved level, reads every saved value the game reads, and plays the first stage to its end.
+    /// </summary>
+    static Outcome LoadAndPlay(byte[] stored)
+    {
+        using var world = new UnitsWorld();
+        var sandbox = world.Sandbox;
+        Storage.IsDevelopmentBuild = false;
+        sandbox.WriteSave(stored);
+
+        var save = GameSaver.Save;
+        var kept = KeptAside(sandbox);
+        Outcome outcome;
+        if (kept.Length > 0)
+        {
+            Assert.Equal(stored, File.ReadAllBytes(Assert.Single(kept)));
+            Assert.Contains(JsonSaver.DecryptionFailedMessage, sandbox.Log.Errors);
+            Assert.Equal(SaveSandbox.NewSaveJson, JsonSaver.EncryptOrDecrypt(sandbox.ReadSave(), Key));
+            outcome = Outcome.KeptAside;
+        }
+        else
+        {
+            Assert.Empty(sandbox.Log.Errors);
+            // An empty file holds nothing to keep: it counts as no save.
+            if (stored.Length == 0) Assert.Equal(SaveSandbox.NewSaveJson, JsonSaver.EncryptOrDecrypt(sandbox.ReadSave(), Key));
+            outcome = Outcome.Recovered;
+        }
+        AssertWhole(save);
+        sandbox.Log.Clear();
+
+        var levels = Levels();
+        var manager = world.BuildLevel(levels);
+        ReadWhatTheGameReads(manager, levels);
+        var stage = manager.CurrentStage;
+        foreach (var enemy in stage._enemiesParent.GetComponentsInChildren<BaseUnit>()) enemy.HealthComponent.Health = 0f;
+        world.Advance(UnitsWorld.Frame);
+        Assert.True(stage.IsDestroyed, "the first stage cannot be won");
+        Assert.Empty(sandbox.Log.Errors);
+
+        // What the game wrote back is read by the next start without complaint.
+        sandbox.Restart();
+        AssertWhole(GameSaver.Save);
+        Assert.Empty(sandbox.Log.Errors);
+        Assert.Equal(kept, KeptAside(sandbox));
+        return outcome;
+    }
+
+    static void ReadWhatTheGameReads(LevelsManager manager, LevelsContainer levels)
+    {
+        var progress = GameSaver.Save.LevelProgress;
+        Assert.InRange(progress.LevelIndex, 0, levels.Levels.Count - 1);
+        Assert.InRange(progress.StageIndex, 0, manager.StagesContainer.Stages.Count - 1);
+        Assert.Equal(manager.StagesContainer.EnergyCount, Currency.GetValue(CurrencyType.Energy));
+        _ = Currency.GetValue(CurrencyType.Coins);
+        _ = GameSaver.Save.Tutorial.IsCompleted;
+        _ = GameSaver.GetSellableData(OwnedItem).Have;
+        HapticsManager.Activate(HapticKind.LightImpact);
+        foreach (var id in Kinds)
+        {
+            var kind = Kind(id);
+            Assert.Contains(kind.GetCharacteristics(0), kind._characteristics);
+            Assert.InRange(kind.GetTier(), 0, kind._dataPairs.Count - 1);
+            _ = kind.IsMaxLevel();
+        }
+    }
+
+    /// <summary>Every part the game walks without checking is there.</summary>
+    static void AssertWhole(SaveGame save)
+    {
+        Assert.NotNull(save.Tutorial);
+        Assert.NotNull(save.Settings);
+        Assert.NotNull(save.LevelProgress);
+        Assert.All(save.CurrencyDatas, Assert.NotNull);
+        Assert.All(save.SellableDatas, s => Assert.NotNull(s.Id));
+        Assert.All(save.UnitsData, u => Assert.NotNull(u.Id));
+    }
+
+    static string[] KeptAside(SaveSandbox sandbox) =>
+        Directory.GetFiles(sandbox.SavesDirectory, Path.GetFileName(sandbox.SavePath) + JsonSaver.UnreadableMarker + "*");
+
+    /// <summary>A player's save well into the game, as the game itself writes it, unscrambled.</summary>
+    static string ValidSave()
+    {
+        using var sandbox = new SaveSandbox(developmentBuild: true);
+        var save = GameSaver.Save;
+        save.Tutorial.IsCompleted = true;
+        save.Settings.SoundsOn = false;
+        save.LevelProgress.LevelIndex = 1;
+        save.LevelProgress.StageIndex = 1;
+        save.LevelProgress.LevelNumberView = 2;
+        save.LevelProgress.StageNumberView = 4;
+        GameSaver.GetCurrencyData(CurrencyType.Coins).Value = 1250;
+        GameSaver.GetCurrencyData(CurrencyType.Energy).Value = 30;
+        GameSaver.GetSellableData(OwnedItem).Have = true;
+        GameSaver.GetUnitData(Kinds[0]).Level = 3;
+        GameSaver.GetUnitData(Kinds[1]).Level = 7;
+        GameSaver.SaveChanged();
+        return sandbox.ReadSave();
+    }
+
+    /// <summary>Two levels whose stages hold plain enemies and one strengthened by the saved level number.</summary>
+    static LevelsContainer Levels() => LevelFixture.Levels(
+        LevelFixture.Level("One", 30, Stage("A", 2), Stage("B", 1)),
+        LevelFixture.Level("Two", 40, Stage("C", 1), Stage("D", 2), Stage("E", 1)));
+
+    static StageLocation Stage(string name, int plainEnemies)
+    {
+        var stage = LevelFixture.StageTemplate(name, enemies: plainEnemies);
+        var enemy = Fighters.Template($"{name} scaled enemy", Side.Enemy);
+        enemy.Transform.SetParent(stage._enemiesParent.Transform, keepWorld: false);
+        var unit = enemy.GetComponent<BaseUnit>()!;
+        enemy.AddComponent(new EnemyCharacteristicsSetter
+        {
+            _unitData = new EnemyUnitData { Name = "Goblin" },
+            _healthComponent = unit.HealthComponent,
+            _attackComponent = unit.Part<AttackComponent>(),
+            _weapon = unit.Part<MeleeWeapon>(),
+        });
+        return stage;
+    }
+
+    /// <summary>A drawable kind with tiers from levels 0 and 5 and ten levels of values.</summary>
+    static PlayerUnitData Kind(string id)
+    {
+        var kind = new PlayerUnitData { Id = id, Name = id, Cost = 10 };
+        kind._dataPairs.Add(new PoolableDataPair(0, id + "-1", new PoolableObjectData(SceneObject.CreateTemplate(id + "-1"))));
+        kind._dataPairs.Add(new PoolableDataPair(5, id + "-2", new PoolableObjectData(SceneObject.CreateTemplate(id + "-2"))));
+        for (int level = 0; level < 10; level++)
+            kind._characteristics.Add(new UnitCharacteristics { Price = 50 * level, Health = 20 + level, Speed = 2f, Damage = 3 + level, AttackCooldown = 1f });
+        return kind;
+    }
+}
