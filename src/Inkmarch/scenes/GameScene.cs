@@ -26,9 +26,9 @@ public sealed class GameScene
     public const string NAME = "Game";
 
     /// <summary>Where the camera stands and looks from, relative to the near edge of the stage being played.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 13.5f, -6.2f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 8.2f);
-    public const float FIELD_OF_VIEW = 52f;
+    public static readonly Vector3 CameraPosition = new(0f, 15.5f, -10f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 6f);
+    public const float FIELD_OF_VIEW = 50f;
 
     public const int WORLD_UI_ORDER = 0;
     public const int WINDOWS_ORDER = 10;
@@ -47,7 +47,10 @@ public sealed class GameScene
         _content = content;
         _sounds = sounds;
         _windows = GameWindows.Create(content.PlayerUnits, sounds, content.Effects.EnergyText, GameContent.DrawSurfaceMask);
-        var canvas = SceneObject.CreateTemplate("Canvas").AddComponent(new Canvas { SortOrder = WINDOWS_ORDER });
+        // The rectangle is made with the canvas: windows placed under it ask for their parent's rectangle at once.
+        var canvasObject = SceneObject.CreateTemplate("Canvas");
+        canvasObject.AddComponent<RectTransform>();
+        var canvas = canvasObject.AddComponent(new Canvas { SortOrder = WINDOWS_ORDER });
         _windowsTemplate = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
         {
             canvas = canvas,

@@ -39,7 +39,10 @@ internal static class HudWindow
         area.SceneObject.AddComponent(new DrawingController { _mask = drawMask, _cardsParent = row.Transform, _textVFX = costText, _spawnSound = sounds.Spawn });
         if (cards.Count > 0) TutorialHints.Build(root, cards[0]);
 
-        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Slide(bottom, new Vector2(0f, -480f)));
+        // The HUD goes at once when the win window replaces it: the win window must be open when the
+        // level's coins are handed over to it, within the very call that opens it.
+        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Slide(bottom, new Vector2(0f, -480f)))
+            .animClose = false;
     }
 
     /// <summary>More cards than the row holds at full size are shrunk together.</summary>

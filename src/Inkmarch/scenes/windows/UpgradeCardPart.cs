@@ -25,18 +25,18 @@ internal static class UpgradeCardPart
 
         var title = UiParts.Place(card, "Name", UiParts.Top, new Vector2(0f, -18f), new Vector2(440f, 60f));
         UiParts.Label(title, kind.Name.ToUpperInvariant(), 44f, UiPalette.Gold).WordWrap = false;
-        var icon = UiParts.Picture(UiParts.Place(card, "Icon", UiParts.Top, new Vector2(0f, -76f), new Vector2(180f, 180f)), null, Color.White);
-        var level = UiParts.Place(card, "Level", UiParts.Top, new Vector2(0f, -262f), new Vector2(440f, 48f));
+        var icon = UiParts.Picture(UiParts.Place(card, "Icon", UiParts.Top, new Vector2(0f, -72f), new Vector2(168f, 168f)), null, Color.White);
+        var level = UiParts.Place(card, "Level", UiParts.Top, new Vector2(0f, -244f), new Vector2(440f, 48f));
         var levelText = UiParts.Label(level, "", 38f, UiPalette.SoftText);
 
-        var tierRow = UiParts.Place(card, "Tiers", UiParts.Top, new Vector2(0f, -318f), new Vector2(440f, 56f));
+        var tierRow = UiParts.Place(card, "Tiers", UiParts.Top, new Vector2(0f, -296f), new Vector2(440f, 56f));
         var (defaultPanel, current, next, cellViews) = TierProgress(tierRow, cells);
         var maxPanel = UiParts.Fill(tierRow, "Max Tier");
         var maxTier = TierBadge(maxPanel, "Tier", UiParts.Left);
         UiParts.Label(UiParts.Fill(maxPanel, "Caption"), "MAX TIER", 36f, UiPalette.Gold);
 
-        var attack = Row(card, "Damage", -386f);
-        var health = Row(card, "Health", -434f);
+        var attack = Row(card, "Damage", -362f);
+        var health = Row(card, "Health", -406f);
 
         var price = UiParts.Place(card, "Price", UiParts.Bottom, new Vector2(0f, 22f), new Vector2(400f, 96f));
         UiParts.Panel(price, SpriteNames.Button, UiPalette.Buy);
@@ -101,7 +101,7 @@ internal static class UpgradeCardPart
 
     static CharacteristicView Row(RectTransform card, string caption, float y)
     {
-        var row = UiParts.Place(card, caption, UiParts.Top, new Vector2(0f, y), new Vector2(430f, 44f));
+        var row = UiParts.Place(card, caption, UiParts.Top, new Vector2(0f, y), new Vector2(430f, 42f));
         UiParts.Label(UiParts.Fill(row, "Caption"), caption, 32f, UiPalette.SoftText, Alignment.MiddleLeft);
         var value = UiParts.Fill(row, "Value");
         var text = UiParts.Label(value, "", 34f, UiPalette.Text, Alignment.MiddleRight);

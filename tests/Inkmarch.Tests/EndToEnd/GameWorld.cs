@@ -1,0 +1,127 @@
+using System.Numerics;
+using Inkmarch.Analytics;
+using Inkmarch.Content;
+using Inkmarch.Economy;
+using Inkmarch.Engine.Input;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Rendering;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Levels;
+using Inkmarch.Scenes;
+using Inkmarch.Tests.Save;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Tests.EndToEnd;
+
+/// <summary>
+/// The real build list over the shipped content, run headless on a 540 x 960 screen with a save in a
+/// temporary folder. Input goes through the interface's own hit testing, as the mouse would: taps on
+/// the centre of a rectangle, strokes across the field, key presses. Frames are 1/32 s.
+/// </summary>
+internal sealed class GameWorld : IDisposable
+{
+    public const float Frame = 1f / 32f;
+
+    public readonly SaveSandbox Sandbox = new();
+    public readonly Runtime Runtime = new();
+    public readonly RecordedSdks Sdks = new();
+    public readonly GameScene Game;
+
+    public GameWorld(string? save = null)
+    {
+        SdkServices.Use(Sdks);
+        if (save is not null) Sandbox.WriteSave(save);
+        Runtime.Screen.Resize(540, 960);
+        Game = GameScenes.Register(Runtime.Scenes, GameContent.Load());
+        Step(2);
+    }
+
+    /// <summary>A save past the tutorial with the given coins and progress.</summary>
+    public static string Save(int coins, int levelIndex = 0, int stageIndex = 0) => SaveSandbox.NewSaveJson
+        .Replace("\"IsCompleted\":false", "\"IsCompleted\":true")
+        .Replace("\"LevelIndex\":0,\"StageIndex\":0", $"\"LevelIndex\":{levelIndex},\"StageIndex\":{stageIndex}")
+        .Replace("\"CurrencyDatas\":[]", $"\"CurrencyDatas\":[{{\"Type\":0,\"Value\":{coins}}}]");
+
+    public Scene Scene => Runtime.Scenes.Active;
+    public WindowsController Windows => Scene.FindComponent<WindowsController>()!;
+    public LevelsManager Levels => Scene.FindComponent<LevelsManager>()!;
+
+    /// <summary>The id of the current window, with "-" when it is not shown.</summary>
+    public string Current => Windows.lastWindow is { } w ? w.Data.Id + (w.SceneObject.ActiveSelf ? "" : "-") : "none";
+
+    public Window Window(string id) => Windows.windowsDictionary[id];
+
+    public bool IsShown(string id) => Windows.windowsDictionary.TryGetValue(id, out var w) && w.SceneObject.ActiveInHierarchy;
+
+    /// <summary>The part of window <paramref name="id"/> found by a path of names, such as "Top Bar/Settings Button".</summary>
+    public RectTransform Part(string id, string path) =>
+        Window(id).Transform.Find(path)?.SceneObject.GetComponent<RectTransform>()
+        ?? throw new InvalidOperationException($"Window '{id}' has no part '{path}'.");
+
+    public T Component<T>(string id) where T : class => Window(id).SceneObject.GetComponentInChildren<T>(includeInactive: true)!;
+
+    public int Energy => Currency.GetValue(CurrencyType.Energy);
+    public int Coins => Currency.GetValue(CurrencyType.Coins);
+
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
+    }
+
+    public void Advance(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    /// <summary>Steps until <paramref name="done"/> holds, for at most <paramref name="seconds"/> of frames; true if it came.</summary>
+    public bool StepUntil(Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < seconds / Frame; i++)
+        {
+            if (done()) return true;
+            Runtime.Tick(Frame);
+        }
+        return done();
+    }
+
+    public void Tap(RectTransform target)
+    {
+        var centre = target.ScreenRect.Center;
+        Runtime.Input.SetPointer(InputState.MouseId, centre, true);
+        Step(2);
+        Runtime.Input.SetPointer(InputState.MouseId, centre, false);
+        Step(2);
+    }
+
+    public void Press(Key key)
+    {
+        Runtime.Input.SetKey(key, true);
+        Step(1);
+        Runtime.Input.SetKey(key, false);
+        Step(1);
+    }
+
+    /// <summary>A stroke across the current stage's drawing area at <paramref name="depth"/> (0 near edge, 1 far edge), one move a frame.</summary>
+    public void Stroke(float depth, int moves = 24)
+    {
+        var area = Levels.CurrentStage._drawGround.Bounds;
+        float z = area.Min.Z + area.Size.Z * depth;
+        var from = ScreenOf(new Vector3(area.Min.X + 0.6f, 0f, z));
+        var to = ScreenOf(new Vector3(area.Max.X - 0.6f, 0f, z));
+        Runtime.Input.SetPointer(InputState.MouseId, from, true);
+        Step(1);
+        for (int i = 1; i <= moves; i++)
+        {
+            Runtime.Input.SetPointer(InputState.MouseId, Vector2.Lerp(from, to, (float)i / moves), true);
+            Step(1);
+        }
+        Runtime.Input.SetPointer(InputState.MouseId, to, false);
+        Step(1);
+    }
+
+    static Vector2 ScreenOf(Vector3 world)
+    {
+        var point = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(point.X, point.Y);
+    }
+
+    public void Dispose() => Sandbox.Dispose();
+}

@@ -1,0 +1,64 @@
+using Inkmarch.Engine.Input;
+using Inkmarch.Save;
+using Inkmarch.Scenes.Windows;
+
+namespace Inkmarch.Tests.EndToEnd;
+
+/// <summary>The settings window in the real scene: Escape and the buttons open and close it, play stands still behind it, and its switches are saved.</summary>
+public sealed class SettingsTests : IDisposable
+{
+    readonly GameWorld _world = new(GameWorld.Save(coins: 0));
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Escape_opens_the_settings_over_the_menu_ignores_presses_while_they_move_and_closes_them()
+    {
+        var world = _world;
+        world.Advance(0.5f);
+        Assert.Equal(GameWindows.MENU_ID, world.Current);
+
+        world.Press(Key.Escape);
+        Assert.Equal(GameWindows.SETTINGS_ID, world.Current);
+        Assert.True(world.IsShown(GameWindows.MENU_ID));
+        world.Press(Key.Escape);
+        Assert.Equal(GameWindows.SETTINGS_ID, world.Current);
+
+        world.Advance(0.5f);
+        world.Press(Key.Escape);
+        Assert.True(world.IsShown(GameWindows.SETTINGS_ID), "the settings close after their animation");
+        world.Advance(0.5f);
+        Assert.Equal(GameWindows.MENU_ID, world.Current);
+        Assert.False(world.IsShown(GameWindows.SETTINGS_ID));
+        Assert.Equal(1f, world.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Play_stands_still_while_the_settings_are_open_and_the_switches_are_saved_at_once()
+    {
+        var world = _world;
+        world.Advance(0.5f);
+        world.Tap(world.Part(GameWindows.MENU_ID, "Play"));
+        world.Advance(0.6f);
+        Assert.Equal(GameWindows.GAME_ID, world.Current);
+
+        world.Tap(world.Part(GameWindows.GAME_ID, "Top Bar/Settings Button"));
+        Assert.Equal(GameWindows.SETTINGS_ID, world.Current);
+        var gameTime = world.Runtime.Clock.Now;
+        world.Advance(1f);
+        Assert.Equal(gameTime, world.Runtime.Clock.Now);
+
+        world.Tap(world.Part(GameWindows.SETTINGS_ID, "Panel/Sound/Switch"));
+        world.Tap(world.Part(GameWindows.SETTINGS_ID, "Panel/Vibration/Switch"));
+        Assert.False(GameSaver.Save.Settings.SoundsOn);
+        Assert.False(GameSaver.Save.Settings.HapticsOn);
+        Assert.Contains("\"Settings\":{\"SoundsOn\":false,\"HapticsOn\":false}", world.Sandbox.ReadSave());
+        Assert.Equal(0f, world.Runtime.Audio.MasterVolume);
+
+        world.Tap(world.Part(GameWindows.SETTINGS_ID, "Panel/Close"));
+        world.Advance(0.5f);
+        Assert.Equal(GameWindows.GAME_ID, world.Current);
+        Assert.True(world.Runtime.Clock.Now > gameTime);
+        Assert.Empty(world.Sandbox.Log.Errors);
+    }
+}
