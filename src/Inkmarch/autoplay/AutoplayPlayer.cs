@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkmarch.Economy;
-using Inkmarch.Economy.Drawing;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;

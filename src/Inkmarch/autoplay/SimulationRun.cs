@@ -4,7 +4,6 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
-using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Save;
 using Inkmarch.Scenes;
