@@ -1,4 +1,5 @@
 using Inkmarch.Autoplay;
+using Inkmarch.Content;
 using Inkmarch.Desktop;
 
 namespace Inkmarch.Tests.Autoplay;
@@ -60,21 +61,32 @@ public class SimulateCommandTests
         Assert.StartsWith(reason, error);
     }
 
-    [Fact]
-    public void Bad_arguments_print_the_usage_and_exit_2()
+    [Theory]
+    [InlineData("--runs needs a whole number", "--runs", "none")]
+    [InlineData("--levels asks for levels 1-999, but the game has levels 1-", "--levels", "1-999")]
+    public void Bad_arguments_print_the_usage_and_exit_2(string reason, params string[] args)
     {
         var errors = new StringWriter();
         var previous = Console.Error;
         Console.SetError(errors);
         try
         {
-            Assert.Equal(2, SimulateCommand.Run(["--runs", "none"]));
+            Assert.Equal(2, SimulateCommand.Run(args));
         }
         finally
         {
             Console.SetError(previous);
         }
-        Assert.Contains("--runs needs a whole number", errors.ToString());
+        Assert.Contains(reason, errors.ToString());
         Assert.Contains(SimulateCommand.Usage, errors.ToString());
+    }
+
+    [Fact]
+    public void Content_that_does_not_load_is_no_argument_fault()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "inkmarch-no-content-" + Guid.NewGuid().ToString("N"));
+        var e = Assert.Throws<SimulationSetupException>(() => Simulation.Create(new SimulationOptions(), missing));
+        Assert.False(e.IsBadArgument);
+        Assert.Contains(ContentLoader.UNITS_FILE, e.Message);
     }
 }
