@@ -15,13 +15,16 @@ public class CommandLineTests
     public void Every_flag_is_read_in_either_form()
     {
         Assert.True(CommandLine.TryParse(
-            ["--data-dir", "/tmp/save dir", "--width=720", "--height", "1280", "--frames", "30", "--screenshot", "out/shot.PNG", "--fps", "30"],
+            ["--data-dir", "/tmp/save dir", "--width=720", "--height", "1280", "--frames", "30", "--screenshot", "out/shot.PNG", "--fps", "30",
+                "--until-file", "run/stop", "--ready-file=run/ready"],
             out var options, out var error), error);
 
         Assert.Equal(new CommandLine
         {
             DataDirectory = "/tmp/save dir", Width = 720, Height = 1280, Frames = 30, ScreenshotPath = "out/shot.PNG", FrameRate = 30,
+            UntilFile = "run/stop", ReadyFile = "run/ready",
         }, options);
+        Assert.True(CommandLine.TryParse(["--until-file", "stop", "--screenshot", "shot.png"], out _, out error), error);
         Assert.True(CommandLine.TryParse(["--help"], out var help, out _));
         Assert.True(help.ShowHelp);
     }
@@ -39,7 +42,7 @@ public class CommandLineTests
     [InlineData("--fps needs a whole number", "--fps", "0")]
     [InlineData("--data-dir needs a value", "--data-dir", "")]
     [InlineData("--screenshot needs a path ending in .png", "--frames", "3", "--screenshot", "shot.jpg")]
-    [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
+    [InlineData("--screenshot needs --frames or --until-file", "--screenshot", "shot.png")]
     [InlineData("--frames is given more than once", "--frames", "3", "--frames=4")]
     [InlineData("--help takes no value", "--help=yes")]
     public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)

@@ -29,7 +29,7 @@ internal static class TutorialHints
         Loop(tap, 0.45f, LoopType.Yoyo, Ease.InOutSine);
         tap.executeWhenEnabled = true;
 
-        var drawHint = Hint(hud, "Draw Hint", "Now drag across the field to draw them");
+        var drawHint = Hint(hud, "Draw Hint", "Now drag across the field to draw");
         var lineHand = UiParts.Place(hud, "Line Hand", UiParts.Centre, Vector2.Zero, HandSize, Fingertip);
         UiParts.Picture(lineHand, SpriteNames.Hand, Color.White);
         var line = lineHand.SceneObject.AddComponent(new MoveTween { useLocalSpace = false });
