@@ -89,7 +89,6 @@ public sealed class GameScene
         var flow = new SceneObject("Game Flow");
         flow.AddComponent(new TutorialWindowSkipper { _gameWindow = _windows.Game });
         flow.AddComponent(new SettingsHotkey { _settingsWindow = _windows.Settings });
-        flow.AddComponent<TutorialPathMarkers>();
     }
 
     AudioManager AddAudio()
