@@ -28,7 +28,7 @@ internal sealed class DesktopHabits : Component
     }
 
     // The scale in force is put back on return, so a pause the game itself holds (the settings) stays.
-    void PauseWhileMinimised(bool minimised)
+    internal void PauseWhileMinimised(bool minimised)
     {
         var clock = SceneObject.Runtime.Clock;
         if (minimised && _scaleBeforeMinimised is null)

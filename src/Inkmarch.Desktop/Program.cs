@@ -6,6 +6,7 @@ using Inkmarch.Engine.Storage;
 using Inkmarch.Save;
 using Inkmarch.Scenes;
 
+if (args.Length > 0 && args[0] == SimulateCommand.Verb) return SimulateCommand.Run(args[1..]);
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
     Console.Error.WriteLine($"Inkmarch: {error}");

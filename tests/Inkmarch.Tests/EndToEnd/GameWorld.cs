@@ -82,6 +82,16 @@ internal sealed class GameWorld : IDisposable
         return done();
     }
 
+    /// <summary>Steps one frame and mixes the sound it made into <paramref name="buffer"/>; returns the loudest sample.</summary>
+    public float StepAndMix(float[] buffer)
+    {
+        Runtime.Tick(Frame);
+        Runtime.Audio.Mix(buffer);
+        float peak = 0f;
+        foreach (var sample in buffer) peak = MathF.Max(peak, MathF.Abs(sample));
+        return peak;
+    }
+
     public void Tap(RectTransform target)
     {
         var centre = target.ScreenRect.Center;
@@ -100,21 +110,24 @@ internal sealed class GameWorld : IDisposable
     }
 
     /// <summary>A stroke across the current stage's drawing area at <paramref name="depth"/> (0 near edge, 1 far edge), one move a frame.</summary>
-    public void Stroke(float depth, int moves = 24)
+    public void Stroke(float depth, int moves = 24) => Stroke(depth, moves, () => Step(1));
+
+    /// <summary>As <see cref="Stroke(float, int)"/>, with <paramref name="step"/> run for each frame of it.</summary>
+    public void Stroke(float depth, int moves, Action step)
     {
         var area = Levels.CurrentStage._drawGround.Bounds;
         float z = area.Min.Z + area.Size.Z * depth;
         var from = ScreenOf(new Vector3(area.Min.X + 0.6f, 0f, z));
         var to = ScreenOf(new Vector3(area.Max.X - 0.6f, 0f, z));
         Runtime.Input.SetPointer(InputState.MouseId, from, true);
-        Step(1);
+        step();
         for (int i = 1; i <= moves; i++)
         {
             Runtime.Input.SetPointer(InputState.MouseId, Vector2.Lerp(from, to, (float)i / moves), true);
-            Step(1);
+            step();
         }
         Runtime.Input.SetPointer(InputState.MouseId, to, false);
-        Step(1);
+        step();
     }
 
     static Vector2 ScreenOf(Vector3 world)

@@ -52,10 +52,13 @@ internal static class WindowMotion
         return tween;
     }
 
+    // A closing starts from where the opening got to, so a window replaced at once (the menu on a
+    // first start) fades out from nearly nothing instead of flashing up whole first.
     static void Configure(AbstractTween tween, Ease ease)
     {
         tween.duration = DURATION;
         tween.easeType = ease;
         tween.ignoreTimeScale = true;
+        tween.overrideValueOnExecute = false;
     }
 }

@@ -1,0 +1,8 @@
+namespace Inkmarch.Autoplay;
+
+/// <summary>
+/// How one stage went in one run. <see cref="Seconds"/> is game time from the moment the stage
+/// became current to its last enemy's death, or to the give-up when it was not cleared in time.
+/// <see cref="EnergyLow"/> is the least energy held while it was played.
+/// </summary>
+public sealed record StageResult(int Run, int Level, int Stage, bool Cleared, float Seconds, int UnitsDrawn, int UnitsLost, int EnergyLow);

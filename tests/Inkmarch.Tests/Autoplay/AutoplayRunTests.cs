@@ -1,0 +1,114 @@
+using Inkmarch.Autoplay;
+using Inkmarch.Content;
+using Inkmarch.Economy;
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Save;
+using VuvorEvuVozedurez.ObjectPool;
+
+namespace Inkmarch.Tests.Autoplay;
+
+/// <summary>The real game, headless, played by the autoplay through the pointer from a fresh save.</summary>
+public sealed class AutoplayRunTests : IDisposable
+{
+    static readonly ContentData Content = ContentLoader.Load(ContentLoader.DefaultDirectory);
+
+    readonly LogRecorder _log = new();
+
+    public void Dispose() => _log.Dispose();
+
+    [Fact]
+    public void The_autoplay_clears_level_1_and_its_tutorial_by_tapping_and_dragging()
+    {
+        string directory;
+        using (var run = new SimulationRun(new SimulationOptions { LastLevel = 1 }, Content, run: 1))
+        {
+            directory = run.DataDirectory;
+            Play(run, maxFrames: 60 * 120);
+
+            Assert.True(run.IsFinished);
+            var results = run.Recorder.Results;
+            Assert.Equal([(1, 1), (1, 2), (1, 3)], results.Select(r => (r.Level, r.Stage)));
+            Assert.All(results, r => Assert.True(r.Cleared && r.Seconds < 60f, $"stage {r.Stage} took {r.Seconds} s"));
+            Assert.True(results[0].UnitsDrawn >= 1);
+            Assert.True(results[0].EnergyLow < Content.World.Levels[0].Energy, "drawing spent energy");
+
+            // The tutorial completes only after a click of its guided card and a unit drawn by a drag.
+            var save = GameSaver.Save;
+            Assert.True(save.Tutorial.IsCompleted);
+            Assert.Equal(1, save.LevelProgress.LevelIndex);
+            Assert.Equal(Content.World.Levels[0].Coins, Currency.GetValue(CurrencyType.Coins));
+            Assert.True(File.Exists(Path.Combine(directory, "Prog", "SData.json")));
+        }
+        Assert.False(Directory.Exists(directory), "the run's data directory is thrown away");
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void Twelve_levels_in_a_row_keep_the_pool_the_objects_and_the_heap_bounded()
+    {
+        var options = new SimulationOptions { LastLevel = 12, FrameDelta = 1f / 30f };
+        using var run = new SimulationRun(options, Content, run: 1);
+        var levelEnds = new List<(int Level, int Objects, int Pooled)>();
+        var heapAtStart = new Dictionary<int, long>();
+        run.Runtime.Scenes.Loaded += scene =>
+        {
+            int level = GameSaver.Save.LevelProgress.LevelIndex + 1;
+            if (level is 3 or 12) heapAtStart[level] = SettledHeap();
+        };
+        int? lastCleared = null;
+        Play(run, maxFrames: 30 * 60 * 60, () =>
+        {
+            if (run.Recorder.LevelCleared is not { } cleared || cleared == lastCleared) return;
+            lastCleared = cleared;
+            var scene = run.Runtime.Scenes.Active;
+            levelEnds.Add((cleared, CountObjects(scene), scene.FindComponents<PoolableObjectInfo>(includeInactive: true).Count));
+        });
+
+        Assert.True(run.IsFinished);
+        Assert.Empty(_log.Errors);
+        var results = run.Recorder.Results;
+        Assert.Equal(Content.World.Levels.Take(12).Sum(l => l.Stages.Count), results.Count);
+        Assert.All(results, r => Assert.True(r.Cleared, $"level {r.Level} stage {r.Stage} was not cleared"));
+        Assert.Equal(Enumerable.Range(1, 12), levelEnds.Select(e => e.Level));
+
+        // Every level builds a new scene: what one level leaves must not pile up in the next.
+        int firstObjects = levelEnds[0].Objects, firstPooled = levelEnds[0].Pooled;
+        Assert.All(levelEnds, e => Assert.True(e.Objects < 4 * firstObjects && e.Pooled < 4 * firstPooled,
+            $"level {e.Level} ended with {e.Objects} objects and {e.Pooled} pooled, level 1 with {firstObjects} and {firstPooled}"));
+        // Nine scenes later the heap holds the same content and one scene, give or take half.
+        Assert.True(heapAtStart[12] < heapAtStart[3] * 3 / 2,
+            $"the managed heap grew from {heapAtStart[3] >> 20} MB at level 3 to {heapAtStart[12] >> 20} MB at level 12");
+    }
+
+    static void Play(SimulationRun run, int maxFrames, Action? afterFrame = null)
+    {
+        for (int frame = 0; frame < maxFrames && !run.IsFinished; frame++)
+        {
+            run.Step();
+            afterFrame?.Invoke();
+        }
+    }
+
+    static int CountObjects(Scene scene)
+    {
+        int count = 0;
+        foreach (var root in scene.RootObjects) count += CountObjects(root);
+        return count;
+    }
+
+    static int CountObjects(SceneObject obj)
+    {
+        int count = 1;
+        foreach (var child in obj.Transform.Children) count += CountObjects(child.SceneObject);
+        return count;
+    }
+
+    static long SettledHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}

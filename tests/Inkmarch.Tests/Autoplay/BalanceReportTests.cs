@@ -1,0 +1,45 @@
+using Inkmarch.Autoplay;
+
+namespace Inkmarch.Tests.Autoplay;
+
+public class BalanceReportTests
+{
+    // Two runs: stage 1-1 cleared in both, stage 1-2 given up once at the limit.
+    static readonly StageResult[] Results =
+    [
+        new(1, 1, 1, true, 10f, 4, 1, 0),
+        new(1, 1, 2, false, 120f, 30, 20, 5),
+        new(2, 1, 1, true, 14f, 6, 3, 10),
+        new(2, 1, 2, true, 50f, 10, 8, 2),
+    ];
+
+    [Fact]
+    public void Times_count_only_cleared_runs_and_every_other_figure_counts_every_run()
+    {
+        var report = new BalanceReport(Results, runs: 2, stageTimeLimit: 120f);
+
+        Assert.Equal(
+        [
+            new BalanceReport.Row(1, 1, 2, 2, 12f, 14f, 5f, 2f, 0, 5f),
+            new BalanceReport.Row(1, 2, 2, 1, 50f, 50f, 20f, 14f, 2, 3.5f),
+        ], report.Rows);
+        Assert.Equal(
+            "level,stage,runs,cleared,time_mean_s,time_max_s,drawn_mean,lost_mean,energy_low_min,energy_low_mean\n" +
+            "1,1,2,2,12.0,14.0,5.0,2.0,0,5.0\n" +
+            "1,2,2,1,50.0,50.0,20.0,14.0,2,3.5\n", report.ToCsv());
+
+        var text = report.ToText();
+        Assert.Contains("    1      2      1/2", text);
+        Assert.Contains("Not cleared: level 1 stage 2 in 1 of 2 runs.\n", text);
+    }
+
+    [Fact]
+    public void A_stage_never_cleared_shows_no_time()
+    {
+        var report = new BalanceReport([new StageResult(1, 3, 1, false, 120f, 9, 9, 0)], runs: 1, stageTimeLimit: 120f);
+
+        Assert.Null(report.Rows.Single().MeanSeconds);
+        Assert.Equal("3,1,1,0,,,9.0,9.0,0,0.0\n", report.ToCsv().Split('\n', 2)[1]);
+        Assert.Contains("0/1            -           -", report.ToText());
+    }
+}
