@@ -1,0 +1,77 @@
+using Inkmarch.Content;
+using Inkmarch.Economy;
+using Inkmarch.Economy.Drawing;
+using Inkmarch.Engine.Rendering;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Levels;
+using Inkmarch.Scenes;
+using Inkmarch.Scenes.Windows;
+using Inkmarch.Tutorials;
+using VuvorEvuVozedurez.UserInterfaceManager;
+
+namespace Inkmarch.Tests.Scenarios;
+
+/// <summary>
+/// The game as it ships: the content files (the shipped ones unless a folder is given), the real build
+/// list from the start-up scene on, and the game scene with its windows, played through the screen over
+/// a fresh save or the given save text.
+/// </summary>
+internal sealed class GameRun : ScreenPlay
+{
+    public const float FrameSeconds = 1f / 50f;
+
+    public readonly GameContent Content;
+
+    public GameRun(string? contentDirectory = null, string? save = null) : base(FrameSeconds)
+    {
+        try
+        {
+            if (save is not null) Sandbox.WriteSave(save);
+            Content = GameContent.Load(contentDirectory);
+            GameScenes.Register(Runtime.Scenes, Content);
+            StepUntil(() => Runtime.Scenes.Active.Name == GameScene.NAME, 1f, "the start-up scene hands over to the game");
+        }
+        catch
+        {
+            // A test whose set-up fails is never disposed; the temporary save folder must not outlive it.
+            Dispose();
+            throw;
+        }
+    }
+
+    public LevelsManager Levels => Runtime.Scenes.Active.FindComponent<LevelsManager>()!;
+
+    public WindowsController Windows => Runtime.Scenes.Active.FindComponent<WindowsController>()!;
+
+    /// <summary>The id of the window on top, or none.</summary>
+    public string? Window => Windows.lastWindow?.Data.Id;
+
+    public Camera Camera => Camera.Main!;
+
+    public DrawingController Drawing => Runtime.Scenes.Active.FindComponent<DrawingController>(includeInactive: true)!;
+
+    public TutorialController? Tutorial => Runtime.Scenes.Active.FindComponent<TutorialController>(includeInactive: true);
+
+    public UnitCard Card(string kind) => Runtime.Scenes.Active.FindComponents<UnitCard>(includeInactive: true)
+        .Single(c => c.UnitData.Id == kind);
+
+    public T InWindow<T>(string windowId) where T : class =>
+        Windows.windowsDictionary[windowId].GetComponentInChildren<T>(includeInactive: true)!;
+
+    /// <summary>The menu's button that opens the HUD.</summary>
+    public RectTransform PlayButton => Windows.windowsDictionary[GameWindows.MENU_ID].SceneObject
+        .GetComponentsInChildren<OpenWindowButton>().Single(b => b.window?.Id == GameWindows.GAME_ID)
+        .GetComponent<RectTransform>()!;
+
+    public static int Energy => Currency.GetValue(CurrencyType.Energy);
+
+    public static int Coins => Currency.GetValue(CurrencyType.Coins);
+
+    public static RectTransform RectOf(Button button) => button.GetComponent<RectTransform>()!;
+
+    public override void Dispose()
+    {
+        EndLevelFlag.ResetEvents();
+        base.Dispose();
+    }
+}
