@@ -22,10 +22,13 @@ internal static class TutorialHints
     public static TutorialController Build(RectTransform hud, UnitCard guidedCard)
     {
         var tapHint = Hint(hud, "Tap Hint", "Tap the card to pick your soldiers");
-        var tapHand = UiParts.Place(guidedCard.Transform.SceneObject.GetComponent<RectTransform>()!, "Hand", UiParts.Centre,
-            new Vector2(0f, -20f), HandSize, Fingertip);
+        // Upside down above the card, pointing down at it, so that the card's picture and price stay in view.
+        var card = guidedCard.Transform.SceneObject.GetComponent<RectTransform>()!;
+        var above = new Vector2(0f, card.SizeDelta.Y / 2f + 40f);
+        var tapHand = UiParts.Place(card, "Hand", UiParts.Centre, above, HandSize, Fingertip);
+        tapHand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         UiParts.Picture(tapHand, SpriteNames.Hand, Color.White);
-        var tap = tapHand.SceneObject.AddComponent(new MoveAnchoredTween { startPosition = new Vector2(0f, -20f), endPosition = new Vector2(0f, -56f) });
+        var tap = tapHand.SceneObject.AddComponent(new MoveAnchoredTween { startPosition = above, endPosition = above - new Vector2(0f, 40f) });
         Loop(tap, 0.45f, LoopType.Yoyo, Ease.InOutSine);
         tap.executeWhenEnabled = true;
 
