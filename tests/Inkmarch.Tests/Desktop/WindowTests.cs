@@ -9,7 +9,7 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
     [Fact]
-    public void The_program_draws_a_lit_scene_letterboxed_in_its_window_and_saves_it()
+    public void The_program_draws_a_lit_scene_with_its_HUD_letterboxed_in_its_window_and_saves_it()
     {
         using var program = new DesktopProgram();
         var shot = Path.Combine(_directory, "shots", "last.png");
@@ -40,6 +40,16 @@ public sealed class WindowTests : IDisposable
         Assert.True(red.Count > 200, $"only {red.Count} red pixels");
         Assert.True(blue.Max(c => c.B) - blue.Min(c => c.B) > 50, "blue shapes show no shading");
         Assert.True(red.Max(c => c.R) - red.Min(c => c.R) > 50, "red shapes show no shading");
+
+        // The HUD is drawn over the scene: the sand-coloured card tray along the bottom and the
+        // dark coin counter panel in the top corner.
+        var tray = game.Skip(game.Count * 4 / 5).Count(c => c.R > 180 && c.G is > 140 and < 190 && c.B is > 90 and < 140);
+        Assert.True(tray > game.Count / 5 / 10, $"only {tray} pixels of the card tray");
+        var counter = 0;
+        for (int y = 10; y < 80; y++)
+            for (int x = 60; x < 230; x++)
+                if (pixels[y * width + x] is { R: < 70, G: < 80, B: > 60 and < 120 }) counter++;
+        Assert.True(counter > 1500, $"only {counter} pixels of the coin counter panel");
     }
 
     [Fact]
