@@ -28,7 +28,7 @@ public sealed unsafe class UiRenderer : IDisposable
     public UiRenderer()
     {
         _fonts = new Fonts();
-        _white = Upload(Sprites.Get(SpriteNames.White), mipmaps: false);
+        _white = SpriteTextures.Upload(Sprites.Get(SpriteNames.White), mipmaps: false);
     }
 
     /// <summary>The font, which also measures the interface's text once a frame has been drawn.</summary>
@@ -205,29 +205,8 @@ public sealed unsafe class UiRenderer : IDisposable
     {
         if (sprite is null) return _white;
         if (_textures.TryGetValue(sprite, out var texture)) return texture;
-        texture = Upload(sprite, mipmaps: true);
+        texture = SpriteTextures.Upload(sprite, mipmaps: true);
         _textures.Add(sprite, texture);
-        return texture;
-    }
-
-    static Texture2D Upload(Sprite sprite, bool mipmaps)
-    {
-        Texture2D texture;
-        fixed (byte* pixels = sprite.Pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        }
-        if (mipmaps) Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 }

@@ -19,7 +19,7 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         Assert.True(Directory.Exists(data));
-        var pixels = ReadPixels(shot, out int width, out int height);
+        var pixels = Screenshot.ReadPixels(shot, out int width, out int height);
         Assert.Equal((640, 960), (width, height));
 
         // The 540-wide game rectangle is centred: 50 pixels of dark bar on each side.
@@ -65,23 +65,4 @@ public sealed class WindowTests : IDisposable
     }
 
     static bool IsBar(Color c) => c.R < 30 && c.G < 30 && c.B < 30;
-
-    static unsafe Color[] ReadPixels(string path, out int width, out int height)
-    {
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            width = image.Width;
-            height = image.Height;
-            var colors = Raylib.LoadImageColors(image);
-            var pixels = new Span<Color>(colors, width * height).ToArray();
-            Raylib.UnloadImageColors(colors);
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }

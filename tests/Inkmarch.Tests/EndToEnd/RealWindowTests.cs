@@ -68,7 +68,7 @@ public sealed class RealWindowTests : IDisposable
         int spent = content.World.Levels[0].Energy - Currency.GetValue(CurrencyType.Energy);
         Assert.True(spent >= 2 * cost && spent % cost == 0, $"the stroke should have drawn two or more soldiers at {cost} energy each, but {spent} energy was spent");
 
-        var pixels = ReadPixels(shot, out int width, out int height);
+        var pixels = Screenshot.ReadPixels(shot, out int width, out int height);
         Assert.Equal((Width, Height), (width, height));
         Assert.True(pixels.Select(c => (c.R, c.G, c.B)).Distinct().Count() > 200, "the window is nearly blank");
         // Blue of the drawn soldiers and the cards, red of the enemies, green of the field.
@@ -130,23 +130,4 @@ public sealed class RealWindowTests : IDisposable
     }
 
     static string Errors(Process game, Task<string> errors) => game.HasExited ? errors.Result : "(still running)";
-
-    static unsafe Color[] ReadPixels(string path, out int width, out int height)
-    {
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            width = image.Width;
-            height = image.Height;
-            var colors = Raylib.LoadImageColors(image);
-            var pixels = new Span<Color>(colors, width * height).ToArray();
-            Raylib.UnloadImageColors(colors);
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }

@@ -1,15 +1,14 @@
-using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.Ui;
 using Raylib_cs;
 
-namespace Inkmarch.Desktop;
+namespace Inkmarch.Engine.Raylib;
 
 /// <summary>
 /// Gives the 3D scene the game's pictures and font: every painted sprite for sprite renderers, the
 /// energy bolt for the "&lt;sprite=0&gt;" of the cost texts over the field, and the interface's font
 /// for world labels. Needs the open window; the textures live as long as it.
 /// </summary>
-internal sealed unsafe class WorldPictures : IDisposable
+public sealed class WorldPictures : IDisposable
 {
     readonly List<Texture2D> _textures = new();
 
@@ -22,28 +21,14 @@ internal sealed unsafe class WorldPictures : IDisposable
 
     Texture2D Upload(Sprite sprite)
     {
-        Texture2D texture;
-        fixed (byte* pixels = sprite.Pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = SpriteTextures.Upload(sprite, mipmaps: true);
         _textures.Add(texture);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures) Raylib.UnloadTexture(texture);
+        foreach (var texture in _textures) Raylib_cs.Raylib.UnloadTexture(texture);
         _textures.Clear();
     }
 }
