@@ -3,6 +3,7 @@ using Inkmarch.Desktop;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Levels;
 using Inkmarch.Save;
 using Inkmarch.Scenes;
 
@@ -36,7 +37,6 @@ if (options.DataDirectory is not null)
 }
 
 var runtime = new Runtime();
-if (options.FrameRate is { } frameRate) runtime.Screen.TargetFrameRate = frameRate;
 GameContent content;
 try
 {
@@ -66,6 +66,6 @@ using (new WorldPictures(host.Scene, ui.Fonts))
     var automation = new Automation(runtime, options.ReadyFile, options.UntilFile);
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install();
-    GameScenes.Register(runtime.Scenes, content);
+    GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DEFAULT_TARGET_FPS);
     return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
 }

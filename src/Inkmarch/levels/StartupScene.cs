@@ -11,12 +11,17 @@ public static class StartupScene
 {
     public const string NAME = "Startup";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, FPSLocker.DEFAULT_TARGET_FPS);
+
+    /// <summary>The same scene, locking the frame rate the player asked for.</summary>
+    public static SceneBuilder WithFrameRate(int targetFps) => scene => Build(scene, targetFps);
+
+    static void Build(Scene scene, int targetFps)
     {
         var services = new SceneObject("Services");
         services.AddComponent<AnalyticsInit>();
         services.AddComponent<SocialInit>();
-        services.AddComponent<FPSLocker>();
+        services.AddComponent(new FPSLocker { _targetFPS = targetFps });
         services.AddComponent<LoadNextSceneOnStart>();
     }
 }

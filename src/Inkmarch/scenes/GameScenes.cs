@@ -11,11 +11,11 @@ namespace Inkmarch.Scenes;
 public static class GameScenes
 {
     /// <summary>Adds the game's scenes to <paramref name="scenes"/>, which must be empty, and asks for the first to load.</summary>
-    public static GameScene Register(SceneManager scenes, GameContent content)
+    public static GameScene Register(SceneManager scenes, GameContent content, int targetFps = FPSLocker.DEFAULT_TARGET_FPS)
     {
         if (scenes.Count != 0) throw new InvalidOperationException("The game's scenes go into an empty build list.");
         var game = new GameScene(content, GameSounds.Synthesize());
-        scenes.Add(StartupScene.NAME, StartupScene.Build);
+        scenes.Add(StartupScene.NAME, StartupScene.WithFrameRate(targetFps));
         scenes.Add(GameScene.NAME, game.Build);
         scenes.LoadScene(0);
         return game;

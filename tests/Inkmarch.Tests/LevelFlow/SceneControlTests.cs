@@ -43,6 +43,19 @@ public sealed class SceneControlTests : IDisposable
         Assert.Equal(FPSLocker.DEFAULT_TARGET_FPS, _runtime.Screen.TargetFrameRate);
     }
 
+    [Fact]
+    public void StartUpSceneLocksTheFrameRateThePlayerAskedFor()
+    {
+        _runtime.Scenes.Add(StartupScene.NAME, StartupScene.WithFrameRate(30));
+        AddScenes("Game");
+        _runtime.Scenes.LoadScene(StartupScene.NAME);
+
+        _runtime.Tick(Frame);
+        _runtime.Tick(Frame);
+
+        Assert.Equal(30, _runtime.Screen.TargetFrameRate);
+    }
+
     [Theory]
     [InlineData(false, false, 60)]
     [InlineData(true, false, -1)]
