@@ -1,3 +1,4 @@
+using Inkmarch.Content;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Save;
@@ -54,7 +55,9 @@ public sealed class FirstPlayTests : IDisposable
         Assert.Equal("+0 <sprite=0>", counter.Content);
         world.Advance(3f);
         Assert.NotEqual("+0 <sprite=0>", counter.Content);
-        Assert.Equal(12, world.Part(GameWindows.WIN_ID, "Flying Coins").Transform.ChildCount);
+        Assert.Equal(GroundTemplates.CoinsThrown, world.Part(GameWindows.WIN_ID, "Flying Coins").Transform.ChildCount);
+        world.Advance(5f);
+        Assert.Equal($"+{reward} <sprite=0>", counter.Content);
 
         world.Tap(world.Part(GameWindows.WIN_ID, "Panel/Next"));
         world.Step(2);

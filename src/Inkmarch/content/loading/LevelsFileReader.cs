@@ -43,11 +43,15 @@ internal static class LevelsFileReader
         return new MineSettings(radius, duration, damage, formula);
     }
 
-    static LevelDefinition ReadLevel(ContentObject o, Dictionary<string, EnemyKindDefinition> kinds, BlockSettings block) => new(
-        o.Text("name", 40),
-        o.Int("energy", 1, 100_000),
-        o.Int("coins", 0, 1_000_000),
-        o.List("stages", 1, 8, s => ReadStage(s, kinds, block)));
+    static LevelDefinition ReadLevel(ContentObject o, Dictionary<string, EnemyKindDefinition> kinds, BlockSettings block)
+    {
+        var name = o.Text("name", 40);
+        var energy = o.Int("energy", 1, 100_000);
+        var coins = o.Int("coins", 0, 1_000_000);
+        if (coins % GroundTemplates.CoinsThrown != 0)
+            throw o.Fault("coins", $"the end flag throws {GroundTemplates.CoinsThrown} coins, so the reward must be a multiple of {GroundTemplates.CoinsThrown}, found {coins}");
+        return new LevelDefinition(name, energy, coins, o.List("stages", 1, 8, s => ReadStage(s, kinds, block)));
+    }
 
     static StageDefinition ReadStage(ContentObject o, Dictionary<string, EnemyKindDefinition> kinds, BlockSettings block)
     {

@@ -18,7 +18,9 @@ internal static class GroundTemplates
     const float Width = 10f;
     const float StartLength = 10f;
     const float EndLength = 14f;
-    const int CoinsThrown = 12;
+    // The win window counts the reward up by an equal share per landed coin, so every level's
+    // reward must divide by this (the levels file is checked for it).
+    internal const int CoinsThrown = 10;
 
     public static AdditiveGround Start()
     {
