@@ -28,8 +28,21 @@ public abstract class Component
     internal int LateUpdateSlot = -1;
     internal int PhysicsSlot = -1;
 
-    public SceneObject SceneObject { get; internal set; } = null!;
-    public Transform Transform => SceneObject.Transform;
+    SceneObject _sceneObject = null!;
+    // Kept beside the object so that position reads in per-frame searches skip one hop.
+    Transform _transform = null!;
+
+    public SceneObject SceneObject
+    {
+        get => _sceneObject;
+        internal set
+        {
+            _sceneObject = value;
+            _transform = value.Transform;
+        }
+    }
+
+    public Transform Transform => _transform;
     public string Name => SceneObject.Name;
     public bool IsDestroyed { get; internal set; }
 
