@@ -10,12 +10,14 @@ namespace Inkmarch.Engine.SceneGraph;
 public sealed class Transform
 {
     readonly List<Transform> _children = new();
+    // The dirty flag and the world position come first, so that a position read touches one cache line.
+    bool _worldDirty;
+    Vector3 _worldPosition;
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _world = Matrix4x4.Identity;
     Matrix4x4 _worldInverse = Matrix4x4.Identity;
-    bool _worldDirty;
     bool _inverseValid = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -52,7 +54,11 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get
+        {
+            if (_worldDirty) RefreshWorld();
+            return _worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldInverse);
     }
 
@@ -79,16 +85,19 @@ public sealed class Transform
     {
         get
         {
-            if (_worldDirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
-                _world = Parent is null ? local : local * Parent.WorldMatrix;
-                _worldDirty = false;
-                _inverseValid = false;
-            }
+            if (_worldDirty) RefreshWorld();
             return _world;
         }
+    }
+
+    void RefreshWorld()
+    {
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        _world = Parent is null ? local : local * Parent.WorldMatrix;
+        _worldPosition = _world.Translation;
+        _worldDirty = false;
+        _inverseValid = false;
     }
 
     Matrix4x4 WorldInverse
