@@ -19,6 +19,7 @@ public sealed class Transform
     Matrix4x4 _world = Matrix4x4.Identity;
     Matrix4x4 _worldInverse = Matrix4x4.Identity;
     bool _inverseValid = true;
+    List<(ITransformWatcher Watcher, int Token)>? _watchers;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -202,6 +203,14 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>
+    /// Tells <paramref name="watcher"/>, under <paramref name="token"/>, when the world placement changes.
+    /// A transform already out of date when watched sends nothing until it has been read once.
+    /// </summary>
+    public void AddWatcher(ITransformWatcher watcher, int token) => (_watchers ??= new()).Add((watcher, token));
+
+    public void RemoveWatcher(ITransformWatcher watcher, int token) => _watchers?.Remove((watcher, token));
+
     internal void CopyLocalFrom(Transform source)
     {
         _localPosition = source._localPosition;
@@ -222,6 +231,8 @@ public sealed class Transform
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        if (_watchers is not null)
+            for (int i = 0; i < _watchers.Count; i++) _watchers[i].Watcher.OnWorldChanged(_watchers[i].Token);
         foreach (var child in _children) child.Invalidate();
     }
 

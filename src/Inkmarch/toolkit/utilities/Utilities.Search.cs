@@ -37,13 +37,21 @@ public static partial class Utilities
         if (ReferenceEquals(list, results)) throw new ArgumentException("The results buffer cannot be the searched list.", nameof(results));
         results.Clear();
         for (int i = 0; i < list.Count; i++)
-        {
-            var position = list[i].Position;
-            bool inRange = ignoreY
-                ? !IsDistanceLess2D(pos, position, min) && IsDistanceLess2D(pos, position, max)
-                : !IsDistanceLess(pos, position, min) && IsDistanceLess(pos, position, max);
-            if (inRange) results.Add(list[i]);
-        }
+            if (IsInRange(pos, list[i].Position, min, max, ignoreY)) results.Add(list[i]);
+    }
+
+    /// <summary>
+    /// As the buffer form, reading the elements' positions from <paramref name="positions"/>, index for
+    /// index, instead of from the elements: for callers that keep them packed, which scans far faster.
+    /// </summary>
+    public static void GetObjectsAtRange<T>(Vector3 pos, IReadOnlyList<T> list, ReadOnlySpan<Vector3> positions, float min, float max, bool ignoreY, List<T> results)
+        where T : class, IFindable
+    {
+        if (ReferenceEquals(list, results)) throw new ArgumentException("The results buffer cannot be the searched list.", nameof(results));
+        CheckPositions(list, positions);
+        results.Clear();
+        for (int i = 0; i < positions.Length; i++)
+            if (IsInRange(pos, positions[i], min, max, ignoreY)) results.Add(list[i]);
     }
 
     /// <summary>As the position form, searched from <paramref name="main"/>; without <paramref name="includeSelf"/> its first occurrence is dropped from the result.</summary>
@@ -62,6 +70,18 @@ public static partial class Utilities
         if (!includeSelf) results.Remove(main);
     }
 
+    /// <summary>
+    /// As the form searched from <paramref name="main"/> without priorities, reading the elements'
+    /// positions from <paramref name="positions"/>, index for index, instead of from the elements.
+    /// </summary>
+    public static T? GetNearestObject<T>(T main, IReadOnlyList<T> list, ReadOnlySpan<Vector3> positions, bool includeSelf, float min, float max, bool ignoreY)
+        where T : class, IFindable
+    {
+        CheckPositions(list, positions);
+        int nearest = NearestIndex(main.Position, positions, includeSelf ? -1 : IndexOf(list, main), min, max, ignoreY);
+        return nearest < 0 ? null : list[nearest];
+    }
+
     static T? Nearest<T>(Vector3 pos, IReadOnlyList<T> list, int skipIndex, float min, float max, bool checkPriority, bool ignoreY)
         where T : class, IFindable
     {
@@ -72,8 +92,7 @@ public static partial class Utilities
         {
             if (i == skipIndex) continue;
             var e = list[i];
-            var position = e.Position;
-            float d = ignoreY ? GetDistance2D(pos, position) : Vector3.Distance(pos, position);
+            float d = Distance(pos, e.Position, ignoreY);
             if (d < min || d > limit) continue;
             if (checkPriority && e.Priority < bestPriority) continue;
             best = e;
@@ -81,6 +100,32 @@ public static partial class Utilities
             limit = d;
         }
         return best;
+    }
+
+    static int NearestIndex(Vector3 pos, ReadOnlySpan<Vector3> positions, int skipIndex, float min, float max, bool ignoreY)
+    {
+        int best = -1;
+        float limit = max;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            if (i == skipIndex) continue;
+            float d = Distance(pos, positions[i], ignoreY);
+            if (d < min || d > limit) continue;
+            best = i;
+            limit = d;
+        }
+        return best;
+    }
+
+    static float Distance(Vector3 pos1, Vector3 pos2, bool ignoreY) => ignoreY ? GetDistance2D(pos1, pos2) : Vector3.Distance(pos1, pos2);
+
+    static bool IsInRange(Vector3 pos, Vector3 position, float min, float max, bool ignoreY) => ignoreY
+        ? !IsDistanceLess2D(pos, position, min) && IsDistanceLess2D(pos, position, max)
+        : !IsDistanceLess(pos, position, min) && IsDistanceLess(pos, position, max);
+
+    static void CheckPositions<T>(IReadOnlyList<T> list, ReadOnlySpan<Vector3> positions)
+    {
+        if (positions.Length != list.Count) throw new ArgumentException("There must be one position for each element of the list.", nameof(positions));
     }
 
     static int IndexOf<T>(IReadOnlyList<T> list, T item)

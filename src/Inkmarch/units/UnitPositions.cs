@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Inkmarch.Engine.SceneGraph;
+
+namespace Inkmarch.Units;
+
+/// <summary>
+/// A registry's unit positions packed in one array, in list order. Every walking unit searches the
+/// other side every frame, and reading a thousand transforms scattered over the heap costs many times
+/// a scan of one array; so each unit's transform tells this copy when it moves, and only the units
+/// that moved are read again. A kind of unit with a position of its own making cannot be copied.
+/// </summary>
+internal sealed class UnitPositions : ITransformWatcher
+{
+    static readonly ConcurrentDictionary<Type, bool> OwnPositionByType = new();
+
+    BaseUnit[] _units = [];
+    Vector3[] _positions = [];
+    bool[] _isStale = [];
+    int[] _staleSlots = [];
+    int _staleCount;
+    int _count;
+    int _unitsWithOwnPosition;
+
+    /// <summary>
+    /// The current positions of <paramref name="units"/>, index for index; false when one of them works
+    /// out its position itself. The span is valid until the next call.
+    /// </summary>
+    public bool TryRead(List<BaseUnit> units, out ReadOnlySpan<Vector3> positions)
+    {
+        Follow(CollectionsMarshal.AsSpan(units));
+        positions = default;
+        if (_unitsWithOwnPosition > 0) return false;
+        for (int i = 0; i < _staleCount; i++)
+        {
+            int slot = _staleSlots[i];
+            _positions[slot] = _units[slot].Position;
+            _isStale[slot] = false;
+        }
+        _staleCount = 0;
+        positions = _positions.AsSpan(0, _count);
+        return true;
+    }
+
+    void ITransformWatcher.OnWorldChanged(int token)
+    {
+        // A unit that left the list stays watched until the next read notices; its calls are harmless.
+        if (token < _count && !_isStale[token]) MarkStale(token);
+    }
+
+    // The list only grows at its end and loses units anywhere, so the slots from the first difference on are taken again.
+    void Follow(ReadOnlySpan<BaseUnit> units)
+    {
+        int same = 0;
+        int common = Math.Min(units.Length, _count);
+        while (same < common && ReferenceEquals(units[same], _units[same])) same++;
+        if (same == units.Length && same == _count) return;
+        for (int slot = same; slot < _count; slot++) Release(slot);
+        Reserve(units.Length);
+        _count = units.Length;
+        _staleCount = 0;
+        for (int slot = 0; slot < same; slot++)
+            if (_isStale[slot]) _staleSlots[_staleCount++] = slot;
+        for (int slot = same; slot < units.Length; slot++) Take(slot, units[slot]);
+    }
+
+    void Take(int slot, BaseUnit unit)
+    {
+        _units[slot] = unit;
+        unit.Transform.AddWatcher(this, slot);
+        if (HasOwnPosition(unit)) _unitsWithOwnPosition++;
+        _isStale[slot] = false;
+        MarkStale(slot);
+    }
+
+    void Release(int slot)
+    {
+        var unit = _units[slot];
+        unit.Transform.RemoveWatcher(this, slot);
+        if (HasOwnPosition(unit)) _unitsWithOwnPosition--;
+        _units[slot] = null!;
+    }
+
+    void MarkStale(int slot)
+    {
+        _isStale[slot] = true;
+        _staleSlots[_staleCount++] = slot;
+    }
+
+    void Reserve(int count)
+    {
+        if (count <= _units.Length) return;
+        int capacity = Math.Max(count, _units.Length * 2);
+        Array.Resize(ref _units, capacity);
+        Array.Resize(ref _positions, capacity);
+        Array.Resize(ref _isStale, capacity);
+        Array.Resize(ref _staleSlots, capacity);
+    }
+
+    static bool HasOwnPosition(BaseUnit unit) => OwnPositionByType.GetOrAdd(unit.GetType(),
+        static type => type.GetProperty(nameof(BaseUnit.Position))!.GetMethod!.DeclaringType != typeof(BaseUnit));
+}
