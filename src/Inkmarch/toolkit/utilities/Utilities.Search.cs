@@ -88,16 +88,20 @@ public static partial class Utilities
         T? best = null;
         int bestPriority = int.MinValue;
         float limit = max;
+        double farSquared = FarSquared(limit);
         for (int i = 0; i < list.Count; i++)
         {
             if (i == skipIndex) continue;
             var e = list[i];
-            float d = Distance(pos, e.Position, ignoreY);
+            float squared = SquaredDistance(pos, e.Position, ignoreY);
+            if (squared > farSquared) continue;
+            float d = MathF.Sqrt(squared);
             if (d < min || d > limit) continue;
             if (checkPriority && e.Priority < bestPriority) continue;
             best = e;
             bestPriority = e.Priority;
             limit = d;
+            farSquared = FarSquared(limit);
         }
         return best;
     }
@@ -106,18 +110,28 @@ public static partial class Utilities
     {
         int best = -1;
         float limit = max;
+        double farSquared = FarSquared(limit);
         for (int i = 0; i < positions.Length; i++)
         {
             if (i == skipIndex) continue;
-            float d = Distance(pos, positions[i], ignoreY);
+            float squared = SquaredDistance(pos, positions[i], ignoreY);
+            if (squared > farSquared) continue;
+            float d = MathF.Sqrt(squared);
             if (d < min || d > limit) continue;
             best = i;
             limit = d;
+            farSquared = FarSquared(limit);
         }
         return best;
     }
 
-    static float Distance(Vector3 pos1, Vector3 pos2, bool ignoreY) => ignoreY ? GetDistance2D(pos1, pos2) : Vector3.Distance(pos1, pos2);
+    // The distance a search compares is the float root of this float square, as GetDistance2D and Vector3.Distance take it.
+    static float SquaredDistance(Vector3 pos1, Vector3 pos2, bool ignoreY) =>
+        ignoreY ? SquaredDistance2D(pos1, pos2) : Vector3.DistanceSquared(pos1, pos2);
+
+    // A square above this has a root beyond the next float after limit, so most elements are passed
+    // over without taking the root, and the rest still compare as roots: borders and ties are unchanged.
+    static double FarSquared(float limit) => (double)limit * limit * (1d + 1e-6);
 
     static bool IsInRange(Vector3 pos, Vector3 position, float min, float max, bool ignoreY) => ignoreY
         ? !IsDistanceLess2D(pos, position, min) && IsDistanceLess2D(pos, position, max)
