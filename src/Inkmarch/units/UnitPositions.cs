@@ -52,9 +52,7 @@ internal sealed class UnitPositions : ITransformWatcher
     // The list only grows at its end and loses units anywhere, so the slots from the first difference on are taken again.
     void Follow(ReadOnlySpan<BaseUnit> units)
     {
-        int same = 0;
-        int common = Math.Min(units.Length, _count);
-        while (same < common && ReferenceEquals(units[same], _units[same])) same++;
+        int same = SamePrefix(units, _units.AsSpan(0, _count));
         if (same == units.Length && same == _count) return;
         for (int slot = same; slot < _count; slot++) Release(slot);
         Reserve(units.Length);
@@ -63,6 +61,20 @@ internal sealed class UnitPositions : ITransformWatcher
         for (int slot = 0; slot < same; slot++)
             if (_isStale[slot]) _staleSlots[_staleCount++] = slot;
         for (int slot = same; slot < units.Length; slot++) Take(slot, units[slot]);
+    }
+
+    // Runs before every search, so it compares four slots a step.
+    static int SamePrefix(ReadOnlySpan<BaseUnit> a, ReadOnlySpan<BaseUnit> b)
+    {
+        int common = Math.Min(a.Length, b.Length);
+        a = a[..common];
+        b = b[..common];
+        int i = 0;
+        for (; i + 4 <= common; i += 4)
+            if (!(ReferenceEquals(a[i], b[i]) & ReferenceEquals(a[i + 1], b[i + 1]) & ReferenceEquals(a[i + 2], b[i + 2]) & ReferenceEquals(a[i + 3], b[i + 3])))
+                break;
+        while (i < common && ReferenceEquals(a[i], b[i])) i++;
+        return i;
     }
 
     void Take(int slot, BaseUnit unit)
