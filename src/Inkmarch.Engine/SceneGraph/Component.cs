@@ -74,9 +74,23 @@ public abstract class Component
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>Starts a routine on this component's object; it runs to its first yield at once.</summary>
-    public Routine StartRoutine(IEnumerator body)
+    public Routine StartRoutine(IEnumerator body) => Begin(new Routine(this, body));
+
+    /// <summary>
+    /// Starts <paramref name="body"/> as <see cref="StartRoutine(IEnumerator)"/> does, but in
+    /// <paramref name="routine"/> itself when that is a routine of this component that has ended, so that a
+    /// routine run over and over makes no garbage; otherwise in a new one. Give only a routine that no one
+    /// else keeps or awaits: whoever holds it sees the new run.
+    /// </summary>
+    public Routine RestartRoutine(Routine? routine, IEnumerator body)
     {
-        var routine = new Routine(this, body);
+        if (routine is null || routine.Owner != this || routine.IsRunning) return StartRoutine(body);
+        routine.Rearm(body);
+        return Begin(routine);
+    }
+
+    Routine Begin(Routine routine)
+    {
         if (IsDestroyed || !SceneObject.HooksLive)
         {
             Log.Error($"Routine not started: '{SceneObject.Name}' is inactive or destroyed.");
