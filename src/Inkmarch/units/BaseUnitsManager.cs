@@ -1,5 +1,5 @@
-using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
+using VuvorEvuVozedurez.Utilities;
 
 namespace Inkmarch.Units;
 
@@ -34,7 +34,7 @@ public class BaseUnitsManager : Component
     /// The positions of the units of <paramref name="units"/>, index for index, when it is this
     /// registry's own list; they are valid until the next call and cost only the units that moved.
     /// </summary>
-    internal bool TryGetPositions(IReadOnlyList<BaseUnit> units, out ReadOnlySpan<Vector3> positions)
+    internal bool TryGetPositions(IReadOnlyList<BaseUnit> units, out PackedPositions positions)
     {
         positions = default;
         return ReferenceEquals(units, Units) && _positions.TryRead(Units, out positions);

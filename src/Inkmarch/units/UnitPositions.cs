@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Inkmarch.Engine.SceneGraph;
+using VuvorEvuVozedurez.Utilities;
 
 namespace Inkmarch.Units;
 
@@ -16,7 +16,7 @@ internal sealed class UnitPositions : ITransformWatcher
     static readonly ConcurrentDictionary<Type, bool> OwnPositionByType = new();
 
     BaseUnit[] _units = [];
-    Vector3[] _positions = [];
+    float[] _x = [], _y = [], _z = [];
     bool[] _isStale = [];
     int[] _staleSlots = [];
     int _staleCount;
@@ -25,9 +25,9 @@ internal sealed class UnitPositions : ITransformWatcher
 
     /// <summary>
     /// The current positions of <paramref name="units"/>, index for index; false when one of them works
-    /// out its position itself. The span is valid until the next call.
+    /// out its position itself. They are valid until the next call.
     /// </summary>
-    public bool TryRead(List<BaseUnit> units, out ReadOnlySpan<Vector3> positions)
+    public bool TryRead(List<BaseUnit> units, out PackedPositions positions)
     {
         Follow(CollectionsMarshal.AsSpan(units));
         positions = default;
@@ -35,11 +35,12 @@ internal sealed class UnitPositions : ITransformWatcher
         for (int i = 0; i < _staleCount; i++)
         {
             int slot = _staleSlots[i];
-            _positions[slot] = _units[slot].Position;
+            var position = _units[slot].Position;
+            (_x[slot], _y[slot], _z[slot]) = (position.X, position.Y, position.Z);
             _isStale[slot] = false;
         }
         _staleCount = 0;
-        positions = _positions.AsSpan(0, _count);
+        positions = new PackedPositions(_x.AsSpan(0, _count), _y.AsSpan(0, _count), _z.AsSpan(0, _count));
         return true;
     }
 
@@ -105,7 +106,9 @@ internal sealed class UnitPositions : ITransformWatcher
         if (count <= _units.Length) return;
         int capacity = Math.Max(count, _units.Length * 2);
         Array.Resize(ref _units, capacity);
-        Array.Resize(ref _positions, capacity);
+        Array.Resize(ref _x, capacity);
+        Array.Resize(ref _y, capacity);
+        Array.Resize(ref _z, capacity);
         Array.Resize(ref _isStale, capacity);
         Array.Resize(ref _staleSlots, capacity);
     }

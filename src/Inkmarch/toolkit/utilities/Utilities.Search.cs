@@ -44,13 +44,13 @@ public static partial class Utilities
     /// As the buffer form, reading the elements' positions from <paramref name="positions"/>, index for
     /// index, instead of from the elements: for callers that keep them packed, which scans far faster.
     /// </summary>
-    public static void GetObjectsAtRange<T>(Vector3 pos, IReadOnlyList<T> list, ReadOnlySpan<Vector3> positions, float min, float max, bool ignoreY, List<T> results)
+    public static void GetObjectsAtRange<T>(Vector3 pos, IReadOnlyList<T> list, PackedPositions positions, float min, float max, bool ignoreY, List<T> results)
         where T : class, IFindable
     {
         if (ReferenceEquals(list, results)) throw new ArgumentException("The results buffer cannot be the searched list.", nameof(results));
         CheckPositions(list, positions);
         results.Clear();
-        for (int i = 0; i < positions.Length; i++)
+        for (int i = 0; i < positions.Count; i++)
             if (IsInRange(pos, positions[i], min, max, ignoreY)) results.Add(list[i]);
     }
 
@@ -74,7 +74,7 @@ public static partial class Utilities
     /// As the form searched from <paramref name="main"/> without priorities, reading the elements'
     /// positions from <paramref name="positions"/>, index for index, instead of from the elements.
     /// </summary>
-    public static T? GetNearestObject<T>(T main, IReadOnlyList<T> list, ReadOnlySpan<Vector3> positions, bool includeSelf, float min, float max, bool ignoreY)
+    public static T? GetNearestObject<T>(T main, IReadOnlyList<T> list, PackedPositions positions, bool includeSelf, float min, float max, bool ignoreY)
         where T : class, IFindable
     {
         CheckPositions(list, positions);
@@ -106,23 +106,77 @@ public static partial class Utilities
         return best;
     }
 
-    static int NearestIndex(Vector3 pos, ReadOnlySpan<Vector3> positions, int skipIndex, float min, float max, bool ignoreY)
+    // Weighs a vector of elements a step: lanes whose square, however it was rounded, is clearly beyond
+    // the bound are passed over, and every other element is weighed on its own exactly as in Nearest.
+    static int NearestIndex(Vector3 pos, PackedPositions positions, int skipIndex, float min, float max, bool ignoreY)
     {
-        int best = -1;
-        float limit = max;
-        double farSquared = FarSquared(limit);
-        for (int i = 0; i < positions.Length; i++)
+        var nearest = new NearestSoFar(max);
+        ReadOnlySpan<float> xs = positions.X, ys = positions.Y, zs = positions.Z;
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
         {
-            if (i == skipIndex) continue;
-            float squared = SquaredDistance(pos, positions[i], ignoreY);
-            if (squared > farSquared) continue;
-            float d = MathF.Sqrt(squared);
-            if (d < min || d > limit) continue;
-            best = i;
-            limit = d;
-            farSquared = FarSquared(limit);
+            int width = Vector<float>.Count;
+            Vector<float> px = new(pos.X), py = new(pos.Y), pz = new(pos.Z);
+            for (; i <= xs.Length - width; i += width)
+            {
+                var dx = new Vector<float>(xs[i..]) - px;
+                var dz = new Vector<float>(zs[i..]) - pz;
+                var squared = dx * dx + dz * dz;
+                if (!ignoreY)
+                {
+                    var dy = new Vector<float>(ys[i..]) - py;
+                    squared += dy * dy;
+                }
+                if (Vector.GreaterThanAll(squared, new Vector<float>(nearest.FilterBound))) continue;
+                // Each lane against the bound as it is now: an element taken may have moved it either way.
+                for (int lane = 0; lane < width; lane++)
+                    if (!(squared[lane] > nearest.FilterBound) && i + lane != skipIndex) nearest.Weigh(i + lane, pos, positions[i + lane], min, ignoreY);
+            }
         }
-        return best;
+        for (; i < xs.Length; i++)
+            if (i != skipIndex) nearest.Weigh(i, pos, positions[i], min, ignoreY);
+        return nearest.Index;
+    }
+
+    /// <summary>The best element found so far by <see cref="NearestIndex"/> and the limits that follow from it.</summary>
+    struct NearestSoFar
+    {
+        // Vector squares may round otherwise than the one-by-one ones; this margin dwarfs the difference,
+        // and squares too small to be told apart from rounding are never filtered out.
+        const double FilterMargin = 1e-4;
+        const float SmallestFiltered = 1e-30f;
+
+        float _limit;
+        double _farSquared;
+
+        public NearestSoFar(float max)
+        {
+            Index = -1;
+            SetLimit(max);
+        }
+
+        public int Index { get; private set; }
+
+        /// <summary>A vector square above this has an exact square above the far square.</summary>
+        public float FilterBound { get; private set; }
+
+        public void Weigh(int index, Vector3 pos, Vector3 position, float min, bool ignoreY)
+        {
+            float squared = SquaredDistance(pos, position, ignoreY);
+            if (squared > _farSquared) return;
+            float d = MathF.Sqrt(squared);
+            if (d < min || d > _limit) return;
+            Index = index;
+            SetLimit(d);
+        }
+
+        void SetLimit(float limit)
+        {
+            _limit = limit;
+            _farSquared = FarSquared(limit);
+            float bound = (float)(_farSquared * (1d + FilterMargin));
+            FilterBound = bound < SmallestFiltered ? SmallestFiltered : bound;
+        }
     }
 
     // The distance a search compares is the float root of this float square, as GetDistance2D and Vector3.Distance take it.
@@ -137,9 +191,9 @@ public static partial class Utilities
         ? !IsDistanceLess2D(pos, position, min) && IsDistanceLess2D(pos, position, max)
         : !IsDistanceLess(pos, position, min) && IsDistanceLess(pos, position, max);
 
-    static void CheckPositions<T>(IReadOnlyList<T> list, ReadOnlySpan<Vector3> positions)
+    static void CheckPositions<T>(IReadOnlyList<T> list, PackedPositions positions)
     {
-        if (positions.Length != list.Count) throw new ArgumentException("There must be one position for each element of the list.", nameof(positions));
+        if (positions.Count != list.Count) throw new ArgumentException("There must be one position for each element of the list.", nameof(positions));
     }
 
     static int IndexOf<T>(IReadOnlyList<T> list, T item)
