@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Inkmarch.Engine.Maths;
 
 namespace Inkmarch.Engine.SceneGraph;
@@ -29,22 +30,40 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    // Writing the very bits already held changes nothing, so it leaves the world cache and watchers alone:
+    // units standing still or fully turned write the same placement every frame.
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Invalidate(); }
+        set
+        {
+            if (SameBits(value, _localPosition)) return;
+            _localPosition = value;
+            Invalidate();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Invalidate(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (SameBits(rotation.AsVector4(), _localRotation.AsVector4())) return;
+            _localRotation = rotation;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Invalidate(); }
+        set
+        {
+            if (SameBits(value, _localScale)) return;
+            _localScale = value;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -235,6 +254,10 @@ public sealed class Transform
             for (int i = 0; i < _watchers.Count; i++) _watchers[i].Watcher.OnWorldChanged(_watchers[i].Token);
         foreach (var child in _children) child.Invalidate();
     }
+
+    static bool SameBits(Vector3 a, Vector3 b) => a.AsVector128().AsInt32().Equals(b.AsVector128().AsInt32());
+
+    static bool SameBits(Vector4 a, Vector4 b) => a.AsVector128().AsInt32().Equals(b.AsVector128().AsInt32());
 
     static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }
