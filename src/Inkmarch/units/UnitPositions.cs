@@ -6,10 +6,10 @@ using VuvorEvuVozedurez.Utilities;
 namespace Inkmarch.Units;
 
 /// <summary>
-/// A registry's unit positions packed in one array, in list order. Every walking unit searches the
-/// other side every frame, and reading a thousand transforms scattered over the heap costs many times
-/// a scan of one array; so each unit's transform tells this copy when it moves, and only the units
-/// that moved are read again. A kind of unit with a position of its own making cannot be copied.
+/// A registry's unit positions packed in arrays, in list order. Every walking unit searches the other
+/// side every frame, and reading a thousand transforms scattered over the heap costs many times a scan
+/// of packed arrays; so each unit's transform tells this copy when it moves, and only the units that
+/// moved are read again. A kind of unit with a position of its own making cannot be copied.
 /// </summary>
 internal sealed class UnitPositions : ITransformWatcher
 {
@@ -50,18 +50,23 @@ internal sealed class UnitPositions : ITransformWatcher
         if (token < _count && !_isStale[token]) MarkStale(token);
     }
 
-    // The list only grows at its end and loses units anywhere, so the slots from the first difference on are taken again.
+    // The list only grows at its end and loses units anywhere, so the slots from the first difference on
+    // are taken again. The count grows slot by slot: a broken entry fails this read and the next alike.
     void Follow(ReadOnlySpan<BaseUnit> units)
     {
         int same = SamePrefix(units, _units.AsSpan(0, _count));
         if (same == units.Length && same == _count) return;
         for (int slot = same; slot < _count; slot++) Release(slot);
-        Reserve(units.Length);
-        _count = units.Length;
+        _count = same;
         _staleCount = 0;
         for (int slot = 0; slot < same; slot++)
             if (_isStale[slot]) _staleSlots[_staleCount++] = slot;
-        for (int slot = same; slot < units.Length; slot++) Take(slot, units[slot]);
+        Reserve(units.Length);
+        for (int slot = same; slot < units.Length; slot++)
+        {
+            Take(slot, units[slot]);
+            _count = slot + 1;
+        }
     }
 
     // Runs before every search, so it compares four slots a step.
@@ -80,8 +85,9 @@ internal sealed class UnitPositions : ITransformWatcher
 
     void Take(int slot, BaseUnit unit)
     {
+        var transform = unit.Transform;
         _units[slot] = unit;
-        unit.Transform.AddWatcher(this, slot);
+        transform.AddWatcher(this, slot);
         if (HasOwnPosition(unit)) _unitsWithOwnPosition++;
         _isStale[slot] = false;
         MarkStale(slot);
