@@ -21,15 +21,15 @@ public abstract class AbstractUnitsFinder : Component
     /// <summary>The registry's live list.</summary>
     public abstract IReadOnlyList<BaseUnit> Units { get; }
 
-    /// <summary>The registry that owns <see cref="Units"/>, whose packed positions make the scans cheap.</summary>
-    protected abstract BaseUnitsManager Registry { get; }
+    /// <summary>The registry that owns <see cref="Units"/>, whose packed positions make the scans cheap; without one the units are read one by one.</summary>
+    protected virtual BaseUnitsManager? Registry => null;
 
     public virtual BaseUnit? FindNearestUnit(BaseUnit unit, float min, float max, bool includeSelf)
     {
         var units = Units;
         if (!_checkCast && !_checkPriority)
         {
-            return Registry.TryGetPositions(units, out var positions)
+            return Registry is { } registry && registry.TryGetPositions(units, out var positions)
                 ? GetNearestObject(unit, units, positions, includeSelf, min, max, _ignoreY)
                 : GetNearestObject(unit, units, includeSelf, min, max, false, _ignoreY);
         }
@@ -54,7 +54,7 @@ public abstract class AbstractUnitsFinder : Component
 
     void CollectInRange(Vector3 pos, IReadOnlyList<BaseUnit> units, float min, float max)
     {
-        if (Registry.TryGetPositions(units, out var positions)) GetObjectsAtRange(pos, units, positions, min, max, _ignoreY, _tmpUnits);
+        if (Registry is { } registry && registry.TryGetPositions(units, out var positions)) GetObjectsAtRange(pos, units, positions, min, max, _ignoreY, _tmpUnits);
         else GetObjectsAtRange(pos, units, min, max, _ignoreY, _tmpUnits);
     }
 
