@@ -16,7 +16,9 @@ public sealed class Routine
     // Frame times are floats added up; a deadline this close has been reached (50 frames of 0.02 s make 1 s).
     const double DeadlineTolerance = 1e-5;
 
-    readonly Stack<IEnumerator> _stack = new();
+    // The enumerator running now; those it was nested in wait in the stack, made only when a routine nests.
+    IEnumerator? _top;
+    Stack<IEnumerator>? _outer;
     Waiting _waiting;
     long _yieldFrame;
     double _deadline;
@@ -27,17 +29,32 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Component Owner { get; }
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>Counts the runs of a reused routine, so that the scheduler can tell an entry of an earlier run.</summary>
+    internal int Run { get; private set; }
+
+    /// <summary>Makes an ended routine new again, with <paramref name="body"/>, as if it had just been made.</summary>
+    internal void Rearm(IEnumerator body)
+    {
+        Run++;
+        IsRunning = true;
+        _top = body;
+        _waiting = Waiting.NextFrame;
+        _yieldFrame = 0;
+        _deadline = 0;
+    }
+
     internal void Finish()
     {
         if (!IsRunning) return;
         IsRunning = false;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         _condition = null;
         _awaited = null;
         _waiter = null;
@@ -70,17 +87,18 @@ public sealed class Routine
     /// <summary>Runs the routine until it yields something to wait for, or ends.</summary>
     internal void Step(Clock clock)
     {
+        int run = Run;
         try
         {
-            while (_stack.Count > 0)
+            while (_top is not null)
             {
-                var top = _stack.Peek();
+                var top = _top;
                 var moved = top.MoveNext();
-                // The body may have ended its own routine, e.g. by deactivating its object.
-                if (!IsRunning) return;
+                // The body may have ended its own routine, e.g. by deactivating its object, or even started it again.
+                if (!IsRunning || Run != run) return;
                 if (!moved)
                 {
-                    _stack.Pop();
+                    _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
                     continue;
                 }
                 if (!IsRunning || WaitFor(top.Current, clock)) return;
@@ -103,7 +121,8 @@ public sealed class Routine
         switch (yielded)
         {
             case IEnumerator nested:
-                _stack.Push(nested);
+                (_outer ??= new()).Push(_top!);
+                _top = nested;
                 return false;
             case Routine { IsRunning: false }:
                 return false;

@@ -3,7 +3,8 @@ namespace Inkmarch.Engine.Loop;
 /// <summary>Resumes every running routine once per frame, after the update hooks.</summary>
 public sealed class RoutineScheduler
 {
-    readonly List<Routine> _running = new();
+    // A routine started again has a new run; the entry of its earlier run is skipped and dropped.
+    readonly List<(Routine Routine, int Run)> _running = new();
     readonly Clock _clock;
 
     internal RoutineScheduler(Clock clock) => _clock = clock;
@@ -12,7 +13,7 @@ public sealed class RoutineScheduler
 
     internal void Start(Routine routine)
     {
-        _running.Add(routine);
+        _running.Add((routine, routine.Run));
         routine.Step(_clock);
     }
 
@@ -20,7 +21,11 @@ public sealed class RoutineScheduler
     internal void Advance()
     {
         int count = _running.Count;
-        for (int i = 0; i < count; i++) _running[i].Resume(_clock);
-        _running.RemoveAll(static r => !r.IsRunning);
+        for (int i = 0; i < count; i++)
+        {
+            var (routine, run) = _running[i];
+            if (routine.Run == run) routine.Resume(_clock);
+        }
+        _running.RemoveAll(static e => !e.Routine.IsRunning || e.Routine.Run != e.Run);
     }
 }

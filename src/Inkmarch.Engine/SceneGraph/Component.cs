@@ -28,8 +28,21 @@ public abstract class Component
     internal int LateUpdateSlot = -1;
     internal int PhysicsSlot = -1;
 
-    public SceneObject SceneObject { get; internal set; } = null!;
-    public Transform Transform => SceneObject.Transform;
+    SceneObject _sceneObject = null!;
+    // Kept beside the object so that position reads in per-frame searches skip one hop.
+    Transform _transform = null!;
+
+    public SceneObject SceneObject
+    {
+        get => _sceneObject;
+        internal set
+        {
+            _sceneObject = value;
+            _transform = value.Transform;
+        }
+    }
+
+    public Transform Transform => _transform;
     public string Name => SceneObject.Name;
     public bool IsDestroyed { get; internal set; }
 
@@ -61,9 +74,23 @@ public abstract class Component
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>Starts a routine on this component's object; it runs to its first yield at once.</summary>
-    public Routine StartRoutine(IEnumerator body)
+    public Routine StartRoutine(IEnumerator body) => Begin(new Routine(this, body));
+
+    /// <summary>
+    /// Starts <paramref name="body"/> as <see cref="StartRoutine(IEnumerator)"/> does, but in
+    /// <paramref name="routine"/> itself when that is a routine of this component that has ended, so that a
+    /// routine run over and over makes no garbage; otherwise in a new one. Give only a routine that no one
+    /// else keeps or awaits: whoever holds it sees the new run.
+    /// </summary>
+    public Routine RestartRoutine(Routine? routine, IEnumerator body)
     {
-        var routine = new Routine(this, body);
+        if (routine is null || routine.Owner != this || routine.IsRunning) return StartRoutine(body);
+        routine.Rearm(body);
+        return Begin(routine);
+    }
+
+    Routine Begin(Routine routine)
+    {
         if (IsDestroyed || !SceneObject.HooksLive)
         {
             Log.Error($"Routine not started: '{SceneObject.Name}' is inactive or destroyed.");

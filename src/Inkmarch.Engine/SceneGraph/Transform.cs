@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Inkmarch.Engine.Maths;
 
 namespace Inkmarch.Engine.SceneGraph;
@@ -10,13 +11,16 @@ namespace Inkmarch.Engine.SceneGraph;
 public sealed class Transform
 {
     readonly List<Transform> _children = new();
+    // The dirty flag and the world position come first, so that a position read touches one cache line.
+    bool _worldDirty;
+    Vector3 _worldPosition;
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _world = Matrix4x4.Identity;
     Matrix4x4 _worldInverse = Matrix4x4.Identity;
-    bool _worldDirty;
     bool _inverseValid = true;
+    List<(ITransformWatcher Watcher, int Token)>? _watchers;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -26,22 +30,40 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    // Writing the very bits already held changes nothing, so it leaves the world cache and watchers alone:
+    // units standing still or fully turned write the same placement every frame.
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Invalidate(); }
+        set
+        {
+            if (SameBits(value, _localPosition)) return;
+            _localPosition = value;
+            Invalidate();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Invalidate(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (SameBits(rotation.AsVector4(), _localRotation.AsVector4())) return;
+            _localRotation = rotation;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Invalidate(); }
+        set
+        {
+            if (SameBits(value, _localScale)) return;
+            _localScale = value;
+            Invalidate();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -52,7 +74,11 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get
+        {
+            if (_worldDirty) RefreshWorld();
+            return _worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldInverse);
     }
 
@@ -79,16 +105,19 @@ public sealed class Transform
     {
         get
         {
-            if (_worldDirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
-                _world = Parent is null ? local : local * Parent.WorldMatrix;
-                _worldDirty = false;
-                _inverseValid = false;
-            }
+            if (_worldDirty) RefreshWorld();
             return _world;
         }
+    }
+
+    void RefreshWorld()
+    {
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        _world = Parent is null ? local : local * Parent.WorldMatrix;
+        _worldPosition = _world.Translation;
+        _worldDirty = false;
+        _inverseValid = false;
     }
 
     Matrix4x4 WorldInverse
@@ -193,6 +222,14 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>
+    /// Tells <paramref name="watcher"/>, under <paramref name="token"/>, when the world placement changes.
+    /// A transform already out of date when watched sends nothing until it has been read once.
+    /// </summary>
+    public void AddWatcher(ITransformWatcher watcher, int token) => (_watchers ??= new()).Add((watcher, token));
+
+    public void RemoveWatcher(ITransformWatcher watcher, int token) => _watchers?.Remove((watcher, token));
+
     internal void CopyLocalFrom(Transform source)
     {
         _localPosition = source._localPosition;
@@ -213,8 +250,14 @@ public sealed class Transform
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        if (_watchers is not null)
+            for (int i = 0; i < _watchers.Count; i++) _watchers[i].Watcher.OnWorldChanged(_watchers[i].Token);
         foreach (var child in _children) child.Invalidate();
     }
+
+    static bool SameBits(Vector3 a, Vector3 b) => a.AsVector128().AsInt32().Equals(b.AsVector128().AsInt32());
+
+    static bool SameBits(Vector4 a, Vector4 b) => a.AsVector128().AsInt32().Equals(b.AsVector128().AsInt32());
 
     static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

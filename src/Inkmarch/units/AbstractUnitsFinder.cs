@@ -21,12 +21,21 @@ public abstract class AbstractUnitsFinder : Component
     /// <summary>The registry's live list.</summary>
     public abstract IReadOnlyList<BaseUnit> Units { get; }
 
+    /// <summary>The registry that owns <see cref="Units"/>, whose packed positions make the scans cheap; without one the units are read one by one.</summary>
+    protected virtual BaseUnitsManager? Registry => null;
+
     public virtual BaseUnit? FindNearestUnit(BaseUnit unit, float min, float max, bool includeSelf)
     {
+        var units = Units;
         if (!_checkCast && !_checkPriority)
-            return GetNearestObject(unit, Units, includeSelf, min, max, false, _ignoreY);
+        {
+            return Registry is { } registry && registry.TryGetPositions(units, out var positions)
+                ? GetNearestObject(unit, units, positions, includeSelf, min, max, _ignoreY)
+                : GetNearestObject(unit, units, includeSelf, min, max, false, _ignoreY);
+        }
 
-        GetObjectsAtRange(unit, Units, includeSelf, min, max, _ignoreY, _tmpUnits);
+        CollectInRange(unit.Position, units, min, max);
+        if (!includeSelf) _tmpUnits.Remove(unit);
         if (_checkCast) RemoveHidden();
         if (_checkPriority && _tmpUnits.Count >= 2) KeepHighestPriority();
         return GetNearestObject(unit, _tmpUnits, includeSelf, min, max, _checkPriority, _ignoreY);
@@ -38,9 +47,15 @@ public abstract class AbstractUnitsFinder : Component
     /// </summary>
     public virtual IReadOnlyList<BaseUnit> FindUnits(Vector3 pos, float min, float max, bool includeSelf)
     {
-        GetObjectsAtRange(pos, Units, min, max, _ignoreY, _tmpUnits);
+        CollectInRange(pos, Units, min, max);
         if (_checkCast) RemoveHidden();
         return _tmpUnits;
+    }
+
+    void CollectInRange(Vector3 pos, IReadOnlyList<BaseUnit> units, float min, float max)
+    {
+        if (Registry is { } registry && registry.TryGetPositions(units, out var positions)) GetObjectsAtRange(pos, units, positions, min, max, _ignoreY, _tmpUnits);
+        else GetObjectsAtRange(pos, units, min, max, _ignoreY, _tmpUnits);
     }
 
     void RemoveHidden()

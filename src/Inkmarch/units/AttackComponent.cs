@@ -28,6 +28,9 @@ public sealed class AttackComponent : Component
     BaseUnit? _target;
     Routine? _attackRoutine;
     WaitSeconds? _cooldownWait;
+    // The last search started and its body, run again for the next search so that fights make no garbage.
+    Routine? _searchRoutine;
+    AttackSearch? _search;
 
     public float Radius => _attackRadius;
     public float Cooldown => _cooldown;
@@ -36,7 +39,7 @@ public sealed class AttackComponent : Component
     public void SetRange(float range) => _attackRadius = range;
     public void SetTarget(BaseUnit? target) => _target = target;
 
-    protected override void OnEnable() => _attackRoutine = StartRoutine(AttackRoutine());
+    protected override void OnEnable() => _attackRoutine = StartSearch();
 
     // Without this a quick disable and enable would leave two searches running side by side.
     protected override void OnDisable()
@@ -52,21 +55,27 @@ public sealed class AttackComponent : Component
     public void EndAnimAttack()
     {
         onEndAnimAttack?.Invoke();
-        _attackRoutine = StartRoutine(AttackRoutine());
+        _attackRoutine = StartSearch();
     }
 
-    IEnumerator AttackRoutine()
+    // A search still running (the component was enabled again during an attack) goes on beside the new one.
+    Routine StartSearch()
     {
-        while (Enabled)
-        {
-            yield return CooldownWait();
-            if (!_unit.IsAlive || _movementComponent is { CanAttack: false }) continue;
-            _target = FindUnit(_finders, _unit, 0f, _attackRadius);
-            if (_target is null) continue;
-            _attackRoutine = null;
-            onStartAttack?.Invoke(_target);
-            yield break;
-        }
+        if (_search is null || _searchRoutine is { IsRunning: true }) _search = new AttackSearch(this);
+        else _search.Reset();
+        _searchRoutine = RestartRoutine(_searchRoutine, _search);
+        return _searchRoutine;
+    }
+
+    // Once per cooldown: true when a target is in reach and the attack has started, which ends the search.
+    bool TryStartAttack()
+    {
+        if (!_unit.IsAlive || _movementComponent is { CanAttack: false }) return false;
+        _target = FindUnit(_finders, _unit, 0f, _attackRadius);
+        if (_target is null) return false;
+        _attackRoutine = null;
+        onStartAttack?.Invoke(_target);
+        return true;
     }
 
     // One wait object per cooldown value, so a searching unit makes no garbage.
@@ -74,5 +83,34 @@ public sealed class AttackComponent : Component
     {
         if (_cooldownWait is null || _cooldownWait.Duration != _cooldown) _cooldownWait = Wait.Seconds(_cooldown);
         return _cooldownWait;
+    }
+
+    /// <summary>
+    /// While the component is enabled: a cooldown, then an attack if one can start. Written out by hand
+    /// rather than as an iterator method, so that it can run again after <see cref="Reset"/>.
+    /// </summary>
+    sealed class AttackSearch(AttackComponent owner) : IEnumerator
+    {
+        bool _hasWaited;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (_hasWaited && owner.TryStartAttack() || !owner.Enabled)
+            {
+                Current = null;
+                return false;
+            }
+            _hasWaited = true;
+            Current = owner.CooldownWait();
+            return true;
+        }
+
+        public void Reset()
+        {
+            _hasWaited = false;
+            Current = null;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Inkmarch.Engine.SceneGraph;
+using VuvorEvuVozedurez.Utilities;
 
 namespace Inkmarch.Units;
 
@@ -9,6 +10,7 @@ namespace Inkmarch.Units;
 public class BaseUnitsManager : Component
 {
     readonly Action<BaseUnit> _removeUnit;
+    readonly UnitPositions _positions = new();
 
     public BaseUnitsManager() => _removeUnit = RemoveUnit;
 
@@ -26,5 +28,15 @@ public class BaseUnitsManager : Component
     {
         // Unsubscribing keeps a pooled unit, which joins again at every reuse, from piling up handlers.
         if (Units.Remove(unit)) unit.onDied -= _removeUnit;
+    }
+
+    /// <summary>
+    /// The positions of the units of <paramref name="units"/>, index for index, when it is this
+    /// registry's own list; they are valid until the next call and cost only the units that moved.
+    /// </summary>
+    internal bool TryGetPositions(IReadOnlyList<BaseUnit> units, out PackedPositions positions)
+    {
+        positions = default;
+        return ReferenceEquals(units, Units) && _positions.TryRead(Units, out positions);
     }
 }

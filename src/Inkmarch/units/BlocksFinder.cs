@@ -8,4 +8,6 @@ public sealed class BlocksFinder : AbstractUnitsFinder
     [Inject] BlockUnitsManager _manager = null!;
 
     public override IReadOnlyList<BaseUnit> Units => _manager.Units;
+
+    protected override BaseUnitsManager Registry => _manager;
 }

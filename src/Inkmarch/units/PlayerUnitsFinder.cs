@@ -8,4 +8,6 @@ public sealed class PlayerUnitsFinder : AbstractUnitsFinder
     [Inject] PlayerUnitsManager _manager = null!;
 
     public override IReadOnlyList<BaseUnit> Units => _manager.Units;
+
+    protected override BaseUnitsManager Registry => _manager;
 }

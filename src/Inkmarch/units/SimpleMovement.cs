@@ -14,33 +14,33 @@ public sealed class SimpleMovement : AbstractMovement
 {
     [Authored] internal float _findingDelayAfterAttack;
 
+    // The delay after an attack, ended or running; each attack runs it again rather than making a new one.
     Routine? _findingDelayRoutine;
+    FindingDelay? _findingDelay;
     WaitSeconds? _findingDelayWait;
 
     bool IsFindingDelayed => _findingDelayRoutine is { IsRunning: true };
 
-    // The delay's handle is also stopped, not only forgotten: a delay left running from before would
-    // otherwise end the next one early when it clears the handle.
     protected override void OnDisable()
     {
         base.OnDisable();
         StopRoutine(_findingDelayRoutine);
-        _findingDelayRoutine = null;
     }
 
     public override void OnEndAnimAttack()
     {
         base.OnEndAnimAttack();
         StopRoutine(_findingDelayRoutine);
-        _findingDelayRoutine = StartRoutine(FindingDelay());
+        _findingDelay ??= new FindingDelay(this);
+        _findingDelay.Reset();
+        _findingDelayRoutine = RestartRoutine(_findingDelayRoutine, _findingDelay);
     }
 
-    IEnumerator FindingDelay()
+    WaitSeconds FindingDelayWait()
     {
         if (_findingDelayWait is null || _findingDelayWait.Duration != _findingDelayAfterAttack)
             _findingDelayWait = Wait.Seconds(_findingDelayAfterAttack);
-        yield return _findingDelayWait;
-        _findingDelayRoutine = null;
+        return _findingDelayWait;
     }
 
     protected override void OnUpdate()
@@ -72,5 +72,31 @@ public sealed class SimpleMovement : AbstractMovement
             return;
         }
         _anim?.SetBool(IS_MOVE, false);
+    }
+
+    /// <summary>One wait of the finding delay. Written out by hand rather than as an iterator method, so that it can run again after <see cref="Reset"/>.</summary>
+    sealed class FindingDelay(SimpleMovement owner) : IEnumerator
+    {
+        bool _hasWaited;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (_hasWaited)
+            {
+                Current = null;
+                return false;
+            }
+            _hasWaited = true;
+            Current = owner.FindingDelayWait();
+            return true;
+        }
+
+        public void Reset()
+        {
+            _hasWaited = false;
+            Current = null;
+        }
     }
 }
