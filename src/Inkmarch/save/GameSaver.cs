@@ -26,11 +26,24 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
         return Added(list, new SellableData(id));
     }
 
+    /// <summary>
+    /// The first record of that unit kind; a missing one is added at level 0 and saved. A negative
+    /// level (a damaged or edited save) is set back to 0 and saved: every level below 0 would show,
+    /// price and index the kind's upgrade path wrongly.
+    /// </summary>
     public static UnitLevelData GetUnitData(string id)
     {
         var list = Save.UnitsData;
         foreach (var data in list)
-            if (string.Equals(data.Id, id, StringComparison.Ordinal)) return data;
+        {
+            if (!string.Equals(data.Id, id, StringComparison.Ordinal)) continue;
+            if (data.Level < 0)
+            {
+                data.Level = 0;
+                SaveChanged();
+            }
+            return data;
+        }
         return Added(list, new UnitLevelData(id));
     }
 

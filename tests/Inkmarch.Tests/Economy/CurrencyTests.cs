@@ -95,4 +95,25 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal([5, 50], GameSaver.Save.CurrencyDatas.Select(c => c.Value));
         Assert.Contains("[{\"Type\":1,\"Value\":5},{\"Type\":1,\"Value\":50}]", _sandbox.ReadSave());
     }
+
+    [Fact]
+    public void AFailingListenerIsLoggedAndTheOthersStillHearTheChange()
+    {
+        Action<CurrencyType> failing = _ => throw new InvalidOperationException("view gone");
+        Currency.onValueChange += failing;
+        Currency.onNotEnoughCurrency += failing;
+        var later = new List<CurrencyType>();
+        Currency.onValueChange += later.Add;
+        Currency.onNotEnoughCurrency += later.Add;
+
+        Currency.IncreaseValue(CurrencyType.Coins, 4);
+        Currency.NotEnoughCurrency(CurrencyType.Energy);
+
+        Assert.Equal(["changed Coins to 4, saved True", "short of Energy"], _seen);
+        Assert.Equal([CurrencyType.Coins, CurrencyType.Energy], later);
+        Assert.Equal(4, Currency.GetValue(CurrencyType.Coins));
+        Assert.Collection(_sandbox.Log.Errors,
+            e => Assert.Contains("onValueChange (Coins) failed: System.InvalidOperationException: view gone", e),
+            e => Assert.Contains("onNotEnoughCurrency (Energy) failed", e));
+    }
 }
