@@ -21,21 +21,6 @@ if (options.ShowHelp)
 }
 
 GameBuild.ReportToStorage();
-if (options.DataDirectory is not null)
-{
-    try
-    {
-        var directory = Path.GetFullPath(options.DataDirectory);
-        Directory.CreateDirectory(directory);
-        Storage.SetDataDirectory(directory);
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-    {
-        Console.Error.WriteLine($"Inkmarch: cannot use '{options.DataDirectory}' as the data directory: {e.Message}");
-        return 1;
-    }
-}
-
 var runtime = new Runtime();
 GameContent content;
 try
@@ -45,6 +30,14 @@ try
 catch (ContentException e)
 {
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
+    return 1;
+}
+
+// Held until the program ends: a second copy on the same directory would overwrite this one's saves.
+using var dataDirectoryLock = DataDirectoryStart.Prepare(options.DataDirectory, out var dataDirectoryError);
+if (dataDirectoryLock is null)
+{
+    Console.Error.WriteLine($"Inkmarch: {dataDirectoryError}");
     return 1;
 }
 

@@ -63,6 +63,8 @@ public sealed class ContentFilesTests : IDisposable
 
     [Theory]
     [InlineData("delete", "enemies.json", "", "", "", "the file is missing")]
+    [InlineData("oversize", "units.json", "", "", "", "the file is larger than 4 MB")]
+    [InlineData("directory", "levels.json", "", "", "", "the file is a directory")]
     [InlineData("write", "units.json", "", "{ \"units\": [ }", "line 1, position 14", "not valid JSON")]
     [InlineData("set", "units.json", "units[0].cost", "\"ten\"", "units[0].cost", "expected a whole number, found the text \"ten\"")]
     [InlineData("set", "units.json", "units[0].name", "null", "units[0].name", "expected a text, found null")]
@@ -92,6 +94,11 @@ public sealed class ContentFilesTests : IDisposable
         switch (action)
         {
             case "delete": _folder.Delete(file); break;
+            case "oversize": _folder.Write(file, new string(' ', 4 * 1024 * 1024) + "{}"); break;
+            case "directory":
+                _folder.Delete(file);
+                Directory.CreateDirectory(_folder.PathOf(file));
+                break;
             case "write": _folder.Write(file, value); break;
             default: _folder.Set(file, path, value); break;
         }

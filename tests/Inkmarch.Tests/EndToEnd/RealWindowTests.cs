@@ -89,7 +89,7 @@ public sealed class RealWindowTests : IDisposable
     }
 
     /// <summary>Waits for the program to write <paramref name="path"/>, woken by the folder's change events; false if it never does or the program ends.</summary>
-    static bool WaitForFile(string path, Process game)
+    internal static bool WaitForFile(string path, Process game)
     {
         using var changed = new AutoResetEvent(false);
         using var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!) { EnableRaisingEvents = true };

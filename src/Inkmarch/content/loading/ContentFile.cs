@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Inkmarch.Engine.Storage;
 
 namespace Inkmarch.Content;
 
@@ -39,10 +40,16 @@ internal static class ContentFile
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new ContentException(path, "", "the file is missing");
-            if (info.Length > MAX_BYTES) throw new ContentException(path, "", $"the file is larger than {MAX_BYTES / (1024 * 1024)} MB");
-            return File.ReadAllBytes(path);
+            if (!File.Exists(path) && !Directory.Exists(path)) throw new ContentException(path, "", "the file is missing");
+            return RegularFile.ReadAllBytes(path, MAX_BYTES);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new ContentException(path, "", $"the file {e.Reason}");
+        }
+        catch (FileNotFoundException)
+        {
+            throw new ContentException(path, "", "the file is missing");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
