@@ -16,7 +16,9 @@ sealed class SavedPlayerSwitches : IPlayerSwitches
         GameSaver.SaveChanged();
     }
 
-    // The game's switches are in force before any of its code runs.
+    // The game's switches are in force before any of its code runs, in tests as in the program.
+#pragma warning disable CA2255
     [ModuleInitializer]
     internal static void Install() => PlayerSwitches.Current = new SavedPlayerSwitches();
+#pragma warning restore CA2255
 }
