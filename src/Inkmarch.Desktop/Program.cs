@@ -60,5 +60,7 @@ using (new WorldPictures(host.Scene, ui.Fonts))
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install();
     GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DEFAULT_TARGET_FPS);
-    return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
+    var ran = host.Run(options.Frames, options.ScreenshotPath);
+    GameSaver.FinishWrites();
+    return ran ? 0 : 1;
 }

@@ -126,6 +126,8 @@ public sealed class LevelsManager : Component
         {
             onStageComplete(true);
             GameSaver.CompleteLevel();
+            // A finished level is the progress a player would least like to lose: on disk before play goes on.
+            GameSaver.FinishWrites();
             return;
         }
         GameSaver.CompleteStage();

@@ -20,6 +20,7 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
 
     public static SellableData GetSellableData(string id)
     {
+        RequireId(id, "item");
         var list = Save.SellableDatas;
         foreach (var data in list)
             if (string.Equals(data.Id, id, StringComparison.Ordinal)) return data;
@@ -33,6 +34,7 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
     /// </summary>
     public static UnitLevelData GetUnitData(string id)
     {
+        RequireId(id, "unit type");
         var list = Save.UnitsData;
         foreach (var data in list)
         {
@@ -63,6 +65,13 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
         progress.LevelNumberView += 1;
         progress.StageNumberView += 1;
         SaveChanged();
+    }
+
+    // A null id would be stored and then refused by every later write; an empty one names nothing.
+    static void RequireId(string id, string what)
+    {
+        if (string.IsNullOrEmpty(id))
+            throw new ArgumentException($"The save keeps records by {what} id, and the id given is {(id is null ? "null" : "empty")}.", nameof(id));
     }
 
     static T Added<T>(List<T> list, T element)

@@ -23,11 +23,13 @@ public sealed class CurrencyTests : IDisposable
     public void FirstReadOfACurrencyAddsItsRecordAtZeroAndWritesOnce()
     {
         _ = GameSaver.Save;
+        GameSaver.FinishWrites();
         _writes = 0;
 
         Assert.Equal(0, Currency.GetValue(CurrencyType.Coins));
         Assert.Equal(0, Currency.GetValue(CurrencyType.Coins));
 
+        GameSaver.FinishWrites();
         Assert.Equal(1, _writes);
         Assert.Contains("\"CurrencyDatas\":[{\"Type\":0,\"Value\":0}]", _sandbox.ReadSave());
         Assert.Empty(_seen);
@@ -43,6 +45,7 @@ public sealed class CurrencyTests : IDisposable
     public void EachChangeWritesTheSaveThenRaisesOneEventThatSeesTheNewValue(string change, CurrencyType type, int held, int count, int expected)
     {
         GameSaver.GetCurrencyData(type).Value = held;
+        GameSaver.FinishWrites();
         _writes = 0;
 
         switch (change)

@@ -38,23 +38,15 @@ internal static class ContentFile
 
     static byte[] ReadBytes(string path)
     {
-        try
+        if (Directory.Exists(path)) throw new ContentException(path, "", "the file is a directory");
+        return RegularFile.TryRead(path, MAX_BYTES, out var bytes, out var problem) switch
         {
-            if (!File.Exists(path) && !Directory.Exists(path)) throw new ContentException(path, "", "the file is missing");
-            return RegularFile.ReadAllBytes(path, MAX_BYTES);
-        }
-        catch (FileRefusedException e)
-        {
-            throw new ContentException(path, "", $"the file {e.Reason}");
-        }
-        catch (FileNotFoundException)
-        {
-            throw new ContentException(path, "", "the file is missing");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, "", $"the file cannot be read: {e.Message}");
-        }
+            FileReadStatus.Read => bytes,
+            FileReadStatus.Missing => throw new ContentException(path, "", "the file is missing"),
+            FileReadStatus.NotRegular => throw new ContentException(path, "", "the file is not a regular file"),
+            FileReadStatus.TooLarge => throw new ContentException(path, "", $"the file is larger than {MAX_BYTES / (1024 * 1024)} MB"),
+            _ => throw new ContentException(path, "", $"the file cannot be read: {problem}"),
+        };
     }
 
     static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
