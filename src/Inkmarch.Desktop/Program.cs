@@ -51,7 +51,8 @@ catch (ContentException e)
 Host host;
 try
 {
-    host = new Host(runtime, "Inkmarch", options.Width, options.Height);
+    host = new Host(runtime, "Inkmarch", options.Width, options.Height,
+        problem => Console.Error.WriteLine($"Inkmarch: Could not open a window: {problem}."));
 }
 catch (InvalidOperationException e)
 {
