@@ -25,7 +25,7 @@ public sealed class BadContentTests : IDisposable
         var errors = program.StandardError.ReadToEnd();
         Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not stop");
 
-        Assert.Equal(1, program.ExitCode);
+        Assert.True(program.ExitCode == 1, DesktopProgram.Describe(program.ExitCode, errors));
         Assert.Contains(levels, errors);
         Assert.Contains("levels[0].stages[0].enemies[0].kind", errors);
         Assert.Contains("dragon", errors);

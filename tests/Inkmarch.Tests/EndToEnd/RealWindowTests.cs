@@ -57,7 +57,7 @@ public sealed class RealWindowTests : IDisposable
         }
         Assert.True(game.WaitForExit(Patience), "the game did not stop when asked");
         var stderr = await errors;
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {stderr}");
+        Assert.True(game.ExitCode == 0, DesktopProgram.Describe(game.ExitCode, stderr));
 
         _sandbox.Restart();
         Assert.Equal(0, GameSaver.Save.LevelProgress.LevelIndex);
@@ -129,5 +129,5 @@ public sealed class RealWindowTests : IDisposable
         }
     }
 
-    static string Errors(Process game, Task<string> errors) => game.HasExited ? errors.Result : "(still running)";
+    static string Errors(Process game, Task<string> errors) => game.HasExited ? DesktopProgram.Describe(game.ExitCode, errors.Result) : "(still running)";
 }
