@@ -134,6 +134,8 @@ public sealed class LevelsManager : Component
         MarkLastStage(next);
         next.Init();
         onStageComplete(false);
+        // Last, so that a stage cleared while it waited completes after the one before it in every listener's eyes.
+        next.CompleteIfCleared();
     }
 
     StageLocation BuildStage(StageLocation template, Vector3 position)
