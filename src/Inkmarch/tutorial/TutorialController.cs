@@ -76,9 +76,11 @@ public sealed class TutorialController : Component
         if (_levelsManager is not null) _levelsManager.onStageComplete += _onLevelStageComplete;
     }
 
+    // Once done it is not played again when its window comes back; a closing hint cut short goes.
     protected override void OnEnable()
     {
         if (!GameSaver.Save.Tutorial.IsCompleted) StartRoutine(Sequence());
+        else SetActive(_step3, false);
     }
 
     protected override void OnDestroy()
