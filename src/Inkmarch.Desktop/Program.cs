@@ -44,7 +44,8 @@ if (dataDirectoryLock is null)
 Host host;
 try
 {
-    host = new Host(runtime, "Inkmarch", options.Width, options.Height);
+    host = new Host(runtime, "Inkmarch", options.Width, options.Height,
+        problem => Console.Error.WriteLine($"Inkmarch: Could not open a window: {problem}."));
 }
 catch (InvalidOperationException e)
 {

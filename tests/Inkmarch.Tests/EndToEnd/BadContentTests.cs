@@ -20,7 +20,7 @@ public sealed class BadContentTests : IDisposable
 
         var (exitCode, errors) = RunCopy();
 
-        Assert.Equal(1, exitCode);
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
         Assert.Contains(levels, errors);
         Assert.Contains("levels[0].stages[0].enemies[0].kind", errors);
         Assert.Contains("dragon", errors);
@@ -40,7 +40,7 @@ public sealed class BadContentTests : IDisposable
 
         var (exitCode, errors) = RunCopy();
 
-        Assert.True(exitCode == 1, $"exit code {exitCode}: {errors}");
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
         Assert.Contains($"Content file '{levels}': the file is not a regular file", errors);
     }
 
