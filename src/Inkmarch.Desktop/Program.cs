@@ -6,6 +6,7 @@ using Inkmarch.Engine.Raylib;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
+using Inkmarch.Session;
 
 if (args.Length > 0 && args[0] == SimulateCommand.Verb) return SimulateCommand.Run(args[1..]);
 if (!CommandLine.TryParse(args, out var options, out var error))
@@ -22,6 +23,7 @@ if (options.ShowHelp)
 
 GameBuild.ReportToStorage();
 var runtime = new Runtime();
+_ = new GameSession(runtime);
 GameContent content;
 try
 {

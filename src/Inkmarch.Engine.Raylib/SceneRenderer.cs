@@ -44,7 +44,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws into <paramref name="viewport"/>, in window pixels with the origin top left.</summary>
     public void Draw(Runtime runtime, Rect viewport)
     {
-        var registry = RenderRegistry.Of(runtime);
+        var registry = runtime.Render;
         var camera = registry.MainCamera;
         DrawRectangleRec(new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height),
             ToRaylib(camera?.BackgroundColor ?? NoCameraColor));

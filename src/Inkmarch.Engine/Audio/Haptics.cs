@@ -1,6 +1,4 @@
-using System.Runtime.CompilerServices;
 using Inkmarch.Engine.Diagnostics;
-using Inkmarch.Engine.Loop;
 
 namespace Inkmarch.Engine.Audio;
 
@@ -11,12 +9,7 @@ namespace Inkmarch.Engine.Audio;
 /// </summary>
 public sealed class Haptics
 {
-    static readonly ConditionalWeakTable<Runtime, Haptics> ByRuntime = new();
-
     readonly int[] _counts = new int[Enum.GetValues<HapticKind>().Length];
-
-    /// <summary>The haptics of <see cref="Runtime.Current"/>.</summary>
-    public static Haptics Current => ByRuntime.GetValue(Runtime.Current, static _ => new Haptics());
 
     public event Action<HapticKind>? Pulsed;
 

@@ -7,8 +7,9 @@ using Inkmarch.Engine.SceneGraph;
 namespace Inkmarch.Engine.Injection;
 
 /// <summary>
-/// A scene's dependency-injection container: single instances bound by type, fields marked
-/// [Inject] filled from them, and templates cloned with every component of the clone injected.
+/// A dependency-injection container: single instances bound by type, fields marked [Inject]
+/// filled from them, and templates cloned with every component of the clone injected. A scene's
+/// container falls back to its runtime's, which holds what every scene of one game shares.
 /// </summary>
 public sealed class Container
 {
@@ -16,11 +17,13 @@ public sealed class Container
 
     readonly Dictionary<Type, object> _bindings = new();
     readonly List<object> _queue = new();
-    readonly Scene _scene;
+    readonly Scene? _scene;
+    readonly Container? _parent;
 
-    internal Container(Scene scene)
+    internal Container(Scene? scene, Container? parent)
     {
         _scene = scene;
+        _parent = parent;
         _bindings[typeof(Container)] = this;
     }
 
@@ -35,18 +38,26 @@ public sealed class Container
         _bindings[type] = instance;
     }
 
-    public bool IsBound(Type type) => _bindings.ContainsKey(type);
+    public bool IsBound(Type type) => TryFind(type, out _);
 
     public T Resolve<T>() where T : class => (T)Resolve(typeof(T));
 
-    public object Resolve(Type type) => _bindings.TryGetValue(type, out var instance)
+    public object Resolve(Type type) => TryFind(type, out var instance)
         ? instance
         : throw new InjectionException($"Nothing is bound to {type.Name}.");
+
+    bool TryFind(Type type, out object instance)
+    {
+        for (var container = this; container is not null; container = container._parent)
+            if (container._bindings.TryGetValue(type, out instance!)) return true;
+        instance = null!;
+        return false;
+    }
 
     /// <summary>The object is injected once the installers have run (right away if they already have).</summary>
     public void QueueForInject(object target)
     {
-        if (_scene.IsAwake) Inject(target);
+        if (_scene is null || _scene.IsAwake) Inject(target);
         else _queue.Add(target);
     }
 
@@ -56,7 +67,7 @@ public sealed class Container
         if (target is Component { _isInjected: true }) return;
         foreach (var (field, optional) in InjectedFields.GetOrAdd(target.GetType(), FindInjectedFields))
         {
-            if (_bindings.TryGetValue(field.FieldType, out var value)) field.SetValue(target, value);
+            if (TryFind(field.FieldType, out var value)) field.SetValue(target, value);
             else if (!optional)
                 throw new InjectionException(
                     $"Cannot inject {field.DeclaringType!.Name}.{field.Name} of {Describe(target)}: nothing is bound to {field.FieldType.Name}.");
@@ -73,14 +84,14 @@ public sealed class Container
     public SceneObject Instantiate(SceneObject template, Transform? parent = null)
     {
         var clone = CloneAndInject(template, out _);
-        clone.Place(parent, _scene);
+        clone.Place(parent, SceneToPlaceIn);
         return clone;
     }
 
     public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var clone = CloneAndInject(template, out _);
-        clone.Place(parent, _scene, position, rotation);
+        clone.Place(parent, SceneToPlaceIn, position, rotation);
         return clone;
     }
 
@@ -88,9 +99,11 @@ public sealed class Container
     public T Instantiate<T>(T component, Transform? parent = null) where T : Component
     {
         var clone = CloneAndInject(component.SceneObject, out var map);
-        clone.Place(parent, _scene);
+        clone.Place(parent, SceneToPlaceIn);
         return (T)map[component];
     }
+
+    Scene SceneToPlaceIn => _scene ?? throw new InvalidOperationException("The runtime's container places nothing: clone through a scene's container.");
 
     // Injected while still detached: a missing binding throws before anything is placed or hooked.
     SceneObject CloneAndInject(SceneObject template, out IReadOnlyDictionary<object, object> map)

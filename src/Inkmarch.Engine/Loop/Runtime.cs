@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Input;
+using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
@@ -23,6 +25,9 @@ public sealed class Runtime
     [Flags]
     enum Hooks { None = 0, Start = 1, Update = 2, LateUpdate = 4, PhysicsStep = 8 }
 
+    /// <summary>The random sequence starts from a fixed seed, so the engine stays deterministic; a host seeds it for a different game each launch.</summary>
+    public const ulong DefaultSeed = 0x1A4B_3C2D_5E6F_7081UL;
+
     static readonly ConcurrentDictionary<Type, Hooks> HooksByType = new();
     static Runtime? _current;
 
@@ -42,7 +47,6 @@ public sealed class Runtime
         _current = this;
         Clock = new Clock();
         Routines = new RoutineScheduler(Clock);
-        Scenes = new SceneManager(this);
         Input = new InputState();
         Screen = new Screen();
         Physics = new PhysicsWorld();
@@ -50,6 +54,8 @@ public sealed class Runtime
         Animators = new AnimatorSystem();
         Tweens = new TweenSystem(this);
         Audio = new AudioMixer();
+        Services = new Container(scene: null, parent: null);
+        Scenes = new SceneManager(this);
     }
 
     /// <summary>The runtime that facades such as <see cref="Time"/> read. Tests make a new one each.</summary>
@@ -65,9 +71,20 @@ public sealed class Runtime
     public AnimatorSystem Animators { get; }
     public TweenSystem Tweens { get; }
     public AudioMixer Audio { get; }
+    internal RenderRegistry Render { get; } = new();
+    public Haptics Haptics { get; } = new();
+
+    /// <summary>The game's one random sequence: every draw advances it, so seeding it makes a run repeat.</summary>
+    public SeededRandom Random { get; private set; } = new(DefaultSeed);
+
+    /// <summary>Bindings every scene of this runtime sees: its container is the parent of each scene's.</summary>
+    public Container Services { get; }
 
     /// <summary>Most physics steps one frame may run; beyond that the simulation falls behind instead of stalling.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Restarts the random sequence from <paramref name="seed"/>.</summary>
+    public void Seed(ulong seed) => Random = new SeededRandom(seed);
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> real seconds.</summary>
     public void Tick(float deltaTime)

@@ -22,7 +22,7 @@ public sealed class Camera : Component
     [Authored] bool _isMain = true;
 
     /// <summary>The first enabled camera marked main in the current runtime, or null.</summary>
-    public static Camera? Main => RenderRegistry.Of(Runtime.Current).MainCamera;
+    public static Camera? Main => Runtime.Current.Render.MainCamera;
 
     /// <summary>Vertical field of view in degrees, kept within 1..179.</summary>
     public float FieldOfView
@@ -121,7 +121,7 @@ public sealed class Camera : Component
     /// <summary>As <see cref="ScreenPointToRay(Vector2)"/>; z is ignored.</summary>
     public Ray ScreenPointToRay(Vector3 screenPoint) => ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y));
 
-    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Runtime).Cameras.Add(this);
+    protected internal override void OnEnable() => SceneObject.Runtime.Render.Cameras.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Runtime).Cameras.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Runtime.Render.Cameras.Remove(this);
 }

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using Inkmarch.Engine.Loop;
-
 namespace Inkmarch.Engine.Rendering;
 
 /// <summary>
@@ -10,10 +7,6 @@ namespace Inkmarch.Engine.Rendering;
 /// </summary>
 internal sealed class RenderRegistry
 {
-    static readonly ConditionalWeakTable<Runtime, RenderRegistry> ByRuntime = new();
-
-    public static RenderRegistry Of(Runtime runtime) => ByRuntime.GetValue(runtime, static _ => new RenderRegistry());
-
     public List<Camera> Cameras { get; } = new();
     public List<MeshRenderer> Meshes { get; } = new();
     public List<SpriteRenderer> Sprites { get; } = new();

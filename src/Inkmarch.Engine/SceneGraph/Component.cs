@@ -43,6 +43,8 @@ public abstract class Component
     }
 
     public Transform Transform => _transform;
+    /// <summary>The runtime of this component's object: its clocks, physics, haptics and random sequence.</summary>
+    public Runtime Runtime => SceneObject.Runtime;
     public string Name => SceneObject.Name;
     public bool IsDestroyed { get; internal set; }
 

@@ -7,12 +7,12 @@ public sealed class Scene
 {
     readonly List<SceneObject> _roots = new();
 
-    internal Scene(string name, int buildIndex, bool awake)
+    internal Scene(string name, int buildIndex, bool awake, Container services)
     {
         Name = name;
         BuildIndex = buildIndex;
         IsAwake = awake;
-        Container = new Container(this);
+        Container = new Container(this, services);
     }
 
     public string Name { get; }

@@ -21,8 +21,8 @@ public sealed class SceneManager
     internal SceneManager(Runtime runtime)
     {
         _runtime = runtime;
-        Active = new Scene("Untitled", -1, awake: true);
-        Persistent = new Scene("KeptAcrossLoads", -1, awake: true);
+        Active = new Scene("Untitled", -1, awake: true, runtime.Services);
+        Persistent = new Scene("KeptAcrossLoads", -1, awake: true, runtime.Services);
     }
 
     public Scene Active { get; private set; }
@@ -64,7 +64,7 @@ public sealed class SceneManager
         _pendingIndex = null;
         Active.Unload();
         var (name, build) = _buildList[index];
-        var scene = new Scene(name, index, awake: false);
+        var scene = new Scene(name, index, awake: false, _runtime.Services);
         Active = scene;
         try { build(scene); }
         catch (Exception e) { Log.Error($"Scene '{name}' failed to build: {e}"); }

@@ -1,4 +1,5 @@
 using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Toolkit.Audio;
@@ -7,11 +8,12 @@ namespace Inkmarch.Toolkit.Audio;
 public sealed class ActivateHaptic : Component
 {
     [Authored] internal HapticKind _hapticType = HapticKind.LightImpact;
+    [Inject] HapticsManager _haptics = null!;
 
-    public void Activate() => HapticsManager.Activate(_hapticType);
+    public void Activate() => _haptics.Activate(_hapticType);
 
-    public void Activate(HapticKind type) => HapticsManager.Activate(type);
+    public void Activate(HapticKind type) => _haptics.Activate(type);
 
     // Never called: on phones its mere presence makes the build ask for the vibration permission.
-    void ManifestPermissionHolder() => Haptics.Current.Pulse(HapticKind.Vibrate);
+    void ManifestPermissionHolder() => Runtime.Haptics.Pulse(HapticKind.Vibrate);
 }

@@ -1,4 +1,5 @@
 using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Toolkit.Audio;
@@ -11,23 +12,24 @@ public sealed class AudioManager : Component
 {
     [Authored] internal AudioSource? _source;
     [Authored] internal AudioClipVolumePair _tapSound = new();
+    [Inject] IPlayerSwitches _switches = null!;
 
     protected override void OnCreate() => _source ??= GetComponent<AudioSource>();
 
-    protected override void OnStart() => SetVolume(PlayerSwitches.Current.SoundsOn, needSave: false);
+    protected override void OnStart() => SetVolume(_switches.SoundsOn, needSave: false);
 
     /// <summary>Mutes or unmutes the whole game; with <paramref name="needSave"/> the choice is stored and written at once.</summary>
     public void SetVolume(bool on, bool needSave = true)
     {
         SceneObject.Runtime.Audio.MasterVolume = on ? 1f : 0f;
         if (!needSave) return;
-        PlayerSwitches.Current.Store(on, PlayerSwitches.Current.HapticsOn);
+        _switches.Store(on, _switches.HapticsOn);
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever is playing; nothing with sound off or without a clip.</summary>
     public void PlayOneShot(AudioClip? clip, float volume = 1f)
     {
-        if (clip is null || !PlayerSwitches.Current.SoundsOn) return;
+        if (clip is null || !_switches.SoundsOn) return;
         _source?.PlayOneShot(clip, volume);
     }
 

@@ -1,4 +1,5 @@
 using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Toolkit.Audio;
 
@@ -8,6 +9,7 @@ namespace Inkmarch.Toolkit.Controls;
 public class HapticButton : AbstractButton
 {
     [Authored] internal HapticKind _type = HapticKind.LightImpact;
+    [Inject] HapticsManager _haptics = null!;
 
-    public override void OnButtonClick() => HapticsManager.Activate(_type);
+    public override void OnButtonClick() => _haptics.Activate(_type);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 
@@ -21,7 +20,7 @@ public class TextEffect : Component
     public void Spawn(string value)
     {
         _text.Text = value;
-        float tilt = _needRotate ? GameRandom.Range(-_angle, _angle) : 0f;
+        float tilt = _needRotate ? Runtime.Random.Range(-_angle, _angle) : 0f;
         _rotator.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt * (MathF.PI / 180f));
     }
 }

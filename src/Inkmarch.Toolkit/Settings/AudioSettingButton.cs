@@ -7,10 +7,11 @@ namespace Inkmarch.Toolkit.Settings;
 public class AudioSettingButton : SettingButton
 {
     [Inject] AudioManager _audioManager = null!;
+    [Inject] IPlayerSwitches _switches = null!;
 
     protected override bool IsOn
     {
-        get => PlayerSwitches.Current.SoundsOn;
+        get => _switches.SoundsOn;
         set => _audioManager.SetVolume(value, true);
     }
 }

@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Analytics;
@@ -5,5 +6,7 @@ namespace Inkmarch.Analytics;
 /// <summary>Starts the analytics service at the start-up scene's first frame.</summary>
 public sealed class AnalyticsInit : Component
 {
-    protected override void OnStart() => SdkServices.Analytics.Initialize();
+    [Inject] SdkServices _sdks = null!;
+
+    protected override void OnStart() => _sdks.Analytics.Initialize();
 }

@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Analytics;
@@ -5,5 +6,7 @@ namespace Inkmarch.Analytics;
 /// <summary>Starts the social service as soon as the start-up scene creates it; nothing waits on the answer.</summary>
 public sealed class SocialInit : Component
 {
-    protected override void OnCreate() => SdkServices.Social.Initialize(onInitialized: null, onVisibilityChanged: null, authResponse: null);
+    [Inject] SdkServices _sdks = null!;
+
+    protected override void OnCreate() => _sdks.Social.Initialize(onInitialized: null, onVisibilityChanged: null, authResponse: null);
 }

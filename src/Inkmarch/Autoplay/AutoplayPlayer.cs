@@ -7,6 +7,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
+using Inkmarch.Session;
 using Inkmarch.Units;
 using Inkmarch.Units.Mines;
 
@@ -37,7 +38,8 @@ public sealed class AutoplayPlayer
     readonly SeededRandom _random;
     readonly StageReading _reading = new();
     readonly ScreenButtons _buttons = new();
-    readonly UpgradeShopper _shopper = new();
+    readonly UpgradeShopper _shopper;
+    readonly Currency _currency;
     readonly bool _buyUpgrades;
     readonly List<DrawableKind> _kinds = new();
     readonly List<UnitCard> _cardBuffer = new();
@@ -54,9 +56,11 @@ public sealed class AutoplayPlayer
     float _nextThink;
 
     /// <param name="buyUpgrades">Whether coins are spent on upgrades in the menu before each level.</param>
-    public AutoplayPlayer(Runtime runtime, ulong seed, bool buyUpgrades = true)
+    public AutoplayPlayer(GameSession session, ulong seed, bool buyUpgrades = true)
     {
-        _runtime = runtime;
+        _runtime = session.Runtime;
+        _currency = session.Wallet;
+        _shopper = new UpgradeShopper(_currency);
         _buyUpgrades = buyUpgrades;
         _random = new SeededRandom(seed);
         _planner = new DrawPlanner(unchecked(seed * 0x9E37_79B9_7F4A_7C15UL + 1));
@@ -99,7 +103,7 @@ public sealed class AutoplayPlayer
         if (!stage._drawCollider.Enabled) return IdlePause;
 
         if (stage != _readStage || Time.Now - _readAt >= ReadingLifetime) ReadStage(stage);
-        int energy = Currency.GetValue(CurrencyType.Energy);
+        int energy = _currency.GetValue(CurrencyType.Energy);
         var kind = ChooseKind(energy);
         if (kind is null) return ThinkPause;
 

@@ -1,13 +1,11 @@
-using Inkmarch.Analytics;
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
-using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
+using Inkmarch.Session;
 
 namespace Inkmarch.Autoplay;
 
@@ -47,19 +45,21 @@ public sealed class SimulationRun : IDisposable
         ResetClassWideState();
         Storage.SetDataDirectory(_dataDirectory);
         ulong seed = unchecked(options.Seed + (ulong)run);
-        GameRandom.Seed(seed);
         if (options.FirstLevel > 1) PointSaveAt(options.FirstLevel, tutorialDone: true);
 
         Runtime = new Runtime();
+        Runtime.Seed(seed);
         Runtime.Screen.Resize(ScreenWidth, ScreenHeight);
+        Session = new GameSession(Runtime);
         var game = GameContent.Build(content);
-        Player = new AutoplayPlayer(Runtime, seed, options.BuyUpgrades);
-        Recorder = new StageRecorder(Runtime, run);
+        Player = new AutoplayPlayer(Session, seed, options.BuyUpgrades);
+        Recorder = new StageRecorder(Session, run);
         GameScenes.Register(Runtime.Scenes, game);
         Runtime.Scenes.Add(EndSceneName, static _ => { });
     }
 
     public Runtime Runtime { get; }
+    public GameSession Session { get; }
     public AutoplayPlayer Player { get; }
     public StageRecorder Recorder { get; }
     public int RunNumber { get; }
@@ -151,7 +151,5 @@ public sealed class SimulationRun : IDisposable
     {
         Storage.Reset();
         GameSaver.Reset();
-        Currency.Reset();
-        SdkServices.Reset();
     }
 }

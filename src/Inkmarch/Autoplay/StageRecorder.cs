@@ -1,9 +1,9 @@
 using Inkmarch.Economy;
-using Inkmarch.Economy.Drawing;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
+using Inkmarch.Session;
 using Inkmarch.Units;
 
 namespace Inkmarch.Autoplay;
@@ -16,6 +16,8 @@ namespace Inkmarch.Autoplay;
 public sealed class StageRecorder : IDisposable
 {
     readonly Runtime _runtime;
+    readonly Currency _currency;
+    readonly PlayEvents _events;
     readonly int _run;
     readonly List<StageResult> _results = new();
     readonly Action<Scene> _onSceneLoaded;
@@ -30,9 +32,12 @@ public sealed class StageRecorder : IDisposable
     int _level, _stage, _drawn, _lost, _energyLow;
     float _startedAt;
 
-    public StageRecorder(Runtime runtime, int run)
+    public StageRecorder(GameSession session, int run)
     {
+        var runtime = session.Runtime;
         _runtime = runtime;
+        _currency = session.Wallet;
+        _events = session.Events;
         _run = run;
         _onSceneLoaded = OnSceneLoaded;
         _onStageComplete = OnStageComplete;
@@ -40,8 +45,8 @@ public sealed class StageRecorder : IDisposable
         _onDrawnUnitDied = OnDrawnUnitDied;
         _onValueChange = OnValueChange;
         runtime.Scenes.Loaded += _onSceneLoaded;
-        DrawingController.UnitSpawned += _onUnitSpawn;
-        Currency.ValueChanged += _onValueChange;
+        _events.UnitSpawned += _onUnitSpawn;
+        _currency.ValueChanged += _onValueChange;
         OnSceneLoaded(runtime.Scenes.Active);
     }
 
@@ -65,8 +70,8 @@ public sealed class StageRecorder : IDisposable
     public void Dispose()
     {
         _runtime.Scenes.Loaded -= _onSceneLoaded;
-        DrawingController.UnitSpawned -= _onUnitSpawn;
-        Currency.ValueChanged -= _onValueChange;
+        _events.UnitSpawned -= _onUnitSpawn;
+        _currency.ValueChanged -= _onValueChange;
         if (_levels is not null) _levels.StageCompleted -= _onStageComplete;
     }
 
@@ -96,7 +101,7 @@ public sealed class StageRecorder : IDisposable
         _level = progress.LevelIndex + 1;
         _stage = progress.StageIndex + 1;
         _drawn = _lost = 0;
-        _energyLow = Currency.GetValue(CurrencyType.Energy);
+        _energyLow = _currency.GetValue(CurrencyType.Energy);
         _startedAt = Time.Now;
         _open = true;
     }
@@ -128,6 +133,6 @@ public sealed class StageRecorder : IDisposable
     void OnValueChange(CurrencyType type)
     {
         if (!_open || type != CurrencyType.Energy) return;
-        _energyLow = Math.Min(_energyLow, Currency.GetValue(CurrencyType.Energy));
+        _energyLow = Math.Min(_energyLow, _currency.GetValue(CurrencyType.Energy));
     }
 }

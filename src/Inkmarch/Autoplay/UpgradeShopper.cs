@@ -10,7 +10,7 @@ namespace Inkmarch.Autoplay;
 /// Spends coins in the menu as a steady player would: the cheapest next level of any kind whose card
 /// is on screen and affordable, one tap at a time, so that the kinds rise together.
 /// </summary>
-public sealed class UpgradeShopper
+public sealed class UpgradeShopper(Currency currency)
 {
     readonly List<UpgradeCard> _cards = new();
 
@@ -20,7 +20,7 @@ public sealed class UpgradeShopper
         point = default;
         _cards.Clear();
         scene.FindComponents(_cards);
-        int coins = Currency.GetValue(CurrencyType.Coins);
+        int coins = currency.GetValue(CurrencyType.Coins);
         UpgradeCard? best = null;
         int bestPrice = int.MaxValue;
         for (int i = 0; i < _cards.Count; i++)

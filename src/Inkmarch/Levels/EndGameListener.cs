@@ -23,6 +23,8 @@ public sealed class EndGameListener : Component
     [Authored] internal WindowData? _winWindow;
     [Authored] internal float _winDelay = DefaultWinDelay;
 
+    [Inject] PlayEvents _events = null!;
+    [Inject] Currency _currency = null!;
     [Inject] LevelsManager _levelsManager = null!;
     [Inject] WindowsController _windowsController = null!;
 
@@ -45,13 +47,13 @@ public sealed class EndGameListener : Component
     protected override void OnCreate()
     {
         _levelsManager.StageCompleted += _onStageComplete;
-        EndLevelFlag.CoinsSpawned += _onCoinsEndMove;
+        _events.CoinsSpawned += _onCoinsEndMove;
     }
 
     protected override void OnDestroy()
     {
         _levelsManager.StageCompleted -= _onStageComplete;
-        EndLevelFlag.CoinsSpawned -= _onCoinsEndMove;
+        _events.CoinsSpawned -= _onCoinsEndMove;
     }
 
     public void OnCoinsEndMove(List<MovableObject> coins)
@@ -63,7 +65,7 @@ public sealed class EndGameListener : Component
 
     void OnStageComplete(bool isLastStage)
     {
-        if (isLastStage) Currency.IncreaseValue(CurrencyType.Coins, _levelsManager.StagesContainer.CoinsForWin);
+        if (isLastStage) _currency.IncreaseValue(CurrencyType.Coins, _levelsManager.StagesContainer.CoinsForWin);
     }
 
     IEnumerator HandOver()

@@ -18,9 +18,6 @@ public sealed class EndLevelFlag : Component
     public const float DefaultSpawnDelay = 0.2f;
     public const int DefaultCoinsCount = 10;
 
-    /// <summary>Raised once every thrown coin has landed, with the coins in throw order.</summary>
-    public static event Action<List<MovableObject>>? CoinsSpawned;
-
     [Authored] internal PoolableObjectData _coinData = null!;
     [Authored] internal MovableObjectAnimationData _animationData = new();
     [Authored] internal Transform _spawnPoint = null!;
@@ -30,6 +27,7 @@ public sealed class EndLevelFlag : Component
     [Authored] internal int _coinsCount = DefaultCoinsCount;
     [Authored] internal bool _targetFollowFlag = true;
 
+    [Inject] PlayEvents _events = null!;
     [Inject] ObjectPoolController _pool = null!;
     [Inject] LevelsManager _levelsManager = null!;
 
@@ -54,9 +52,6 @@ public sealed class EndLevelFlag : Component
 
     protected override void OnDestroy() => _levelsManager.StageCompleted -= _onStageComplete;
 
-    /// <summary>Drops every listener of <see cref="CoinsSpawned"/>. For tests; the game's listeners remove themselves.</summary>
-    public static void ResetEvents() => CoinsSpawned = null;
-
     void OnStageComplete(bool isLastStage)
     {
         // Once per level: the show is not restarted.
@@ -77,7 +72,7 @@ public sealed class EndLevelFlag : Component
         if (count <= 0)
         {
             // With nothing in the air the landing is over at once: the win window still has to open, or the player could not go on.
-            CoinsSpawned?.Invoke(_coins);
+            _events.LandCoins(_coins);
             yield break;
         }
         _coinsCounter = count;
@@ -87,7 +82,7 @@ public sealed class EndLevelFlag : Component
             var coin = _pool.GetObject(_coinData, _spawnPoint.Position, isGlobal: true).GetComponent<MovableObject>()!;
             coin.MovementEnded += _onEndCoinMovement;
             _coins.Add(coin);
-            var target = GetRandomPositionAtCircle(_targetPoint.Position, 0f, _targetRadius);
+            var target = GetRandomPositionAtCircle(Runtime.Random, _targetPoint.Position, 0f, _targetRadius);
             coin.Move(target, _animationData, _targetRadius, returnToPoolOnEnd: false);
             yield return wait;
         }
@@ -97,6 +92,6 @@ public sealed class EndLevelFlag : Component
     {
         coin.MovementEnded -= _onEndCoinMovement;
         _coinsCounter--;
-        if (_coinsCounter == 0) CoinsSpawned?.Invoke(_coins);
+        if (_coinsCounter == 0) _events.LandCoins(_coins);
     }
 }

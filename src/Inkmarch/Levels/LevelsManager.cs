@@ -21,6 +21,8 @@ public sealed class LevelsManager : Component
     [Authored] internal AdditiveGround _endGround = null!;
     [Authored] internal bool _destroyLastBlocks;
 
+    [Inject] PlayEvents _events = null!;
+    [Inject] Currency _currency = null!;
     [Inject] Container _diContainer = null!;
 
     readonly List<StageLocation> _stages = new();
@@ -46,10 +48,10 @@ public sealed class LevelsManager : Component
     protected override void OnCreate()
     {
         SpawnLevel();
-        StageLocation.StageCompleted += OnStageComplete;
+        _events.StageCompleted += OnStageComplete;
     }
 
-    protected override void OnDestroy() => StageLocation.StageCompleted -= OnStageComplete;
+    protected override void OnDestroy() => _events.StageCompleted -= OnStageComplete;
 
     /// <summary>Builds the saved level from the saved stage on, lays it out along +z and starts its first stage.</summary>
     public void SpawnLevel()
@@ -64,7 +66,7 @@ public sealed class LevelsManager : Component
         var progress = GameSaver.Save.LevelProgress;
         _stagesContainer = _container.Levels[progress.LevelIndex];
         _startStageIndex = progress.StageIndex;
-        Currency.SetValue(CurrencyType.Energy, _stagesContainer.EnergyCount);
+        _currency.SetValue(CurrencyType.Energy, _stagesContainer.EnergyCount);
 
         var templates = _stagesContainer.Stages;
         var first = BuildStage(templates[_startStageIndex], Vector3.Zero);

@@ -20,9 +20,6 @@ public sealed partial class StageLocation : Component
 {
     public const string StageNumberFormat = "level {0}";
 
-    /// <summary>Raised by a stage when its last enemy has died.</summary>
-    public static event Action<StageLocation> StageCompleted = delegate { };
-
     [Authored] internal MeshRenderer _ground = null!;
     [Authored] internal MeshRenderer _drawGround = null!;
     [Authored] internal Collider _drawCollider = null!;
@@ -30,6 +27,8 @@ public sealed partial class StageLocation : Component
     [Authored] internal Transform _unitsEndPoint = null!;
     [Authored] internal SceneObject _enemiesParent = null!;
 
+    [Inject] AnalyticsEventSender _analytics = null!;
+    [Inject] PlayEvents _events = null!;
     [Inject] EnemyUnitsManager _enemiesManager = null!;
 
     readonly List<BaseUnit> _enemies = new();
@@ -92,7 +91,7 @@ public sealed partial class StageLocation : Component
             _enemiesManager.AddUnit(enemy);
         }
         RegisterBlocks();
-        AnalyticsEventSender.LevelStarted(_level);
+        _analytics.LevelStarted(_level);
     }
 
     public void OnEnemyDied(BaseUnit enemy)
@@ -117,8 +116,8 @@ public sealed partial class StageLocation : Component
         _isComplete = true;
         _drawCollider.Enabled = false;
         ReleaseBlocks();
-        AnalyticsEventSender.LevelCompleted(_level);
-        StageCompleted(this);
+        _analytics.LevelCompleted(_level);
+        _events.CompleteStage(this);
     }
 
     void ScaleEnemies(int levelNumber)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Inkmarch.Economy.Drawing;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
@@ -36,6 +35,7 @@ public sealed class TutorialController : Component
     [Authored] internal List<SceneObject> _step2 = new();
     [Authored] internal List<SceneObject> _step3 = new();
 
+    [Inject] PlayEvents _events = null!;
     [Inject(Optional = true)] LevelsManager? _levelsManager;
 
     Camera? _cam;
@@ -87,8 +87,8 @@ public sealed class TutorialController : Component
     {
         if (_cardBtn is not null) _cardBtn.Clicked -= _onButtonClick;
         if (_levelsManager is not null) _levelsManager.StageCompleted -= _onLevelStageComplete;
-        DrawingController.UnitSpawned -= _onUnitSpawn;
-        StageLocation.StageCompleted -= _onStageComplete;
+        _events.UnitSpawned -= _onUnitSpawn;
+        _events.StageCompleted -= _onStageComplete;
     }
 
     /// <summary>The level is won: a sequence still waiting for the card or the drawing ends here, its hints put away.</summary>
@@ -98,7 +98,7 @@ public sealed class TutorialController : Component
         if (!_isUnitSpawned)
         {
             StopAllRoutines();
-            DrawingController.UnitSpawned -= _onUnitSpawn;
+            _events.UnitSpawned -= _onUnitSpawn;
             SetActive(_step1, false);
             SetActive(_step2, false);
         }
@@ -128,22 +128,22 @@ public sealed class TutorialController : Component
             _lineHand?.Execute(true);
 
             // Removed first, so that a sequence restarted by re-enabling never listens twice.
-            DrawingController.UnitSpawned -= _onUnitSpawn;
-            DrawingController.UnitSpawned += _onUnitSpawn;
+            _events.UnitSpawned -= _onUnitSpawn;
+            _events.UnitSpawned += _onUnitSpawn;
             yield return Wait.Until(() => _isUnitSpawned);
 
-            DrawingController.UnitSpawned -= _onUnitSpawn;
+            _events.UnitSpawned -= _onUnitSpawn;
             SetActive(_step2, false);
         }
         else
         {
             _isUnitSpawned = true;
         }
-        StageLocation.StageCompleted -= _onStageComplete;
-        StageLocation.StageCompleted += _onStageComplete;
+        _events.StageCompleted -= _onStageComplete;
+        _events.StageCompleted += _onStageComplete;
         yield return Wait.Until(() => _isStageCompleted);
 
-        StageLocation.StageCompleted -= _onStageComplete;
+        _events.StageCompleted -= _onStageComplete;
         SetActive(_step3, true);
         RecordCompletion();
         yield return Wait.Seconds(_delayToDeactivateHint);

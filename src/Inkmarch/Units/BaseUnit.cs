@@ -29,6 +29,7 @@ public class BaseUnit : Component, IFindable
     [Authored] internal int _priority;
 
     // Units placed in a stage never go back to a pool, so a scene without one can still hold them.
+    [Inject] HapticsManager _haptics = null!;
     [Inject(Optional = true)] ObjectPoolController? _pool = null;
 
     PoolableObjectInfo? _info;
@@ -68,7 +69,7 @@ public class BaseUnit : Component, IFindable
 
     public virtual void OnDied()
     {
-        HapticsManager.Activate(HapticKind.LightImpact);
+        _haptics.Activate(HapticKind.LightImpact);
         Died?.Invoke(this);
         DiedAnim();
     }

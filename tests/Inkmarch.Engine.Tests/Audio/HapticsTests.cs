@@ -8,8 +8,8 @@ public class HapticsTests
     [Fact]
     public void Pulses_are_counted_per_kind_and_announced_and_none_is_no_pulse()
     {
-        _ = new Runtime();
-        var haptics = Haptics.Current;
+        var runtime = new Runtime();
+        var haptics = runtime.Haptics;
         var heard = new List<HapticKind>();
         haptics.Pulsed += heard.Add;
 
@@ -23,9 +23,8 @@ public class HapticsTests
         Assert.Equal(1, haptics.Count(HapticKind.Warning));
         Assert.Equal(0, haptics.Count(HapticKind.None));
         Assert.Equal(3, haptics.TotalCount);
-        Assert.Same(haptics, Haptics.Current);
+        Assert.Same(haptics, runtime.Haptics);
 
-        _ = new Runtime();
-        Assert.Equal(0, Haptics.Current.TotalCount); // a fresh runtime starts with fresh counts
+        Assert.Equal(0, new Runtime().Haptics.TotalCount); // a fresh runtime starts with fresh counts
     }
 }

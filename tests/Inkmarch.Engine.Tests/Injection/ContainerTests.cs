@@ -210,6 +210,39 @@ public class ContainerTests
         Assert.NotNull(finder!.Queued.Audio);
     }
 
+    sealed class PoolInstallerOfItsOwn : Installer
+    {
+        public readonly Pool Own = new();
+        public override void InstallBindings(Container container) => container.Bind(Own);
+    }
+
+    [Fact]
+    public void EveryScenesContainerFallsBackToItsRuntimesAndAnOwnBindingHidesTheRuntimes()
+    {
+        var runtime = new Runtime();
+        var shared = new Pool();
+        var audio = new Audio();
+        runtime.Services.Bind(shared);
+        runtime.Services.Bind(audio);
+        PoolInstallerOfItsOwn? installer = null;
+        runtime.Scenes.Add("plain", _ => new SceneObject("hunter").AddComponent<Hunter>());
+        runtime.Scenes.Add("own", _ => installer = new SceneObject("installer").AddComponent<PoolInstallerOfItsOwn>());
+
+        foreach (var name in new[] { "plain", "own", "plain" })
+        {
+            runtime.Scenes.LoadScene(name);
+            runtime.Step();
+            var scene = runtime.Scenes.Active;
+            var expected = name == "own" ? installer!.Own : shared;
+            Assert.Same(expected, scene.Container.Resolve<Pool>());
+            Assert.Same(audio, scene.Container.Resolve<Audio>());
+            if (name == "plain") Assert.Same(shared, scene.FindComponent<Hunter>()!.InjectedPool);
+        }
+        Assert.Same(shared, runtime.Services.Resolve<Pool>());
+        Assert.False(new Runtime().Services.IsBound(typeof(Pool)));
+        Assert.Throws<InvalidOperationException>(() => runtime.Services.Instantiate(SceneObject.CreateTemplate("t")));
+    }
+
     sealed class BrokenInstaller : Installer
     {
         public override void InstallBindings(Container container) => throw new InvalidOperationException("installer broke");

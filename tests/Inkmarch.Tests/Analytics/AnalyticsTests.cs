@@ -1,6 +1,7 @@
 using Inkmarch.Analytics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Session;
 using Inkmarch.Tests.Save;
 
 namespace Inkmarch.Tests.Analytics;
@@ -10,7 +11,7 @@ public sealed class AnalyticsTests : IDisposable
     readonly SaveSandbox _sandbox = new();
     readonly RecordedSdks _sdks = new();
 
-    public AnalyticsTests() => SdkServices.Use(_sdks);
+    public AnalyticsTests() => _sandbox.Sdks.Use(_sdks);
 
     public void Dispose() => _sandbox.Dispose();
 
@@ -22,9 +23,9 @@ public sealed class AnalyticsTests : IDisposable
     {
         switch (report)
         {
-            case "started": AnalyticsEventSender.LevelStarted(level); break;
-            case "failed": AnalyticsEventSender.LevelFailed(level); break;
-            default: AnalyticsEventSender.LevelCompleted(level); break;
+            case "started": _sandbox.Session.Analytics.LevelStarted(level); break;
+            case "failed": _sandbox.Session.Analytics.LevelFailed(level); break;
+            default: _sandbox.Session.Analytics.LevelCompleted(level); break;
         }
 
         Assert.Equal([first, second, third], _sdks.Calls.Select(c => c.ToString()));
@@ -33,8 +34,8 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void CustomEventsCarryTheirFieldsWithoutJoiningTheGlobalOnes()
     {
-        AnalyticsEventSender.SendAnalyticsWithParams("shop_opened", new Dictionary<string, object> { ["coins"] = 40 });
-        AnalyticsEventSender.SendAnalytics("tutorial_skipped");
+        _sandbox.Session.Analytics.SendAnalyticsWithParams("shop_opened", new Dictionary<string, object> { ["coins"] = 40 });
+        _sandbox.Session.Analytics.SendAnalytics("tutorial_skipped");
 
         var withFields = _sdks.Calls[0];
         Assert.Equal(("analytics", "CustomEvent", "shop_opened", false), (withFields.Sdk, withFields.Call, withFields.Arguments[0], withFields.Arguments[2]));
@@ -45,10 +46,11 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void StartUpStartsTheSocialServiceOnCreationAndAnalyticsAtTheFirstFrame()
     {
-        var runtime = new Runtime();
-        var startUp = new SceneObject("StartUp");
-        startUp.AddComponent<AnalyticsInit>();
-        startUp.AddComponent<SocialInit>();
+        var runtime = _sandbox.Runtime;
+        var template = SceneObject.CreateTemplate("StartUp");
+        template.AddComponent<AnalyticsInit>();
+        template.AddComponent<SocialInit>();
+        runtime.Scenes.Active.Container.Instantiate(template);
 
         Assert.Equal(["social.Initialize(False, False, )"], _sdks.Calls.Select(c => c.ToString()));
 
@@ -62,10 +64,10 @@ public sealed class AnalyticsTests : IDisposable
     public void TheDefaultServicesAppendOneJsonLinePerCallBesideTheSave()
     {
         var time = new DateTime(2026, 3, 4, 5, 6, 7, 890, DateTimeKind.Utc);
-        SdkServices.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => time));
+        _sandbox.Sdks.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => time));
 
-        AnalyticsEventSender.LevelStarted(7);
-        AnalyticsEventSender.SendAnalyticsWithParams("ünïcode", new Dictionary<string, object> { ["n"] = 1.5, ["tag"] = "a\"b" });
+        _sandbox.Session.Analytics.LevelStarted(7);
+        _sandbox.Session.Analytics.SendAnalyticsWithParams("ünïcode", new Dictionary<string, object> { ["n"] = 1.5, ["tag"] = "a\"b" });
 
         Assert.Equal(
         [
@@ -80,9 +82,9 @@ public sealed class AnalyticsTests : IDisposable
     public void PastItsSizeTheFileIsSetAsideOnceSoTheReportsStayBoundedAndTheLatestAreKept()
     {
         const long MaxBytes = 1000;
-        SdkServices.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => SaveSandbox.FixedUtc, MaxBytes));
+        _sandbox.Sdks.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => SaveSandbox.FixedUtc, MaxBytes));
 
-        for (int level = 1; level <= 200; level++) AnalyticsEventSender.LevelStarted(level);
+        for (int level = 1; level <= 200; level++) _sandbox.Session.Analytics.LevelStarted(level);
 
         var current = Path.Combine(_sandbox.SavesDirectory, JsonLinesSdks.FileName);
         var old = Path.Combine(_sandbox.SavesDirectory, JsonLinesSdks.OldFileName);
@@ -98,16 +100,16 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void WithoutAnInstalledServiceReportsLandInTheSavesDirectoryAndAFailedWriteOnlyLogs()
     {
-        SdkServices.Reset();
+        var analytics = new GameSession(new Runtime()).Analytics;
 
-        AnalyticsEventSender.LevelCompleted(3);
+        analytics.LevelCompleted(3);
 
         var log = Path.Combine(_sandbox.SavesDirectory, JsonLinesSdks.FileName);
         Assert.Equal(3, File.ReadAllLines(log).Length);
 
         File.Delete(log);
         Directory.CreateDirectory(log);
-        AnalyticsEventSender.LevelCompleted(4);
+        analytics.LevelCompleted(4);
         Assert.Equal(3, _sandbox.Log.Errors.Count(e => e.Contains(JsonLinesSdks.FileName)));
     }
 }

@@ -1,5 +1,4 @@
 using Inkmarch.Engine.Audio;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
@@ -10,7 +9,6 @@ namespace Inkmarch.Tests.Audio;
 public sealed class AudioAndHapticsTests : IDisposable
 {
     readonly SaveSandbox _sandbox = new();
-    readonly Runtime _runtime = new();
     int _writes;
 
     public AudioAndHapticsTests() => GameSaver.SavedSave += CountWrite;
@@ -29,7 +27,7 @@ public sealed class AudioAndHapticsTests : IDisposable
     {
         var go = new SceneObject("Audio");
         var source = go.AddComponent<AudioSource>();
-        return go.AddComponent(new AudioManager { _source = source, _tapSound = tap ?? new AudioClipVolumePair() });
+        return _sandbox.Injected(go.AddComponent(new AudioManager { _source = source, _tapSound = tap ?? new AudioClipVolumePair() }));
     }
 
     [Theory]
@@ -43,7 +41,7 @@ public sealed class AudioAndHapticsTests : IDisposable
 
         manager.PlayOneShot(withClip ? Clip("hit") : null, 0.5f);
 
-        Assert.Equal(playing, _runtime.Audio.PlayingCount);
+        Assert.Equal(playing, _sandbox.Runtime.Audio.PlayingCount);
         Assert.Empty(_sandbox.Log.Entries);
     }
 
@@ -57,7 +55,7 @@ public sealed class AudioAndHapticsTests : IDisposable
         GameSaver.Save.Settings.SoundsOn = false;
         manager.Tap();
 
-        Assert.Equal(2, _runtime.Audio.PlayingCount);
+        Assert.Equal(2, _sandbox.Runtime.Audio.PlayingCount);
     }
 
     [Fact]
@@ -67,9 +65,9 @@ public sealed class AudioAndHapticsTests : IDisposable
         _writes = 0;
         MakeManager();
 
-        _runtime.Tick(0.02f);
+        _sandbox.Runtime.Tick(0.02f);
 
-        Assert.Equal(0f, _runtime.Audio.MasterVolume);
+        Assert.Equal(0f, _sandbox.Runtime.Audio.MasterVolume);
         Assert.Equal(0, _writes);
     }
 
@@ -77,20 +75,20 @@ public sealed class AudioAndHapticsTests : IDisposable
     public void Muting_without_saving_leaves_the_save_and_the_next_start_restores_the_setting()
     {
         var manager = MakeManager();
-        _runtime.Tick(0.02f);
+        _sandbox.Runtime.Tick(0.02f);
         var before = _sandbox.ReadSave();
         _writes = 0;
 
         manager.SetVolume(false, needSave: false);
 
-        Assert.Equal(0f, _runtime.Audio.MasterVolume);
+        Assert.Equal(0f, _sandbox.Runtime.Audio.MasterVolume);
         Assert.True(GameSaver.Save.Settings.SoundsOn);
         Assert.Equal((before, 0), (_sandbox.ReadSave(), _writes));
 
         _sandbox.Restart();
         MakeManager();
-        _runtime.Tick(0.02f);
-        Assert.Equal(1f, _runtime.Audio.MasterVolume);
+        _sandbox.Runtime.Tick(0.02f);
+        Assert.Equal(1f, _sandbox.Runtime.Audio.MasterVolume);
     }
 
     [Fact]
@@ -106,7 +104,7 @@ public sealed class AudioAndHapticsTests : IDisposable
 
         manager.SetVolume(false);
         GameSaver.FinishWrites();
-        Assert.Equal((2, 0f), (_writes, _runtime.Audio.MasterVolume));
+        Assert.Equal((2, 0f), (_writes, _sandbox.Runtime.Audio.MasterVolume));
         Assert.Contains("\"SoundsOn\":false", _sandbox.ReadSave());
     }
 
@@ -114,17 +112,17 @@ public sealed class AudioAndHapticsTests : IDisposable
     public void Haptics_reach_the_device_only_while_switched_on()
     {
         var go = new SceneObject("Button");
-        var button = go.AddComponent<ActivateHaptic>();
-        var haptics = Haptics.Current;
+        var button = _sandbox.Injected(go.AddComponent<ActivateHaptic>());
+        var haptics = _sandbox.Haptics;
 
         button.Activate();
         button.Activate(HapticKind.HeavyImpact);
-        HapticsManager.Activate(HapticKind.Success);
+        _sandbox.Session.Haptics.Activate(HapticKind.Success);
         Assert.Equal((1, 1, 1), (haptics.Count(HapticKind.LightImpact), haptics.Count(HapticKind.HeavyImpact), haptics.Count(HapticKind.Success)));
 
         GameSaver.Save.Settings.HapticsOn = false;
         button.Activate();
-        HapticsManager.Activate(HapticKind.LightImpact);
+        _sandbox.Session.Haptics.Activate(HapticKind.LightImpact);
         Assert.Equal(3, haptics.TotalCount);
     }
 }

@@ -37,7 +37,7 @@ public sealed class AutoplayRunTests : IDisposable
             var save = GameSaver.Save;
             Assert.True(save.Tutorial.IsCompleted);
             Assert.Equal(1, save.LevelProgress.LevelIndex);
-            Assert.Equal(Content.World.Levels[0].Coins, Currency.GetValue(CurrencyType.Coins));
+            Assert.Equal(Content.World.Levels[0].Coins, run.Session.Wallet.GetValue(CurrencyType.Coins));
             Assert.True(File.Exists(Path.Combine(directory, "Prog", "SData.json")));
         }
         Assert.False(Directory.Exists(directory), "the run's data directory is thrown away");

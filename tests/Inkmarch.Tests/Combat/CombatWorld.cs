@@ -22,7 +22,7 @@ public sealed class CombatWorld : IDisposable
     public const float Frame = 1f / 64f;
 
     public readonly SaveSandbox Sandbox = new();
-    public readonly Runtime Runtime = new();
+    public Runtime Runtime => Sandbox.Runtime;
     public readonly PlayerUnitsManager Players;
     public readonly EnemyUnitsManager Enemies;
     public readonly BlockUnitsManager Blocks;
@@ -41,7 +41,7 @@ public sealed class CombatWorld : IDisposable
         Pool = Container.Instantiate(SceneObject.CreateTemplate("Pool").AddComponent<ObjectPoolController>());
         Container.Bind(Pool);
         var sound = new SceneObject("Audio");
-        Audio = sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() });
+        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() }));
         Container.Bind(Audio);
     }
 

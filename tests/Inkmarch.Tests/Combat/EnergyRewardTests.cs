@@ -40,11 +40,11 @@ public sealed class EnergyRewardTests : IDisposable
     {
         var reward = Enemy(new Vector3(1f, 0f, 6f));
         var maximumSeenByWallet = new List<int>();
-        Currency.ValueChanged += _ => maximumSeenByWallet.Add(_fixture.Manager.MaxEnergy);
+        _fixture.Sandbox.Wallet.ValueChanged += _ => maximumSeenByWallet.Add(_fixture.Manager.MaxEnergy);
 
         reward._healthComponent.Health = 0f;
 
-        Assert.Equal(40, Currency.GetValue(CurrencyType.Energy));
+        Assert.Equal(40, _fixture.Sandbox.Wallet.GetValue(CurrencyType.Energy));
         Assert.Equal(10, _fixture.Manager.AdditiveMaxEnergy);
         Assert.Equal(40, _fixture.Manager.MaxEnergy);
         Assert.Equal([30], maximumSeenByWallet);
@@ -62,7 +62,7 @@ public sealed class EnergyRewardTests : IDisposable
 
         reward._healthComponent.Health = 0f;
 
-        Assert.Equal(30, Currency.GetValue(CurrencyType.Energy));
+        Assert.Equal(30, _fixture.Sandbox.Wallet.GetValue(CurrencyType.Energy));
         Assert.Equal(0, _fixture.Manager.AdditiveMaxEnergy);
         Assert.Empty(_fixture.Built<TextEffect>());
     }

@@ -31,7 +31,7 @@ public sealed class ContentWorld : IDisposable
         ["PlayerUnitsManager", "EnemyUnitsManager", "BlockUnitsManager", "AudioManager", "LevelsManager", "WorldUIRenderer"];
 
     public readonly SaveSandbox Sandbox = new();
-    public readonly Runtime Runtime = new();
+    public Runtime Runtime => Sandbox.Runtime;
     public readonly GameContent Content;
     public LevelsManager Levels = null!;
     public PlayerUnitsManager Players = null!;
@@ -39,7 +39,7 @@ public sealed class ContentWorld : IDisposable
 
     public ContentWorld(int levelIndex = 0)
     {
-        SdkServices.Use(new RecordedSdks());
+        Sandbox.Sdks.Use(new RecordedSdks());
         if (levelIndex > 0) Sandbox.WriteSave(SaveSandbox.NewSaveJson.Replace("\"LevelIndex\":0", $"\"LevelIndex\":{levelIndex}"));
         Content = GameContent.Load();
         Runtime.Scenes.Add("Game", _ =>
@@ -53,7 +53,7 @@ public sealed class ContentWorld : IDisposable
             Enemies = registries.AddComponent<EnemyUnitsManager>();
             registries.AddComponent<BlockUnitsManager>();
             var audio = new SceneObject("Audio");
-            audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() });
+            Sandbox.Injected(audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() }));
             var overlay = new SceneObject("Overlay");
             overlay.AddComponent<Canvas>();
             overlay.AddComponent<WorldUIRenderer>();

@@ -12,10 +12,8 @@ using Inkmarch.Units.Mines;
 
 namespace Inkmarch.Tests.Content;
 
-public sealed class LevelContentTests : IDisposable
+public sealed class LevelContentTests
 {
-    public void Dispose() => EndLevelFlag.ResetEvents();
-
     [Fact]
     public void The_first_level_builds_from_the_content_with_its_stages_end_to_end_between_the_grounds()
     {
@@ -48,7 +46,7 @@ public sealed class LevelContentTests : IDisposable
         Assert.Equal(definition.Stages[0].Enemies.Count, world.Enemies.Units.Count);
         Assert.All(world.Enemies.Units, e => Assert.Equal(definition.Stages[0].Enemies[0].Kind.Formulas.GetCharacteristic(
             CharacteristicType.Health, definition.Stages[0].Enemies[0].Kind.Health, 1), e.HealthComponent.MaxHealth));
-        Assert.Equal(definition.Energy, Currency.GetValue(CurrencyType.Energy));
+        Assert.Equal(definition.Energy, world.Sandbox.Wallet.GetValue(CurrencyType.Energy));
         Assert.Empty(world.Sandbox.Log.Errors);
     }
 
@@ -77,10 +75,10 @@ public sealed class LevelContentTests : IDisposable
         var completed = new List<bool>();
         world.Levels.StageCompleted += completed.Add;
         List<MovableObject>? landed = null;
-        EndLevelFlag.CoinsSpawned += coins => landed = coins;
+        world.Sandbox.Events.CoinsSpawned += coins => landed = coins;
         var soldier = world.Kind("soldier");
         var stages = world.Content.Data.World.Levels[0].Stages;
-        int energy = Currency.GetValue(CurrencyType.Energy);
+        int energy = world.Sandbox.Wallet.GetValue(CurrencyType.Energy);
 
         for (int i = 0; i < stages.Count; i++)
         {
@@ -91,7 +89,7 @@ public sealed class LevelContentTests : IDisposable
         Assert.Equal([false, false, true], completed);
         var grunt = world.Content.Data.Enemies.Single(e => e.Kind == "grunt");
         int kills = stages.Sum(s => s.Enemies.Count);
-        Assert.Equal(energy + kills * grunt.Reward, Currency.GetValue(CurrencyType.Energy));
+        Assert.Equal(energy + kills * grunt.Reward, world.Sandbox.Wallet.GetValue(CurrencyType.Energy));
         Assert.Equal(kills * grunt.Reward, world.Levels.AdditiveMaxEnergy);
 
         Assert.True(world.AdvanceUntil(() => landed is not null, 10f), "the coins land");

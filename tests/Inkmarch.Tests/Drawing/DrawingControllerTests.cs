@@ -17,12 +17,12 @@ public sealed class DrawingControllerTests : IDisposable
     public DrawingControllerTests()
     {
         _world.Hud(_soldier, _archer);
-        Currency.SetValue(CurrencyType.Energy, 100);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 100);
     }
 
     public void Dispose() => _world.Dispose();
 
-    static int Energy => Currency.GetValue(CurrencyType.Energy);
+    int Energy => _world.Sandbox.Wallet.GetValue(CurrencyType.Energy);
 
     Vector2 FieldPoint(float x, float z) => _world.ScreenOf(new Vector3(x, 0f, z));
 
@@ -43,7 +43,7 @@ public sealed class DrawingControllerTests : IDisposable
     public void A_tap_on_the_field_pays_for_one_unit_of_the_chosen_kind_with_its_text_pulse_and_sound()
     {
         _world.Choose(0);
-        var pulses = Haptics.Current.Count(HapticKind.LightImpact);
+        var pulses = _world.Sandbox.Haptics.Count(HapticKind.LightImpact);
         _world.Tap(FieldPoint(1f, 5f));
 
         var unit = Assert.Single(_world.Units);
@@ -54,7 +54,7 @@ public sealed class DrawingControllerTests : IDisposable
         Assert.Equal(["-5<sprite=0>"], Texts());
         var text = _world.Runtime.Scenes.Active.FindComponent<TextEffect>()!;
         Assert.Equal(unit.BulletTarget.Position, text.Transform.Position);
-        Assert.Equal(pulses + 1, Haptics.Current.Count(HapticKind.LightImpact));
+        Assert.Equal(pulses + 1, _world.Sandbox.Haptics.Count(HapticKind.LightImpact));
         Assert.Equal(1, _world.Runtime.Audio.PlayingCount);
         Assert.Contains("\"Value\":95", _world.Sandbox.ReadSave());
     }
@@ -63,7 +63,7 @@ public sealed class DrawingControllerTests : IDisposable
     public void Short_energy_warns_at_every_event_of_a_stroke_even_off_the_field_and_spawns_nothing()
     {
         _world.Choose(0);
-        Currency.SetValue(CurrencyType.Energy, 4);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 4);
         var sky = new Vector2(_world.Runtime.Screen.Width / 2f, _world.Runtime.Screen.Height - 10f);
 
         _world.Down(FieldPoint(0f, 4f));
@@ -156,7 +156,7 @@ public sealed class DrawingControllerTests : IDisposable
     [Fact]
     public void Spending_all_energy_then_losing_one_unit_allows_exactly_one_more()
     {
-        Currency.SetValue(CurrencyType.Energy, 10);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 10);
         _world.Choose(0);
         _world.Tap(FieldPoint(-4f, 5f));
         _world.Tap(FieldPoint(0f, 5f));
@@ -274,7 +274,7 @@ public sealed class DrawingControllerTests : IDisposable
     [Fact]
     public void A_kind_whose_template_cannot_be_drawn_is_reported_costs_nothing_and_is_not_announced()
     {
-        var pulses = Haptics.Current.Count(HapticKind.LightImpact);
+        var pulses = _world.Sandbox.Haptics.Count(HapticKind.LightImpact);
         var broken = new PlayerUnitData { Id = "broken", Name = "Broken", Cost = 2 };
         broken._dataPairs.Add(new PoolableDataPair(0, "none", new Inkmarch.Toolkit.Pool.PoolableObjectData(SceneObject.CreateTemplate("Empty"), 0)));
         _world.Controller._chosenUnit = broken;
@@ -283,7 +283,7 @@ public sealed class DrawingControllerTests : IDisposable
 
         Assert.Empty(_world.Units);
         Assert.Equal((100, 0), (Energy, _world.Spawns));
-        Assert.Equal(pulses, Haptics.Current.Count(HapticKind.LightImpact));
+        Assert.Equal(pulses, _world.Sandbox.Haptics.Count(HapticKind.LightImpact));
         Assert.Equal(0, _world.Runtime.Audio.PlayingCount);
         Assert.Contains(_world.Sandbox.Log.Errors, e => e.Contains("Broken") && e.Contains("Empty"));
     }

@@ -29,7 +29,7 @@ internal sealed class DrawingWorld : IDisposable
     public const int FieldLayer = 8;
 
     public readonly SaveSandbox Sandbox = new();
-    public readonly Runtime Runtime = new();
+    public Runtime Runtime => Sandbox.Runtime;
     public readonly PlayerUnitsManager Players;
     public readonly ObjectPoolController Pool;
     public readonly AudioManager Audio;
@@ -50,7 +50,7 @@ internal sealed class DrawingWorld : IDisposable
         Players = new SceneObject("Registries").AddComponent<PlayerUnitsManager>();
         Container.Bind(Players);
         var sound = new SceneObject("Audio");
-        Audio = sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() });
+        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() }));
         Container.Bind(Audio);
         Pool = Container.Instantiate(SceneObject.CreateTemplate("Pool").AddComponent<ObjectPoolController>());
         Container.Bind(Pool);
@@ -68,8 +68,8 @@ internal sealed class DrawingWorld : IDisposable
         TextVfx = new PoolableObjectData(TextTemplate(), initCount: 0);
         _onWarning = Warnings.Add;
         _onSpawn = () => Spawns++;
-        Currency.ShortOfCurrency += _onWarning;
-        DrawingController.UnitSpawned += _onSpawn;
+        Sandbox.Wallet.ShortOfCurrency += _onWarning;
+        Sandbox.Events.UnitSpawned += _onSpawn;
     }
 
     /// <summary>Puts up the interface: the drawing area and one card per kind, in order from the left.</summary>
@@ -84,7 +84,7 @@ internal sealed class DrawingWorld : IDisposable
 
     public void Dispose()
     {
-        DrawingController.UnitSpawned -= _onSpawn;
+        Sandbox.Events.UnitSpawned -= _onSpawn;
         Sandbox.Dispose();
     }
 

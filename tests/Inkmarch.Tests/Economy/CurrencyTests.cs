@@ -13,8 +13,8 @@ public sealed class CurrencyTests : IDisposable
     public CurrencyTests()
     {
         GameSaver.SavedSave += () => _writes++;
-        Currency.ValueChanged += type => _seen.Add($"changed {type} to {Currency.GetValue(type)}, saved {_sandbox.ReadSave().Contains($"\"Value\":{Currency.GetValue(type)}")}");
-        Currency.ShortOfCurrency += type => _seen.Add($"short of {type}");
+        _sandbox.Wallet.ValueChanged += type => _seen.Add($"changed {type} to {_sandbox.Wallet.GetValue(type)}, saved {_sandbox.ReadSave().Contains($"\"Value\":{_sandbox.Wallet.GetValue(type)}")}");
+        _sandbox.Wallet.ShortOfCurrency += type => _seen.Add($"short of {type}");
     }
 
     public void Dispose() => _sandbox.Dispose();
@@ -26,8 +26,8 @@ public sealed class CurrencyTests : IDisposable
         GameSaver.FinishWrites();
         _writes = 0;
 
-        Assert.Equal(0, Currency.GetValue(CurrencyType.Coins));
-        Assert.Equal(0, Currency.GetValue(CurrencyType.Coins));
+        Assert.Equal(0, _sandbox.Wallet.GetValue(CurrencyType.Coins));
+        Assert.Equal(0, _sandbox.Wallet.GetValue(CurrencyType.Coins));
 
         GameSaver.FinishWrites();
         Assert.Equal(1, _writes);
@@ -50,23 +50,23 @@ public sealed class CurrencyTests : IDisposable
 
         switch (change)
         {
-            case "set": Currency.SetValue(type, count); break;
-            case "increase": Currency.IncreaseValue(type, count); break;
-            default: Currency.DecreaseValue(type, count); break;
+            case "set": _sandbox.Wallet.SetValue(type, count); break;
+            case "increase": _sandbox.Wallet.IncreaseValue(type, count); break;
+            default: _sandbox.Wallet.DecreaseValue(type, count); break;
         }
 
-        Assert.Equal(expected, Currency.GetValue(type));
+        Assert.Equal(expected, _sandbox.Wallet.GetValue(type));
         Assert.Equal(1, _writes);
         Assert.Equal([$"changed {type} to {expected}, saved True"], _seen);
         _sandbox.Restart();
-        Assert.Equal(expected, Currency.GetValue(type));
+        Assert.Equal(expected, _sandbox.Wallet.GetValue(type));
     }
 
     [Fact]
     public void EveryHandlerHearsBothCurrenciesAndFiltersForItself()
     {
-        Currency.SetValue(CurrencyType.Coins, 5);
-        Currency.SetValue(CurrencyType.Energy, 9);
+        _sandbox.Wallet.SetValue(CurrencyType.Coins, 5);
+        _sandbox.Wallet.SetValue(CurrencyType.Energy, 9);
 
         Assert.Equal(["changed Coins to 5, saved True", "changed Energy to 9, saved True"], _seen);
     }
@@ -74,15 +74,15 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void ARefusedPurchaseOnlyRaisesItsEvent()
     {
-        Currency.SetValue(CurrencyType.Coins, 3);
+        _sandbox.Wallet.SetValue(CurrencyType.Coins, 3);
         var file = _sandbox.ReadSave();
         _seen.Clear();
         _writes = 0;
 
-        Currency.NotEnoughCurrency(CurrencyType.Coins);
+        _sandbox.Wallet.NotEnoughCurrency(CurrencyType.Coins);
 
         Assert.Equal(["short of Coins"], _seen);
-        Assert.Equal(3, Currency.GetValue(CurrencyType.Coins));
+        Assert.Equal(3, _sandbox.Wallet.GetValue(CurrencyType.Coins));
         Assert.Equal(0, _writes);
         Assert.Equal(file, _sandbox.ReadSave());
     }
@@ -92,9 +92,9 @@ public sealed class CurrencyTests : IDisposable
     {
         _sandbox.WriteSave("{\"CurrencyDatas\":[{\"Type\":1,\"Value\":4},{\"Type\":1,\"Value\":50}]}");
 
-        Currency.IncreaseValue(CurrencyType.Energy, 1);
+        _sandbox.Wallet.IncreaseValue(CurrencyType.Energy, 1);
 
-        Assert.Same(GameSaver.Save.CurrencyDatas[0], Currency.GetCurrency(CurrencyType.Energy));
+        Assert.Same(GameSaver.Save.CurrencyDatas[0], _sandbox.Wallet.GetCurrency(CurrencyType.Energy));
         Assert.Equal([5, 50], GameSaver.Save.CurrencyDatas.Select(c => c.Value));
         Assert.Contains("[{\"Type\":1,\"Value\":5},{\"Type\":1,\"Value\":50}]", _sandbox.ReadSave());
     }
@@ -103,18 +103,18 @@ public sealed class CurrencyTests : IDisposable
     public void AFailingListenerIsLoggedAndTheOthersStillHearTheChange()
     {
         Action<CurrencyType> failing = _ => throw new InvalidOperationException("view gone");
-        Currency.ValueChanged += failing;
-        Currency.ShortOfCurrency += failing;
+        _sandbox.Wallet.ValueChanged += failing;
+        _sandbox.Wallet.ShortOfCurrency += failing;
         var later = new List<CurrencyType>();
-        Currency.ValueChanged += later.Add;
-        Currency.ShortOfCurrency += later.Add;
+        _sandbox.Wallet.ValueChanged += later.Add;
+        _sandbox.Wallet.ShortOfCurrency += later.Add;
 
-        Currency.IncreaseValue(CurrencyType.Coins, 4);
-        Currency.NotEnoughCurrency(CurrencyType.Energy);
+        _sandbox.Wallet.IncreaseValue(CurrencyType.Coins, 4);
+        _sandbox.Wallet.NotEnoughCurrency(CurrencyType.Energy);
 
         Assert.Equal(["changed Coins to 4, saved True", "short of Energy"], _seen);
         Assert.Equal([CurrencyType.Coins, CurrencyType.Energy], later);
-        Assert.Equal(4, Currency.GetValue(CurrencyType.Coins));
+        Assert.Equal(4, _sandbox.Wallet.GetValue(CurrencyType.Coins));
         Assert.Collection(_sandbox.Log.Errors,
             e => Assert.Contains("ValueChanged (Coins) failed: System.InvalidOperationException: view gone", e),
             e => Assert.Contains("ShortOfCurrency (Energy) failed", e));

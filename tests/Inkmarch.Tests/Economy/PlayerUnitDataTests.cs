@@ -1,5 +1,4 @@
 using Inkmarch.Economy;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
@@ -11,7 +10,7 @@ public sealed class PlayerUnitDataTests : IDisposable
 {
     readonly SaveSandbox _sandbox = new();
 
-    public PlayerUnitDataTests() => _ = new Runtime();
+    public PlayerUnitDataTests() => _ = TestGame.NewRuntime();
 
     public void Dispose() => _sandbox.Dispose();
 

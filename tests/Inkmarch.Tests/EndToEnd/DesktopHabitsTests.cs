@@ -1,5 +1,4 @@
 using Inkmarch.Desktop;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Tests.EndToEnd;
@@ -11,7 +10,7 @@ public sealed class DesktopHabitsTests
     [InlineData(0f)] // the settings' own pause outlasts the minimised window
     public void A_minimised_window_stops_game_time_and_its_return_puts_back_the_scale_in_force(float scale)
     {
-        var runtime = new Runtime();
+        var runtime = TestGame.NewRuntime();
         var habits = new SceneObject("Desktop").AddComponent<DesktopHabits>();
         // Fed by hand here: its own frame update asks the window, which a headless run has not got.
         habits.Enabled = false;

@@ -24,13 +24,13 @@ internal sealed class GameWorld : IDisposable
     public const float Frame = 1f / 32f;
 
     public readonly SaveSandbox Sandbox = new();
-    public readonly Runtime Runtime = new();
+    public Runtime Runtime => Sandbox.Runtime;
     public readonly RecordedSdks Sdks = new();
     public readonly GameScene Game;
 
     public GameWorld(string? save = null)
     {
-        SdkServices.Use(Sdks);
+        Sandbox.Sdks.Use(Sdks);
         if (save is not null) Sandbox.WriteSave(save);
         Runtime.Screen.Resize(540, 960);
         Game = GameScenes.Register(Runtime.Scenes, GameContent.Load());
@@ -61,8 +61,8 @@ internal sealed class GameWorld : IDisposable
 
     public T Component<T>(string id) where T : class => Window(id).SceneObject.GetComponentInChildren<T>(includeInactive: true)!;
 
-    public int Energy => Currency.GetValue(CurrencyType.Energy);
-    public int Coins => Currency.GetValue(CurrencyType.Coins);
+    public int Energy => Sandbox.Wallet.GetValue(CurrencyType.Energy);
+    public int Coins => Sandbox.Wallet.GetValue(CurrencyType.Coins);
 
     public void Step(int frames)
     {

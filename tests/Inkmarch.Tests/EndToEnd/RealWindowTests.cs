@@ -64,7 +64,7 @@ public sealed class RealWindowTests : IDisposable
         Assert.Equal(0, soldiers.Level);
         var content = ContentLoader.Load(ContentLoader.DefaultDirectory);
         int cost = content.Units[0].Cost;
-        int spent = content.World.Levels[0].Energy - Currency.GetValue(CurrencyType.Energy);
+        int spent = content.World.Levels[0].Energy - _sandbox.Wallet.GetValue(CurrencyType.Energy);
         Assert.True(spent >= 2 * cost && spent % cost == 0, $"the stroke should have drawn two or more soldiers at {cost} energy each, but {spent} energy was spent");
 
         var pixels = Screenshot.ReadPixels(shot, out int width, out int height);

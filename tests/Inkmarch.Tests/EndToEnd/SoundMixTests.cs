@@ -20,7 +20,7 @@ public sealed class SoundMixTests : IDisposable
         world.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.6f);
         world.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
-        Currency.SetValue(CurrencyType.Energy, 1000);
+        world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 1000);
 
         // Turned down so far that the limiter never acts: the output, scaled back up, is the plain sum of the sounds.
         const float Down = 0.25f;

@@ -51,7 +51,7 @@ public sealed class WinHandOverTests
         var world = new GameWorld(GameWorld.Save(coins: 0));
         bool landed = false;
         Action<List<MovableObject>> onLanded = _ => landed = true;
-        EndLevelFlag.CoinsSpawned += onLanded;
+        world.Sandbox.Events.CoinsSpawned += onLanded;
         try
         {
             world.Advance(0.5f);
@@ -66,7 +66,7 @@ public sealed class WinHandOverTests
         }
         finally
         {
-            EndLevelFlag.CoinsSpawned -= onLanded;
+            world.Sandbox.Events.CoinsSpawned -= onLanded;
         }
     }
 }

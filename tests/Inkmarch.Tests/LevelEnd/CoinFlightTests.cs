@@ -20,7 +20,7 @@ public sealed class CoinFlightTests : IDisposable
         _world.Build();
         _world.ClearStage();
 
-        Assert.Equal(500, Currency.GetValue(CurrencyType.Coins));
+        Assert.Equal(500, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins));
         Assert.Contains("{\"Type\":0,\"Value\":500}", _world.Sandbox.ReadSave());
         Assert.Empty(_world.Sandbox.Log.Errors);
         var first = Assert.Single(_world.ThrownCoins);
@@ -66,7 +66,7 @@ public sealed class CoinFlightTests : IDisposable
 
         Assert.True(_world.StepUntil(() => _world.CurrentWindow == "Win", seconds: 5f), $"the current window is {_world.CurrentWindow}");
         Assert.Equal(1f, Time.Now - ended, 0.021f);
-        Assert.Equal(reward, Currency.GetValue(CurrencyType.Coins));
+        Assert.Equal(reward, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins));
         Assert.Empty(_world.ThrownCoins);
         Assert.Empty(Assert.Single(_world.HandOvers));
         _world.Advance(1f);
@@ -111,10 +111,10 @@ public sealed class CoinFlightTests : IDisposable
         _world.ClearStage();
         _world.Advance(3f);
         Assert.Empty(_world.ThrownCoins);
-        Assert.Equal(0, Currency.GetValue(CurrencyType.Coins));
+        Assert.Equal(0, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins));
 
         _world.ClearStage();
-        Assert.Equal(500, Currency.GetValue(CurrencyType.Coins));
+        Assert.Equal(500, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins));
         Assert.Single(_world.ThrownCoins);
     }
 }
@@ -125,7 +125,6 @@ public sealed class MovableObjectTests : IDisposable
     const float Frame = 1f / 32f;
 
     readonly SaveSandbox _sandbox = new();
-    readonly Runtime _runtime = new();
     readonly MovableObject _mover;
     readonly List<float> _arrivals = new();
 
@@ -141,7 +140,7 @@ public sealed class MovableObjectTests : IDisposable
 
     void Step(int frames)
     {
-        for (int i = 0; i < frames; i++) _runtime.Tick(Frame);
+        for (int i = 0; i < frames; i++) _sandbox.Runtime.Tick(Frame);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Analytics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
@@ -23,10 +24,11 @@ public sealed class CoinProbe : Component
     public int CoinsAtLeaving = -1;
     public float LeftAt = -1f, LandedAt = -1f;
     public Vector3 LandedOn;
+    [Inject] Currency _currency = null!;
 
     protected override void OnEnable()
     {
-        CoinsAtLeaving = Currency.GetValue(CurrencyType.Coins);
+        CoinsAtLeaving = _currency.GetValue(CurrencyType.Coins);
         LeftAt = Time.Now;
         GetComponent<MovableObject>()!.MovementEnded += coin =>
         {
@@ -45,7 +47,7 @@ internal sealed class LevelEndWorld : IDisposable
     public const float Frame = 0.01f;
 
     public readonly SaveSandbox Sandbox = new();
-    public readonly Runtime Runtime = new();
+    public Runtime Runtime => Sandbox.Runtime;
     public readonly RecordedSdks Sdks = new();
     public readonly WindowData WinData;
     /// <summary>A window opened over the HUD that plays a 0.3 s closing of real time, as the settings do.</summary>
@@ -61,8 +63,7 @@ internal sealed class LevelEndWorld : IDisposable
 
     public LevelEndWorld()
     {
-        SdkServices.Use(Sdks);
-        EndLevelFlag.ResetEvents();
+        Sandbox.Sdks.Use(Sdks);
         WinData = new WindowData("Win", WinTemplate());
         OverlayData = new WindowData("Overlay", AnimatedTemplate("Overlay"));
         _onHandOver = coins => HandOvers.Add(coins.ToList());
@@ -166,7 +167,6 @@ internal sealed class LevelEndWorld : IDisposable
 
     public void Dispose()
     {
-        EndLevelFlag.ResetEvents();
         Sandbox.Dispose();
     }
 

@@ -11,7 +11,7 @@ public sealed class FPSCounterTests
     // An exact binary step, so the one-second windows close on known frames.
     const float Frame = 1f / 64f;
 
-    readonly Runtime _runtime = new();
+    readonly Runtime _runtime = TestGame.NewRuntime();
 
     Text Counter(bool shown = false)
     {

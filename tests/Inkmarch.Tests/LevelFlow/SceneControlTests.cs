@@ -1,5 +1,4 @@
 using Inkmarch.Analytics;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Engine.Ui;
@@ -15,45 +14,44 @@ public sealed class SceneControlTests : IDisposable
 
     readonly SaveSandbox _sandbox = new();
     readonly RecordedSdks _sdks = new();
-    readonly Runtime _runtime = new();
 
-    public SceneControlTests() => SdkServices.Use(_sdks);
+    public SceneControlTests() => _sandbox.Sdks.Use(_sdks);
 
     public void Dispose() => _sandbox.Dispose();
 
     void AddScenes(params string[] names)
     {
-        foreach (var name in names) _runtime.Scenes.Add(name, _ => new SceneObject(name + " Root"));
+        foreach (var name in names) _sandbox.Runtime.Scenes.Add(name, _ => new SceneObject(name + " Root"));
     }
 
     [Fact]
     public void StartUpSceneStartsTheServicesLocksTheFrameRateAndHandsOverToTheGame()
     {
-        _runtime.Scenes.Add(StartupScene.Name, StartupScene.Build);
+        _sandbox.Runtime.Scenes.Add(StartupScene.Name, StartupScene.Build);
         AddScenes("Game");
-        _runtime.Scenes.LoadScene(StartupScene.Name);
+        _sandbox.Runtime.Scenes.LoadScene(StartupScene.Name);
 
-        _runtime.Tick(Frame);
-        Assert.Equal(StartupScene.Name, _runtime.Scenes.Active.Name);
-        _runtime.Tick(Frame);
+        _sandbox.Runtime.Tick(Frame);
+        Assert.Equal(StartupScene.Name, _sandbox.Runtime.Scenes.Active.Name);
+        _sandbox.Runtime.Tick(Frame);
 
-        Assert.Equal("Game", _runtime.Scenes.Active.Name);
+        Assert.Equal("Game", _sandbox.Runtime.Scenes.Active.Name);
         Assert.Equal(new[] { "analytics.Initialize", "social.Initialize" },
             _sdks.Calls.Select(c => $"{c.Sdk}.{c.Call}").OrderBy(s => s));
-        Assert.Equal(FPSLocker.DefaultTargetFps, _runtime.Screen.TargetFrameRate);
+        Assert.Equal(FPSLocker.DefaultTargetFps, _sandbox.Runtime.Screen.TargetFrameRate);
     }
 
     [Fact]
     public void StartUpSceneLocksTheFrameRateThePlayerAskedFor()
     {
-        _runtime.Scenes.Add(StartupScene.Name, StartupScene.WithFrameRate(30));
+        _sandbox.Runtime.Scenes.Add(StartupScene.Name, StartupScene.WithFrameRate(30));
         AddScenes("Game");
-        _runtime.Scenes.LoadScene(StartupScene.Name);
+        _sandbox.Runtime.Scenes.LoadScene(StartupScene.Name);
 
-        _runtime.Tick(Frame);
-        _runtime.Tick(Frame);
+        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Tick(Frame);
 
-        Assert.Equal(30, _runtime.Screen.TargetFrameRate);
+        Assert.Equal(30, _sandbox.Runtime.Screen.TargetFrameRate);
     }
 
     [Theory]
@@ -65,23 +63,23 @@ public sealed class SceneControlTests : IDisposable
         Storage.IsEditor = inEditor;
         new SceneObject("Locker").AddComponent(new FPSLocker { _enableInEditor = enableInEditor });
 
-        _runtime.Tick(Frame);
+        _sandbox.Runtime.Tick(Frame);
 
-        Assert.Equal(expected, _runtime.Screen.TargetFrameRate);
+        Assert.Equal(expected, _sandbox.Runtime.Screen.TargetFrameRate);
     }
 
     [Fact]
     public void NextSceneAfterTheLastOfTheBuildListIsLoggedAndTheSceneStays()
     {
         AddScenes("Only");
-        _runtime.Scenes.LoadScene("Only");
-        _runtime.Tick(Frame);
+        _sandbox.Runtime.Scenes.LoadScene("Only");
+        _sandbox.Runtime.Tick(Frame);
         new SceneObject("Loader").AddComponent<LoadNextSceneOnStart>();
 
-        _runtime.Tick(Frame);
-        _runtime.Tick(Frame);
+        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Tick(Frame);
 
-        Assert.Equal("Only", _runtime.Scenes.Active.Name);
+        Assert.Equal("Only", _sandbox.Runtime.Scenes.Active.Name);
         Assert.Contains("No scene at build index 1: the build list holds 1.", _sandbox.Log.Errors);
     }
 
@@ -89,14 +87,14 @@ public sealed class SceneControlTests : IDisposable
     public void ObjectMarkedToStayOutlivesASceneLoad()
     {
         AddScenes("First", "Second");
-        _runtime.Scenes.LoadScene("First");
-        _runtime.Tick(Frame);
+        _sandbox.Runtime.Scenes.LoadScene("First");
+        _sandbox.Runtime.Tick(Frame);
         var kept = new SceneObject("Music");
         kept.AddComponent<KeepAcrossSceneLoads>();
         var dropped = new SceneObject("Scenery");
 
-        _runtime.Scenes.LoadScene("Second");
-        _runtime.Tick(Frame);
+        _sandbox.Runtime.Scenes.LoadScene("Second");
+        _sandbox.Runtime.Tick(Frame);
 
         Assert.False(kept.IsDestroyed);
         Assert.True(kept.ActiveInHierarchy);
@@ -107,19 +105,19 @@ public sealed class SceneControlTests : IDisposable
     public void SceneButtonLoadsTheNamedSceneAndAnUnknownNameIsLogged()
     {
         AddScenes("Menu", "Game");
-        _runtime.Scenes.LoadScene("Menu");
-        _runtime.Tick(Frame);
+        _sandbox.Runtime.Scenes.LoadScene("Menu");
+        _sandbox.Runtime.Tick(Frame);
         var toGame = Button(new LoadSceneButton { _sceneName = "Game" });
         var nowhere = Button(new LoadSceneButton { _sceneName = "Shop" });
 
         nowhere.Click();
-        _runtime.Tick(Frame);
-        Assert.Equal("Menu", _runtime.Scenes.Active.Name);
+        _sandbox.Runtime.Tick(Frame);
+        Assert.Equal("Menu", _sandbox.Runtime.Scenes.Active.Name);
         Assert.Contains("No scene named 'Shop' in the build list.", _sandbox.Log.Errors);
 
         toGame.Click();
-        _runtime.Tick(Frame);
-        Assert.Equal("Game", _runtime.Scenes.Active.Name);
+        _sandbox.Runtime.Tick(Frame);
+        Assert.Equal("Game", _sandbox.Runtime.Scenes.Active.Name);
     }
 
     static Button Button(Inkmarch.Toolkit.Controls.AbstractButton button)

@@ -43,7 +43,7 @@ public sealed class LevelBuildTests : IDisposable
         Assert.Equal(new[] { true, false, false }, stages.Select(s => s._drawCollider.Enabled));
         Assert.All(stages, s => Assert.False(s.IsLastStage));
         Assert.Equal(new[] { "Start 1" }, _fixture.Reports());
-        Assert.Equal(70, Currency.GetValue(CurrencyType.Energy));
+        Assert.Equal(70, _fixture.Sandbox.Wallet.GetValue(CurrencyType.Energy));
         Assert.Equal(70, manager.MaxEnergy);
         Assert.Contains("\"Type\":1,\"Value\":70", _fixture.Sandbox.ReadSave());
     }

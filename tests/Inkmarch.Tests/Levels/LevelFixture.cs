@@ -28,8 +28,8 @@ internal sealed class LevelFixture : IDisposable
 
     public LevelFixture()
     {
-        Runtime = new Runtime();
-        SdkServices.Use(Sdks);
+        Runtime = Sandbox.Runtime;
+        Sandbox.Sdks.Use(Sdks);
     }
 
     public static LevelProgress Progress => GameSaver.Save.LevelProgress;

@@ -8,7 +8,7 @@ namespace Inkmarch.Tests.Pool;
 
 public class ObjectPoolControllerTests
 {
-    public ObjectPoolControllerTests() => new Runtime();
+    public ObjectPoolControllerTests() => TestGame.NewRuntime();
 
     [Fact]
     public void An_unseen_entry_yields_a_fresh_marked_clone_and_an_empty_queue_grows_the_pool()

@@ -9,7 +9,7 @@ namespace Inkmarch.Tests.Pool;
 public class PoolSceneTests
 {
     const float Frame = 0.25f;
-    readonly Runtime _runtime = new();
+    readonly Runtime _runtime = TestGame.NewRuntime();
 
     Scene Load(Action build)
     {

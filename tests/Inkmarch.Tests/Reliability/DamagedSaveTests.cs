@@ -11,7 +11,6 @@ using Inkmarch.Tests.Levels;
 using Inkmarch.Tests.Save;
 using Inkmarch.Tests.Units;
 using Inkmarch.Units;
-using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Save;
 
@@ -97,7 +96,7 @@ public sealed class DamagedSaveTests
 
         var levels = Levels();
         var manager = world.BuildLevel(levels);
-        ReadWhatTheGameReads(manager, levels);
+        ReadWhatTheGameReads(sandbox, manager, levels);
         var stage = manager.CurrentStage;
         foreach (var enemy in stage._enemiesParent.GetComponentsInChildren<BaseUnit>()) enemy.HealthComponent.Health = 0f;
         world.Advance(UnitsWorld.Frame);
@@ -172,16 +171,16 @@ public sealed class DamagedSaveTests
         }
     }
 
-    static void ReadWhatTheGameReads(LevelsManager manager, LevelsContainer levels)
+    static void ReadWhatTheGameReads(SaveSandbox sandbox, LevelsManager manager, LevelsContainer levels)
     {
         var progress = GameSaver.Save.LevelProgress;
         Assert.InRange(progress.LevelIndex, 0, levels.Levels.Count - 1);
         Assert.InRange(progress.StageIndex, 0, manager.StagesContainer.Stages.Count - 1);
-        Assert.Equal(manager.StagesContainer.EnergyCount, Currency.GetValue(CurrencyType.Energy));
-        _ = Currency.GetValue(CurrencyType.Coins);
+        Assert.Equal(manager.StagesContainer.EnergyCount, sandbox.Wallet.GetValue(CurrencyType.Energy));
+        _ = sandbox.Wallet.GetValue(CurrencyType.Coins);
         _ = GameSaver.Save.Tutorial.IsCompleted;
         _ = GameSaver.GetSellableData(OwnedItem).Have;
-        HapticsManager.Activate(HapticKind.LightImpact);
+        sandbox.Session.Haptics.Activate(HapticKind.LightImpact);
         foreach (var id in Kinds)
         {
             var kind = Kind(id);

@@ -1,5 +1,5 @@
 using Inkmarch.Economy;
-using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Progress;
@@ -11,7 +11,6 @@ public sealed class BackgroundSaveTests : IDisposable
     const float Frame = 1f / 60f;
 
     readonly SaveSandbox _sandbox = new();
-    readonly Runtime _runtime = new();
     readonly ManualResetEventSlim _diskHeld = new();
     readonly ManualResetEventSlim _diskFree = new();
 
@@ -24,13 +23,15 @@ public sealed class BackgroundSaveTests : IDisposable
     /// <summary>Spends one energy each frame, as drawing a unit does; every spend rewrites the save.</summary>
     sealed class Spender : Component
     {
-        protected override void OnUpdate() => Currency.DecreaseValue(CurrencyType.Energy, 1);
+        [Inject] Currency _currency = null!;
+
+        protected override void OnUpdate() => _currency.DecreaseValue(CurrencyType.Energy, 1);
     }
 
     [Fact]
     public void Frames_go_on_while_the_disk_is_held_and_the_newest_record_lands_once_it_is_free()
     {
-        Currency.SetValue(CurrencyType.Energy, 100);
+        _sandbox.Wallet.SetValue(CurrencyType.Energy, 100);
         _sandbox.ReadSave();
         var frameThread = Environment.CurrentManagedThreadId;
         var saved = new List<int>();
@@ -46,14 +47,14 @@ public sealed class BackgroundSaveTests : IDisposable
         var before = _sandbox.SavePath;
         var onDisk = File.ReadAllText(before);
         new SceneObject("Save").AddComponent<SaveWritesDelivery>();
-        new SceneObject("Player").AddComponent<Spender>();
+        _sandbox.Runtime.Services.Inject(new SceneObject("Player").AddComponent<Spender>());
 
-        _runtime.Tick(Frame);
+        _sandbox.Runtime.Tick(Frame);
         _diskHeld.Wait();
-        for (int i = 0; i < 30; i++) _runtime.Tick(Frame);
+        for (int i = 0; i < 30; i++) _sandbox.Runtime.Tick(Frame);
 
         // Thirty-one frames are done while the first write is still held.
-        Assert.Equal(69, Currency.GetValue(CurrencyType.Energy));
+        Assert.Equal(69, _sandbox.Wallet.GetValue(CurrencyType.Energy));
         Assert.Equal(onDisk, File.ReadAllText(before));
         Assert.Empty(saved);
 
@@ -75,13 +76,13 @@ public sealed class BackgroundSaveTests : IDisposable
         GameSaver.SavedSave += () => saved++;
         var delivery = new SceneObject("Save").AddComponent<SaveWritesDelivery>();
 
-        Currency.SetValue(CurrencyType.Coins, 40);
+        _sandbox.Wallet.SetValue(CurrencyType.Coins, 40);
         BackgroundFileWriter.Shared.WaitUntilIdle();
         Assert.Equal(0, saved);
-        _runtime.Tick(Frame);
+        _sandbox.Runtime.Tick(Frame);
         Assert.Equal(1, saved);
 
-        Currency.SetValue(CurrencyType.Coins, 41);
+        _sandbox.Wallet.SetValue(CurrencyType.Coins, 41);
         SceneObject.Destroy(delivery.SceneObject);
 
         Assert.False(BackgroundFileWriter.Shared.IsBusy);

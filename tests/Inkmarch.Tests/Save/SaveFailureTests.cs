@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Inkmarch.Economy;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Engine.Ui;
@@ -27,14 +26,14 @@ public sealed class SaveFailureTests : IDisposable
     [Fact]
     public void A_failed_write_raises_no_saved_event_is_told_once_and_the_next_change_writes_again()
     {
-        Currency.SetValue(CurrencyType.Coins, 10);
+        _sandbox.Wallet.SetValue(CurrencyType.Coins, 10);
         var before = _sandbox.ReadSave();
         _seen.Clear();
         AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
 
-        Currency.SetValue(CurrencyType.Coins, 20);
+        _sandbox.Wallet.SetValue(CurrencyType.Coins, 20);
         GameSaver.FinishWrites();
-        Currency.SetValue(CurrencyType.Coins, 30);
+        _sandbox.Wallet.SetValue(CurrencyType.Coins, 30);
         GameSaver.FinishWrites();
 
         Assert.Equal([$"failed {_sandbox.SavePath}", $"failed {_sandbox.SavePath}"], _seen);
@@ -46,7 +45,7 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Null(GameSaver.TakeUntoldProblem());
 
         AtomicFile.BeforeReplace = null;
-        Currency.SetValue(CurrencyType.Coins, 40);
+        _sandbox.Wallet.SetValue(CurrencyType.Coins, 40);
         Assert.Contains("{\"Type\":0,\"Value\":40}", _sandbox.ReadSave());
         Assert.Equal("saved", _seen[^1]);
     }
@@ -54,7 +53,7 @@ public sealed class SaveFailureTests : IDisposable
     [Fact]
     public void The_notice_shows_the_first_problem_with_its_path_once_and_goes_away_by_itself()
     {
-        var runtime = new Runtime();
+        var runtime = _sandbox.Runtime;
         var notice = new SceneObject("Notice");
         notice.AddComponent<RectTransform>();
         var text = notice.AddComponent<Text>();
@@ -89,7 +88,7 @@ public sealed class SaveFailureTests : IDisposable
         File.CreateSymbolicLink(_sandbox.SavePath, "/proc/self/mem");
 
         var save = GameSaver.Save;
-        Currency.SetValue(CurrencyType.Coins, 75);
+        _sandbox.Wallet.SetValue(CurrencyType.Coins, 75);
         GameSaver.CompleteStage();
         GameSaver.FinishWrites();
 

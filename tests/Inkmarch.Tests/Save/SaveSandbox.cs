@@ -1,10 +1,15 @@
 using System.Text;
 using Inkmarch.Analytics;
 using Inkmarch.Economy;
+using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Levels;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Progress;
 using Inkmarch.Save;
+using Inkmarch.Session;
 
 namespace Inkmarch.Tests.Save;
 
@@ -30,6 +35,23 @@ public sealed class SaveSandbox : IDisposable
         Storage.IsDevelopmentBuild = developmentBuild;
         JsonSaver.UtcClock = () => FixedUtc;
         Log = new LogRecorder();
+        Runtime = new Runtime();
+        Session = new GameSession(Runtime);
+    }
+
+    /// <summary>The game's runtime, with <see cref="Session"/> bound to it.</summary>
+    public Runtime Runtime { get; }
+    public GameSession Session { get; }
+    public Currency Wallet => Session.Wallet;
+    public PlayEvents Events => Session.Events;
+    public SdkServices Sdks => Session.Sdks;
+    public Haptics Haptics => Runtime.Haptics;
+
+    /// <summary>A component built by hand, injected from the active scene (and so from the session) as a clone would be.</summary>
+    public T Injected<T>(T component) where T : Component
+    {
+        Runtime.Scenes.Active.Container.Inject(component);
+        return component;
     }
 
     public string DataDirectory { get; }
@@ -58,7 +80,6 @@ public sealed class SaveSandbox : IDisposable
     {
         var development = Storage.IsDevelopmentBuild;
         GameSaver.Reset();
-        Currency.Reset();
         JsonSaver.UtcClock = () => FixedUtc;
         Storage.IsDevelopmentBuild = development;
     }
@@ -75,7 +96,5 @@ public sealed class SaveSandbox : IDisposable
         Storage.Reset();
         Resources.Clear();
         GameSaver.Reset();
-        Currency.Reset();
-        SdkServices.Reset();
     }
 }

@@ -102,7 +102,7 @@ public sealed class DrawnArmyBattleTests : IDisposable
         _game.Tap(_game.PlayButton);
         _game.StepUntil(() => _game.Window == GameWindows.GameId, 1f, "the HUD opens");
         _game.Advance(0.5f);
-        Assert.Equal(LevelEnergy, GameRun.Energy);
+        Assert.Equal(LevelEnergy, _game.Energy);
 
         // Pick the archers and drag slowly across the drawing area: archers appear along the stroke, each
         // clear of those already drawn by the two draw radii, and walk off towards the sentries.
@@ -124,7 +124,7 @@ public sealed class DrawnArmyBattleTests : IDisposable
         _game.Watchers.Clear();
         var archers = Drawn(archer);
         Assert.Equal(5, archers.Count);
-        Assert.Equal(LevelEnergy - archers.Count * archer.Cost, GameRun.Energy);
+        Assert.Equal(LevelEnergy - archers.Count * archer.Cost, _game.Energy);
         Assert.All(spawns, s => Assert.Equal(3f, s.At.Z, 0.05f));
         Assert.Equal(spawns.OrderBy(s => s.At.X), spawns);
         // One frame of walking may have passed since the spacing was checked.
@@ -154,11 +154,11 @@ public sealed class DrawnArmyBattleTests : IDisposable
         Draw(swordsman, new Vector3(4f, 0f, 1.5f));
         var victim = Assert.Single(Drawn(swordsman));
         int spent = archers.Count * archer.Cost + climber.Cost + swordsman.Cost;
-        Assert.Equal(LevelEnergy - spent, GameRun.Energy);
+        Assert.Equal(LevelEnergy - spent, _game.Energy);
         _game.StepUntil(() => mine.IsDestroyed, 3f, "the mine goes off");
         Assert.Same(victim, mine.TriggeredBy);
         Assert.False(victim.IsAlive);
-        Assert.Equal(LevelEnergy - spent + swordsman.Cost, GameRun.Energy);
+        Assert.Equal(LevelEnergy - spent + swordsman.Cost, _game.Energy);
         Assert.True(scaler.IsAlive && archers.All(a => a.IsAlive), "the blast reaches only the swordsman");
 
         _game.StepUntil(() => climb.IsClimbing, 3f, "the climber reaches the column");

@@ -35,7 +35,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
         var definition = _game.Content.Data.World.Levels[0];
         var soldier = _game.Content.PlayerUnits[0];
         Assert.Equal("level 0 stage 0 shown 1/1 coins 0", Saved());
-        Assert.Equal(definition.Energy, GameRun.Energy);
+        Assert.Equal(definition.Energy, _game.Energy);
 
         var tutorial = _game.Tutorial!;
         var hints = new List<string>();
@@ -61,7 +61,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
         Assert.Equal(2, drawn.Count);
         var gap = drawn[0].Position - drawn[1].Position;
         Assert.InRange(new Vector2(gap.X, gap.Z).Length(), 2f * soldier.DrawRadius, 2f * soldier.DrawRadius + 0.2f);
-        Assert.Equal(definition.Energy - 2 * soldier.Cost, GameRun.Energy);
+        Assert.Equal(definition.Energy - 2 * soldier.Cost, _game.Energy);
         Assert.Equal(["", "1", "2", ""], hints);
 
         // Each cleared stage is saved and the camera glides on to the next; more soldiers join there.
@@ -75,12 +75,12 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
             if (stage > 0)
             {
                 // The kill rewards of the stage before pay for at least one more.
-                int affordable = Math.Min(2, GameRun.Energy / soldier.Cost);
-                Assert.True(affordable >= 1, $"only {GameRun.Energy} energy at stage {stage + 1}");
-                int energy = GameRun.Energy;
+                int affordable = Math.Min(2, _game.Energy / soldier.Cost);
+                Assert.True(affordable >= 1, $"only {_game.Energy} energy at stage {stage + 1}");
+                int energy = _game.Energy;
                 var middle = current._drawGround.Bounds.Center;
                 Assert.Equal(affordable, Draw(middle - new Vector3(0.75f, 0f, 0f), middle + new Vector3(0.75f, 0f, 0f)).Count);
-                Assert.Equal(energy - affordable * soldier.Cost, GameRun.Energy);
+                Assert.Equal(energy - affordable * soldier.Cost, _game.Energy);
             }
             _game.StepUntil(() => current.IsDestroyed, 40f, $"stage {stage + 1} is cleared");
             saves.Add(Saved());
@@ -111,7 +111,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
             "level 0 stage 2 shown 1/3 coins 0",
             "level 1 stage 0 shown 2/4 coins 100",
         ], saves);
-        Assert.Equal(definition.Coins, GameRun.Coins);
+        Assert.Equal(definition.Coins, _game.Coins);
         // The praise went away on its own during the later stages.
         Assert.Equal(["", "1", "2", "", "3", ""], hints);
 
@@ -139,7 +139,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
         var expected = Enumerable.Range(0, thrown.Count + 1).Select(i => $"+{i * oneCoin} <sprite=0>").ToList();
         _game.StepUntil(() => counts[^1] == expected[^1], 5f, "the count-up ends");
         Assert.Equal(expected, counts);
-        Assert.Equal(definition.Coins, GameRun.Coins);
+        Assert.Equal(definition.Coins, _game.Coins);
 
         // The window's button loads the scene again, which builds the second level from the save.
         var previous = _game.Levels;
@@ -149,8 +149,8 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
         Assert.Equal(Enumerable.Range(4, second.Stages.Count).Select(n => $"level {n}"),
             _game.Live<StageLocation>().Select(s => s._stageNumber.Text));
         Assert.Equal(second.Stages[0].Blocks.Sum(b => b.Width * b.Height), _game.Levels.CurrentStage.Blocks.Count);
-        Assert.Equal(second.Energy, GameRun.Energy);
-        Assert.Equal(definition.Coins, GameRun.Coins);
+        Assert.Equal(second.Energy, _game.Energy);
+        Assert.Equal(definition.Coins, _game.Coins);
         Assert.Equal("level 1 stage 0 shown 2/4 coins 100", Saved());
         Assert.Equal(["Start 1", "Complete 1", "Start 2", "Complete 2", "Start 3", "Complete 3", "Start 4"], _game.Reports());
 

@@ -64,15 +64,10 @@ internal sealed class GameRun : ScreenPlay
         .GetComponentsInChildren<OpenWindowButton>().Single(b => b._window?.Id == GameWindows.GameId)
         .GetComponent<RectTransform>()!;
 
-    public static int Energy => Currency.GetValue(CurrencyType.Energy);
+    public int Energy => Sandbox.Wallet.GetValue(CurrencyType.Energy);
 
-    public static int Coins => Currency.GetValue(CurrencyType.Coins);
+    public int Coins => Sandbox.Wallet.GetValue(CurrencyType.Coins);
 
     public static RectTransform RectOf(Button button) => button.GetComponent<RectTransform>()!;
 
-    public override void Dispose()
-    {
-        EndLevelFlag.ResetEvents();
-        base.Dispose();
-    }
 }

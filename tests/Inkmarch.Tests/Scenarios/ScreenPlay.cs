@@ -15,7 +15,7 @@ namespace Inkmarch.Tests.Scenarios;
 internal abstract class ScreenPlay : IDisposable
 {
     public readonly SaveSandbox Sandbox = new();
-    public readonly Runtime Runtime = new();
+    public Runtime Runtime => Sandbox.Runtime;
     public readonly RecordedSdks Sdks = new();
     public readonly List<Action> Watchers = new();
 
@@ -25,7 +25,7 @@ internal abstract class ScreenPlay : IDisposable
     protected ScreenPlay(float frame)
     {
         _frame = frame;
-        SdkServices.Use(Sdks);
+        Sandbox.Sdks.Use(Sdks);
     }
 
     public Vector2 ScreenOf(Vector3 world)

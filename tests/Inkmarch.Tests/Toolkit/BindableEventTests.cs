@@ -1,5 +1,4 @@
 using Inkmarch.Engine.Diagnostics;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Toolkit.Tweens;
 
@@ -29,7 +28,7 @@ public sealed class BindableEventTests
     [Fact]
     public void Clones_of_a_tween_never_share_its_listeners()
     {
-        var runtime = new Runtime();
+        var runtime = TestGame.NewRuntime();
         var template = SceneObject.CreateTemplate("Coin");
         var original = template.AddComponent(new MoveTween { _duration = 0.1f });
         original.CompleteAction.AddListener(() => { });

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkmarch.Engine.Audio;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Progress;
@@ -13,7 +12,6 @@ namespace Inkmarch.Tests.Toolkit;
 public sealed class ControlBaseTests : IDisposable
 {
     readonly SaveSandbox _sandbox = new();
-    readonly Runtime _runtime = new();
 
     public void Dispose() => _sandbox.Dispose();
 
@@ -54,10 +52,10 @@ public sealed class ControlBaseTests : IDisposable
 
     void Tap()
     {
-        _runtime.Input.SetPointer(0, new Vector2(540f, 960f), true);
-        _runtime.Tick(0.02f);
-        _runtime.Input.SetPointer(0, new Vector2(540f, 960f), false);
-        _runtime.Tick(0.02f);
+        _sandbox.Runtime.Input.SetPointer(0, new Vector2(540f, 960f), true);
+        _sandbox.Runtime.Tick(0.02f);
+        _sandbox.Runtime.Input.SetPointer(0, new Vector2(540f, 960f), false);
+        _sandbox.Runtime.Tick(0.02f);
     }
 
     [Fact]
@@ -130,23 +128,23 @@ public sealed class ControlBaseTests : IDisposable
         GameSaver.Save.Settings.SoundsOn = soundsOn;
         GameSaver.Save.Settings.HapticsOn = hapticsOn;
         var audio = new SceneObject("Audio");
-        var manager = audio.AddComponent(new AudioManager
+        var manager = _sandbox.Injected(audio.AddComponent(new AudioManager
         {
             _source = audio.AddComponent<AudioSource>(),
             _tapSound = new AudioClipVolumePair(new AudioClip("tap", new float[441])),
-        });
-        var container = _runtime.Scenes.Active.Container;
+        }));
+        var container = _sandbox.Runtime.Scenes.Active.Container;
         container.Bind(manager);
         var template = SceneObject.CreateTemplate("Buttons");
         template.AddComponent<Button>();
         template.AddComponent<TapSoundButton>();
-        template.AddComponent(new HapticButton { _type = HapticKind.MediumImpact });
+        _sandbox.Injected(template.AddComponent(new HapticButton { _type = HapticKind.MediumImpact }));
         var buttons = container.Instantiate(template);
 
         buttons.GetComponent<Button>()!.Click();
 
-        Assert.Equal(soundsOn ? 1 : 0, _runtime.Audio.PlayingCount);
-        Assert.Equal(hapticsOn ? 1 : 0, Haptics.Current.Count(HapticKind.MediumImpact));
-        Assert.Equal(hapticsOn ? 1 : 0, Haptics.Current.TotalCount);
+        Assert.Equal(soundsOn ? 1 : 0, _sandbox.Runtime.Audio.PlayingCount);
+        Assert.Equal(hapticsOn ? 1 : 0, _sandbox.Haptics.Count(HapticKind.MediumImpact));
+        Assert.Equal(hapticsOn ? 1 : 0, _sandbox.Haptics.TotalCount);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkmarch.Engine.Audio;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Progress;
@@ -17,7 +16,6 @@ public sealed class SettingToggleTests : IDisposable
     const float On = 0.75f;
 
     readonly SaveSandbox _sandbox = new();
-    readonly Runtime _runtime = new();
     readonly Sprite _onSprite = Picture("on");
     readonly Sprite _offSprite = Picture("off");
     int _writes;
@@ -36,17 +34,17 @@ public sealed class SettingToggleTests : IDisposable
 
     void Step(int frames)
     {
-        for (int i = 0; i < frames; i++) _runtime.Tick(SettingButton.Delta);
+        for (int i = 0; i < frames; i++) _sandbox.Runtime.Tick(SettingButton.Delta);
     }
 
     /// <summary>A switch on a template, cloned through the scene's container so that injection runs first.</summary>
     T MakeSwitch<T>() where T : SettingButton, new()
     {
-        var container = _runtime.Scenes.Active.Container;
+        var container = _sandbox.Runtime.Scenes.Active.Container;
         if (!container.IsBound(typeof(AudioManager)))
         {
             var audio = new SceneObject("Audio");
-            container.Bind(audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() }));
+            container.Bind(_sandbox.Injected(audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() })));
         }
         var root = SceneObject.CreateTemplate("Switch");
         var track = root.AddComponent<RectTransform>();
@@ -96,7 +94,7 @@ public sealed class SettingToggleTests : IDisposable
         AssertKnobAt(button, on ? On : Off);
         Step(1);
         AssertKnobAt(button, on ? On : Off);
-        Assert.Equal(0, _runtime.Routines.Count);
+        Assert.Equal(0, _sandbox.Runtime.Routines.Count);
 
         // Switched off in the middle of a slide: waking again places the knob without a slide.
         button.SceneObject.GetComponent<Button>()!.Click();
@@ -110,7 +108,7 @@ public sealed class SettingToggleTests : IDisposable
     public void A_click_slides_the_knob_in_18_steps_of_real_time()
     {
         var button = MakeSwitch<HapticSettingButton>();
-        _runtime.Clock.TimeScale = 0f;
+        _sandbox.Runtime.Clock.TimeScale = 0f;
 
         button.SceneObject.GetComponent<Button>()!.Click();
         Assert.Same(_offSprite, button._icon.Sprite);
@@ -120,10 +118,10 @@ public sealed class SettingToggleTests : IDisposable
             Step(1);
             AssertKnobAt(button, On + (Off - On) * step / 18f);
         }
-        Assert.Equal(1, _runtime.Routines.Count);
+        Assert.Equal(1, _sandbox.Runtime.Routines.Count);
         Step(1);
         AssertKnobAt(button, Off);
-        Assert.Equal(0, _runtime.Routines.Count);
+        Assert.Equal(0, _sandbox.Runtime.Routines.Count);
     }
 
     [Fact]
@@ -155,7 +153,7 @@ public sealed class SettingToggleTests : IDisposable
         _writes = 0;
 
         sound.SceneObject.GetComponent<Button>()!.Click();
-        Assert.Equal(0f, _runtime.Audio.MasterVolume);
+        Assert.Equal(0f, _sandbox.Runtime.Audio.MasterVolume);
         GameSaver.FinishWrites();
         Assert.Equal(1, _writes);
         haptics.SceneObject.GetComponent<Button>()!.Click();
@@ -166,7 +164,7 @@ public sealed class SettingToggleTests : IDisposable
         Assert.False(GameSaver.Save.Settings.SoundsOn);
         Assert.False(GameSaver.Save.Settings.HapticsOn);
         sound.SceneObject.GetComponent<Button>()!.Click();
-        Assert.Equal(1f, _runtime.Audio.MasterVolume);
+        Assert.Equal(1f, _sandbox.Runtime.Audio.MasterVolume);
         Assert.True(GameSaver.Save.Settings.SoundsOn);
     }
 }

@@ -10,7 +10,7 @@ public class TweenFixture
 {
     public const float Frame = 0.1f;
 
-    protected readonly Runtime Runtime = new();
+    protected readonly Runtime Runtime = TestGame.NewRuntime();
 
     protected void Step(int frames, float dt = Frame)
     {

@@ -29,10 +29,10 @@ internal sealed class TutorialWorld : IDisposable
 
     public TutorialWorld(bool completed = false)
     {
-        SdkServices.Use(Sdks);
+        World.Sandbox.Sdks.Use(Sdks);
         World.Container.Bind(new SceneObject("Enemies").AddComponent<EnemyUnitsManager>());
         World.Hud(DrawingWorld.Kind("soldier", cost: 5), DrawingWorld.Kind("archer", cost: 3));
-        Currency.SetValue(CurrencyType.Energy, 100);
+        World.Sandbox.Wallet.SetValue(CurrencyType.Energy, 100);
         if (completed)
         {
             GameSaver.Save.Tutorial.IsCompleted = true;

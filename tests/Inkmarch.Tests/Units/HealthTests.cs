@@ -20,7 +20,7 @@ public sealed class HealthTests : IDisposable
         var health = unit.HealthComponent;
         health.HealthChanged += h => _events.Add($"change {h} dead={health.IsDead}");
         health.Died += () => _events.Add($"health died dead={health.IsDead} alive={unit.IsAlive}");
-        unit.Died += u => _events.Add($"unit died alive={u.IsAlive} pulses={Haptics.Current.Count(HapticKind.LightImpact)}");
+        unit.Died += u => _events.Add($"unit died alive={u.IsAlive} pulses={_world.Sandbox.Haptics.Count(HapticKind.LightImpact)}");
         return health;
     }
 
@@ -108,7 +108,7 @@ public sealed class HealthTests : IDisposable
         health.Health = 0;
 
         Assert.Contains("unit died alive=False pulses=0", _events);
-        Assert.Equal(0, Haptics.Current.TotalCount);
+        Assert.Equal(0, _world.Sandbox.Haptics.TotalCount);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Tests.Save;
 using Inkmarch.Units;
@@ -14,7 +13,7 @@ public sealed class RegistrationTests
     public void The_installer_binds_the_named_game_components_and_skips_the_rest_quietly()
     {
         using var sandbox = new SaveSandbox();
-        var runtime = new Runtime();
+        var runtime = sandbox.Runtime;
         PlayerUnitsManager? players = null;
         EnemyUnitsManager? enemies = null;
         runtime.Scenes.Add("Battle", _ =>

@@ -25,7 +25,7 @@ public sealed class UnitsWorld : IDisposable
     public const float Frame = 1f / 32f;
 
     public readonly SaveSandbox Sandbox = new();
-    public readonly Runtime Runtime = new();
+    public Runtime Runtime => Sandbox.Runtime;
     public readonly RecordedSdks Sdks = new();
     public PlayerUnitsManager Players = null!;
     public EnemyUnitsManager Enemies = null!;
@@ -39,7 +39,7 @@ public sealed class UnitsWorld : IDisposable
 
     public UnitsWorld()
     {
-        SdkServices.Use(Sdks);
+        Sandbox.Sdks.Use(Sdks);
         CreateServices();
         Container.Bind(Players);
         Container.Bind(Enemies);
@@ -80,7 +80,7 @@ public sealed class UnitsWorld : IDisposable
         Enemies = registries.AddComponent<EnemyUnitsManager>();
         Blocks = registries.AddComponent<BlockUnitsManager>();
         var audio = new SceneObject("Audio");
-        Audio = audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() });
+        Audio = Sandbox.Injected(audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() }));
         Pool = (Runtime.Scenes.Active.IsAwake ? SceneObject.CreateTemplate("Pool") : new SceneObject("Pool"))
             .AddComponent<ObjectPoolController>();
     }

@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 
 namespace Inkmarch.Tests.Utilities;
@@ -11,19 +12,16 @@ public class GameRandomTests
     ];
 
     [Fact]
-    public void A_seed_fixes_the_whole_sequence_and_the_shared_generator_follows_it()
+    public void A_seed_fixes_the_whole_sequence_and_the_runtime_sequence_follows_it()
     {
         Assert.Equal(0xE220A8397B1DCDAFUL, new SeededRandom(0).NextUInt64());
         Assert.Equal(Draws(new SeededRandom(99)), Draws(new SeededRandom(99)));
         Assert.NotEqual(Draws(new SeededRandom(99)), Draws(new SeededRandom(100)));
 
-        GameRandom.Seed(99);
-        float[] shared =
-        [
-            GameRandom.Value, GameRandom.Range(-3f, 8f), GameRandom.Range(0, 100),
-            GameRandom.OnUnitSphere.X, GameRandom.InsideUnitSphere.Y, GameRandom.InsideUnitCircle.X,
-        ];
-        Assert.Equal(Draws(new SeededRandom(99)), shared);
+        var runtime = new Runtime();
+        Assert.Equal(Draws(new SeededRandom(Runtime.DefaultSeed)), Draws(runtime.Random));
+        runtime.Seed(99);
+        Assert.Equal(Draws(new SeededRandom(99)), Draws(runtime.Random));
     }
 
     [Fact]

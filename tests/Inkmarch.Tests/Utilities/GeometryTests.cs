@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using static Inkmarch.Toolkit.Utilities.Utilities;
 
@@ -24,7 +23,7 @@ public class GeometryTests
     [Fact]
     public void The_transform_distance_uses_world_positions()
     {
-        new Runtime();
+        TestGame.NewRuntime();
         var parent = new SceneObject("Parent");
         parent.Transform.Position = V(1, 0, 1);
         var child = new SceneObject("Child");

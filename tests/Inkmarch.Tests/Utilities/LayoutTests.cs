@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using static Inkmarch.Toolkit.Utilities.Utilities;
 
@@ -7,7 +6,7 @@ namespace Inkmarch.Tests.Utilities;
 
 public class LayoutTests
 {
-    public LayoutTests() => new Runtime();
+    public LayoutTests() => TestGame.NewRuntime();
 
     static Transform At(float x, float y, float z)
     {

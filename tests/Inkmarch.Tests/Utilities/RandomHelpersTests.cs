@@ -7,27 +7,27 @@ namespace Inkmarch.Tests.Utilities;
 public class RandomHelpersTests
 {
     [Fact]
-    public void Quad_positions_stay_in_the_centred_rectangle_and_follow_the_shared_seed()
+    public void Quad_positions_stay_in_the_centred_rectangle_and_follow_their_seed()
     {
-        GameRandom.Seed(7);
-        var points = Enumerable.Range(0, 2000).Select(_ => GetRandomPositionAtQuad(new Vector2(4, 2))).ToList();
-        GameRandom.Seed(7);
+        var random = new SeededRandom(7);
+        var points = Enumerable.Range(0, 2000).Select(_ => GetRandomPositionAtQuad(random, new Vector2(4, 2))).ToList();
+        random = new SeededRandom(7);
 
         Assert.All(points, p => Assert.True(MathF.Abs(p.X) <= 2 && MathF.Abs(p.Y) <= 1, $"{p}"));
         Assert.Contains(points, p => p.X > 1.9f);
         Assert.Contains(points, p => p.Y < -0.9f);
-        Assert.Equal(points[0], GetRandomPositionAtQuad(new Vector2(4, 2)));
+        Assert.Equal(points[0], GetRandomPositionAtQuad(random, new Vector2(4, 2)));
     }
 
     [Fact]
     public void Circle_positions_keep_the_centre_height_and_never_pass_the_drawn_radius()
     {
-        GameRandom.Seed(11);
+        var random = new SeededRandom(11);
         var center = new Vector3(1, 5, -2);
 
         for (int i = 0; i < 2000; i++)
         {
-            var p = GetRandomPositionAtCircle(center, 2, 3);
+            var p = GetRandomPositionAtCircle(random, center, 2, 3);
             Assert.Equal(5f, p.Y);
             Assert.True(GetDistance2D(center, p) <= 3.0001f, $"{p}");
         }

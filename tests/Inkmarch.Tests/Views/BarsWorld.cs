@@ -21,7 +21,7 @@ public sealed class BarsWorld : IDisposable
     public const float Frame = 0.01f;
 
     public readonly SaveSandbox Sandbox = new();
-    public readonly Runtime Runtime = new();
+    public Runtime Runtime => Sandbox.Runtime;
     public readonly Camera Camera;
     public readonly WorldUIRenderer Renderer;
     public readonly ObjectPoolController Pool;

@@ -47,7 +47,7 @@ public sealed class CurrencyViewTests : IDisposable
         var view = Counter(format: format);
         float iconBefore = _coinIcon.Transform.Position.X;
 
-        Currency.SetValue(CurrencyType.Coins, 120);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Coins, 120);
 
         Assert.Equal(shown, Label(view).Content);
         Assert.Equal([true], Pulses(view));
@@ -55,8 +55,8 @@ public sealed class CurrencyViewTests : IDisposable
         Assert.True(_coinIcon.Transform.Position.X > iconBefore);
         Assert.Equal(format == "{1} coins" ? 1 : 0, _world.Sandbox.Log.Entries.Count);
 
-        Currency.SetValue(CurrencyType.Energy, 9);
-        Currency.NotEnoughCurrency(CurrencyType.Energy);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 9);
+        _world.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Energy);
         Assert.Equal(shown, Label(view).Content);
         Assert.Equal([true], Pulses(view));
         Assert.Equal(Gold, Label(view).Color);
@@ -68,7 +68,7 @@ public sealed class CurrencyViewTests : IDisposable
         var view = Counter();
         Time.TimeScale = 0f;
 
-        Currency.NotEnoughCurrency(CurrencyType.Coins);
+        _world.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Coins);
         Assert.Equal(Color.Red, Label(view).Color);
         Assert.Equal([true], Pulses(view));
 
@@ -83,9 +83,9 @@ public sealed class CurrencyViewTests : IDisposable
     {
         var view = Counter();
 
-        Currency.NotEnoughCurrency(CurrencyType.Coins);
+        _world.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Coins);
         _world.Advance(0.2f);
-        Currency.NotEnoughCurrency(CurrencyType.Coins);
+        _world.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Coins);
         _world.Advance(0.2f);
         Assert.Equal(Color.Red, Label(view).Color);
         _world.Advance(0.15f);
@@ -97,10 +97,10 @@ public sealed class CurrencyViewTests : IDisposable
     public void DisablingStopsTheFlashAndEnablingReadsTheWalletAgain()
     {
         var view = Counter();
-        Currency.NotEnoughCurrency(CurrencyType.Coins);
+        _world.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Coins);
 
         view.Enabled = false;
-        Currency.SetValue(CurrencyType.Coins, 77);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Coins, 77);
         _world.Advance(0.5f);
         Assert.Equal(Color.Red, Label(view).Color);
         Assert.Equal("0", Label(view).Content);
@@ -115,8 +115,8 @@ public sealed class CurrencyViewTests : IDisposable
     {
         var view = Counter(withTween: false);
 
-        Currency.SetValue(CurrencyType.Coins, 5);
-        Currency.NotEnoughCurrency(CurrencyType.Coins);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Coins, 5);
+        _world.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Coins);
 
         Assert.Equal("5", Label(view).Content);
         Assert.Equal(Gold, Label(view).Color);
@@ -134,6 +134,6 @@ public sealed class CurrencyViewTests : IDisposable
         button.Click();
         button.Click();
 
-        Assert.Equal(100, Currency.GetValue(CurrencyType.Coins));
+        Assert.Equal(100, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins));
     }
 }

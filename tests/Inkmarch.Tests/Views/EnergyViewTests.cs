@@ -59,39 +59,39 @@ public sealed class EnergyViewTests : IDisposable
     [Fact]
     public void GaugeIsTheShareHeldAndTheNumberTheMaximumReadAtEachEnergyChange()
     {
-        Currency.SetValue(CurrencyType.Energy, 4);
+        _level.Sandbox.Wallet.SetValue(CurrencyType.Energy, 4);
         var view = Gauge();
         Assert.Equal(("10", 0.4f), Shown(view));
 
         // A kill reward raises the energy first and the maximum right after it.
-        Currency.IncreaseValue(CurrencyType.Energy, 2);
+        _level.Sandbox.Wallet.IncreaseValue(CurrencyType.Energy, 2);
         _manager.AdditiveMaxEnergy += 2;
         Assert.Equal(("10", 0.6f), Shown(view));
 
-        Currency.DecreaseValue(CurrencyType.Energy, 1);
+        _level.Sandbox.Wallet.DecreaseValue(CurrencyType.Energy, 1);
         Assert.Equal(("12", 5f / 12f), Shown(view));
 
-        Currency.SetValue(CurrencyType.Energy, 30);
+        _level.Sandbox.Wallet.SetValue(CurrencyType.Energy, 30);
         Assert.Equal(("12", 1f), Shown(view));
     }
 
     [Fact]
     public void OnlyRisingEnergyPulsesTheNumber()
     {
-        Currency.SetValue(CurrencyType.Energy, 10);
+        _level.Sandbox.Wallet.SetValue(CurrencyType.Energy, 10);
         var view = Gauge();
         Assert.Equal([true], Pulses(view)); // from nothing seen to 10
 
-        Currency.DecreaseValue(CurrencyType.Energy, 3);
-        Currency.DecreaseValue(CurrencyType.Energy, 3);
+        _level.Sandbox.Wallet.DecreaseValue(CurrencyType.Energy, 3);
+        _level.Sandbox.Wallet.DecreaseValue(CurrencyType.Energy, 3);
         Assert.Equal(("10", 0.4f), Shown(view));
         Assert.Equal([true], Pulses(view));
 
-        Currency.IncreaseValue(CurrencyType.Energy, 3); // a refund
+        _level.Sandbox.Wallet.IncreaseValue(CurrencyType.Energy, 3); // a refund
         Assert.Equal([true, true], Pulses(view));
         Assert.Equal("10", view._energyText.Content);
 
-        Currency.SetValue(CurrencyType.Coins, 50);
+        _level.Sandbox.Wallet.SetValue(CurrencyType.Coins, 50);
         Assert.Equal([true, true], Pulses(view));
     }
 
@@ -99,15 +99,15 @@ public sealed class EnergyViewTests : IDisposable
     public void RefusalBlinksForHalfASecondAndFurtherRefusalsDuringItStartNothing()
     {
         var view = Gauge();
-        Currency.NotEnoughCurrency(CurrencyType.Coins);
+        _level.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Coins);
         Assert.False(view.IsWarning);
 
-        Currency.NotEnoughCurrency(CurrencyType.Energy);
+        _level.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Energy);
         var looks = new List<bool> { ShowsWarning(view) };
         for (int step = 1; step <= 5; step++)
         {
             Advance(Frame);
-            Currency.NotEnoughCurrency(CurrencyType.Energy);
+            _level.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Energy);
             Advance(Frame);
             looks.Add(ShowsWarning(view));
         }
@@ -118,18 +118,18 @@ public sealed class EnergyViewTests : IDisposable
         Assert.False(ShowsWarning(view));
         Assert.Equal(_normal, view._energyImage.Sprite);
 
-        Currency.NotEnoughCurrency(CurrencyType.Energy);
+        _level.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Energy);
         Assert.True(view.IsWarning && ShowsWarning(view));
     }
 
     [Fact]
     public void EnergyChangeEndsTheWarningInTheNormalLook()
     {
-        Currency.SetValue(CurrencyType.Energy, 2);
+        _level.Sandbox.Wallet.SetValue(CurrencyType.Energy, 2);
         var view = Gauge();
-        Currency.NotEnoughCurrency(CurrencyType.Energy);
+        _level.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Energy);
 
-        Currency.IncreaseValue(CurrencyType.Energy, 1);
+        _level.Sandbox.Wallet.IncreaseValue(CurrencyType.Energy, 1);
         Assert.False(view.IsWarning);
         Assert.False(ShowsWarning(view));
 
@@ -141,10 +141,10 @@ public sealed class EnergyViewTests : IDisposable
     public void DisablingStopsTheWarningAndEnablingShowsTheNormalLookAndTheWallet()
     {
         var view = Gauge();
-        Currency.NotEnoughCurrency(CurrencyType.Energy);
+        _level.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Energy);
 
         view.Enabled = false;
-        Currency.SetValue(CurrencyType.Energy, 5);
+        _level.Sandbox.Wallet.SetValue(CurrencyType.Energy, 5);
         Advance(0.1f);
         Assert.True(ShowsWarning(view));
         Assert.Equal(1f, view._energyImage.FillAmount); // the level's 10 of 10, as before

@@ -58,18 +58,18 @@ public sealed class UnitCardTests : IDisposable
     [Fact]
     public void LookFollowsEveryEnergyChangeAgainstTheCostAndIgnoresCoins()
     {
-        Currency.SetValue(CurrencyType.Energy, 5);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 5);
         var card = Card(ViewsWorld.Kind(cost: 5));
         (Sprite?, Sprite?) Look() => (card._background.Sprite, card._background2.Sprite);
 
         Assert.Equal((_ok, _ok2), Look());
-        Currency.DecreaseValue(CurrencyType.Energy, 1);
+        _world.Sandbox.Wallet.DecreaseValue(CurrencyType.Energy, 1);
         Assert.Equal((_fail, _fail2), Look());
-        Currency.IncreaseValue(CurrencyType.Energy, 1); // a refund
+        _world.Sandbox.Wallet.IncreaseValue(CurrencyType.Energy, 1); // a refund
         Assert.Equal((_ok, _ok2), Look());
 
-        Currency.SetValue(CurrencyType.Energy, 0);
-        Currency.SetValue(CurrencyType.Coins, 1000);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 0);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Coins, 1000);
         Assert.Equal((_fail, _fail2), Look());
     }
 
@@ -96,7 +96,7 @@ public sealed class UnitCardTests : IDisposable
         Assert.Null(_chosen);
         Assert.False(ShowsChosen(b));
         Assert.Equal([false, true, false, false], Plays(b));
-        Assert.Equal(3, ViewsWorld.Haptics.Count(HapticKind.LightImpact));
+        Assert.Equal(3, _world.Haptics.Count(HapticKind.LightImpact));
 
         b._btn.Click();
         Assert.Same(b.UnitData, _chosen);
@@ -120,12 +120,12 @@ public sealed class UnitCardTests : IDisposable
     [Fact]
     public void DisabledCardIgnoresEverythingAndEnablingHidesOnlyTheChosenLook()
     {
-        Currency.SetValue(CurrencyType.Energy, 5);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 5);
         var card = Card(ViewsWorld.Kind(cost: 5));
         card._btn.Click();
         card.Enabled = false;
 
-        Currency.SetValue(CurrencyType.Energy, 0);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 0);
         GameSaver.GetUnitData(card.UnitData.Id).Level = 2;
         card.UnitData.Upgrade();
         card._btn.Click();

@@ -19,7 +19,7 @@ public sealed class UpgradeCardTests : IDisposable
     readonly PlayerUnitData _kind = ViewsWorld.Kind();
     readonly List<CurrencyType> _refused = new();
 
-    public UpgradeCardTests() => Currency.ShortOfCurrency += _refused.Add;
+    public UpgradeCardTests() => _world.Sandbox.Wallet.ShortOfCurrency += _refused.Add;
 
     public void Dispose() => _world.Dispose();
 
@@ -28,7 +28,7 @@ public sealed class UpgradeCardTests : IDisposable
     UpgradeCard Card(PlayerUnitData kind, int level, int coins)
     {
         GameSaver.GetUnitData(kind.Id).Level = level;
-        Currency.SetValue(CurrencyType.Coins, coins);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Coins, coins);
 
         var root = SceneObject.CreateTemplate("UpgradeCard");
         root.AddComponent<RectTransform>();
@@ -101,7 +101,7 @@ public sealed class UpgradeCardTests : IDisposable
         Assert.Equal(affordable ? Color.White : Color.Red, card._priceText.Color);
         Assert.Equal(affordable, card._priceButton.Interactable);
 
-        Currency.IncreaseValue(CurrencyType.Coins, affordable ? -1 : 1);
+        _world.Sandbox.Wallet.IncreaseValue(CurrencyType.Coins, affordable ? -1 : 1);
         Assert.Equal(!affordable, card._priceButton.Interactable);
     }
 
@@ -113,7 +113,7 @@ public sealed class UpgradeCardTests : IDisposable
 
         card._btn.Click();
 
-        Assert.Equal(0, Currency.GetValue(CurrencyType.Coins));
+        Assert.Equal(0, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins));
         Assert.Equal(3, _kind.Level);
         Assert.Contains("{\"Id\":\"soldier\",\"Level\":3}", _world.Sandbox.ReadSave());
         Assert.Equal("Level 4", card._levelText.Content);
@@ -124,7 +124,7 @@ public sealed class UpgradeCardTests : IDisposable
         Assert.Equal("400 <sprite=0>", card._priceText.Content);
         Assert.Equal([true], ((RecordingTween)card._upgradeTween!).Plays);
         Assert.Equal(1, Sounds);
-        Assert.Equal(1, ViewsWorld.Haptics.Count(HapticKind.LightImpact));
+        Assert.Equal(1, _world.Haptics.Count(HapticKind.LightImpact));
     }
 
     [Fact]
@@ -135,8 +135,8 @@ public sealed class UpgradeCardTests : IDisposable
         card._btn.Click();
 
         Assert.Equal([CurrencyType.Coins], _refused);
-        Assert.Equal(1, ViewsWorld.Haptics.Count(HapticKind.LightImpact));
-        Assert.Equal((1, 199), (_kind.Level, Currency.GetValue(CurrencyType.Coins)));
+        Assert.Equal(1, _world.Haptics.Count(HapticKind.LightImpact));
+        Assert.Equal((1, 199), (_kind.Level, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins)));
         Assert.Equal(0, Sounds);
         Assert.Empty(((RecordingTween)card._upgradeTween!).Plays);
     }
@@ -154,8 +154,8 @@ public sealed class UpgradeCardTests : IDisposable
 
         card._btn.Click();
 
-        Assert.Equal((5, 10_000), (_kind.Level, Currency.GetValue(CurrencyType.Coins)));
-        Assert.Equal(0, ViewsWorld.Haptics.TotalCount);
+        Assert.Equal((5, 10_000), (_kind.Level, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins)));
+        Assert.Equal(0, _world.Haptics.TotalCount);
         Assert.Equal(0, Sounds);
         Assert.Empty(_refused);
     }
@@ -168,7 +168,7 @@ public sealed class UpgradeCardTests : IDisposable
         wall._characteristics.Add(new UnitCharacteristics { Damage = 4f, Health = 300f });
 
         var card = Card(wall, level: -1, coins: 50);
-        Currency.IncreaseValue(CurrencyType.Coins, 1);
+        _world.Sandbox.Wallet.IncreaseValue(CurrencyType.Coins, 1);
 
         Assert.Equal("Max Level", card._levelText.Content);
         Assert.Equal(("4", "300"), (Text(card._attackView), Text(card._healthView)));
@@ -182,10 +182,10 @@ public sealed class UpgradeCardTests : IDisposable
         var card = Card(level: 0, coins: 0);
         card._levelText.Content = "stale";
 
-        Currency.SetValue(CurrencyType.Energy, 7);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 7);
         Assert.Equal("stale", card._levelText.Content);
 
-        Currency.SetValue(CurrencyType.Coins, 5);
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Coins, 5);
         Assert.Equal("Level 1", card._levelText.Content);
 
         _kind.Upgrade();

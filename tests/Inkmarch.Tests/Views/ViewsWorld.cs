@@ -38,7 +38,7 @@ public sealed class ViewsWorld : IDisposable
     public const float Frame = 0.05f;
 
     public readonly SaveSandbox Sandbox = new();
-    public readonly Runtime Runtime = new();
+    public Runtime Runtime => Sandbox.Runtime;
     public readonly SceneObject Canvas;
     public readonly AudioManager Audio;
 
@@ -47,13 +47,13 @@ public sealed class ViewsWorld : IDisposable
         Canvas = new SceneObject("Canvas");
         Canvas.AddComponent<Canvas>();
         var sound = new SceneObject("Audio");
-        Audio = sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() });
+        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() }));
         Container.Bind(Audio);
     }
 
     public Container Container => Runtime.Scenes.Active.Container;
 
-    public static Haptics Haptics => Haptics.Current;
+    public Haptics Haptics => Sandbox.Haptics;
 
     public void Dispose() => Sandbox.Dispose();
 

@@ -12,7 +12,7 @@ public sealed class ScreenAdaptationTests
 {
     const float Frame = 1f / 60f;
 
-    readonly Runtime _runtime = new();
+    readonly Runtime _runtime = TestGame.NewRuntime();
 
     (EnvironmentResizer Resizer, SceneObject[] Variants) Resizer(params ScreenType[] types)
     {

@@ -16,7 +16,7 @@ internal sealed class WindowsFixture : IDisposable
 {
     public const float Frame = 0.125f;
 
-    public readonly Runtime Runtime = new();
+    public readonly Runtime Runtime = TestGame.NewRuntime();
     public readonly LogRecorder Log = new();
     public WindowsController Controller = null!;
 

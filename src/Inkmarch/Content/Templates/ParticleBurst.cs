@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 
@@ -23,7 +22,7 @@ public sealed class ParticleBurst : Component
 
     protected override void OnEnable()
     {
-        Transform.LocalEulerAngles = new Vector3(0f, GameRandom.Range(0f, 360f), 0f);
+        Transform.LocalEulerAngles = new Vector3(0f, Runtime.Random.Range(0f, 360f), 0f);
         for (int i = 0; i < _particles.Count; i++)
         {
             var particle = _particles[i];

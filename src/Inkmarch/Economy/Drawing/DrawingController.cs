@@ -3,6 +3,7 @@ using System.Numerics;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
+using Inkmarch.Levels;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
@@ -30,14 +31,14 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
     public const string SpentFormat = "-{0}<sprite=0>";
     public const string RefundFormat = "+{0}<sprite=0>";
 
-    /// <summary>Raised after each unit spawned by drawing. Class-wide: listeners remove themselves on destruction.</summary>
-    public static event Action UnitSpawned = delegate { };
-
     [Authored] internal int _mask = Physics.DefaultRaycastLayers;
     [Authored] internal PoolableObjectData? _textVFX;
     [Authored] internal Transform? _cardsParent;
     [Authored] internal AudioClipVolumePair _spawnSound = new();
 
+    [Inject] PlayEvents _events = null!;
+    [Inject] HapticsManager _haptics = null!;
+    [Inject] Currency _currency = null!;
     [Inject] PlayerUnitsManager _unitsManager = null!;
     [Inject] ObjectPoolController _pool = null!;
     [Inject] AudioManager _audioManager = null!;
@@ -126,7 +127,7 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         var data = kind.Data;
         if (!IsDrawableTemplate(kind, data)) return false;
 
-        Currency.DecreaseValue(CurrencyType.Energy, kind.Cost);
+        _currency.DecreaseValue(CurrencyType.Energy, kind.Cost);
         var unit = _pool.GetObject(data, pos, isGlobal: true).GetComponent<BaseUnit>()!;
         // Exactly one refund per life, even if something handed the same unit out twice.
         unit.Died -= _onUnitDied;
@@ -145,7 +146,7 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
             Log.Error($"Drawn unit '{unit.Name}' has no drawable part; its cost cannot be refunded.");
             return;
         }
-        Currency.IncreaseValue(CurrencyType.Energy, drawable.Cost);
+        _currency.IncreaseValue(CurrencyType.Energy, drawable.Cost);
         ShowText(unit, RefundFormat, drawable.Cost);
     }
 
@@ -154,16 +155,16 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         var kind = _chosenUnit;
         if (kind is null) return;
         // Checked before the field: a short stroke warns at every event, wherever the finger is.
-        if (Currency.GetValue(CurrencyType.Energy) < kind.Cost)
+        if (_currency.GetValue(CurrencyType.Energy) < kind.Cost)
         {
-            Currency.NotEnoughCurrency(CurrencyType.Energy);
+            _currency.NotEnoughCurrency(CurrencyType.Energy);
             return;
         }
         if (!TryDrawHere(screenPosition, out var pos)) return;
         // A refused spawn is not announced: no event (the tutorial would move on), pulse or sound.
         if (!SpawnUnit(pos)) return;
-        UnitSpawned();
-        HapticsManager.Activate(HapticKind.LightImpact);
+        _events.SpawnUnit();
+        _haptics.Activate(HapticKind.LightImpact);
         _audioManager.PlayOneShot(_spawnSound.Clip, _spawnSound.Volume);
     }
 

@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Toolkit.Controls;
 
@@ -10,6 +11,7 @@ public class AddCurrencyButton : AbstractButton
 
     [Authored] internal CurrencyType _type;
     [Authored] internal int _count = DefaultCount;
+    [Inject] Currency _currency = null!;
 
-    public override void OnButtonClick() => Currency.IncreaseValue(_type, _count);
+    public override void OnButtonClick() => _currency.IncreaseValue(_type, _count);
 }

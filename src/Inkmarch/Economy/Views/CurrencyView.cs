@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
@@ -22,6 +23,7 @@ public class CurrencyView : AbstractText
     [Authored] internal RectTransform? _parent;
     [Authored] internal CurrencyType _type;
     [Authored] internal string _str = "{0}";
+    [Inject] Currency _currency = null!;
     Color _defaultColor = new(1f, 1f, 1f, 1f);
 
     Routine? _flash;
@@ -44,15 +46,15 @@ public class CurrencyView : AbstractText
     protected override void OnEnable()
     {
         Text.Color = _defaultColor;
-        ShowValue(Currency.GetValue(_type));
-        Currency.ValueChanged += _onValueChange;
-        Currency.ShortOfCurrency += _onNotEnoughCurrency;
+        ShowValue(_currency.GetValue(_type));
+        _currency.ValueChanged += _onValueChange;
+        _currency.ShortOfCurrency += _onNotEnoughCurrency;
     }
 
     protected override void OnDisable()
     {
-        Currency.ValueChanged -= _onValueChange;
-        Currency.ShortOfCurrency -= _onNotEnoughCurrency;
+        _currency.ValueChanged -= _onValueChange;
+        _currency.ShortOfCurrency -= _onNotEnoughCurrency;
         // Disabling the component alone keeps its routines going; the flash stops with the view.
         StopRoutine(_flash);
         _flash = null;
@@ -62,7 +64,7 @@ public class CurrencyView : AbstractText
     {
         if (type != _type) return;
         _tween?.Execute(true);
-        ShowValue(Currency.GetValue(_type));
+        ShowValue(_currency.GetValue(_type));
     }
 
     void OnNotEnoughCurrency(CurrencyType type)

@@ -25,6 +25,7 @@ public class EnergyView : Component
     [Authored] internal Sprite? _energyFailSprite;
     [Authored] internal float _failDuration = 0.5f;
     [Authored] internal float _failDelay = 0.1f;
+    [Inject] Currency _currency = null!;
     [Inject] LevelsManager _levelsManager = null!;
 
     Routine? _warning;
@@ -46,14 +47,14 @@ public class EnergyView : Component
     {
         ShowDefaultLook();
         OnValueChange(CurrencyType.Energy);
-        Currency.ValueChanged += _onValueChange;
-        Currency.ShortOfCurrency += _onNotEnoughCurrency;
+        _currency.ValueChanged += _onValueChange;
+        _currency.ShortOfCurrency += _onNotEnoughCurrency;
     }
 
     protected override void OnDisable()
     {
-        Currency.ValueChanged -= _onValueChange;
-        Currency.ShortOfCurrency -= _onNotEnoughCurrency;
+        _currency.ValueChanged -= _onValueChange;
+        _currency.ShortOfCurrency -= _onNotEnoughCurrency;
         // Disabling the component alone keeps its routines going; the warning stops with the view.
         StopWarning();
     }
@@ -61,7 +62,7 @@ public class EnergyView : Component
     void OnValueChange(CurrencyType type)
     {
         if (type != CurrencyType.Energy) return;
-        int held = Currency.GetValue(CurrencyType.Energy);
+        int held = _currency.GetValue(CurrencyType.Energy);
         if (_lastEnergy < held) _energyTextTween?.Execute(true);
         // The maximum is read only here, so a raise by a kill reward shows at the next energy change.
         int max = _levelsManager.MaxEnergy;

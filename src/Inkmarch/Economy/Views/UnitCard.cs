@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
@@ -31,6 +32,8 @@ public class UnitCard : Component
     [Authored] internal Sprite? _failBackground2Sprite;
     [Authored] internal Image _icon = null!;
     [Authored] internal Text _cost = null!;
+    [Inject] HapticsManager _haptics = null!;
+    [Inject] Currency _currency = null!;
 
     PlayerUnitData? _chosenUnit;
     readonly Action _onUpgrade;
@@ -53,14 +56,14 @@ public class UnitCard : Component
         OnUpgrade();
         _unitData.Upgraded += _onUpgrade;
         _btn.Clicked += _onButtonClick;
-        Currency.ValueChanged += _onCurrencyChange;
+        _currency.ValueChanged += _onCurrencyChange;
     }
 
     protected override void OnDisable()
     {
         _unitData.Upgraded -= _onUpgrade;
         _btn.Clicked -= _onButtonClick;
-        Currency.ValueChanged -= _onCurrencyChange;
+        _currency.ValueChanged -= _onCurrencyChange;
     }
 
     /// <summary>Records the kind now chosen; a card of another kind drops its chosen look.</summary>
@@ -74,7 +77,7 @@ public class UnitCard : Component
 
     public void OnButtonClick()
     {
-        HapticsManager.Activate(HapticKind.LightImpact);
+        _haptics.Activate(HapticKind.LightImpact);
         // The card learns the outcome from the drawing controller's SetChosenCard, within this call.
         if (_chosenUnit == _unitData)
         {
@@ -93,7 +96,7 @@ public class UnitCard : Component
     public void OnCurrencyChange(CurrencyType type)
     {
         if (type != CurrencyType.Energy) return;
-        bool affordable = Currency.GetValue(CurrencyType.Energy) >= _unitData.Cost;
+        bool affordable = _currency.GetValue(CurrencyType.Energy) >= _unitData.Cost;
         _background.Sprite = affordable ? _defaultBackgroundSprite : _failBackgroundSprite;
         _background2.Sprite = affordable ? _defaultBackground2Sprite : _failBackground2Sprite;
     }

@@ -39,6 +39,8 @@ public class UpgradeCard : Component
     [Authored] internal Text _priceText = null!;
     [Authored] internal Button _btn = null!;
     [Authored] internal AudioClipVolumePair _upgradeSound = new();
+    [Inject] HapticsManager _haptics = null!;
+    [Inject] Currency _currency = null!;
     [Inject] AudioManager _audioManager = null!;
 
     readonly Action _onButtonClick;
@@ -56,7 +58,7 @@ public class UpgradeCard : Component
     {
         _btn.Clicked += _onButtonClick;
         _unitData.Upgraded += _updateView;
-        Currency.ValueChanged += _onCurrencyChange;
+        _currency.ValueChanged += _onCurrencyChange;
         UpdateView();
     }
 
@@ -64,7 +66,7 @@ public class UpgradeCard : Component
     {
         _btn.Clicked -= _onButtonClick;
         _unitData.Upgraded -= _updateView;
-        Currency.ValueChanged -= _onCurrencyChange;
+        _currency.ValueChanged -= _onCurrencyChange;
     }
 
     public void OnCurrencyChange(CurrencyType type)
@@ -98,7 +100,7 @@ public class UpgradeCard : Component
             return;
         }
         var next = kind.GetCharacteristics(1);
-        bool affordable = Currency.GetValue(CurrencyType.Coins) >= next.Price;
+        bool affordable = _currency.GetValue(CurrencyType.Coins) >= next.Price;
         _attackView.SetValue(current.Damage, false, next.Damage);
         _healthView.SetValue(current.Health, false, next.Health);
         _priceButton.Interactable = affordable;
@@ -109,14 +111,14 @@ public class UpgradeCard : Component
     public void OnButtonClick()
     {
         if (_unitData.IsMaxLevel()) return;
-        HapticsManager.Activate(HapticKind.LightImpact);
+        _haptics.Activate(HapticKind.LightImpact);
         int price = _unitData.GetCharacteristics(1).Price;
-        if (Currency.GetValue(CurrencyType.Coins) < price)
+        if (_currency.GetValue(CurrencyType.Coins) < price)
         {
-            Currency.NotEnoughCurrency(CurrencyType.Coins);
+            _currency.NotEnoughCurrency(CurrencyType.Coins);
             return;
         }
-        Currency.DecreaseValue(CurrencyType.Coins, price);
+        _currency.DecreaseValue(CurrencyType.Coins, price);
         _audioManager.PlayOneShot(_upgradeSound.Clip, _upgradeSound.Volume);
         _upgradeTween?.Execute(true);
         _unitData.Upgrade();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
@@ -29,6 +30,7 @@ public sealed class Block : BaseUnit
     [Authored] internal MoveTween _movementTween = null!;
     [Authored] internal AbstractTween? _damageTween;
     [Authored] internal string _healthFormula = "{0}+{1}*5";
+    [Inject] PlayEvents _events = null!;
 
     readonly List<Block> _upperBlocks = new();
     StageLocation? _stageLocation;
@@ -74,21 +76,21 @@ public sealed class Block : BaseUnit
     {
         base.OnDestroy();
         HealthComponent.HealthChanged -= _onHealthChange;
-        StageLocation.StageCompleted -= _onStageComplete;
+        _events.StageCompleted -= _onStageComplete;
     }
 
     /// <summary>Gives the block its stage; the blocks of any stage but the level's last sink when it completes.</summary>
     public void SetStage(StageLocation stage)
     {
         _stageLocation = stage;
-        StageLocation.StageCompleted -= _onStageComplete;
-        if (!stage.IsLastStage) StageLocation.StageCompleted += _onStageComplete;
+        _events.StageCompleted -= _onStageComplete;
+        if (!stage.IsLastStage) _events.StageCompleted += _onStageComplete;
     }
 
     public void OnStageComplete(StageLocation stage)
     {
         if (stage != _stageLocation) return;
-        StageLocation.StageCompleted -= _onStageComplete;
+        _events.StageCompleted -= _onStageComplete;
         Move(SinkDepth);
     }
 

@@ -20,6 +20,7 @@ public sealed class UnitEnergyReward : Component
     [Authored] internal PoolableObjectData? _textEffect;
     [Authored] internal int _count = 10;
 
+    [Inject] Currency _currency = null!;
     [Inject] ObjectPoolController _pool = null!;
     [Inject] LevelsManager _levelsManagerpool = null!;
 
@@ -36,7 +37,7 @@ public sealed class UnitEnergyReward : Component
     public void OnDied()
     {
         // The wallet's listeners hear of the new energy while the maximum still has its old value.
-        Currency.IncreaseValue(CurrencyType.Energy, _count);
+        _currency.IncreaseValue(CurrencyType.Energy, _count);
         _levelsManagerpool.AdditiveMaxEnergy += _count;
         if (_textEffect is null) return;
         var text = _pool.GetObject(_textEffect, Transform.Position, true, true);
