@@ -77,7 +77,9 @@ public static class Armies
         container.Bind(services.AddComponent<PlayerUnitsManager>());
         container.Bind(services.AddComponent<EnemyUnitsManager>());
         container.Bind(services.AddComponent<BlockUnitsManager>());
-        container.Bind(services.AddComponent<AudioManager>());
+        var audio = services.AddComponent<AudioManager>();
+        container.Inject(audio);
+        container.Bind(audio);
         container.Bind(container.Instantiate(SceneObject.CreateTemplate("Pool").AddComponent<ObjectPoolController>()));
         return container;
     }

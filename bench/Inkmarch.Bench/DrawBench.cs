@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
@@ -49,7 +48,7 @@ public static class DrawBench
 
     static Result Measure(SceneRenderer renderer, int units)
     {
-        var runtime = new Runtime();
+        var runtime = ScratchGame.NewRuntime();
         runtime.Screen.Resize(Width, Height);
         Armies.Build(runtime, units, Formation.Melee, withMeshes: true);
         var (eye, centre) = Viewpoint(units);

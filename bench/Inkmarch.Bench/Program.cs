@@ -1,29 +1,23 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Inkmarch.Bench;
-using Inkmarch.Engine.Storage;
 
 // One run measures everything and prints it; nothing is asserted, so the exit code is always 0.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 Console.WriteLine($"Inkmarch benchmarks: {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} cores{(IsOptimized() ? "" : ", NOT an optimised build (use -c Release)")}");
 Console.WriteLine();
 
-// Units read the save (sound switch), so it lives in a throw-away folder.
-var dataDirectory = Directory.CreateTempSubdirectory("inkmarch-bench-").FullName;
-Storage.SetDataDirectory(dataDirectory);
+bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 try
 {
     Crowd();
+    Draw(hasDisplay);
+    StartUp(hasDisplay);
 }
 finally
 {
-    Storage.Reset();
-    Directory.Delete(dataDirectory, recursive: true);
+    ScratchGame.RemoveData();
 }
-
-bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-Draw(hasDisplay);
-StartUp(hasDisplay);
 return 0;
 
 static void Crowd()

@@ -25,7 +25,7 @@ public static class UnitsCrowdBench
 
     public static Result Measure(int units, Formation formation)
     {
-        var runtime = new Runtime();
+        var runtime = ScratchGame.NewRuntime();
         var (players, enemies) = Armies.Build(runtime, units, formation, Armies.AttackCycleSeconds, Frame);
         Step(runtime, WarmUpFrames);
 

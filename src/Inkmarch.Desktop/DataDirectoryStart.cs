@@ -11,16 +11,17 @@ static class DataDirectoryStart
 {
     const string ProbePrefix = ".write-probe-";
 
+    /// <param name="saver">The game's save store, whose storage learns the directory.</param>
     /// <param name="requested">The --data-dir value, if given.</param>
     /// <returns>The lock to hold for the program's whole run; null, with <paramref name="error"/>, when the start must end.</returns>
-    public static DataDirectoryLock? Prepare(string? requested, out string error)
+    public static DataDirectoryLock? Prepare(GameSaverBase saver, string? requested, out string error)
     {
         error = "";
         string directory;
         try
         {
-            if (requested is not null) Storage.SetDataDirectory(requested);
-            directory = Storage.DataDirectory;
+            if (requested is not null) saver.Storage.SetDataDirectory(requested);
+            directory = saver.Storage.DataDirectory;
         }
         catch (InvalidOperationException e)
         {
@@ -44,7 +45,7 @@ static class DataDirectoryStart
                 error = $"the data directory '{directory}' is in use by another Inkmarch; close that one first, or choose another directory with --data-dir";
                 return null;
             }
-            ProbeSaveFolder();
+            ProbeSaveFolder(saver);
             return owned;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -56,13 +57,12 @@ static class DataDirectoryStart
     }
 
     /// <summary>Makes the save's folder and writes and removes a file there, as every save will.</summary>
-    static void ProbeSaveFolder()
+    static void ProbeSaveFolder(GameSaverBase saver)
     {
-        var settings = GameSaverBase.Settings;
-        Directory.CreateDirectory(settings.SavesFullDirectory);
-        if (Directory.Exists(settings.SavePath))
-            throw new IOException($"'{settings.SavePath}', where the save belongs, is a directory");
-        var probe = Path.Combine(settings.SavesFullDirectory, ProbePrefix + Environment.ProcessId);
+        Directory.CreateDirectory(saver.SavesFullDirectory);
+        if (Directory.Exists(saver.SavePath))
+            throw new IOException($"'{saver.SavePath}', where the save belongs, is a directory");
+        var probe = Path.Combine(saver.SavesFullDirectory, ProbePrefix + Environment.ProcessId);
         using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.WriteByte(0);

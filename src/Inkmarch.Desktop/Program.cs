@@ -2,6 +2,7 @@ using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Desktop;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Storage;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
@@ -21,13 +22,12 @@ if (options.ShowHelp)
     return 0;
 }
 
-GameBuild.ReportToStorage();
 var runtime = new Runtime();
-_ = new GameSession(runtime);
+var session = new GameSession(runtime, new Storage { IsDevelopmentBuild = GameBuild.IsDevelopment });
 GameContent content;
 try
 {
-    content = GameContent.Load();
+    content = GameContent.Load(session.Saver);
 }
 catch (ContentException e)
 {
@@ -36,7 +36,7 @@ catch (ContentException e)
 }
 
 // Held until the program ends: a second copy on the same directory would overwrite this one's saves.
-using var dataDirectoryLock = DataDirectoryStart.Prepare(options.DataDirectory, out var dataDirectoryError);
+using var dataDirectoryLock = DataDirectoryStart.Prepare(session.Saver, options.DataDirectory, out var dataDirectoryError);
 if (dataDirectoryLock is null)
 {
     Console.Error.WriteLine($"Inkmarch: {dataDirectoryError}");
@@ -64,6 +64,6 @@ using (new WorldPictures(host.Scene, ui.Fonts))
     DesktopHabits.Install();
     GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DefaultTargetFps);
     var ran = host.Run(options.Frames, options.ScreenshotPath);
-    GameSaver.FinishWrites();
+    session.Saver.FinishWrites();
     return ran ? 0 : 1;
 }

@@ -3,39 +3,59 @@ using Inkmarch.Engine.Storage;
 
 namespace Inkmarch.Save;
 
-/// <summary>What every store shares: the settings in use and the deletion of all saves.</summary>
+/// <summary>
+/// What every store shares: its game's storage and resources, the settings in use, the writer that
+/// puts its records on disk, and the deletion of all saves. One store serves one game.
+/// </summary>
 public abstract class GameSaverBase
 {
     public const string SettingsResourceName = "GameSaverSettings";
 
-    static readonly List<(Action SavesDeleted, Action Reset)> Stores = new();
     // Files that must not be written over while the program runs, with the reason.
-    static readonly Dictionary<string, string> KeptFiles = new(StringComparer.Ordinal);
-    static GameSaverSettings? _settings;
-    static SaveProblem? _problem;
-    static bool _problemTold;
+    readonly Dictionary<string, string> _keptFiles = new(StringComparer.Ordinal);
+    GameSaverSettings? _settings;
+    SaveProblem? _problem;
+    bool _problemTold;
 
-    protected GameSaverBase() { }
+    /// <param name="utcClock">Stamps the names of files kept aside; the system clock when none is given.</param>
+    protected GameSaverBase(Storage storage, Resources resources, Func<DateTime>? utcClock)
+    {
+        Storage = storage;
+        Resources = resources;
+        Json = new JsonSaver(utcClock ?? (static () => DateTime.UtcNow));
+    }
 
-    /// <summary>Raised after all save files were deleted; every store in use forgets its records.</summary>
-    public static event Action? DeletedSaves;
+    public Storage Storage { get; }
+    public Resources Resources { get; }
+    public JsonSaver Json { get; }
+
+    /// <summary>Puts this store's records on disk off the frame.</summary>
+    public BackgroundFileWriter Writer { get; } = new();
+
+    /// <summary>Raised after all save files were deleted; the store has forgotten its records.</summary>
+    public event Action? DeletedSaves;
 
     /// <summary>Raised on the game's thread each time a record could not be saved.</summary>
-    public static event Action<SaveProblem>? SaveFailed;
+    public event Action<SaveProblem>? SaveFailed;
 
     /// <summary>The first time this run that a record could not be saved; none while all is well.</summary>
-    public static SaveProblem? Problem => _problem;
+    public SaveProblem? Problem => _problem;
 
     /// <summary>The resource named <see cref="SettingsResourceName"/>, else the defaults; found once and kept.</summary>
-    public static GameSaverSettings Settings =>
-        _settings ??= Resources.Load<GameSaverSettings>(SettingsResourceName) ?? GameSaverSettings.DefaultSettings;
+    public GameSaverSettings Settings =>
+        _settings ??= Resources.Load<GameSaverSettings>(SettingsResourceName) ?? new GameSaverSettings();
+
+    /// <summary>The directory of all files, in this game's data directory.</summary>
+    public string SavesFullDirectory => Settings.SavesDirectoryIn(Storage.DataDirectory);
+
+    public string SavePath => Settings.SavePathIn(Storage.DataDirectory);
 
     /// <summary>Deletes every file directly inside the saves directory; the directory and its subdirectories stay.</summary>
-    public static void DeleteSaves()
+    public void DeleteSaves()
     {
         FinishWrites(); // a write still on its way would bring a deleted file back
-        KeptFiles.Clear();
-        var directory = Settings.SavesFullDirectory;
+        _keptFiles.Clear();
+        var directory = SavesFullDirectory;
         if (!Directory.Exists(directory)) return;
         foreach (var file in Directory.GetFiles(directory))
         {
@@ -50,63 +70,45 @@ public abstract class GameSaverBase
         }
     }
 
-    public static void DeleteAllSaves()
+    public void DeleteAllSaves()
     {
         DeleteSaves();
+        SavesDeleted();
         DeletedSaves?.Invoke();
     }
 
     /// <summary>The profile's file name without extension; refuses names that are not plain file names.</summary>
-    public static string GetProfileFileName(string profileName)
+    public string GetProfileFileName(string profileName)
     {
         PlainFileName.Require(profileName, nameof(profileName), "profile name");
         return PlainFileName.Require(Settings.ProfilePrefix + profileName, nameof(profileName), "profile file name");
     }
 
     /// <summary>Waits until every record handed to the writer is on disk (or failed), then raises their events here.</summary>
-    public static void FinishWrites()
+    public void FinishWrites()
     {
-        BackgroundFileWriter.Shared.WaitUntilIdle();
+        Writer.WaitUntilIdle();
         DeliverFinishedWrites();
     }
 
     /// <summary>Raises, on the calling thread, the events of writes finished since the last call. The game calls it every frame.</summary>
-    public static void DeliverFinishedWrites() => BackgroundFileWriter.Shared.DeliverFinished();
+    public void DeliverFinishedWrites() => Writer.DeliverFinished();
 
     /// <summary>The problem the player has not been shown yet; each run's first problem is given out once.</summary>
-    public static SaveProblem? TakeUntoldProblem()
+    public SaveProblem? TakeUntoldProblem()
     {
         if (_problem is null || _problemTold) return null;
         _problemTold = true;
         return _problem;
     }
 
-    /// <summary>
-    /// Forgets the settings, every store's records and the handlers others added, and puts the file
-    /// layer back to plain text. For tests; the game itself never calls it.
-    /// </summary>
-    public static void Reset()
-    {
-        BackgroundFileWriter.Shared.DrainAndForget();
-        KeptFiles.Clear();
-        _problem = null;
-        _problemTold = false;
-        SaveFailed = null;
-        _settings = null;
-        GameSaverSettings.ForgetDefault();
-        JsonSaver.Reset();
-        DeletedSaves = null;
-        foreach (var store in Stores)
-        {
-            store.Reset();
-            DeletedSaves += store.SavesDeleted;
-        }
-    }
+    /// <summary>After all files were deleted: forget every record and leave empty files behind.</summary>
+    public abstract void SavesDeleted();
 
     /// <summary>From now until the program ends, nothing is written over the file at <paramref name="path"/>.</summary>
-    protected static void KeepFile(string path, string reason)
+    protected void KeepFile(string path, string reason)
     {
-        KeptFiles[path] = reason;
+        _keptFiles[path] = reason;
         Failed(path, reason);
     }
 
@@ -115,19 +117,19 @@ public abstract class GameSaverBase
     /// <paramref name="saved"/> runs on the game's thread once it is on disk; a failure raises
     /// <see cref="SaveFailed"/> instead, and the next write tries again.
     /// </summary>
-    protected static void WriteInBackground(object? record, string path, Action? saved)
+    protected void WriteInBackground(object? record, string path, Action? saved)
     {
-        if (KeptFiles.TryGetValue(path, out var reason))
+        if (_keptFiles.TryGetValue(path, out var reason))
         {
             Failed(path, reason);
             return;
         }
-        if (!JsonSaver.TryStoredBytes(record, path, out var bytes))
+        if (!Json.TryStoredBytes(record, path, out var bytes))
         {
             Failed(path, "the record cannot be stored as text.");
             return;
         }
-        BackgroundFileWriter.Shared.Write(path, bytes, outcome =>
+        Writer.Write(path, bytes, outcome =>
         {
             if (outcome.Message is { } message) Log.Error(message);
             if (outcome.Written) saved?.Invoke();
@@ -135,17 +137,10 @@ public abstract class GameSaverBase
         });
     }
 
-    static void Failed(string path, string reason)
+    void Failed(string path, string reason)
     {
         var problem = new SaveProblem(path, reason);
         _problem ??= problem;
         SaveFailed?.Invoke(problem);
-    }
-
-    /// <summary>Each store type joins once, when first used, to hear of deletions and resets.</summary>
-    protected static void RegisterStore(Action savesDeleted, Action reset)
-    {
-        Stores.Add((savesDeleted, reset));
-        DeletedSaves += savesDeleted;
     }
 }

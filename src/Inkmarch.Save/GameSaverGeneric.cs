@@ -4,8 +4,8 @@ using Inkmarch.Engine.Storage;
 namespace Inkmarch.Save;
 
 /// <summary>
-/// Keeps one <typeparamref name="TSave"/> record and any named <typeparamref name="TProfile"/> records,
-/// each loaded on first access and rewritten whole whenever the caller says it changed.
+/// Keeps one game's <typeparamref name="TSave"/> record and any named <typeparamref name="TProfile"/>
+/// records, each loaded on first access and rewritten whole whenever the caller says it changed.
 /// </summary>
 public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
     where TSave : class, new()
@@ -13,24 +13,23 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
 {
     public const string ImageExtension = ".png";
 
-    static readonly Dictionary<string, TProfile?> Profiles = new(StringComparer.Ordinal);
-    static TSave? _save;
+    readonly Dictionary<string, TProfile?> _profiles = new(StringComparer.Ordinal);
+    TSave? _save;
 
-    static GameSaverGeneric() => RegisterStore(SavesDeleted, ForgetRecords);
+    protected GameSaverGeneric(Storage storage, Resources resources, Func<DateTime>? utcClock)
+        : base(storage, resources, utcClock) { }
 
-    protected GameSaverGeneric() { }
-
-    public static event Action? BeforeLoadSave;
-    public static event Action? LoadedSave;
-    public static event Action? BeforeSavingSave;
-    public static event Action? SavedSave;
-    public static event Action<string>? BeforeLoadProfile;
-    public static event Action<string>? LoadedProfile;
-    public static event Action<string>? BeforeSavingProfile;
-    public static event Action<string>? SavedProfile;
+    public event Action? BeforeLoadSave;
+    public event Action? LoadedSave;
+    public event Action? BeforeSavingSave;
+    public event Action? SavedSave;
+    public event Action<string>? BeforeLoadProfile;
+    public event Action<string>? LoadedProfile;
+    public event Action<string>? BeforeSavingProfile;
+    public event Action<string>? SavedProfile;
 
     /// <summary>The record, read from disk on first access (or made new and written when there is no readable file).</summary>
-    public static TSave Save
+    public TSave Save
     {
         get
         {
@@ -43,13 +42,13 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
     /// Hands the record's text to the background writer; <see cref="SavedSave"/> follows on this
     /// thread once it is on disk. Before the first access nothing can have changed, so nothing is written.
     /// </summary>
-    public static void SaveChanged()
+    public void SaveChanged()
     {
         if (_save is null) return;
         WriteSave();
     }
 
-    public static void LoadSaveFromFile()
+    public void LoadSaveFromFile()
     {
         BeforeLoadSave?.Invoke();
         LoadSaveFromDisc();
@@ -63,7 +62,7 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         LoadedSave?.Invoke();
     }
 
-    public static void LoadSaveFromDisc()
+    public void LoadSaveFromDisc()
     {
         var settings = Settings;
         FinishWrites(); // a write still on its way would be missed by the read
@@ -73,18 +72,18 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         }
         else
         {
-            JsonSaver.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
-            var read = JsonSaver.ReadJson<TSave>(settings.SavesFullDirectory, settings.SaveName);
+            Json.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
+            var read = Json.ReadJson<TSave>(SavesFullDirectory, settings.SaveName);
             _save = read.Record;
-            if (read.KeepFileBecause is { } reason) KeepFile(settings.SavePath, reason);
+            if (read.KeepFileBecause is { } reason) KeepFile(SavePath, reason);
         }
         (_save as ISaveLoadReceiver)?.OnAfterDeserialize();
     }
 
     /// <summary>Hands the record to the writer without the saving events; a failure is still reported.</summary>
-    public static void SaveToDisc() => SaveToDisc(saved: null);
+    public void SaveToDisc() => SaveToDisc(saved: null);
 
-    static void SaveToDisc(Action? saved)
+    void SaveToDisc(Action? saved)
     {
         (_save as ISaveLoadReceiver)?.OnBeforeSerialize();
         var settings = Settings;
@@ -95,32 +94,32 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
             saved?.Invoke();
             return;
         }
-        JsonSaver.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
-        WriteInBackground(_save, settings.SavePath, saved);
+        Json.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
+        WriteInBackground(_save, SavePath, saved);
     }
 
-    public static TProfile GetProfile(string name) => LoadProfileFromFile(name);
+    public TProfile GetProfile(string name) => LoadProfileFromFile(name);
 
     /// <summary>The cached profile, else the one on disk, else a new one that is written at once.</summary>
-    public static TProfile LoadProfileFromFile(string name)
+    public TProfile LoadProfileFromFile(string name)
     {
         _ = GetProfileFileName(name); // refuses a name that is not a plain file name
         // An entry emptied by a deletion counts as not loaded, so callers always get a record.
-        if (Profiles.TryGetValue(name, out var cached) && cached is not null) return cached;
+        if (_profiles.TryGetValue(name, out var cached) && cached is not null) return cached;
         BeforeLoadProfile?.Invoke(name);
         LoadProfileFromDisc(name);
-        var profile = Profiles[name];
+        var profile = _profiles[name];
         if (profile is null)
         {
             profile = new TProfile();
-            Profiles[name] = profile;
+            _profiles[name] = profile;
             SaveProfileToDisc(name);
         }
         LoadedProfile?.Invoke(name);
         return profile;
     }
 
-    public static void LoadProfileFromDisc(string name)
+    public void LoadProfileFromDisc(string name)
     {
         var fileName = GetProfileFileName(name);
         TProfile? profile;
@@ -131,19 +130,19 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         else
         {
             FinishWrites();
-            JsonSaver.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
-            var read = JsonSaver.ReadJson<TProfile>(Settings.SavesFullDirectory, fileName);
+            Json.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
+            var read = Json.ReadJson<TProfile>(SavesFullDirectory, fileName);
             profile = read.Record;
-            if (read.KeepFileBecause is { } reason) KeepFile(JsonSaver.PathOf(Settings.SavesFullDirectory, fileName), reason);
+            if (read.KeepFileBecause is { } reason) KeepFile(JsonSaver.PathOf(SavesFullDirectory, fileName), reason);
         }
         (profile as ISaveLoadReceiver)?.OnAfterDeserialize();
-        Profiles[name] = profile;
+        _profiles[name] = profile;
     }
 
-    public static void SaveProfile(string name)
+    public void SaveProfile(string name)
     {
         _ = GetProfileFileName(name); // refuses a name that is not a plain file name
-        if (!Profiles.ContainsKey(name))
+        if (!_profiles.ContainsKey(name))
         {
             Log.Error($"Profile '{name}' was never loaded, so there is nothing to save.");
             return;
@@ -152,12 +151,12 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         SaveProfileToDisc(name, () => SavedProfile?.Invoke(name));
     }
 
-    public static void SaveProfileToDisc(string name) => SaveProfileToDisc(name, saved: null);
+    public void SaveProfileToDisc(string name) => SaveProfileToDisc(name, saved: null);
 
-    static void SaveProfileToDisc(string name, Action? saved)
+    void SaveProfileToDisc(string name, Action? saved)
     {
         var fileName = GetProfileFileName(name);
-        if (!Profiles.TryGetValue(name, out var profile))
+        if (!_profiles.TryGetValue(name, out var profile))
         {
             Log.Error($"Profile '{name}' was never loaded, so there is nothing to save.");
             return;
@@ -170,28 +169,28 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
             saved?.Invoke();
             return;
         }
-        JsonSaver.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
-        WriteInBackground(profile, JsonSaver.PathOf(Settings.SavesFullDirectory, fileName), saved);
+        Json.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
+        WriteInBackground(profile, JsonSaver.PathOf(SavesFullDirectory, fileName), saved);
     }
 
     /// <summary>Stores the image as a PNG beside the saves; images are never scrambled.</summary>
-    public static void SaveTexture(PixelImage texture, string name)
+    public void SaveTexture(PixelImage texture, string name)
     {
         var path = ImagePath(name);
         try
         {
-            JsonSaver.CheckOrCreateDirectory(Settings.SavesFullDirectory);
+            JsonSaver.CheckOrCreateDirectory(SavesFullDirectory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not create the directory '{Settings.SavesFullDirectory}': {e.Message}");
+            Log.Error($"Could not create the directory '{SavesFullDirectory}': {e.Message}");
             return;
         }
         AtomicFile.TryWrite(path, texture.EncodeToPng());
     }
 
     /// <summary>The stored image, or none when there is no file or it is not a readable PNG.</summary>
-    public static PixelImage? LoadTexture(string name)
+    public PixelImage? LoadTexture(string name)
     {
         var path = ImagePath(name);
         if (!File.Exists(path)) return null;
@@ -212,7 +211,7 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
     }
 
     /// <summary>The key for the build that runs: scrambling follows the development or the release choice.</summary>
-    public static int GetEncryptionKeyWithCurrentSettings()
+    public int GetEncryptionKeyWithCurrentSettings()
     {
         var settings = Settings;
         var scramble = Storage.IsDevelopmentBuild ? settings.EncryptInDevBuilds : settings.EncryptInRelease;
@@ -220,39 +219,31 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
     }
 
     /// <summary>After all files were deleted: forget every record and leave empty files behind.</summary>
-    public static void SavesDeleted()
+    public override void SavesDeleted()
     {
         _save = null;
-        foreach (var name in Profiles.Keys.ToList())
+        foreach (var name in _profiles.Keys.ToList())
         {
-            Profiles[name] = null;
+            _profiles[name] = null;
             SaveProfile(name);
         }
         WriteSave();
     }
 
-    static void WriteSave()
+    void WriteSave()
     {
         DeliverFinishedWrites();
         BeforeSavingSave?.Invoke();
-        SaveToDisc(static () => SavedSave?.Invoke());
+        SaveToDisc(() => SavedSave?.Invoke());
     }
 
-    static string ImagePath(string name) =>
-        Path.Combine(Settings.SavesFullDirectory, PlainFileName.Require(name, nameof(name), "image name") + ImageExtension);
+    string ImagePath(string name) =>
+        Path.Combine(SavesFullDirectory, PlainFileName.Require(name, nameof(name), "image name") + ImageExtension);
 
-    static ScriptableSaveDataGeneric<TProfile>? FindProfileOverride(string name)
+    ScriptableSaveDataGeneric<TProfile>? FindProfileOverride(string name)
     {
         foreach (var pair in Settings.ProfileOverrides)
             if (pair.Name == name && pair.Profile is ScriptableSaveDataGeneric<TProfile> asset) return asset;
         return null;
-    }
-
-    static void ForgetRecords()
-    {
-        _save = null;
-        Profiles.Clear();
-        BeforeLoadSave = LoadedSave = BeforeSavingSave = SavedSave = null;
-        BeforeLoadProfile = LoadedProfile = BeforeSavingProfile = SavedProfile = null;
     }
 }

@@ -4,7 +4,7 @@ namespace Inkmarch.Save;
 
 /// <summary>
 /// Where the store keeps its files and how it scrambles them. An application ships one as the
-/// resource named <see cref="GameSaverBase.SettingsResourceName"/>; without it <see cref="DefaultSettings"/> applies.
+/// resource named <see cref="GameSaverBase.SettingsResourceName"/>; without it a store uses new default settings.
 /// </summary>
 public sealed class GameSaverSettings
 {
@@ -13,8 +13,6 @@ public sealed class GameSaverSettings
     /// of the surrogate block, so scrambled text always survives being stored as UTF-8.
     /// </summary>
     public const int DefaultEncryptionKey = 0x4B1D;
-
-    static GameSaverSettings? _default;
 
     string _saveName = "SData";
     string _profilePrefix = "Profile_";
@@ -25,9 +23,6 @@ public sealed class GameSaverSettings
     bool _encryptInDevBuilds;
     bool _encryptInRelease = true;
     int _encryptionKey = DefaultEncryptionKey;
-
-    /// <summary>The settings with the values above, made on first request and kept.</summary>
-    public static GameSaverSettings DefaultSettings => _default ??= new GameSaverSettings();
 
     /// <summary>File name of the save, without extension.</summary>
     public string SaveName
@@ -85,9 +80,10 @@ public sealed class GameSaverSettings
         init => _encryptionKey = RequireSafeKey(value);
     }
 
-    public string SavesFullDirectory => Path.Combine(Storage.DataDirectory, _savesRelativeDirectory);
+    /// <summary>The directory of all files below <paramref name="dataDirectory"/>.</summary>
+    public string SavesDirectoryIn(string dataDirectory) => Path.Combine(dataDirectory, _savesRelativeDirectory);
 
-    public string SavePath => Path.Combine(SavesFullDirectory, _saveName) + JsonSaver.FileExtension;
+    public string SavePathIn(string dataDirectory) => Path.Combine(SavesDirectoryIn(dataDirectory), _saveName) + JsonSaver.FileExtension;
 
     /// <summary>Null when <paramref name="key"/> scrambles every ASCII character into a storable one; otherwise why not.</summary>
     public static string? KeyProblem(int key)
@@ -98,8 +94,6 @@ public sealed class GameSaverSettings
         if ((low & 0xF800) == 0xD800) return "it turns characters into UTF-16 surrogates, which UTF-8 cannot store";
         return null;
     }
-
-    internal static void ForgetDefault() => _default = null;
 
     static int RequireSafeKey(int key)
     {

@@ -6,8 +6,11 @@ using Inkmarch.Engine.Storage;
 
 namespace Inkmarch.Save;
 
-/// <summary>Reads and writes one record per JSON file, scrambled when <see cref="EncryptionKey"/> is not 0.</summary>
-public static class JsonSaver
+/// <summary>
+/// Reads and writes one record per JSON file, scrambled when <see cref="EncryptionKey"/> is not 0;
+/// <paramref name="utcClock"/> stamps the names of files kept aside (tests give a fixed one).
+/// </summary>
+public sealed class JsonSaver(Func<DateTime> utcClock)
 {
     public const string FileExtension = ".json";
     public const string DecryptionFailedMessage = "Decryption of json save failed";
@@ -20,16 +23,12 @@ public static class JsonSaver
 
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
-    static readonly Func<DateTime> SystemUtcClock = () => DateTime.UtcNow;
 
     /// <summary>Key of the next read or write; 0 means plain text. The store sets it before each one.</summary>
-    public static int EncryptionKey { get; set; }
-
-    /// <summary>Stamps the names of files kept aside. Tests set a fixed one.</summary>
-    public static Func<DateTime> UtcClock { get; set; } = SystemUtcClock;
+    public int EncryptionKey { get; set; }
 
     /// <summary>Writes <paramref name="objectToSave"/> now (none gives an empty file); on failure logs and keeps the old file.</summary>
-    public static void SaveToJson(object? objectToSave, string directory, string fileName)
+    public void SaveToJson(object? objectToSave, string directory, string fileName)
     {
         var path = PathOf(directory, fileName);
         if (!TryStoredBytes(objectToSave, path, out var bytes)) return;
@@ -49,7 +48,7 @@ public static class JsonSaver
     /// The file's bytes for <paramref name="objectToSave"/> as they are stored: compact JSON, scrambled
     /// with <see cref="EncryptionKey"/>, UTF-8 without a byte-order mark. False, logged, if it cannot be stored.
     /// </summary>
-    public static bool TryStoredBytes(object? objectToSave, string path, out byte[] bytes)
+    public bool TryStoredBytes(object? objectToSave, string path, out byte[] bytes)
     {
         var text = objectToSave is null ? "" : JsonSerializer.Serialize(objectToSave, objectToSave.GetType(), SaveJson.Options);
         if (EncryptionKey != 0) text = EncryptOrDecrypt(text, EncryptionKey);
@@ -59,7 +58,7 @@ public static class JsonSaver
     }
 
     /// <summary>The record in the file, or none when there is no file, it is empty, or it cannot be read.</summary>
-    public static T? LoadJson<T>(string directory, string fileName) where T : class => ReadJson<T>(directory, fileName).Record;
+    public T? LoadJson<T>(string directory, string fileName) where T : class => ReadJson<T>(directory, fileName).Record;
 
     /// <summary>
     /// Reads the record in the file. Whatever writing over the file would lose is kept beside it
@@ -67,7 +66,7 @@ public static class JsonSaver
     /// written layout is copied. When that cannot be done, or the system refused the read, the
     /// result says that the file must not be written over.
     /// </summary>
-    public static JsonRead<T> ReadJson<T>(string directory, string fileName) where T : class
+    public JsonRead<T> ReadJson<T>(string directory, string fileName) where T : class
     {
         var path = PathOf(directory, fileName);
         if (!File.Exists(path)) return default;
@@ -120,13 +119,6 @@ public static class JsonSaver
             for (int i = 0; i < result.Length; i++) result[i] = (char)(state.text[i] ^ state.mask);
         });
 
-    /// <summary>Back to plain text and the system clock.</summary>
-    public static void Reset()
-    {
-        EncryptionKey = 0;
-        UtcClock = SystemUtcClock;
-    }
-
     internal static string PathOf(string directory, string fileName) => Path.Combine(directory, fileName) + FileExtension;
 
     static T? Parse<T>(string text, JsonSerializerOptions options, out string fault) where T : class
@@ -151,7 +143,7 @@ public static class JsonSaver
         return fault;
     }
 
-    static JsonRead<T> Unreadable<T>(string path) where T : class
+    JsonRead<T> Unreadable<T>(string path) where T : class
     {
         Log.Error(DecryptionFailedMessage);
         return KeepAside(path, copyOf: null) ? default
@@ -162,9 +154,9 @@ public static class JsonSaver
     /// Moves the file to a name of its own beside it, or stores there the bytes that were read from
     /// it (forced to disk before the file itself can be replaced); false, logged, when that fails.
     /// </summary>
-    static bool KeepAside(string path, byte[]? copyOf)
+    bool KeepAside(string path, byte[]? copyOf)
     {
-        var stamp = UtcClock().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = utcClock().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = path + UnreadableMarker + stamp;
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}{UnreadableMarker}{stamp}-{n}";
         try

@@ -11,17 +11,18 @@ if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.In
     Console.Error.WriteLine("usage: Inkmarch.SaveWriter DATA-DIR MAX-RECORDS");
     return 2;
 }
-Storage.SetDataDirectory(args[0]);
-GameBuild.ReportToStorage();
+var storage = new Storage { IsDevelopmentBuild = GameBuild.IsDevelopment };
+storage.SetDataDirectory(args[0]);
+var saver = new GameSaver(storage, new Resources());
 
-var save = GameSaver.Save;
+var save = saver.Save;
 int counter = save.LevelProgress.StageNumberView;
 // The limit only stops a writer whose test has gone away; the test kills it long before.
 for (int written = 0; written < maxRecords; written++)
 {
     CountedRecords.Fill(save, ++counter);
-    GameSaver.SaveChanged();
-    GameSaver.FinishWrites();
+    saver.SaveChanged();
+    saver.FinishWrites();
     Console.WriteLine(counter);
 }
 return 0;

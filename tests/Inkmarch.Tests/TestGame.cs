@@ -1,5 +1,6 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Storage;
 using Inkmarch.Levels;
 using Inkmarch.Session;
 
@@ -8,10 +9,13 @@ namespace Inkmarch.Tests;
 /// <summary>Runtimes for tests, each with a game session of its own bound to it.</summary>
 public static class TestGame
 {
+    /// <summary>A runtime whose game keeps its files in a temporary folder that exists only once something is saved.</summary>
     public static Runtime NewRuntime()
     {
         var runtime = new Runtime();
-        _ = new GameSession(runtime);
+        var storage = new Storage();
+        storage.SetDataDirectory(Path.Combine(Path.GetTempPath(), "inkmarch-tests-" + Guid.NewGuid().ToString("N")));
+        _ = new GameSession(runtime, storage);
         return runtime;
     }
 

@@ -18,13 +18,6 @@ public static class AtomicFile
     static readonly int ProcessId = Environment.ProcessId;
     static long _writes;
 
-    /// <summary>
-    /// Runs with the temporary file's path after it is on disk and before it replaces the target,
-    /// on the thread that writes. Tests throw from it to stand for a crash at the worst moment, or
-    /// hold it to stand for a slow disk.
-    /// </summary>
-    public static Action<string>? BeforeReplace { get; set; }
-
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark. False, logged, if the old file was kept.</summary>
     public static bool TryWriteText(string path, string text)
     {
@@ -64,9 +57,12 @@ public static class AtomicFile
     /// <summary>
     /// Replaces the file at <paramref name="path"/> with <paramref name="content"/> without logging, so
     /// that any thread may call it. False if the old file was kept; <paramref name="message"/> then says
-    /// why, and after a success it may still hold a warning.
+    /// why, and after a success it may still hold a warning. <paramref name="beforeReplace"/> runs with
+    /// the temporary file's path after it is on disk and before it replaces the target, on the thread
+    /// that writes: tests throw from it to stand for a crash at the worst moment, or hold it to stand
+    /// for a slow disk.
     /// </summary>
-    public static bool Replace(string path, ReadOnlySpan<byte> content, out string? message)
+    public static bool Replace(string path, ReadOnlySpan<byte> content, out string? message, Action<string>? beforeReplace = null)
     {
         // Every write has a name of its own: two writers on one directory never share a temporary file.
         var temporary = TemporaryPath(path);
@@ -77,7 +73,7 @@ public static class AtomicFile
                 stream.Write(content);
                 NativeFileSync.FlushToDisk(stream);
             }
-            BeforeReplace?.Invoke(temporary);
+            beforeReplace?.Invoke(temporary);
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)

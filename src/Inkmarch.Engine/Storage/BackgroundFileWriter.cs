@@ -20,10 +20,8 @@ public sealed class BackgroundFileWriter
     Thread? _thread;
     bool _busy;
 
-    /// <summary>The process's writer, drained when the process exits.</summary>
-    public static BackgroundFileWriter Shared { get; } = new();
-
-    BackgroundFileWriter() => AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitUntilIdle();
+    /// <summary>Runs with each temporary file just before it replaces the real one. Tests fail writes with it.</summary>
+    public Action<string>? BeforeReplace { get; set; }
 
     /// <summary>
     /// Queues <paramref name="content"/> to replace the file at <paramref name="path"/> (its directory
@@ -93,7 +91,12 @@ public sealed class BackgroundFileWriter
             Pending job;
             lock (_gate)
             {
-                while (_order.Count == 0) Monitor.Wait(_gate);
+                // An idle writer lets its thread end; the next write starts another.
+                if (_order.Count == 0)
+                {
+                    _thread = null;
+                    return;
+                }
                 path = _order.Dequeue();
                 job = _waiting[path];
                 _waiting.Remove(path);
@@ -109,7 +112,7 @@ public sealed class BackgroundFileWriter
         }
     }
 
-    static FileWriteOutcome WriteNow(string path, byte[] content)
+    FileWriteOutcome WriteNow(string path, byte[] content)
     {
         try
         {
@@ -122,7 +125,7 @@ public sealed class BackgroundFileWriter
         }
         try
         {
-            var written = AtomicFile.Replace(path, content, out var message);
+            var written = AtomicFile.Replace(path, content, out var message, BeforeReplace);
             return new FileWriteOutcome(written, message);
         }
         catch (Exception e)

@@ -1,40 +1,31 @@
 namespace Inkmarch.Engine.Storage;
 
 /// <summary>
-/// Where the game keeps its files and what kind of build is running. The host sets these once at
-/// start-up; tests point <see cref="DataDirectory"/> at a temporary folder and call <see cref="Reset"/>.
+/// Where one game keeps its files and what kind of build is running. The host makes one at start-up;
+/// tests point <see cref="DataDirectory"/> at a temporary folder of their own.
 /// </summary>
-public static class Storage
+public sealed class Storage
 {
     public const string DataDirectoryVariable = "INKMARCH_DATA_DIR";
     public const string ApplicationFolderName = "Inkmarch";
 
-    static string? _dataDirectory;
+    string? _dataDirectory;
 
     /// <summary>The persistent data directory: the host's choice, else <see cref="DataDirectoryVariable"/>, else the platform's place.</summary>
     /// <exception cref="InvalidOperationException">None was chosen and the platform's place cannot be found; the message says why.</exception>
-    public static string DataDirectory => _dataDirectory ??= LocateDefault();
+    public string DataDirectory => _dataDirectory ??= LocateDefault();
 
     /// <summary>True in development builds of the game; the host fills it from the game assembly.</summary>
-    public static bool IsDevelopmentBuild { get; set; }
+    public bool IsDevelopmentBuild { get; set; }
 
     /// <summary>True only when a content-authoring tool hosts the game; the desktop game never sets it.</summary>
-    public static bool IsEditor { get; set; }
+    public bool IsEditor { get; set; }
 
     /// <summary>The host's override (the desktop's --data-dir); a relative path is taken from the current directory.</summary>
-    public static void SetDataDirectory(string path)
+    public void SetDataDirectory(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("The data directory must not be empty.", nameof(path));
         _dataDirectory = Path.GetFullPath(path);
-    }
-
-    /// <summary>Back to the start-up state: no override, release build, not in an editor, no write hook.</summary>
-    public static void Reset()
-    {
-        _dataDirectory = null;
-        IsDevelopmentBuild = false;
-        IsEditor = false;
-        AtomicFile.BeforeReplace = null;
     }
 
     static string LocateDefault()

@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Inkmarch.Engine.Diagnostics;
-using Inkmarch.Save;
 
 namespace Inkmarch.Analytics;
 
@@ -26,9 +25,6 @@ public sealed class JsonLinesSdks : ReportingSdks
     readonly Func<string> _directory;
     readonly Func<DateTime> _utcClock;
     readonly long _maxBytes;
-
-    /// <summary>Writes beside the save, stamped with the system clock.</summary>
-    public JsonLinesSdks() : this(() => GameSaverBase.Settings.SavesFullDirectory, () => DateTime.UtcNow) { }
 
     /// <param name="directory">Asked at every report, so a data directory chosen later is honoured.</param>
     /// <param name="maxBytes">Size past which the file is set aside as <see cref="OldFileName"/> and begun anew.</param>

@@ -3,7 +3,6 @@ using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Session;
 
@@ -42,16 +41,15 @@ public sealed class SimulationRun : IDisposable
 
         _dataDirectory = Path.Combine(Path.GetTempPath(), "inkmarch-simulation-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDirectory);
-        ResetClassWideState();
-        Storage.SetDataDirectory(_dataDirectory);
         ulong seed = unchecked(options.Seed + (ulong)run);
-        if (options.FirstLevel > 1) PointSaveAt(options.FirstLevel, tutorialDone: true);
-
         Runtime = new Runtime();
         Runtime.Seed(seed);
         Runtime.Screen.Resize(ScreenWidth, ScreenHeight);
-        Session = new GameSession(Runtime);
-        var game = GameContent.Build(content);
+        var storage = new Storage();
+        storage.SetDataDirectory(_dataDirectory);
+        Session = new GameSession(Runtime, storage);
+        if (options.FirstLevel > 1) PointSaveAt(options.FirstLevel, tutorialDone: true);
+        var game = GameContent.Build(content, Session.Saver);
         Player = new AutoplayPlayer(Session, seed, options.BuyUpgrades);
         Recorder = new StageRecorder(Session, run);
         GameScenes.Register(Runtime.Scenes, game);
@@ -107,7 +105,7 @@ public sealed class SimulationRun : IDisposable
         // Unloading the game scene runs its destruction hooks, which drop their class-wide listeners.
         Runtime.Scenes.LoadScene(EndSceneName);
         Runtime.Tick(0f);
-        ResetClassWideState();
+        Session.Saver.Writer.DrainAndForget();
         try
         {
             Directory.Delete(_dataDirectory, recursive: true);
@@ -137,19 +135,13 @@ public sealed class SimulationRun : IDisposable
     /// </summary>
     void PointSaveAt(int level, bool tutorialDone)
     {
-        var save = GameSaver.Save;
+        var save = Session.Saver.Save;
         var progress = save.LevelProgress;
         progress.LevelIndex = level - 1;
         progress.StageIndex = 0;
         progress.LevelNumberView = level;
         progress.StageNumberView = 1 + _stageCounts.Take(level - 1).Sum();
         if (tutorialDone) save.Tutorial.IsCompleted = true;
-        GameSaver.SaveChanged();
-    }
-
-    static void ResetClassWideState()
-    {
-        Storage.Reset();
-        GameSaver.Reset();
+        Session.Saver.SaveChanged();
     }
 }

@@ -17,6 +17,7 @@ public sealed class StageRecorder : IDisposable
 {
     readonly Runtime _runtime;
     readonly Currency _currency;
+    readonly GameSaver _saver;
     readonly PlayEvents _events;
     readonly int _run;
     readonly List<StageResult> _results = new();
@@ -37,6 +38,7 @@ public sealed class StageRecorder : IDisposable
         var runtime = session.Runtime;
         _runtime = runtime;
         _currency = session.Wallet;
+        _saver = session.Saver;
         _events = session.Events;
         _run = run;
         _onSceneLoaded = OnSceneLoaded;
@@ -97,7 +99,7 @@ public sealed class StageRecorder : IDisposable
 
     void Open()
     {
-        var progress = GameSaver.Save.LevelProgress;
+        var progress = _saver.Save.LevelProgress;
         _level = progress.LevelIndex + 1;
         _stage = progress.StageIndex + 1;
         _drawn = _lost = 0;

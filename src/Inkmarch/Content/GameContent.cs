@@ -2,6 +2,7 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
+using Inkmarch.Progress;
 using Inkmarch.Units.Mines;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Content.Loading;
@@ -24,7 +25,7 @@ public sealed class GameContent
     const int UnitsPerTier = 3;
     const int Coins = 12;
 
-    GameContent(ContentData data)
+    GameContent(ContentData data, GameSaver saver)
     {
         Data = data;
         Sounds = new CombatSounds();
@@ -36,7 +37,7 @@ public sealed class GameContent
         var unitEntries = new List<PoolableObjectData>();
         foreach (var kind in data.Units)
         {
-            var unit = new PlayerUnitData { Name = kind.Name, Id = kind.Id, Cost = kind.Cost, DrawRadius = kind.DrawRadius };
+            var unit = new PlayerUnitData { Saver = saver, Name = kind.Name, Id = kind.Id, Cost = kind.Cost, DrawRadius = kind.DrawRadius };
             unit._characteristics = [.. kind.Levels];
             for (int tier = 0; tier < kind.Tiers.Count; tier++)
             {
@@ -75,10 +76,11 @@ public sealed class GameContent
 
     /// <summary>Reads, checks and builds the content files of <paramref name="directory"/> (by default those beside the game).</summary>
     /// <exception cref="ContentException">A content file is missing or wrong; the message names the file, the place and the fault.</exception>
-    public static GameContent Load(string? directory = null) => Build(ContentLoader.Load(directory ?? ContentLoader.DefaultDirectory));
+    public static GameContent Load(GameSaver saver, string? directory = null) =>
+        Build(ContentLoader.Load(directory ?? ContentLoader.DefaultDirectory), saver);
 
-    /// <summary>Builds the templates and data assets of data already read; needs the runtime that will play them.</summary>
-    public static GameContent Build(ContentData data) => new(data);
+    /// <summary>Builds the templates and data assets of data already read; needs the runtime that will play them and its game's save.</summary>
+    public static GameContent Build(ContentData data, GameSaver saver) => new(data, saver);
 
     public static int DrawSurfaceMask => LayerMask.GetMask(DrawSurfaceLayer);
 

@@ -7,7 +7,7 @@ namespace Inkmarch.Economy;
 /// One game's wallet. Values live in the save; every change writes it at once and then tells the
 /// listeners, who read the new amount with <see cref="GetValue"/>.
 /// </summary>
-public sealed class Currency
+public sealed class Currency(GameSaver saver)
 {
     /// <summary>The value of this type changed and the save has been written.</summary>
     public event Action<CurrencyType> ValueChanged = delegate { };
@@ -18,7 +18,7 @@ public sealed class Currency
     public int GetValue(CurrencyType type) => GetCurrency(type).Value;
 
     /// <summary>The live record in the save, not a copy.</summary>
-    public CurrencyData GetCurrency(CurrencyType type) => GameSaver.GetCurrencyData(type);
+    public CurrencyData GetCurrency(CurrencyType type) => saver.GetCurrencyData(type);
 
     public void SetValue(CurrencyType type, int count)
     {
@@ -44,7 +44,7 @@ public sealed class Currency
 
     void Changed(CurrencyType type)
     {
-        GameSaver.SaveChanged();
+        saver.SaveChanged();
         Raise(ValueChanged, nameof(ValueChanged), type);
     }
 

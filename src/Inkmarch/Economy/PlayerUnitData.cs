@@ -26,6 +26,9 @@ public sealed class PlayerUnitData
     /// <summary>Tiers in strictly ascending <see cref="PoolableDataPair.Level"/>, the first at level 0.</summary>
     internal List<PoolableDataPair> _dataPairs = new();
 
+    /// <summary>The save of the game this kind belongs to, where its level is kept.</summary>
+    public required GameSaver Saver { get; init; }
+
     /// <summary>Key of the kind's level in the save; kinds with the same id share one level.</summary>
     public string Id { get; set; } = "";
 
@@ -33,7 +36,7 @@ public sealed class PlayerUnitData
     internal List<UnitCharacteristics> _characteristics = new();
 
     /// <summary>The saved level of this kind, 0-based; the first look-up adds the kind to the save.</summary>
-    public int Level => GameSaver.GetUnitData(Id).Level;
+    public int Level => Saver.GetUnitData(Id).Level;
 
     /// <summary>The template entry units of this kind are spawned from now.</summary>
     public PoolableObjectData Data => GetPair(0).Data;
@@ -73,8 +76,8 @@ public sealed class PlayerUnitData
     /// <summary>Raises the saved level by one and writes the save. Money and the maximum are the caller's to check.</summary>
     public void Upgrade()
     {
-        GameSaver.GetUnitData(Id).Level += 1;
-        GameSaver.SaveChanged();
+        Saver.GetUnitData(Id).Level += 1;
+        Saver.SaveChanged();
         Upgraded();
     }
 

@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
 
@@ -10,10 +11,11 @@ public sealed class FPSLocker : Component
 
     [Authored] internal int _targetFPS = DefaultTargetFps;
     [Authored] internal bool _enableInEditor;
+    [Inject] Storage _storage = null!;
 
     protected override void OnStart()
     {
-        if (Storage.IsEditor && !_enableInEditor) return;
+        if (_storage.IsEditor && !_enableInEditor) return;
         SceneObject.Runtime.Screen.TargetFrameRate = _targetFPS;
     }
 }

@@ -21,6 +21,7 @@ public sealed class LevelsManager : Component
     [Authored] internal AdditiveGround _endGround = null!;
     [Authored] internal bool _destroyLastBlocks;
 
+    [Inject] GameSaver _saver = null!;
     [Inject] PlayEvents _events = null!;
     [Inject] Currency _currency = null!;
     [Inject] Container _diContainer = null!;
@@ -63,7 +64,7 @@ public sealed class LevelsManager : Component
             return;
         }
         int shown = SetLevelNumber();
-        var progress = GameSaver.Save.LevelProgress;
+        var progress = _saver.Save.LevelProgress;
         _stagesContainer = _container.Levels[progress.LevelIndex];
         _startStageIndex = progress.StageIndex;
         _currency.SetValue(CurrencyType.Energy, _stagesContainer.EnergyCount);
@@ -103,7 +104,7 @@ public sealed class LevelsManager : Component
     /// </summary>
     public int SetLevelNumber()
     {
-        var progress = GameSaver.Save.LevelProgress;
+        var progress = _saver.Save.LevelProgress;
         var levels = _container.Levels;
         if (progress.LevelIndex >= 0 && progress.LevelIndex < levels.Count)
         {
@@ -118,7 +119,7 @@ public sealed class LevelsManager : Component
         // strength formulas a level that gives them negative health, and the stage could not be won.
         if (progress.LevelNumberView < 1) progress.LevelNumberView = 1;
         if (progress.StageNumberView < 1) progress.StageNumberView = 1;
-        GameSaver.SaveChanged();
+        _saver.SaveChanged();
         return progress.StageNumberView;
     }
 
@@ -130,13 +131,13 @@ public sealed class LevelsManager : Component
         if (stage == LastStage)
         {
             StageCompleted(true);
-            GameSaver.CompleteLevel();
+            _saver.CompleteLevel();
             // A finished level is the progress a player would least like to lose: on disk before play goes on.
-            GameSaver.FinishWrites();
+            _saver.FinishWrites();
             return;
         }
-        GameSaver.CompleteStage();
-        var next = _stages[GameSaver.Save.LevelProgress.StageIndex - _startStageIndex];
+        _saver.CompleteStage();
+        var next = _stages[_saver.Save.LevelProgress.StageIndex - _startStageIndex];
         _currentStage = next;
         MarkLastStage(next);
         next.Init();

@@ -27,6 +27,7 @@ public sealed partial class StageLocation : Component
     [Authored] internal Transform _unitsEndPoint = null!;
     [Authored] internal SceneObject _enemiesParent = null!;
 
+    [Inject] GameSaver _saver = null!;
     [Inject] AnalyticsEventSender _analytics = null!;
     [Inject] PlayEvents _events = null!;
     [Inject] EnemyUnitsManager _enemiesManager = null!;
@@ -71,7 +72,7 @@ public sealed partial class StageLocation : Component
         _drawCollider.Enabled = false;
         _enemiesParent.GetComponentsInChildren(_enemies);
         CollectBlocks();
-        ScaleEnemies(GameSaver.Save.LevelProgress.LevelNumberView);
+        ScaleEnemies(_saver.Save.LevelProgress.LevelNumberView);
     }
 
     /// <summary>

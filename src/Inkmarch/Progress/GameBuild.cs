@@ -1,8 +1,6 @@
-using Inkmarch.Engine.Storage;
-
 namespace Inkmarch.Progress;
 
-/// <summary>How this assembly was compiled; the engine cannot know, so the host passes it on at start-up.</summary>
+/// <summary>How this assembly was compiled; the engine cannot know, so the host hands it to the game's storage.</summary>
 public static class GameBuild
 {
 #if DEBUG
@@ -10,7 +8,4 @@ public static class GameBuild
 #else
     public static bool IsDevelopment => false;
 #endif
-
-    /// <summary>Call once at start-up, before the save is first read.</summary>
-    public static void ReportToStorage() => Storage.IsDevelopmentBuild = IsDevelopment;
 }

@@ -1,15 +1,18 @@
 using Inkmarch.Economy;
+using Inkmarch.Engine.Storage;
 using Inkmarch.Save;
 
 namespace Inkmarch.Progress;
 
-/// <summary>The game's save store and its look-ups into the record.</summary>
+/// <summary>One game's save store and its look-ups into the record.</summary>
 public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
 {
-    GameSaver() { }
+    /// <param name="utcClock">Stamps the names of files kept aside; the system clock when none is given.</param>
+    public GameSaver(Storage storage, Resources resources, Func<DateTime>? utcClock = null)
+        : base(storage, resources, utcClock) { }
 
     /// <summary>The first record of that type; a missing one is added with 0 and saved.</summary>
-    public static CurrencyData GetCurrencyData(CurrencyType type)
+    public CurrencyData GetCurrencyData(CurrencyType type)
     {
         var list = Save.CurrencyDatas;
         var key = (int)type;
@@ -18,7 +21,7 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
         return Added(list, new CurrencyData(type));
     }
 
-    public static SellableData GetSellableData(string id)
+    public SellableData GetSellableData(string id)
     {
         RequireId(id, "item");
         var list = Save.SellableDatas;
@@ -32,7 +35,7 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
     /// level (a damaged or edited save) is set back to 0 and saved: every level below 0 would show,
     /// price and index the kind's upgrade path wrongly.
     /// </summary>
-    public static UnitLevelData GetUnitData(string id)
+    public UnitLevelData GetUnitData(string id)
     {
         RequireId(id, "unit type");
         var list = Save.UnitsData;
@@ -49,7 +52,7 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
         return Added(list, new UnitLevelData(id));
     }
 
-    public static void CompleteStage()
+    public void CompleteStage()
     {
         var progress = Save.LevelProgress;
         progress.StageIndex += 1;
@@ -57,7 +60,7 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
         SaveChanged();
     }
 
-    public static void CompleteLevel()
+    public void CompleteLevel()
     {
         var progress = Save.LevelProgress;
         progress.LevelIndex += 1;
@@ -74,7 +77,7 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
             throw new ArgumentException($"The save keeps records by {what} id, and the id given is {(id is null ? "null" : "empty")}.", nameof(id));
     }
 
-    static T Added<T>(List<T> list, T element)
+    T Added<T>(List<T> list, T element)
     {
         list.Add(element);
         SaveChanged();

@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Progress;
@@ -8,7 +9,9 @@ namespace Inkmarch.Progress;
 /// </summary>
 public sealed class SaveWritesDelivery : Component
 {
-    protected override void OnUpdate() => GameSaver.DeliverFinishedWrites();
+    [Inject] GameSaver _saver = null!;
 
-    protected override void OnDestroy() => GameSaver.FinishWrites();
+    protected override void OnUpdate() => _saver.DeliverFinishedWrites();
+
+    protected override void OnDestroy() => _saver.FinishWrites();
 }

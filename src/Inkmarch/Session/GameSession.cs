@@ -1,32 +1,41 @@
 using Inkmarch.Analytics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Storage;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
-using Inkmarch.Save;
 using Inkmarch.Toolkit.Audio;
 
 namespace Inkmarch.Session;
 
 /// <summary>
-/// The state of one game beside its runtime: the wallet, the analytics services, the haptics gate,
-/// the player's switches and the events of play. Made once per runtime, it binds its parts into the
-/// runtime's container, the parent of every scene's, so each component is handed the parts it needs.
+/// The state of one game beside its runtime: where its files live, its resources, the save store,
+/// the wallet, the analytics services, the haptics gate, the player's switches and the events of
+/// play. Made once per runtime, it binds its parts into the runtime's container, the parent of
+/// every scene's, so each component is handed the parts it needs.
 /// </summary>
 public sealed class GameSession
 {
-    public GameSession(Runtime runtime)
+    /// <param name="resources">The game's shipped assets by name; none when not given.</param>
+    /// <param name="utcClock">Stamps the names of save files kept aside; the system clock when none is given.</param>
+    public GameSession(Runtime runtime, Storage storage, Resources? resources = null, Func<DateTime>? utcClock = null)
     {
         Runtime = runtime;
-        Wallet = new Currency();
-        Sdks = new SdkServices(() => new JsonLinesSdks(() => GameSaverBase.Settings.SavesFullDirectory, () => DateTime.UtcNow));
+        Storage = storage;
+        Resources = resources ?? new Resources();
+        Saver = new GameSaver(storage, Resources, utcClock);
+        Wallet = new Currency(Saver);
+        Sdks = new SdkServices(() => new JsonLinesSdks(() => Saver.SavesFullDirectory, static () => DateTime.UtcNow));
         Analytics = new AnalyticsEventSender(Sdks);
-        Switches = new SavedPlayerSwitches();
+        Switches = new SavedPlayerSwitches(Saver);
         Haptics = new HapticsManager(runtime.Haptics, Switches);
         Events = new PlayEvents();
 
         var services = runtime.Services;
         services.Bind(this);
+        services.Bind(storage);
+        services.Bind(Resources);
+        services.Bind(Saver);
         services.Bind(Wallet);
         services.Bind(Sdks);
         services.Bind(Analytics);
@@ -36,6 +45,9 @@ public sealed class GameSession
     }
 
     public Runtime Runtime { get; }
+    public Storage Storage { get; }
+    public Resources Resources { get; }
+    public GameSaver Saver { get; }
     public Currency Wallet { get; }
     public SdkServices Sdks { get; }
     public AnalyticsEventSender Analytics { get; }

@@ -35,6 +35,7 @@ public sealed class TutorialController : Component
     [Authored] internal List<SceneObject> _step2 = new();
     [Authored] internal List<SceneObject> _step3 = new();
 
+    [Inject] GameSaver _saver = null!;
     [Inject] PlayEvents _events = null!;
     [Inject(Optional = true)] LevelsManager? _levelsManager;
 
@@ -65,7 +66,7 @@ public sealed class TutorialController : Component
         SetActive(_step1, false);
         SetActive(_step2, false);
         SetActive(_step3, false);
-        if (GameSaver.Save.Tutorial.IsCompleted)
+        if (_saver.Save.Tutorial.IsCompleted)
         {
             SceneObject.Destroy(this);
             return;
@@ -79,7 +80,7 @@ public sealed class TutorialController : Component
     // Once done it is not played again when its window comes back; a closing hint cut short goes.
     protected override void OnEnable()
     {
-        if (!GameSaver.Save.Tutorial.IsCompleted) StartRoutine(Sequence());
+        if (!_saver.Save.Tutorial.IsCompleted) StartRoutine(Sequence());
         else SetActive(_step3, false);
     }
 
@@ -105,11 +106,11 @@ public sealed class TutorialController : Component
         RecordCompletion();
     }
 
-    static void RecordCompletion()
+    void RecordCompletion()
     {
-        if (GameSaver.Save.Tutorial.IsCompleted) return;
-        GameSaver.Save.Tutorial.IsCompleted = true;
-        GameSaver.SaveChanged();
+        if (_saver.Save.Tutorial.IsCompleted) return;
+        _saver.Save.Tutorial.IsCompleted = true;
+        _saver.SaveChanged();
     }
 
     IEnumerator Sequence()

@@ -10,6 +10,7 @@ namespace Inkmarch.Tutorials;
 public sealed class TutorialWindowSkipper : Component
 {
     [Authored] internal WindowData? _gameWindow;
+    [Inject] GameSaver _saver = null!;
     [Inject] WindowsController _windowsController = null!;
 
     protected override void OnStart() => StartRoutine(OpenGameWindow());
@@ -18,6 +19,6 @@ public sealed class TutorialWindowSkipper : Component
     IEnumerator OpenGameWindow()
     {
         yield return null;
-        if (!GameSaver.Save.Tutorial.IsCompleted) _windowsController.OpenWindow(_gameWindow, closeLastWindow: true);
+        if (!_saver.Save.Tutorial.IsCompleted) _windowsController.OpenWindow(_gameWindow, closeLastWindow: true);
     }
 }

@@ -1,6 +1,5 @@
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
 using Inkmarch.Toolkit.Audio;
 
@@ -11,11 +10,11 @@ public sealed class AudioAndHapticsTests : IDisposable
     readonly SaveSandbox _sandbox = new();
     int _writes;
 
-    public AudioAndHapticsTests() => GameSaver.SavedSave += CountWrite;
+    public AudioAndHapticsTests() => _sandbox.Saver.SavedSave += CountWrite;
 
     public void Dispose()
     {
-        GameSaver.SavedSave -= CountWrite;
+        _sandbox.Saver.SavedSave -= CountWrite;
         _sandbox.Dispose();
     }
 
@@ -36,7 +35,7 @@ public sealed class AudioAndHapticsTests : IDisposable
     [InlineData(true, false, 0)]
     public void A_sound_plays_only_with_sound_on_and_a_clip(bool soundsOn, bool withClip, int playing)
     {
-        GameSaver.Save.Settings.SoundsOn = soundsOn;
+        _sandbox.Saver.Save.Settings.SoundsOn = soundsOn;
         var manager = MakeManager();
 
         manager.PlayOneShot(withClip ? Clip("hit") : null, 0.5f);
@@ -52,7 +51,7 @@ public sealed class AudioAndHapticsTests : IDisposable
 
         manager.Tap();
         manager.PlayOneShot(Clip("hit"));
-        GameSaver.Save.Settings.SoundsOn = false;
+        _sandbox.Saver.Save.Settings.SoundsOn = false;
         manager.Tap();
 
         Assert.Equal(2, _sandbox.Runtime.Audio.PlayingCount);
@@ -61,7 +60,7 @@ public sealed class AudioAndHapticsTests : IDisposable
     [Fact]
     public void The_first_frame_follows_the_saved_switch_without_writing()
     {
-        GameSaver.Save.Settings.SoundsOn = false;
+        _sandbox.Saver.Save.Settings.SoundsOn = false;
         _writes = 0;
         MakeManager();
 
@@ -82,7 +81,7 @@ public sealed class AudioAndHapticsTests : IDisposable
         manager.SetVolume(false, needSave: false);
 
         Assert.Equal(0f, _sandbox.Runtime.Audio.MasterVolume);
-        Assert.True(GameSaver.Save.Settings.SoundsOn);
+        Assert.True(_sandbox.Saver.Save.Settings.SoundsOn);
         Assert.Equal((before, 0), (_sandbox.ReadSave(), _writes));
 
         _sandbox.Restart();
@@ -95,15 +94,15 @@ public sealed class AudioAndHapticsTests : IDisposable
     public void Saving_the_switch_writes_at_once_even_when_it_did_not_change()
     {
         var manager = MakeManager();
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
         _writes = 0;
 
         manager.SetVolume(true);
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
         Assert.Equal(1, _writes);
 
         manager.SetVolume(false);
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
         Assert.Equal((2, 0f), (_writes, _sandbox.Runtime.Audio.MasterVolume));
         Assert.Contains("\"SoundsOn\":false", _sandbox.ReadSave());
     }
@@ -120,7 +119,7 @@ public sealed class AudioAndHapticsTests : IDisposable
         _sandbox.Session.Haptics.Activate(HapticKind.Success);
         Assert.Equal((1, 1, 1), (haptics.Count(HapticKind.LightImpact), haptics.Count(HapticKind.HeavyImpact), haptics.Count(HapticKind.Success)));
 
-        GameSaver.Save.Settings.HapticsOn = false;
+        _sandbox.Saver.Save.Settings.HapticsOn = false;
         button.Activate();
         _sandbox.Session.Haptics.Activate(HapticKind.LightImpact);
         Assert.Equal(3, haptics.TotalCount);

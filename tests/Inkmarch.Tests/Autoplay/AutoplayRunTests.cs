@@ -3,7 +3,6 @@ using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Progress;
 using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Autoplay;
@@ -34,7 +33,7 @@ public sealed class AutoplayRunTests : IDisposable
             Assert.True(results[0].EnergyLow < Content.World.Levels[0].Energy, "drawing spent energy");
 
             // The tutorial completes only after a click of its guided card and a unit drawn by a drag.
-            var save = GameSaver.Save;
+            var save = run.Session.Saver.Save;
             Assert.True(save.Tutorial.IsCompleted);
             Assert.Equal(1, save.LevelProgress.LevelIndex);
             Assert.Equal(Content.World.Levels[0].Coins, run.Session.Wallet.GetValue(CurrencyType.Coins));
@@ -53,7 +52,7 @@ public sealed class AutoplayRunTests : IDisposable
         var heapAtStart = new Dictionary<int, long>();
         run.Runtime.Scenes.Loaded += scene =>
         {
-            int level = GameSaver.Save.LevelProgress.LevelIndex + 1;
+            int level = run.Session.Saver.Save.LevelProgress.LevelIndex + 1;
             if (level is 3 or 12) heapAtStart[level] = SettledHeap();
         };
         int? lastCleared = null;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Progress;
 using Inkmarch.Units.Blocks;
 
 namespace Inkmarch.Tests.Combat;
@@ -31,7 +30,7 @@ public sealed class BlockTests : IDisposable
     [InlineData("{2}", 3, 20f, true)]
     public void Health_follows_the_formula_or_keeps_the_authored_maximum_with_a_message(string formula, int level, float health, bool broken)
     {
-        GameSaver.Save.LevelProgress.LevelNumberView = level;
+        _world.Sandbox.Saver.Save.LevelProgress.LevelNumberView = level;
 
         var block = Place(new Vector3(0f, 0.5f, 0f), formula: formula, name: "Crate 7");
 
@@ -45,7 +44,7 @@ public sealed class BlockTests : IDisposable
     [Fact]
     public void A_surviving_hit_shades_the_block_and_punches_it_and_the_killing_hit_only_shades_it()
     {
-        GameSaver.Save.LevelProgress.LevelNumberView = 3;
+        _world.Sandbox.Saver.Save.LevelProgress.LevelNumberView = 3;
         var block = Place(new Vector3(0f, 0.5f, 0f));
         int punches = 0;
         block._damageTween!.StartAction.AddListener(() => punches++);

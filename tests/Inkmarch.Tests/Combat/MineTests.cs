@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Progress;
 using Inkmarch.Units.Mines;
 using Inkmarch.Toolkit.Pool;
 
@@ -31,7 +30,7 @@ public sealed class MineTests : IDisposable
     [Fact]
     public void A_player_unit_within_reach_arms_the_mine_and_every_player_unit_in_the_blast_takes_the_level_scaled_damage()
     {
-        GameSaver.Save.LevelProgress.LevelNumberView = 2;
+        _world.Sandbox.Saver.Save.LevelProgress.LevelNumberView = 2;
         var mine = PlaceMine();
         var trigger = _world.Unit(Team.Player, Around(0f, -2f) + new Vector3(0f, 3f, 0f));
 
@@ -124,7 +123,7 @@ public sealed class MineTests : IDisposable
     [Fact]
     public void A_broken_damage_formula_falls_back_to_the_base_damage_without_a_message()
     {
-        GameSaver.Save.LevelProgress.LevelNumberView = 7;
+        _world.Sandbox.Saver.Save.LevelProgress.LevelNumberView = 7;
         PlaceMine("{0}+{1}*");
         var unit = _world.Unit(Team.Player, Around(1f, 0f));
 

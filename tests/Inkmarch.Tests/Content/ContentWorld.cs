@@ -41,7 +41,7 @@ public sealed class ContentWorld : IDisposable
     {
         Sandbox.Sdks.Use(new RecordedSdks());
         if (levelIndex > 0) Sandbox.WriteSave(SaveSandbox.NewSaveJson.Replace("\"LevelIndex\":0", $"\"LevelIndex\":{levelIndex}"));
-        Content = GameContent.Load();
+        Content = GameContent.Load(Sandbox.Saver);
         Runtime.Scenes.Add("Game", _ =>
         {
             var eye = new SceneObject("Camera");

@@ -11,11 +11,13 @@ namespace Inkmarch.Tests.Drawing;
 public sealed class DrawingControllerTests : IDisposable
 {
     readonly DrawingWorld _world = new();
-    readonly PlayerUnitData _soldier = DrawingWorld.Kind("soldier", cost: 5);
-    readonly PlayerUnitData _archer = DrawingWorld.Kind("archer", cost: 3);
+    readonly PlayerUnitData _soldier;
+    readonly PlayerUnitData _archer;
 
     public DrawingControllerTests()
     {
+        _soldier = _world.Kind("soldier", cost: 5);
+        _archer = _world.Kind("archer", cost: 3);
         _world.Hud(_soldier, _archer);
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 100);
     }
@@ -110,7 +112,7 @@ public sealed class DrawingControllerTests : IDisposable
         var point = new Vector2(_world.Runtime.Screen.Width / 2f, 700f);
         _world.Controller._chosenUnit = _soldier;
         Assert.True(_world.Controller.TryDrawHere(point, out var hit));
-        var other = DrawingWorld.Kind("wide", cost: 1, radius: 1.5f);
+        var other = _world.Kind("wide", cost: 1, radius: 1.5f);
         _soldier.DrawRadius = 0.5f;
         // A unit of another kind standing beside the point, higher or lower than it.
         _world.Container.Instantiate(other.Data.Template, hit + new Vector3(offset, height, 0f), Quaternion.Identity);
@@ -275,7 +277,7 @@ public sealed class DrawingControllerTests : IDisposable
     public void A_kind_whose_template_cannot_be_drawn_is_reported_costs_nothing_and_is_not_announced()
     {
         var pulses = _world.Sandbox.Haptics.Count(HapticKind.LightImpact);
-        var broken = new PlayerUnitData { Id = "broken", Name = "Broken", Cost = 2 };
+        var broken = new PlayerUnitData { Saver = _world.Sandbox.Saver, Id = "broken", Name = "Broken", Cost = 2 };
         broken._dataPairs.Add(new PoolableDataPair(0, "none", new Inkmarch.Toolkit.Pool.PoolableObjectData(SceneObject.CreateTemplate("Empty"), 0)));
         _world.Controller._chosenUnit = broken;
 

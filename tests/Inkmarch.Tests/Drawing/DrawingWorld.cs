@@ -89,9 +89,9 @@ internal sealed class DrawingWorld : IDisposable
     }
 
     /// <summary>A drawable kind whose template is a unit with a sight point one unit up.</summary>
-    public static PlayerUnitData Kind(string id, int cost, float radius = 1f)
+    public PlayerUnitData Kind(string id, int cost, float radius = 1f)
     {
-        var kind = new PlayerUnitData { Id = id, Name = id, Cost = cost, DrawRadius = radius };
+        var kind = new PlayerUnitData { Saver = Sandbox.Saver, Id = id, Name = id, Cost = cost, DrawRadius = radius };
         var template = SceneObject.CreateTemplate(id);
         var health = template.AddComponent(new HealthComponent { _health = 10f });
         var sight = SceneObject.CreateTemplate("BulletTarget");

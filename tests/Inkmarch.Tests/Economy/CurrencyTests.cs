@@ -1,5 +1,4 @@
 using Inkmarch.Economy;
-using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
 
 namespace Inkmarch.Tests.Economy;
@@ -12,7 +11,7 @@ public sealed class CurrencyTests : IDisposable
 
     public CurrencyTests()
     {
-        GameSaver.SavedSave += () => _writes++;
+        _sandbox.Saver.SavedSave += () => _writes++;
         _sandbox.Wallet.ValueChanged += type => _seen.Add($"changed {type} to {_sandbox.Wallet.GetValue(type)}, saved {_sandbox.ReadSave().Contains($"\"Value\":{_sandbox.Wallet.GetValue(type)}")}");
         _sandbox.Wallet.ShortOfCurrency += type => _seen.Add($"short of {type}");
     }
@@ -22,14 +21,14 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void FirstReadOfACurrencyAddsItsRecordAtZeroAndWritesOnce()
     {
-        _ = GameSaver.Save;
-        GameSaver.FinishWrites();
+        _ = _sandbox.Saver.Save;
+        _sandbox.Saver.FinishWrites();
         _writes = 0;
 
         Assert.Equal(0, _sandbox.Wallet.GetValue(CurrencyType.Coins));
         Assert.Equal(0, _sandbox.Wallet.GetValue(CurrencyType.Coins));
 
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
         Assert.Equal(1, _writes);
         Assert.Contains("\"CurrencyDatas\":[{\"Type\":0,\"Value\":0}]", _sandbox.ReadSave());
         Assert.Empty(_seen);
@@ -44,8 +43,8 @@ public sealed class CurrencyTests : IDisposable
     [InlineData("increase", CurrencyType.Coins, int.MaxValue, 1, int.MinValue)]
     public void EachChangeWritesTheSaveThenRaisesOneEventThatSeesTheNewValue(string change, CurrencyType type, int held, int count, int expected)
     {
-        GameSaver.GetCurrencyData(type).Value = held;
-        GameSaver.FinishWrites();
+        _sandbox.Saver.GetCurrencyData(type).Value = held;
+        _sandbox.Saver.FinishWrites();
         _writes = 0;
 
         switch (change)
@@ -94,8 +93,8 @@ public sealed class CurrencyTests : IDisposable
 
         _sandbox.Wallet.IncreaseValue(CurrencyType.Energy, 1);
 
-        Assert.Same(GameSaver.Save.CurrencyDatas[0], _sandbox.Wallet.GetCurrency(CurrencyType.Energy));
-        Assert.Equal([5, 50], GameSaver.Save.CurrencyDatas.Select(c => c.Value));
+        Assert.Same(_sandbox.Saver.Save.CurrencyDatas[0], _sandbox.Wallet.GetCurrency(CurrencyType.Energy));
+        Assert.Equal([5, 50], _sandbox.Saver.Save.CurrencyDatas.Select(c => c.Value));
         Assert.Contains("[{\"Type\":1,\"Value\":5},{\"Type\":1,\"Value\":50}]", _sandbox.ReadSave());
     }
 

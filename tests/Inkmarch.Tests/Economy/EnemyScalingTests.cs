@@ -1,7 +1,6 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
-using Inkmarch.Progress;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Tests.Units;
 using Inkmarch.Units;
@@ -43,7 +42,7 @@ public sealed class EnemyScalingTests : IDisposable
     [Fact]
     public void EveryStageOfTheLevelIsStrengthenedWithTheLevelNumberSavedAtTheBuild()
     {
-        GameSaver.Save.LevelProgress.LevelNumberView = 3;
+        _world.Sandbox.Saver.Save.LevelProgress.LevelNumberView = 3;
         var goblins = new EnemyUnitData { Name = "Goblin" };
         var first = LevelFixture.StageTemplate("A", enemies: 0);
         var second = LevelFixture.StageTemplate("B", enemies: 0);
@@ -66,7 +65,7 @@ public sealed class EnemyScalingTests : IDisposable
     [Fact]
     public void BrokenFormulaKeepsItsValueWhileTheOthersStillApply()
     {
-        GameSaver.Save.LevelProgress.LevelNumberView = 10;
+        _world.Sandbox.Saver.Save.LevelProgress.LevelNumberView = 10;
         var stage = LevelFixture.StageTemplate("A", enemies: 0);
         Enemy(stage, "Brute", new EnemyUnitData { Name = "Brute", _healthFormula = "{0}*{1}", _damageFormula = "{0}+", _minimumCooldown = 0.25f });
 

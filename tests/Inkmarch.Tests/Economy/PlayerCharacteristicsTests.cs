@@ -1,7 +1,6 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Progress;
 using Inkmarch.Tests.Units;
 using Inkmarch.Units;
 using Inkmarch.Toolkit.Pool;
@@ -14,9 +13,9 @@ public sealed class PlayerCharacteristicsTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    static PlayerUnitData TwoLevelKind(SceneObject template)
+    PlayerUnitData TwoLevelKind(SceneObject template)
     {
-        var kind = new PlayerUnitData { Id = "soldier" };
+        var kind = new PlayerUnitData { Saver = _world.Sandbox.Saver, Id = "soldier" };
         kind._dataPairs.Add(new PoolableDataPair(0, "soldier", new PoolableObjectData(template)));
         kind._characteristics.Add(new UnitCharacteristics { Health = 20f, Speed = 3f, Damage = 4f, AttackCooldown = 0.8f });
         kind._characteristics.Add(new UnitCharacteristics { Price = 50, Health = 35f, Speed = 3.5f, Damage = 6f, AttackCooldown = 0.6f });
@@ -52,6 +51,6 @@ public sealed class PlayerCharacteristicsTests : IDisposable
 
         Assert.Equal((35f, 35f, false, 3.5f, 6f, 0.6f), Values(reused));
         Assert.Equal((20f, 20f, false, 3f, 4f, 0.8f), Values(standing));
-        Assert.Equal(1, GameSaver.GetUnitData("soldier").Level);
+        Assert.Equal(1, _world.Sandbox.Saver.GetUnitData("soldier").Level);
     }
 }

@@ -1,6 +1,5 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
 using Inkmarch.Toolkit.Pool;
 
@@ -15,9 +14,9 @@ public sealed class PlayerUnitDataTests : IDisposable
     public void Dispose() => _sandbox.Dispose();
 
     /// <summary>Tiers from levels 0, 5 and 10; fifteen levels whose values tell their index apart.</summary>
-    static PlayerUnitData ThreeTierKind(string id = "archer")
+    PlayerUnitData ThreeTierKind(string id = "archer")
     {
-        var kind = new PlayerUnitData { Id = id, Name = "Archer", Cost = 15 };
+        var kind = new PlayerUnitData { Saver = _sandbox.Saver, Id = id, Name = "Archer", Cost = 15 };
         foreach (var (level, icon) in new[] { (0, "archer-1"), (5, "archer-2"), (10, "archer-3") })
             kind._dataPairs.Add(new PoolableDataPair(level, icon, Entry(icon)));
         for (int i = 0; i < 15; i++)
@@ -27,10 +26,10 @@ public sealed class PlayerUnitDataTests : IDisposable
 
     static PoolableObjectData Entry(string name) => new(SceneObject.CreateTemplate(name));
 
-    static void SetSavedLevel(string id, int level)
+    void SetSavedLevel(string id, int level)
     {
-        GameSaver.GetUnitData(id).Level = level;
-        GameSaver.SaveChanged();
+        _sandbox.Saver.GetUnitData(id).Level = level;
+        _sandbox.Saver.SaveChanged();
     }
 
     [Theory]
@@ -84,7 +83,7 @@ public sealed class PlayerUnitDataTests : IDisposable
     [Fact]
     public void SingleTierAndSingleLevelAreAtTheirMaximumFromTheStart()
     {
-        var kind = new PlayerUnitData { Id = "wall" };
+        var kind = new PlayerUnitData { Saver = _sandbox.Saver, Id = "wall" };
         kind._dataPairs.Add(new PoolableDataPair(0, "wall", Entry("wall")));
         kind._characteristics.Add(new UnitCharacteristics { Health = 300 });
 
@@ -119,6 +118,6 @@ public sealed class PlayerUnitDataTests : IDisposable
         first.Upgrade();
 
         Assert.Equal(1, second.Level);
-        Assert.Single(GameSaver.Save.UnitsData);
+        Assert.Single(_sandbox.Saver.Save.UnitsData);
     }
 }

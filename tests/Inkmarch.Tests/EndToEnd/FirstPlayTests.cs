@@ -1,7 +1,6 @@
 using Inkmarch.Content.Templates;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 
 namespace Inkmarch.Tests.EndToEnd;
@@ -37,7 +36,7 @@ public sealed class FirstPlayTests : IDisposable
         int drawn = (full - world.Energy) / cost;
         Assert.True(drawn >= 3, $"only {drawn} soldiers were drawn");
         Assert.False(drawHint.ActiveSelf);
-        Assert.False(GameSaver.Save.Tutorial.IsCompleted);
+        Assert.False(world.Sandbox.Saver.Save.Tutorial.IsCompleted);
 
         // The player keeps drawing whenever a soldier can be paid for, until the level is won.
         Assert.True(world.StepUntil(() =>
@@ -45,8 +44,8 @@ public sealed class FirstPlayTests : IDisposable
             if (world.Energy >= cost && world.Runtime.Clock.FrameCount % 64 == 0) world.Stroke(0.3f);
             return world.Current == GameWindows.WinId;
         }, seconds: 240f), "the first level was not won in four minutes");
-        Assert.True(GameSaver.Save.Tutorial.IsCompleted);
-        Assert.Equal(1, GameSaver.Save.LevelProgress.LevelIndex);
+        Assert.True(world.Sandbox.Saver.Save.Tutorial.IsCompleted);
+        Assert.Equal(1, world.Sandbox.Saver.Save.LevelProgress.LevelIndex);
         int reward = world.Levels.StagesContainer.CoinsForWin;
         Assert.Equal(reward, world.Coins);
 

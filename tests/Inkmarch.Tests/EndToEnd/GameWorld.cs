@@ -33,7 +33,7 @@ internal sealed class GameWorld : IDisposable
         Sandbox.Sdks.Use(Sdks);
         if (save is not null) Sandbox.WriteSave(save);
         Runtime.Screen.Resize(540, 960);
-        Game = GameScenes.Register(Runtime.Scenes, GameContent.Load());
+        Game = GameScenes.Register(Runtime.Scenes, GameContent.Load(Sandbox.Saver));
         Step(2);
     }
 

@@ -59,8 +59,8 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(game.ExitCode == 0, DesktopProgram.Describe(game.ExitCode, stderr));
 
         _sandbox.Restart();
-        Assert.Equal(0, GameSaver.Save.LevelProgress.LevelIndex);
-        var soldiers = GameSaver.GetUnitData("soldier");
+        Assert.Equal(0, _sandbox.Saver.Save.LevelProgress.LevelIndex);
+        var soldiers = _sandbox.Saver.GetUnitData("soldier");
         Assert.Equal(0, soldiers.Level);
         var content = ContentLoader.Load(ContentLoader.DefaultDirectory);
         int cost = content.Units[0].Cost;

@@ -1,5 +1,4 @@
 using Inkmarch.Engine.Input;
-using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 
 namespace Inkmarch.Tests.EndToEnd;
@@ -50,8 +49,8 @@ public sealed class SettingsTests : IDisposable
 
         world.Tap(world.Part(GameWindows.SettingsId, "Panel/Sound/Switch"));
         world.Tap(world.Part(GameWindows.SettingsId, "Panel/Vibration/Switch"));
-        Assert.False(GameSaver.Save.Settings.SoundsOn);
-        Assert.False(GameSaver.Save.Settings.HapticsOn);
+        Assert.False(world.Sandbox.Saver.Save.Settings.SoundsOn);
+        Assert.False(world.Sandbox.Saver.Save.Settings.HapticsOn);
         Assert.Contains("\"Settings\":{\"SoundsOn\":false,\"HapticsOn\":false}", world.Sandbox.ReadSave());
         Assert.Equal(0f, world.Runtime.Audio.MasterVolume);
 

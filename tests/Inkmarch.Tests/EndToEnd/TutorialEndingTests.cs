@@ -1,4 +1,3 @@
-using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Tests.Save;
 using Inkmarch.Units;
@@ -33,7 +32,7 @@ public sealed class TutorialEndingTests
                 if (enemy.IsAlive) enemy.HealthComponent.Health = 0f;
             return world.Current == GameWindows.WinId;
         }, seconds: 30f), "the level was not won");
-        Assert.True(GameSaver.Save.Tutorial.IsCompleted);
+        Assert.True(world.Sandbox.Saver.Save.Tutorial.IsCompleted);
         Assert.Contains("\"Tutorial\":{\"IsCompleted\":true}", world.Sandbox.ReadSave());
         Assert.DoesNotContain("1", Hints(world));
         Assert.DoesNotContain("2", Hints(world));
@@ -57,7 +56,7 @@ public sealed class TutorialEndingTests
         world.Step(2);
 
         Assert.Equal("3", Hints(world));
-        Assert.True(GameSaver.Save.Tutorial.IsCompleted);
+        Assert.True(world.Sandbox.Saver.Save.Tutorial.IsCompleted);
         Assert.Empty(world.Sandbox.Log.Errors);
     }
 

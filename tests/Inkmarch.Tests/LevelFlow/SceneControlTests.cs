@@ -1,6 +1,5 @@
 using Inkmarch.Analytics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Storage;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Tests.Save;
@@ -60,8 +59,8 @@ public sealed class SceneControlTests : IDisposable
     [InlineData(true, true, 60)]
     public void FrameRateLockInsideTheEditorOnlyWhenAsked(bool inEditor, bool enableInEditor, int expected)
     {
-        Storage.IsEditor = inEditor;
-        new SceneObject("Locker").AddComponent(new FPSLocker { _enableInEditor = enableInEditor });
+        _sandbox.Storage.IsEditor = inEditor;
+        _sandbox.Injected(new SceneObject("Locker").AddComponent(new FPSLocker { _enableInEditor = enableInEditor }));
 
         _sandbox.Runtime.Tick(Frame);
 

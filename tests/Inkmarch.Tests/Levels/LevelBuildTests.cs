@@ -2,7 +2,6 @@ using Inkmarch.Engine.Diagnostics;
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Levels;
-using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Levels;
 
@@ -51,8 +50,8 @@ public sealed class LevelBuildTests : IDisposable
     [Fact]
     public void MidLevelSaveBuildsOnlyTheRemainingStagesWithTheSavedNumbers()
     {
-        GameSaver.Save.LevelProgress.StageIndex = 2;
-        GameSaver.Save.LevelProgress.StageNumberView = 7;
+        _fixture.Sandbox.Saver.Save.LevelProgress.StageIndex = 2;
+        _fixture.Sandbox.Saver.Save.LevelProgress.StageNumberView = 7;
         var levels = LevelFixture.Levels(LevelFixture.Level("First", 100,
             LevelFixture.StageTemplate("A"), LevelFixture.StageTemplate("B"),
             LevelFixture.StageTemplate("C", length: 12f, nearEdge: 1f), LevelFixture.StageTemplate("D")));
@@ -78,7 +77,7 @@ public sealed class LevelBuildTests : IDisposable
     [InlineData(1, 2, 1, 2)] // in range: kept
     public void SavedIndexesOutsideTheLevelsStartOverAndAreWrittenAtOnce(int level, int stage, int expectedLevel, int expectedStage)
     {
-        var progress = GameSaver.Save.LevelProgress;
+        var progress = _fixture.Sandbox.Saver.Save.LevelProgress;
         progress.LevelIndex = level;
         progress.StageIndex = stage;
         progress.LevelNumberView = 12;

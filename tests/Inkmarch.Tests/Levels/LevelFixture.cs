@@ -32,7 +32,7 @@ internal sealed class LevelFixture : IDisposable
         Sandbox.Sdks.Use(Sdks);
     }
 
-    public static LevelProgress Progress => GameSaver.Save.LevelProgress;
+    public LevelProgress Progress => Sandbox.Saver.Save.LevelProgress;
 
     /// <summary>A new player's save text with the given level and stage indexes.</summary>
     public static string SaveWithProgress(int levelIndex, int stageIndex) => SaveSandbox.NewSaveJson.Replace(

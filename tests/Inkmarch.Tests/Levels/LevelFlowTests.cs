@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkmarch.Levels;
-using Inkmarch.Progress;
 using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Levels;
@@ -25,7 +24,7 @@ public sealed class LevelFlowTests : IDisposable
         manager.StageCompleted += last =>
         {
             var current = manager.CurrentStage;
-            var progress = LevelFixture.Progress;
+            var progress = _fixture.Progress;
             delivered.Add($"{last} current={current.Name} drawing={current._drawCollider.Enabled} " +
                 $"registered={_fixture.Enemies.Units.Count(u => u.IsAlive)} saved={progress.LevelIndex}/{progress.StageIndex}/{progress.StageNumberView}");
         };
@@ -77,7 +76,7 @@ public sealed class LevelFlowTests : IDisposable
         _fixture.ClearStage(manager.CurrentStage);
 
         Assert.Equal(new[] { true }, delivered);
-        var progress = LevelFixture.Progress;
+        var progress = _fixture.Progress;
         // One level step only: a stage step as well would have counted the shown number twice.
         Assert.Equal((1, 0, 2, 2), (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView));
     }
@@ -86,20 +85,20 @@ public sealed class LevelFlowTests : IDisposable
     public void AfterTheLastLevelTheNextBuildStartsOverWhileTheNumbersCountOn()
     {
         var levels = ThreeStages();
-        GameSaver.Save.LevelProgress.LevelIndex = 1;
-        GameSaver.Save.LevelProgress.StageNumberView = 9;
+        _fixture.Sandbox.Saver.Save.LevelProgress.LevelIndex = 1;
+        _fixture.Sandbox.Saver.Save.LevelProgress.StageNumberView = 9;
         var manager = _fixture.Build(levels);
         manager.AdditiveMaxEnergy += 25;
         Assert.Equal(105, manager.MaxEnergy);
         _fixture.ClearStage(manager.CurrentStage);
-        Assert.Equal(2, LevelFixture.Progress.LevelIndex);
+        Assert.Equal(2, _fixture.Progress.LevelIndex);
 
         var rebuilt = _fixture.Build(levels);
 
         Assert.Same(levels.Levels[0], rebuilt.StagesContainer);
         Assert.Equal(new[] { "level 10", "level 11", "level 12" }, _fixture.Built<StageLocation>().Select(s => s._stageNumber.Text));
         Assert.Equal(50, rebuilt.MaxEnergy);
-        Assert.Equal((0, 0, 2), (LevelFixture.Progress.LevelIndex, LevelFixture.Progress.StageIndex, LevelFixture.Progress.LevelNumberView));
+        Assert.Equal((0, 0, 2), (_fixture.Progress.LevelIndex, _fixture.Progress.StageIndex, _fixture.Progress.LevelNumberView));
     }
 
     [Fact]
@@ -119,7 +118,7 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(new[] { "False current=B", "False current=C", "True current=C" }, delivered);
         Assert.Equal(new[] { "Start 1", "Complete 1", "Start 2", "Complete 2", "Start 3", "Complete 3" }, _fixture.Reports());
         Assert.All(stages, s => Assert.False(s._drawCollider.Enabled));
-        Assert.Equal((1, 0, 4), (LevelFixture.Progress.LevelIndex, LevelFixture.Progress.StageIndex, LevelFixture.Progress.StageNumberView));
+        Assert.Equal((1, 0, 4), (_fixture.Progress.LevelIndex, _fixture.Progress.StageIndex, _fixture.Progress.StageNumberView));
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using System.Text.Json;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Storage;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Tests.Levels;
@@ -65,12 +64,12 @@ public sealed class DamagedSaveTests
     {
         using var world = new UnitsWorld();
         var sandbox = world.Sandbox;
-        Storage.IsDevelopmentBuild = false;
+        sandbox.Storage.IsDevelopmentBuild = false;
         sandbox.WriteSave(stored);
 
-        var save = GameSaver.Save;
+        var save = sandbox.Saver.Save;
         // The first thing any start does is to write the save back.
-        GameSaver.SaveChanged();
+        sandbox.Saver.SaveChanged();
         var written = JsonSaver.EncryptOrDecrypt(sandbox.ReadSave(), Key);
         var kept = KeptAside(sandbox);
         Outcome outcome;
@@ -105,7 +104,7 @@ public sealed class DamagedSaveTests
 
         // What the game wrote back is read by the next start without complaint.
         sandbox.Restart();
-        AssertWhole(GameSaver.Save);
+        AssertWhole(sandbox.Saver.Save);
         Assert.Empty(sandbox.Log.Errors);
         Assert.Equal(kept, KeptAside(sandbox));
         return (outcome, progress);
@@ -173,17 +172,17 @@ public sealed class DamagedSaveTests
 
     static void ReadWhatTheGameReads(SaveSandbox sandbox, LevelsManager manager, LevelsContainer levels)
     {
-        var progress = GameSaver.Save.LevelProgress;
+        var progress = sandbox.Saver.Save.LevelProgress;
         Assert.InRange(progress.LevelIndex, 0, levels.Levels.Count - 1);
         Assert.InRange(progress.StageIndex, 0, manager.StagesContainer.Stages.Count - 1);
         Assert.Equal(manager.StagesContainer.EnergyCount, sandbox.Wallet.GetValue(CurrencyType.Energy));
         _ = sandbox.Wallet.GetValue(CurrencyType.Coins);
-        _ = GameSaver.Save.Tutorial.IsCompleted;
-        _ = GameSaver.GetSellableData(OwnedItem).Have;
+        _ = sandbox.Saver.Save.Tutorial.IsCompleted;
+        _ = sandbox.Saver.GetSellableData(OwnedItem).Have;
         sandbox.Session.Haptics.Activate(HapticKind.LightImpact);
         foreach (var id in Kinds)
         {
-            var kind = Kind(id);
+            var kind = Kind(sandbox.Saver, id);
             Assert.Contains(kind.GetCharacteristics(0), kind._characteristics);
             Assert.InRange(kind.GetTier(), 0, kind._dataPairs.Count - 1);
             _ = kind.IsMaxLevel();
@@ -208,19 +207,19 @@ public sealed class DamagedSaveTests
     static string ValidSave()
     {
         using var sandbox = new SaveSandbox(developmentBuild: true);
-        var save = GameSaver.Save;
+        var save = sandbox.Saver.Save;
         save.Tutorial.IsCompleted = true;
         save.Settings.SoundsOn = false;
         save.LevelProgress.LevelIndex = 1;
         save.LevelProgress.StageIndex = 1;
         save.LevelProgress.LevelNumberView = 2;
         save.LevelProgress.StageNumberView = 4;
-        GameSaver.GetCurrencyData(CurrencyType.Coins).Value = 1250;
-        GameSaver.GetCurrencyData(CurrencyType.Energy).Value = 30;
-        GameSaver.GetSellableData(OwnedItem).Have = true;
-        GameSaver.GetUnitData(Kinds[0]).Level = 3;
-        GameSaver.GetUnitData(Kinds[1]).Level = 7;
-        GameSaver.SaveChanged();
+        sandbox.Saver.GetCurrencyData(CurrencyType.Coins).Value = 1250;
+        sandbox.Saver.GetCurrencyData(CurrencyType.Energy).Value = 30;
+        sandbox.Saver.GetSellableData(OwnedItem).Have = true;
+        sandbox.Saver.GetUnitData(Kinds[0]).Level = 3;
+        sandbox.Saver.GetUnitData(Kinds[1]).Level = 7;
+        sandbox.Saver.SaveChanged();
         return sandbox.ReadSave();
     }
 
@@ -246,9 +245,9 @@ public sealed class DamagedSaveTests
     }
 
     /// <summary>A drawable kind with tiers from levels 0 and 5 and ten levels of values.</summary>
-    static PlayerUnitData Kind(string id)
+    static PlayerUnitData Kind(GameSaver saver, string id)
     {
-        var kind = new PlayerUnitData { Id = id, Name = id, Cost = 10 };
+        var kind = new PlayerUnitData { Saver = saver, Id = id, Name = id, Cost = 10 };
         kind._dataPairs.Add(new PoolableDataPair(0, id + "-1", new PoolableObjectData(SceneObject.CreateTemplate(id + "-1"))));
         kind._dataPairs.Add(new PoolableDataPair(5, id + "-2", new PoolableObjectData(SceneObject.CreateTemplate(id + "-2"))));
         for (int level = 0; level < 10; level++)

@@ -22,9 +22,9 @@ public sealed class SaveCrashTests : IDisposable
     [InlineData(2, 120)] // two copies of the game on one data directory
     public void A_save_rewritten_in_a_loop_and_killed_at_random_moments_always_reads_back_whole(int writers, int kills)
     {
-        CountedRecords.Fill(GameSaver.Save, 0);
-        GameSaver.SaveChanged();
-        GameSaver.FinishWrites();
+        CountedRecords.Fill(_sandbox.Saver.Save, 0);
+        _sandbox.Saver.SaveChanged();
+        _sandbox.Saver.FinishWrites();
         var random = new Random(20260102 + writers);
         int onDisk = 0;
 
@@ -39,7 +39,7 @@ public sealed class SaveCrashTests : IDisposable
             if (writers == 1) Assert.Equal(onDisk + 1, runs[0].Committed[0]);
 
             _sandbox.Restart();
-            var counter = CountedRecords.CounterOf(GameSaver.Save);
+            var counter = CountedRecords.CounterOf(_sandbox.Saver.Save);
             Assert.Empty(_sandbox.Log.Errors);
             Assert.DoesNotContain(Directory.GetFiles(_sandbox.SavesDirectory), f => f.Contains(JsonSaver.UnreadableMarker));
             Assert.True(counter is not null, $"kill {kill}: the save is not one whole record (missing, empty or mixed)");

@@ -1,7 +1,6 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Storage;
 using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Save;
@@ -35,9 +34,9 @@ public sealed class BackgroundSaveTests : IDisposable
         _sandbox.ReadSave();
         var frameThread = Environment.CurrentManagedThreadId;
         var saved = new List<int>();
-        GameSaver.SavedSave += () => saved.Add(Environment.CurrentManagedThreadId);
+        _sandbox.Saver.SavedSave += () => saved.Add(Environment.CurrentManagedThreadId);
         // The disk stands still inside the first write, after its flush and before its rename.
-        AtomicFile.BeforeReplace = _ =>
+        _sandbox.Saver.Writer.BeforeReplace = _ =>
         {
             _diskHeld.Set();
             // Held on the frame's own thread, the disk would stall the game for as long as it is held.
@@ -46,8 +45,8 @@ public sealed class BackgroundSaveTests : IDisposable
         };
         var before = _sandbox.SavePath;
         var onDisk = File.ReadAllText(before);
-        new SceneObject("Save").AddComponent<SaveWritesDelivery>();
-        _sandbox.Runtime.Services.Inject(new SceneObject("Player").AddComponent<Spender>());
+        _sandbox.Injected(new SceneObject("Save").AddComponent<SaveWritesDelivery>());
+        _sandbox.Injected(new SceneObject("Player").AddComponent<Spender>());
 
         _sandbox.Runtime.Tick(Frame);
         _diskHeld.Wait();
@@ -59,7 +58,7 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.Empty(saved);
 
         _diskFree.Set();
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
 
         Assert.Contains("{\"Type\":1,\"Value\":69}", File.ReadAllText(before));
         // The held write and one more with the newest text: the changes in between were folded into it.
@@ -70,14 +69,14 @@ public sealed class BackgroundSaveTests : IDisposable
     [Fact]
     public void The_delivery_raises_finished_saves_on_the_frame_and_drains_when_its_scene_goes()
     {
-        _ = GameSaver.GetCurrencyData(CurrencyType.Coins);
-        GameSaver.FinishWrites();
+        _ = _sandbox.Saver.GetCurrencyData(CurrencyType.Coins);
+        _sandbox.Saver.FinishWrites();
         var saved = 0;
-        GameSaver.SavedSave += () => saved++;
-        var delivery = new SceneObject("Save").AddComponent<SaveWritesDelivery>();
+        _sandbox.Saver.SavedSave += () => saved++;
+        var delivery = _sandbox.Injected(new SceneObject("Save").AddComponent<SaveWritesDelivery>());
 
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 40);
-        BackgroundFileWriter.Shared.WaitUntilIdle();
+        _sandbox.Saver.Writer.WaitUntilIdle();
         Assert.Equal(0, saved);
         _sandbox.Runtime.Tick(Frame);
         Assert.Equal(1, saved);
@@ -85,7 +84,7 @@ public sealed class BackgroundSaveTests : IDisposable
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 41);
         SceneObject.Destroy(delivery.SceneObject);
 
-        Assert.False(BackgroundFileWriter.Shared.IsBusy);
+        Assert.False(_sandbox.Saver.Writer.IsBusy);
         Assert.Contains("{\"Type\":0,\"Value\":41}", File.ReadAllText(_sandbox.SavePath));
         Assert.Equal(2, saved);
     }

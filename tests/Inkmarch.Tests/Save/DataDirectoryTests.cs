@@ -2,10 +2,8 @@ using Inkmarch.Engine.Storage;
 
 namespace Inkmarch.Tests.Save;
 
-public sealed class DataDirectoryTests : IDisposable
+public sealed class DataDirectoryTests
 {
-    public void Dispose() => Storage.Reset();
-
     [Theory]
     [InlineData(HostPlatform.Linux, "", "/home/ada/.local/share/Inkmarch")]
     [InlineData(HostPlatform.Linux, "XDG_DATA_HOME=/srv/data", "/srv/data/Inkmarch")]
@@ -50,12 +48,12 @@ public sealed class DataDirectoryTests : IDisposable
         try
         {
             Environment.SetEnvironmentVariable(Storage.DataDirectoryVariable, fromVariable);
-            Storage.Reset();
-            Assert.Equal(fromVariable, Storage.DataDirectory);
+            var storage = new Storage();
+            Assert.Equal(fromVariable, storage.DataDirectory);
 
-            Storage.SetDataDirectory("relative-saves");
-            Assert.Equal(Path.GetFullPath("relative-saves"), Storage.DataDirectory);
-            Assert.Throws<ArgumentException>(() => Storage.SetDataDirectory(" "));
+            storage.SetDataDirectory("relative-saves");
+            Assert.Equal(Path.GetFullPath("relative-saves"), storage.DataDirectory);
+            Assert.Throws<ArgumentException>(() => storage.SetDataDirectory(" "));
         }
         finally
         {

@@ -8,30 +8,30 @@ public sealed class GameSaverTests : IDisposable
     readonly SaveSandbox _sandbox = new();
     int _writes;
 
-    public GameSaverTests() => GameSaver.SavedSave += () => _writes++;
+    public GameSaverTests() => _sandbox.Saver.SavedSave += () => _writes++;
 
     public void Dispose() => _sandbox.Dispose();
 
-    public static TheoryData<string, Func<object>, string> LookUps() => new()
+    public static TheoryData<string, Func<GameSaver, object>, string> LookUps() => new()
     {
-        { "\"CurrencyDatas\":[{\"Type\":0,\"Value\":0}]", () => GameSaver.GetCurrencyData(CurrencyType.Coins), "coins" },
-        { "\"SellableDatas\":[{\"Id\":\"hat\",\"Have\":false}]", () => GameSaver.GetSellableData("hat"), "item" },
-        { "\"UnitsData\":[{\"Id\":\"archer\",\"Level\":0}]", () => GameSaver.GetUnitData("archer"), "unit" },
+        { "\"CurrencyDatas\":[{\"Type\":0,\"Value\":0}]", saver => saver.GetCurrencyData(CurrencyType.Coins), "coins" },
+        { "\"SellableDatas\":[{\"Id\":\"hat\",\"Have\":false}]", saver => saver.GetSellableData("hat"), "item" },
+        { "\"UnitsData\":[{\"Id\":\"archer\",\"Level\":0}]", saver => saver.GetUnitData("archer"), "unit" },
     };
 
     [Theory]
     [MemberData(nameof(LookUps))]
-    public void LookUpOfANewKeyAppendsAndWritesOnceThenReturnsTheSameElement(string storedJson, Func<object> lookUp, string what)
+    public void LookUpOfANewKeyAppendsAndWritesOnceThenReturnsTheSameElement(string storedJson, Func<GameSaver, object> lookUp, string what)
     {
-        _ = GameSaver.Save;
-        GameSaver.FinishWrites();
+        _ = _sandbox.Saver.Save;
+        _sandbox.Saver.FinishWrites();
         _writes = 0;
 
-        var first = lookUp();
+        var first = lookUp(_sandbox.Saver);
 
         Assert.Contains(storedJson, _sandbox.ReadSave());
         Assert.Equal(1, _writes);
-        Assert.Same(first, lookUp());
+        Assert.Same(first, lookUp(_sandbox.Saver));
         Assert.True(_writes == 1, what);
     }
 
@@ -41,13 +41,13 @@ public sealed class GameSaverTests : IDisposable
         _sandbox.WriteSave("{\"CurrencyDatas\":[{\"Type\":0,\"Value\":5},{\"Type\":0,\"Value\":9}]," +
                            "\"UnitsData\":[{\"Id\":\"archer\",\"Level\":2},{\"Id\":\"archer\",\"Level\":7}]}");
 
-        Assert.Equal(5, GameSaver.GetCurrencyData(CurrencyType.Coins).Value);
-        Assert.Equal(2, GameSaver.GetUnitData("archer").Level);
+        Assert.Equal(5, _sandbox.Saver.GetCurrencyData(CurrencyType.Coins).Value);
+        Assert.Equal(2, _sandbox.Saver.GetUnitData("archer").Level);
         Assert.Equal(0, _writes);
 
-        Assert.Equal(0, GameSaver.GetUnitData("Archer").Level);
-        Assert.Equal(["archer", "archer", "Archer"], GameSaver.Save.UnitsData.Select(u => u.Id));
-        Assert.Equal(7, GameSaver.Save.UnitsData[1].Level);
+        Assert.Equal(0, _sandbox.Saver.GetUnitData("Archer").Level);
+        Assert.Equal(["archer", "archer", "Archer"], _sandbox.Saver.Save.UnitsData.Select(u => u.Id));
+        Assert.Equal(7, _sandbox.Saver.Save.UnitsData[1].Level);
     }
 
     [Theory]
@@ -55,13 +55,13 @@ public sealed class GameSaverTests : IDisposable
     [InlineData(0, 1, 1, 2)]
     public void CompleteStageMovesToTheNextStageAndWrites(int stageIndex, int stageNumber, int nextIndex, int nextNumber)
     {
-        var progress = GameSaver.Save.LevelProgress;
+        var progress = _sandbox.Saver.Save.LevelProgress;
         (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView) = (2, stageIndex, 3, stageNumber);
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
         _writes = 0;
 
-        GameSaver.CompleteStage();
-        GameSaver.FinishWrites();
+        _sandbox.Saver.CompleteStage();
+        _sandbox.Saver.FinishWrites();
 
         Assert.Equal((2, nextIndex, 3, nextNumber), (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView));
         Assert.Equal(1, _writes);
@@ -71,13 +71,13 @@ public sealed class GameSaverTests : IDisposable
     [Fact]
     public void CompleteLevelStartsTheNextLevelAtItsFirstStageAndWrites()
     {
-        var progress = GameSaver.Save.LevelProgress;
+        var progress = _sandbox.Saver.Save.LevelProgress;
         (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView) = (2, 3, 3, 12);
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
         _writes = 0;
 
-        GameSaver.CompleteLevel();
-        GameSaver.FinishWrites();
+        _sandbox.Saver.CompleteLevel();
+        _sandbox.Saver.FinishWrites();
 
         Assert.Equal((3, 0, 4, 13), (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView));
         Assert.Equal(1, _writes);

@@ -23,24 +23,24 @@ public sealed class ProfilesAndImagesTests : IDisposable
         public void OnAfterDeserialize() => WasRead = true;
     }
 
-    sealed class NotebookStore : GameSaverGeneric<BaseProfile, Notebook>;
+    sealed class NotebookStore(SaveSandbox sandbox) : GameSaverGeneric<BaseProfile, Notebook>(sandbox.Storage, sandbox.Resources, () => SaveSandbox.FixedUtc);
 
     [Fact]
     public void ProfileIsCreatedOnceThenReadBackThroughItsHooks()
     {
-        var notebook = NotebookStore.GetProfile("anna");
+        var notebooks = new NotebookStore(_sandbox);
+        var notebook = notebooks.GetProfile("anna");
         Assert.False(notebook.WasRead);
-        Assert.Same(notebook, NotebookStore.GetProfile("anna"));
+        Assert.Same(notebook, notebooks.GetProfile("anna"));
         notebook.Lines.Add("won level 3");
-        NotebookStore.SaveProfile("anna");
-        GameSaver.FinishWrites();
+        notebooks.SaveProfile("anna");
+        notebooks.FinishWrites();
 
         var path = Path.Combine(_sandbox.SavesDirectory, "Profile_anna.json");
         Assert.Equal("{\"Lines\":[\"won level 3\"],\"Saves\":2}",
             JsonSaver.EncryptOrDecrypt(File.ReadAllText(path), GameSaverSettings.DefaultEncryptionKey));
 
-        _sandbox.Restart();
-        var reread = NotebookStore.GetProfile("anna");
+        var reread = new NotebookStore(_sandbox).GetProfile("anna");
         Assert.True(reread.WasRead);
         Assert.Equal(["won level 3"], reread.Lines);
     }
@@ -56,23 +56,23 @@ public sealed class ProfilesAndImagesTests : IDisposable
     [InlineData("tab\there")]
     public void NamesThatAreNotPlainFileNamesAreRefused(string name)
     {
-        Assert.Throws<ArgumentException>(() => GameSaver.GetProfile(name));
-        Assert.Throws<ArgumentException>(() => GameSaver.SaveProfile(name));
-        Assert.Throws<ArgumentException>(() => GameSaver.SaveTexture(new PixelImage(1, 1), name));
-        Assert.Throws<ArgumentException>(() => GameSaver.LoadTexture(name));
+        Assert.Throws<ArgumentException>(() => _sandbox.Saver.GetProfile(name));
+        Assert.Throws<ArgumentException>(() => _sandbox.Saver.SaveProfile(name));
+        Assert.Throws<ArgumentException>(() => _sandbox.Saver.SaveTexture(new PixelImage(1, 1), name));
+        Assert.Throws<ArgumentException>(() => _sandbox.Saver.LoadTexture(name));
         Assert.False(Directory.Exists(_sandbox.DataDirectory) && Directory.EnumerateFileSystemEntries(_sandbox.DataDirectory, "*", SearchOption.AllDirectories).Any());
     }
 
     [Fact]
     public void ImagesRoundTripAsPlainPngAndMissingOrDamagedOnesGiveNone()
     {
-        Assert.Null(GameSaver.LoadTexture("portrait"));
+        Assert.Null(_sandbox.Saver.LoadTexture("portrait"));
         var image = new PixelImage(3, 2);
         image.SetPixel(0, 0, Color.Red);
         image.SetPixel(2, 1, new Color(0.2f, 0.4f, 0.6f, 0.8f));
 
-        GameSaver.SaveTexture(image, "portrait");
-        var loaded = GameSaver.LoadTexture("portrait");
+        _sandbox.Saver.SaveTexture(image, "portrait");
+        var loaded = _sandbox.Saver.LoadTexture("portrait");
 
         var path = Path.Combine(_sandbox.SavesDirectory, "portrait.png");
         Assert.Equal(0x89, File.ReadAllBytes(path)[0]);
@@ -81,7 +81,7 @@ public sealed class ProfilesAndImagesTests : IDisposable
         Assert.Equal(image.Pixels, loaded.Pixels);
 
         File.WriteAllBytes(path, [0x89, 0x50, 0x4E, 0x47]);
-        Assert.Null(GameSaver.LoadTexture("portrait"));
+        Assert.Null(_sandbox.Saver.LoadTexture("portrait"));
         Assert.Contains(_sandbox.Log.Errors, e => e.Contains("portrait.png"));
     }
 
@@ -89,12 +89,12 @@ public sealed class ProfilesAndImagesTests : IDisposable
     public void InsideAnEditorTheOverrideAssetStandsInForTheFile()
     {
         var asset = new RecordingAsset { SaveObject = new SaveGame { Tutorial = { IsCompleted = true } } };
-        Resources.Register(GameSaverBase.SettingsResourceName, new GameSaverSettings { SaveOverride = asset });
-        Storage.IsEditor = true;
+        _sandbox.Resources.Register(GameSaverBase.SettingsResourceName, new GameSaverSettings { SaveOverride = asset });
+        _sandbox.Storage.IsEditor = true;
 
-        Assert.True(GameSaver.Save.Tutorial.IsCompleted);
-        GameSaver.Save.LevelProgress.StageIndex = 4;
-        GameSaver.SaveChanged();
+        Assert.True(_sandbox.Saver.Save.Tutorial.IsCompleted);
+        _sandbox.Saver.Save.LevelProgress.StageIndex = 4;
+        _sandbox.Saver.SaveChanged();
 
         Assert.Equal(1, asset.DirtyCalls);
         Assert.Equal(4, asset.SaveObject.LevelProgress.StageIndex);

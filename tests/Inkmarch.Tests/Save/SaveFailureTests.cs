@@ -2,9 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Inkmarch.Economy;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Storage;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Save;
 
@@ -17,8 +15,8 @@ public sealed class SaveFailureTests : IDisposable
 
     public SaveFailureTests()
     {
-        GameSaver.SavedSave += () => _seen.Add("saved");
-        GameSaver.SaveFailed += problem => _seen.Add("failed " + problem.Path);
+        _sandbox.Saver.SavedSave += () => _seen.Add("saved");
+        _sandbox.Saver.SaveFailed += problem => _seen.Add("failed " + problem.Path);
     }
 
     public void Dispose() => _sandbox.Dispose();
@@ -29,22 +27,22 @@ public sealed class SaveFailureTests : IDisposable
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 10);
         var before = _sandbox.ReadSave();
         _seen.Clear();
-        AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
+        _sandbox.Saver.Writer.BeforeReplace = _ => throw new IOException("disk full");
 
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 20);
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 30);
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
 
         Assert.Equal([$"failed {_sandbox.SavePath}", $"failed {_sandbox.SavePath}"], _seen);
         Assert.Equal(before, _sandbox.ReadSave());
         Assert.Contains(_sandbox.Log.Errors, e => e.Contains("disk full") && e.Contains(_sandbox.SavePath));
         Assert.Equal([_sandbox.SavePath], Directory.GetFiles(_sandbox.SavesDirectory));
-        var problem = GameSaver.TakeUntoldProblem();
+        var problem = _sandbox.Saver.TakeUntoldProblem();
         Assert.Equal(_sandbox.SavePath, problem?.Path);
-        Assert.Null(GameSaver.TakeUntoldProblem());
+        Assert.Null(_sandbox.Saver.TakeUntoldProblem());
 
-        AtomicFile.BeforeReplace = null;
+        _sandbox.Saver.Writer.BeforeReplace = null;
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 40);
         Assert.Contains("{\"Type\":0,\"Value\":40}", _sandbox.ReadSave());
         Assert.Equal("saved", _seen[^1]);
@@ -57,14 +55,14 @@ public sealed class SaveFailureTests : IDisposable
         var notice = new SceneObject("Notice");
         notice.AddComponent<RectTransform>();
         var text = notice.AddComponent<Text>();
-        var shown = notice.AddComponent(new SaveProblemNotice { _text = text });
-        _ = GameSaver.Save;
+        var shown = _sandbox.Injected(notice.AddComponent(new SaveProblemNotice { _text = text }));
+        _ = _sandbox.Saver.Save;
         runtime.Tick(0.1f);
         Assert.False(text.Enabled);
 
-        AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
-        GameSaver.SaveChanged();
-        GameSaver.FinishWrites();
+        _sandbox.Saver.Writer.BeforeReplace = _ => throw new IOException("disk full");
+        _sandbox.Saver.SaveChanged();
+        _sandbox.Saver.FinishWrites();
         runtime.Tick(0.1f);
 
         Assert.True(text.Enabled);
@@ -74,8 +72,8 @@ public sealed class SaveFailureTests : IDisposable
         Assert.False(shown.IsShown);
         Assert.False(text.Enabled);
 
-        GameSaver.SaveChanged();
-        GameSaver.FinishWrites();
+        _sandbox.Saver.SaveChanged();
+        _sandbox.Saver.FinishWrites();
         runtime.Tick(0.1f);
         Assert.False(text.Enabled);
     }
@@ -87,10 +85,10 @@ public sealed class SaveFailureTests : IDisposable
         // A read that the system refuses with an I/O error, however often it is tried.
         File.CreateSymbolicLink(_sandbox.SavePath, "/proc/self/mem");
 
-        var save = GameSaver.Save;
+        var save = _sandbox.Saver.Save;
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 75);
-        GameSaver.CompleteStage();
-        GameSaver.FinishWrites();
+        _sandbox.Saver.CompleteStage();
+        _sandbox.Saver.FinishWrites();
 
         Assert.Equal(1, save.LevelProgress.StageIndex);
         Assert.Equal("/proc/self/mem", new FileInfo(_sandbox.SavePath).LinkTarget);
@@ -98,7 +96,7 @@ public sealed class SaveFailureTests : IDisposable
         Assert.DoesNotContain("saved", _seen);
         Assert.Contains($"failed {_sandbox.SavePath}", _seen);
         Assert.Contains(_sandbox.Log.Errors, e => e.Contains(_sandbox.SavePath) && e.Contains("Input/output error"));
-        Assert.Equal(_sandbox.SavePath, GameSaver.TakeUntoldProblem()?.Path);
+        Assert.Equal(_sandbox.SavePath, _sandbox.Saver.TakeUntoldProblem()?.Path);
     }
 
     public static TheoryData<string> SpecialFiles() => ["a FIFO", "a link to /dev/zero", "a file past the size limit"];
@@ -121,7 +119,7 @@ public sealed class SaveFailureTests : IDisposable
                 break;
         }
 
-        var save = GameSaver.Save;
+        var save = _sandbox.Saver.Save;
 
         Assert.Equal(1, save.LevelProgress.StageNumberView);
         Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
@@ -135,9 +133,9 @@ public sealed class SaveFailureTests : IDisposable
         var withProgress = SaveSandbox.NewSaveJson.Replace("\"IsCompleted\":false", "\"IsCompleted\":true");
         _sandbox.WriteSave([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(withProgress)]);
 
-        Assert.True(GameSaver.Save.Tutorial.IsCompleted);
-        GameSaver.SaveChanged();
-        GameSaver.FinishWrites();
+        Assert.True(_sandbox.Saver.Save.Tutorial.IsCompleted);
+        _sandbox.Saver.SaveChanged();
+        _sandbox.Saver.FinishWrites();
 
         Assert.Equal(Encoding.UTF8.GetBytes(withProgress), File.ReadAllBytes(_sandbox.SavePath));
         Assert.Empty(_sandbox.Log.Entries);
@@ -152,19 +150,19 @@ public sealed class SaveFailureTests : IDisposable
     [MemberData(nameof(MissingIds))]
     public void A_look_up_without_an_id_is_refused_at_the_call_and_the_save_stays_writable(string list, string? id)
     {
-        _ = GameSaver.Save;
+        _ = _sandbox.Saver.Save;
 
         var error = Assert.Throws<ArgumentException>(() =>
         {
-            if (list == "item") GameSaver.GetSellableData(id!);
-            else GameSaver.GetUnitData(id!);
+            if (list == "item") _sandbox.Saver.GetSellableData(id!);
+            else _sandbox.Saver.GetUnitData(id!);
         });
 
         Assert.Equal("id", error.ParamName);
         Assert.Contains(id is null ? "null" : "empty", error.Message);
-        Assert.Empty(GameSaver.Save.SellableDatas);
-        Assert.Empty(GameSaver.Save.UnitsData);
-        GameSaver.CompleteStage();
+        Assert.Empty(_sandbox.Saver.Save.SellableDatas);
+        Assert.Empty(_sandbox.Saver.Save.UnitsData);
+        _sandbox.Saver.CompleteStage();
         Assert.Contains("\"StageIndex\":1", _sandbox.ReadSave());
         Assert.Empty(_sandbox.Log.Errors);
     }

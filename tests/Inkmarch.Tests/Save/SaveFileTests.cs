@@ -1,7 +1,5 @@
 using System.Text;
 using Inkmarch.Economy;
-using Inkmarch.Engine.Storage;
-using Inkmarch.Progress;
 using Inkmarch.Save;
 
 namespace Inkmarch.Tests.Save;
@@ -17,11 +15,11 @@ public sealed class SaveFileTests : IDisposable
     {
         Assert.False(Directory.Exists(_sandbox.SavesDirectory));
 
-        var save = GameSaver.Save;
+        var save = _sandbox.Saver.Save;
 
         Assert.Equal(1, save.LevelProgress.StageNumberView);
         Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
-        Assert.Same(save, GameSaver.Save);
+        Assert.Same(save, _sandbox.Saver.Save);
         Assert.Empty(_sandbox.Log.Errors);
     }
 
@@ -30,20 +28,20 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(false)]
     public void FullRecordReadsBackTheSameInDevelopmentAndReleaseBuilds(bool development)
     {
-        Storage.IsDevelopmentBuild = development;
-        var save = GameSaver.Save;
+        _sandbox.Storage.IsDevelopmentBuild = development;
+        var save = _sandbox.Saver.Save;
         save.Tutorial.IsCompleted = true;
         save.Settings.SoundsOn = false;
         save.LevelProgress.LevelIndex = 3;
         save.LevelProgress.StageIndex = 2;
         save.LevelProgress.LevelNumberView = 40;
         save.LevelProgress.StageNumberView = int.MaxValue;
-        GameSaver.GetCurrencyData(CurrencyType.Energy).Value = -7;
-        GameSaver.GetCurrencyData(CurrencyType.Coins).Value = 1234;
-        GameSaver.GetSellableData("skin<1>&'+\"").Have = true;
-        GameSaver.GetUnitData("archer").Level = 5;
-        GameSaver.GetUnitData("ünït 😀").Level = 1;
-        GameSaver.SaveChanged();
+        _sandbox.Saver.GetCurrencyData(CurrencyType.Energy).Value = -7;
+        _sandbox.Saver.GetCurrencyData(CurrencyType.Coins).Value = 1234;
+        _sandbox.Saver.GetSellableData("skin<1>&'+\"").Have = true;
+        _sandbox.Saver.GetUnitData("archer").Level = 5;
+        _sandbox.Saver.GetUnitData("ünït 😀").Level = 1;
+        _sandbox.Saver.SaveChanged();
         const string Expected =
             "{\"Tutorial\":{\"IsCompleted\":true},\"Settings\":{\"SoundsOn\":false,\"HapticsOn\":true}," +
             "\"LevelProgress\":{\"LevelIndex\":3,\"StageIndex\":2,\"LevelNumberView\":40,\"StageNumberView\":2147483647}," +
@@ -61,7 +59,7 @@ public sealed class SaveFileTests : IDisposable
         }
 
         _sandbox.Restart();
-        var loaded = GameSaver.Save;
+        var loaded = _sandbox.Saver.Save;
 
         Assert.NotSame(save, loaded);
         Assert.True(loaded.Tutorial.IsCompleted);
@@ -132,7 +130,7 @@ public sealed class SaveFileTests : IDisposable
     {
         _sandbox.WriteSave(content);
 
-        var save = GameSaver.Save;
+        var save = _sandbox.Saver.Save;
 
         Assert.False(save.Tutorial.IsCompleted, damage);
         Assert.Empty(save.CurrencyDatas);
@@ -146,10 +144,10 @@ public sealed class SaveFileTests : IDisposable
     public void AnEarlierUnreadableFileIsNeverOverwrittenByALaterOne()
     {
         _sandbox.WriteSave("first");
-        _ = GameSaver.Save;
+        _ = _sandbox.Saver.Save;
         _sandbox.Restart();
         _sandbox.WriteSave("second");
-        _ = GameSaver.Save;
+        _ = _sandbox.Saver.Save;
 
         var stamp = _sandbox.SavePath + ".unreadable-" + SaveSandbox.FixedStamp;
         Assert.Equal("first", File.ReadAllText(stamp));
@@ -159,15 +157,15 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void ReleaseFileReadByADevelopmentBuildThatDoesNotScrambleIsKeptAsideAndReplaced()
     {
-        Storage.IsDevelopmentBuild = false;
-        GameSaver.Save.Tutorial.IsCompleted = true;
-        GameSaver.SaveChanged();
-        GameSaver.FinishWrites();
+        _sandbox.Storage.IsDevelopmentBuild = false;
+        _sandbox.Saver.Save.Tutorial.IsCompleted = true;
+        _sandbox.Saver.SaveChanged();
+        _sandbox.Saver.FinishWrites();
         var scrambled = File.ReadAllBytes(_sandbox.SavePath);
         _sandbox.Restart();
-        Storage.IsDevelopmentBuild = true;
+        _sandbox.Storage.IsDevelopmentBuild = true;
 
-        Assert.False(GameSaver.Save.Tutorial.IsCompleted);
+        Assert.False(_sandbox.Saver.Save.Tutorial.IsCompleted);
         Assert.Equal([JsonSaver.DecryptionFailedMessage], _sandbox.Log.Errors);
         Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
         Assert.Equal(scrambled, File.ReadAllBytes(_sandbox.SavePath + ".unreadable-" + SaveSandbox.FixedStamp));
@@ -189,10 +187,10 @@ public sealed class SaveFileTests : IDisposable
     {
         _sandbox.WriteSave(stored);
 
-        var save = GameSaver.Save;
-        GameSaver.SaveChanged();
+        var save = _sandbox.Saver.Save;
+        _sandbox.Saver.SaveChanged();
 
-        Assert.Equal((coins, stageIndex), (GameSaver.GetCurrencyData(CurrencyType.Coins).Value, save.LevelProgress.StageIndex));
+        Assert.Equal((coins, stageIndex), (_sandbox.Saver.GetCurrencyData(CurrencyType.Coins).Value, save.LevelProgress.StageIndex));
         Assert.Equal(stored, File.ReadAllText(_sandbox.SavePath + JsonSaver.UnreadableMarker + SaveSandbox.FixedStamp));
         Assert.Contains(_sandbox.Log.Entries, e => e.Message == $"A copy of '{_sandbox.SavePath}' was kept as '{_sandbox.SavePath}.unreadable-{SaveSandbox.FixedStamp}'.");
         Assert.True(_sandbox.Log.Errors.Count() == 1, change);
@@ -201,7 +199,7 @@ public sealed class SaveFileTests : IDisposable
         // The file as written is the exact layout: the next start keeps no further copy.
         _sandbox.Restart();
         _sandbox.Log.Clear();
-        _ = GameSaver.Save;
+        _ = _sandbox.Saver.Save;
         Assert.Empty(_sandbox.Log.Entries);
     }
 
@@ -212,40 +210,40 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void WriteInterruptedBeforeTheRenameLeavesTheOldFileAndTheGameGoesOn()
     {
-        GameSaver.Save.LevelProgress.StageIndex = 1;
-        GameSaver.SaveChanged();
+        _sandbox.Saver.Save.LevelProgress.StageIndex = 1;
+        _sandbox.Saver.SaveChanged();
         var before = _sandbox.ReadSave();
-        AtomicFile.BeforeReplace = temporary =>
+        _sandbox.Saver.Writer.BeforeReplace = temporary =>
         {
             Assert.True(File.Exists(temporary));
             throw new IOException("power cut");
         };
 
-        GameSaver.CompleteStage();
+        _sandbox.Saver.CompleteStage();
 
-        Assert.Equal(2, GameSaver.Save.LevelProgress.StageIndex);
+        Assert.Equal(2, _sandbox.Saver.Save.LevelProgress.StageIndex);
         Assert.Equal(before, _sandbox.ReadSave());
         Assert.Equal([_sandbox.SavePath], Directory.GetFiles(_sandbox.SavesDirectory));
         Assert.Contains(_sandbox.Log.Errors, e => e.Contains("power cut") && e.Contains(_sandbox.SavePath));
 
-        AtomicFile.BeforeReplace = null;
-        GameSaver.SaveChanged();
+        _sandbox.Saver.Writer.BeforeReplace = null;
+        _sandbox.Saver.SaveChanged();
         _sandbox.Restart();
-        Assert.Equal(2, GameSaver.Save.LevelProgress.StageIndex);
+        Assert.Equal(2, _sandbox.Saver.Save.LevelProgress.StageIndex);
     }
 
     [Fact]
     public void WritingEventsSurroundTheWriteAndLoadingEventsTheRead()
     {
         var seen = new List<string>();
-        GameSaver.BeforeLoadSave += () => seen.Add("before load: file " + File.Exists(_sandbox.SavePath));
-        GameSaver.LoadedSave += () => seen.Add("loaded: file " + File.Exists(_sandbox.SavePath));
-        GameSaver.BeforeSavingSave += () => seen.Add("before save: " + _sandbox.ReadSave().Contains("\"IsCompleted\":true"));
-        GameSaver.SavedSave += () => seen.Add("saved: " + _sandbox.ReadSave().Contains("\"IsCompleted\":true"));
+        _sandbox.Saver.BeforeLoadSave += () => seen.Add("before load: file " + File.Exists(_sandbox.SavePath));
+        _sandbox.Saver.LoadedSave += () => seen.Add("loaded: file " + File.Exists(_sandbox.SavePath));
+        _sandbox.Saver.BeforeSavingSave += () => seen.Add("before save: " + _sandbox.ReadSave().Contains("\"IsCompleted\":true"));
+        _sandbox.Saver.SavedSave += () => seen.Add("saved: " + _sandbox.ReadSave().Contains("\"IsCompleted\":true"));
 
-        GameSaver.Save.Tutorial.IsCompleted = true;
-        GameSaver.SaveChanged();
-        GameSaver.FinishWrites();
+        _sandbox.Saver.Save.Tutorial.IsCompleted = true;
+        _sandbox.Saver.SaveChanged();
+        _sandbox.Saver.FinishWrites();
 
         Assert.Equal(["before load: file False", "loaded: file True", "before save: False", "saved: True"], seen);
     }
@@ -255,9 +253,9 @@ public sealed class SaveFileTests : IDisposable
     {
         _sandbox.WriteSave("{\"Tutorial\":{\"IsCompleted\":true}}");
 
-        GameSaver.SaveChanged();
+        _sandbox.Saver.SaveChanged();
 
         Assert.Equal("{\"Tutorial\":{\"IsCompleted\":true}}", _sandbox.ReadSave());
-        Assert.True(GameSaver.Save.Tutorial.IsCompleted);
+        Assert.True(_sandbox.Saver.Save.Tutorial.IsCompleted);
     }
 }

@@ -8,14 +8,13 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Progress;
-using Inkmarch.Save;
 using Inkmarch.Session;
 
 namespace Inkmarch.Tests.Save;
 
 /// <summary>
-/// A fresh process's worth of class-wide state with its data directory in a temporary folder, so no
-/// test ever touches the real home. Dispose puts everything back and removes the folder.
+/// A fresh game (runtime and session) with its data directory in a temporary folder, so no test
+/// ever touches the real home. Dispose removes the folder.
 /// </summary>
 public sealed class SaveSandbox : IDisposable
 {
@@ -30,22 +29,29 @@ public sealed class SaveSandbox : IDisposable
     public SaveSandbox(bool developmentBuild = true)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "inkmarch-tests-" + Guid.NewGuid().ToString("N"));
-        ResetAll();
+        Storage = new Storage { IsDevelopmentBuild = developmentBuild };
         Storage.SetDataDirectory(DataDirectory);
-        Storage.IsDevelopmentBuild = developmentBuild;
-        JsonSaver.UtcClock = () => FixedUtc;
         Log = new LogRecorder();
         Runtime = new Runtime();
-        Session = new GameSession(Runtime);
+        Session = new GameSession(Runtime, Storage, Resources, () => FixedUtc);
     }
 
+    public string DataDirectory { get; }
+    public Storage Storage { get; }
+    public Resources Resources { get; } = new();
+    public LogRecorder Log { get; }
+
     /// <summary>The game's runtime, with <see cref="Session"/> bound to it.</summary>
-    public Runtime Runtime { get; }
-    public GameSession Session { get; }
+    public Runtime Runtime { get; private set; }
+    public GameSession Session { get; private set; }
+    public GameSaver Saver => Session.Saver;
     public Currency Wallet => Session.Wallet;
     public PlayEvents Events => Session.Events;
     public SdkServices Sdks => Session.Sdks;
     public Haptics Haptics => Runtime.Haptics;
+
+    public string SavesDirectory => Path.Combine(DataDirectory, "Prog");
+    public string SavePath => Path.Combine(SavesDirectory, "SData.json");
 
     /// <summary>A component built by hand, injected from the active scene (and so from the session) as a clone would be.</summary>
     public T Injected<T>(T component) where T : Component
@@ -54,16 +60,10 @@ public sealed class SaveSandbox : IDisposable
         return component;
     }
 
-    public string DataDirectory { get; }
-    public LogRecorder Log { get; }
-
-    public string SavesDirectory => Path.Combine(DataDirectory, "Prog");
-    public string SavePath => Path.Combine(SavesDirectory, "SData.json");
-
     /// <summary>The save file once every write handed to the background writer has landed.</summary>
     public string ReadSave()
     {
-        GameSaver.FinishWrites();
+        Saver.FinishWrites();
         return File.ReadAllText(SavePath, new UTF8Encoding(false));
     }
 
@@ -75,26 +75,21 @@ public sealed class SaveSandbox : IDisposable
         File.WriteAllBytes(SavePath, bytes);
     }
 
-    /// <summary>Forgets everything in memory, as a new run of the game would; files and the data directory stay.</summary>
+    /// <summary>
+    /// A new run of the game: a new runtime and session on the same storage and resources; what the
+    /// old one still had on its way to disk lands first, its outcomes unheard.
+    /// </summary>
     public void Restart()
     {
-        var development = Storage.IsDevelopmentBuild;
-        GameSaver.Reset();
-        JsonSaver.UtcClock = () => FixedUtc;
-        Storage.IsDevelopmentBuild = development;
+        Saver.Writer.DrainAndForget();
+        Runtime = new Runtime();
+        Session = new GameSession(Runtime, Storage, Resources, () => FixedUtc);
     }
 
     public void Dispose()
     {
         Log.Dispose();
-        ResetAll();
+        Saver.Writer.DrainAndForget();
         if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
-    }
-
-    static void ResetAll()
-    {
-        Storage.Reset();
-        Resources.Clear();
-        GameSaver.Reset();
     }
 }

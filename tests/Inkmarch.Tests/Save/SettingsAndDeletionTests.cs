@@ -1,5 +1,3 @@
-using Inkmarch.Engine.Storage;
-using Inkmarch.Progress;
 using Inkmarch.Save;
 
 namespace Inkmarch.Tests.Save;
@@ -13,29 +11,29 @@ public sealed class SettingsAndDeletionTests : IDisposable
     [Fact]
     public void WithoutAResourceTheDefaultsApply()
     {
-        Resources.Register("SomethingElse", new GameSaverSettings { EncryptInDevBuilds = true });
-        Resources.Register(GameSaverBase.SettingsResourceName, "not settings");
+        _sandbox.Resources.Register("SomethingElse", new GameSaverSettings { EncryptInDevBuilds = true });
+        _sandbox.Resources.Register(GameSaverBase.SettingsResourceName, "not settings");
 
-        var settings = GameSaver.Settings;
+        var settings = _sandbox.Saver.Settings;
 
-        Assert.Same(GameSaverSettings.DefaultSettings, settings);
+        Assert.Same(settings, _sandbox.Saver.Settings);
         Assert.Equal(("SData", "Profile_", "Default", "Prog"),
             (settings.SaveName, settings.ProfilePrefix, settings.DefaultProfileName, settings.SavesRelativeDirectory));
         Assert.Equal((false, true), (settings.EncryptInDevBuilds, settings.EncryptInRelease));
         Assert.NotEqual(0, settings.EncryptionKey);
-        Assert.Equal(_sandbox.SavesDirectory, settings.SavesFullDirectory);
-        Assert.Equal(_sandbox.SavePath, settings.SavePath);
+        Assert.Equal(_sandbox.SavesDirectory, _sandbox.Saver.SavesFullDirectory);
+        Assert.Equal(_sandbox.SavePath, _sandbox.Saver.SavePath);
     }
 
     [Fact]
     public void SettingsFoundByNameDecideTheFileAndTheScrambling()
     {
-        Resources.Register(GameSaverBase.SettingsResourceName,
+        _sandbox.Resources.Register(GameSaverBase.SettingsResourceName,
             new GameSaverSettings { SaveName = "Slot", SavesRelativeDirectory = "Saves/One", EncryptInDevBuilds = true, EncryptionKey = 0x21 });
 
-        GameSaver.Save.Tutorial.IsCompleted = true;
-        GameSaver.SaveChanged();
-        GameSaver.FinishWrites();
+        _sandbox.Saver.Save.Tutorial.IsCompleted = true;
+        _sandbox.Saver.SaveChanged();
+        _sandbox.Saver.FinishWrites();
 
         var path = Path.Combine(_sandbox.DataDirectory, "Saves", "One", "Slot.json");
         var text = File.ReadAllText(path);
@@ -66,15 +64,15 @@ public sealed class SettingsAndDeletionTests : IDisposable
     [Fact]
     public void DeleteAllSavesEmptiesTheFilesAndTheNextAccessStartsAfresh()
     {
-        GameSaver.Save.Tutorial.IsCompleted = true;
-        GameSaver.SaveChanged();
-        GameSaver.GetProfile("anna");
+        _sandbox.Saver.Save.Tutorial.IsCompleted = true;
+        _sandbox.Saver.SaveChanged();
+        _sandbox.Saver.GetProfile("anna");
         Directory.CreateDirectory(Path.Combine(_sandbox.SavesDirectory, "Keep"));
         File.WriteAllText(Path.Combine(_sandbox.SavesDirectory, "screenshot.png"), "x");
         var deletions = 0;
-        GameSaverBase.DeletedSaves += () => deletions++;
+        _sandbox.Saver.DeletedSaves += () => deletions++;
 
-        GameSaver.DeleteAllSaves();
+        _sandbox.Saver.DeleteAllSaves();
 
         Assert.Equal(1, deletions);
         Assert.Equal("", _sandbox.ReadSave());
@@ -82,10 +80,10 @@ public sealed class SettingsAndDeletionTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_sandbox.SavesDirectory, "screenshot.png")));
         Assert.True(Directory.Exists(Path.Combine(_sandbox.SavesDirectory, "Keep")));
 
-        Assert.False(GameSaver.Save.Tutorial.IsCompleted);
+        Assert.False(_sandbox.Saver.Save.Tutorial.IsCompleted);
         Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
-        Assert.NotNull(GameSaver.GetProfile("anna"));
-        GameSaver.FinishWrites();
+        Assert.NotNull(_sandbox.Saver.GetProfile("anna"));
+        _sandbox.Saver.FinishWrites();
         Assert.Equal("{}", File.ReadAllText(Path.Combine(_sandbox.SavesDirectory, "Profile_anna.json")));
         Assert.Empty(_sandbox.Log.Errors);
     }

@@ -28,7 +28,7 @@ internal sealed class GameRun : ScreenPlay
         try
         {
             if (save is not null) Sandbox.WriteSave(save);
-            Content = GameContent.Load(contentDirectory);
+            Content = GameContent.Load(Sandbox.Saver, contentDirectory);
             GameScenes.Register(Runtime.Scenes, Content);
             StepUntil(() => Runtime.Scenes.Active.Name == GameScene.Name, 1f, "the start-up scene hands over to the game");
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Controls;
@@ -125,8 +124,8 @@ public sealed class ControlBaseTests : IDisposable
     [InlineData(false, false)]
     public void Tap_sound_and_haptic_buttons_follow_the_saved_switches(bool soundsOn, bool hapticsOn)
     {
-        GameSaver.Save.Settings.SoundsOn = soundsOn;
-        GameSaver.Save.Settings.HapticsOn = hapticsOn;
+        _sandbox.Saver.Save.Settings.SoundsOn = soundsOn;
+        _sandbox.Saver.Save.Settings.HapticsOn = hapticsOn;
         var audio = new SceneObject("Audio");
         var manager = _sandbox.Injected(audio.AddComponent(new AudioManager
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Settings;
@@ -20,11 +19,11 @@ public sealed class SettingToggleTests : IDisposable
     readonly Sprite _offSprite = Picture("off");
     int _writes;
 
-    public SettingToggleTests() => GameSaver.SavedSave += CountWrite;
+    public SettingToggleTests() => _sandbox.Saver.SavedSave += CountWrite;
 
     public void Dispose()
     {
-        GameSaver.SavedSave -= CountWrite;
+        _sandbox.Saver.SavedSave -= CountWrite;
         _sandbox.Dispose();
     }
 
@@ -87,7 +86,7 @@ public sealed class SettingToggleTests : IDisposable
     [InlineData(false)]
     public void Enabling_puts_the_knob_at_the_saved_state_after_one_step(bool on)
     {
-        GameSaver.Save.Settings.HapticsOn = on;
+        _sandbox.Saver.Save.Settings.HapticsOn = on;
         var button = MakeSwitch<HapticSettingButton>();
 
         Assert.Same(on ? _onSprite : _offSprite, button._icon.Sprite);
@@ -136,7 +135,7 @@ public sealed class SettingToggleTests : IDisposable
         AssertKnobAt(button, reached);
         click.Click();
 
-        Assert.True(GameSaver.Save.Settings.HapticsOn);
+        Assert.True(_sandbox.Saver.Save.Settings.HapticsOn);
         Assert.Same(_onSprite, button._icon.Sprite);
         Step(9);
         AssertKnobAt(button, reached + (On - reached) * 9f / 18f);
@@ -149,22 +148,23 @@ public sealed class SettingToggleTests : IDisposable
     {
         var sound = MakeSwitch<AudioSettingButton>();
         var haptics = MakeSwitch<HapticSettingButton>();
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
         _writes = 0;
 
         sound.SceneObject.GetComponent<Button>()!.Click();
         Assert.Equal(0f, _sandbox.Runtime.Audio.MasterVolume);
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
         Assert.Equal(1, _writes);
         haptics.SceneObject.GetComponent<Button>()!.Click();
-        GameSaver.FinishWrites();
+        _sandbox.Saver.FinishWrites();
         Assert.Equal(2, _writes);
 
         _sandbox.Restart();
-        Assert.False(GameSaver.Save.Settings.SoundsOn);
-        Assert.False(GameSaver.Save.Settings.HapticsOn);
+        Assert.False(_sandbox.Saver.Save.Settings.SoundsOn);
+        Assert.False(_sandbox.Saver.Save.Settings.HapticsOn);
+        sound = MakeSwitch<AudioSettingButton>();
         sound.SceneObject.GetComponent<Button>()!.Click();
         Assert.Equal(1f, _sandbox.Runtime.Audio.MasterVolume);
-        Assert.True(GameSaver.Save.Settings.SoundsOn);
+        Assert.True(_sandbox.Saver.Save.Settings.SoundsOn);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Progress;
 using Inkmarch.Tests.Windows;
 using Inkmarch.Tutorials;
 
@@ -101,12 +100,12 @@ public sealed class TutorialControllerTests : IDisposable
         _t.World.Tap(_t.FieldPoint(3f, 4f));
         _t.World.Step();
         Assert.Equal("", _t.Shown);
-        Assert.False(TutorialWorld.SavedAsCompleted());
+        Assert.False(_t.SavedAsCompleted());
 
         _t.ClearStage(0);
         _t.World.Step();
         Assert.Equal("3", _t.Shown);
-        Assert.True(TutorialWorld.SavedAsCompleted());
+        Assert.True(_t.SavedAsCompleted());
     }
 
     [Fact]
@@ -137,7 +136,7 @@ public sealed class TutorialControllerTests : IDisposable
         _t.ClearStage(0);
         _t.World.Step();
         Assert.Equal("3", _t.Shown);
-        Assert.True(TutorialWorld.SavedAsCompleted());
+        Assert.True(_t.SavedAsCompleted());
     }
 
     [Theory]
@@ -146,8 +145,8 @@ public sealed class TutorialControllerTests : IDisposable
     public void The_window_skipper_opens_the_game_window_one_frame_in_on_a_first_start_only(bool completed, string opened)
     {
         using var sandbox = new Save.SaveSandbox();
-        GameSaver.Save.Tutorial.IsCompleted = completed;
-        using var windows = new WindowsFixture();
+        sandbox.Saver.Save.Tutorial.IsCompleted = completed;
+        using var windows = new WindowsFixture(sandbox.Runtime);
         var start = WindowsFixture.Plain("Start");
         var game = WindowsFixture.Plain("Game");
         windows.Build(start, [game], more: _ => new SceneObject("Skipper").AddComponent(new TutorialWindowSkipper { _gameWindow = game }));

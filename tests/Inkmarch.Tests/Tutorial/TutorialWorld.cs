@@ -4,7 +4,6 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
-using Inkmarch.Progress;
 using Inkmarch.Tests.Drawing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Tutorials;
@@ -31,12 +30,12 @@ internal sealed class TutorialWorld : IDisposable
     {
         World.Sandbox.Sdks.Use(Sdks);
         World.Container.Bind(new SceneObject("Enemies").AddComponent<EnemyUnitsManager>());
-        World.Hud(DrawingWorld.Kind("soldier", cost: 5), DrawingWorld.Kind("archer", cost: 3));
+        World.Hud(World.Kind("soldier", cost: 5), World.Kind("archer", cost: 3));
         World.Sandbox.Wallet.SetValue(CurrencyType.Energy, 100);
         if (completed)
         {
-            GameSaver.Save.Tutorial.IsCompleted = true;
-            GameSaver.SaveChanged();
+            World.Sandbox.Saver.Save.Tutorial.IsCompleted = true;
+            World.Sandbox.Saver.SaveChanged();
         }
         for (int i = 0; i < 2; i++)
         {
@@ -93,7 +92,7 @@ internal sealed class TutorialWorld : IDisposable
 
     public void Advance(float seconds) => World.Step((int)MathF.Round(seconds / DrawingWorld.Frame));
 
-    public static bool SavedAsCompleted() => GameSaver.Save.Tutorial.IsCompleted;
+    public bool SavedAsCompleted() => World.Sandbox.Saver.Save.Tutorial.IsCompleted;
 
     public void Dispose() => World.Dispose();
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkmarch.Engine.Audio;
-using Inkmarch.Progress;
 using Inkmarch.Units;
 using Inkmarch.Toolkit.Pool;
 
@@ -101,7 +100,7 @@ public sealed class HealthTests : IDisposable
     [Fact]
     public void Haptics_switched_off_mute_the_death_pulse_but_not_the_death()
     {
-        GameSaver.Save.Settings.HapticsOn = false;
+        _world.Sandbox.Saver.Save.Settings.HapticsOn = false;
         var unit = _world.Place(Side.Enemy, 0, 0);
         var health = Watch(unit);
 

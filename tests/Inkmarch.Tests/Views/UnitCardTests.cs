@@ -4,7 +4,6 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
-using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Views;
 
@@ -59,7 +58,7 @@ public sealed class UnitCardTests : IDisposable
     public void LookFollowsEveryEnergyChangeAgainstTheCostAndIgnoresCoins()
     {
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 5);
-        var card = Card(ViewsWorld.Kind(cost: 5));
+        var card = Card(_world.Kind(cost: 5));
         (Sprite?, Sprite?) Look() => (card._background.Sprite, card._background2.Sprite);
 
         Assert.Equal((_ok, _ok2), Look());
@@ -76,9 +75,9 @@ public sealed class UnitCardTests : IDisposable
     [Fact]
     public void ChoiceMovesBetweenCardsAndTappingTheChosenCardClearsIt()
     {
-        var a = Card(ViewsWorld.Kind("a"));
-        var b = Card(ViewsWorld.Kind("b"));
-        var c = Card(ViewsWorld.Kind("c"));
+        var a = Card(_world.Kind("a"));
+        var b = Card(_world.Kind("b"));
+        var c = Card(_world.Kind("c"));
 
         a._btn.Click();
         Assert.Same(a.UnitData, _chosen);
@@ -105,12 +104,12 @@ public sealed class UnitCardTests : IDisposable
     [Fact]
     public void CostTextPutsTheEnergySpriteFirstAndAnUpgradeIntoANewTierChangesOnlyThePicture()
     {
-        var kind = ViewsWorld.Kind(cost: 3);
+        var kind = _world.Kind(cost: 3);
         var card = Card(kind);
         Assert.Equal("<sprite=0> 3", card._cost.Content);
         Assert.Equal(SpriteNames.Soldier, card._icon.SpriteName);
 
-        GameSaver.GetUnitData(kind.Id).Level = 2;
+        _world.Sandbox.Saver.GetUnitData(kind.Id).Level = 2;
         kind.Upgrade();
 
         Assert.Equal(SpriteNames.Unit(SpriteNames.Soldier, 2), card._icon.SpriteName);
@@ -121,12 +120,12 @@ public sealed class UnitCardTests : IDisposable
     public void DisabledCardIgnoresEverythingAndEnablingHidesOnlyTheChosenLook()
     {
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 5);
-        var card = Card(ViewsWorld.Kind(cost: 5));
+        var card = Card(_world.Kind(cost: 5));
         card._btn.Click();
         card.Enabled = false;
 
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 0);
-        GameSaver.GetUnitData(card.UnitData.Id).Level = 2;
+        _world.Sandbox.Saver.GetUnitData(card.UnitData.Id).Level = 2;
         card.UnitData.Upgrade();
         card._btn.Click();
         Assert.Equal(_ok, card._background.Sprite);

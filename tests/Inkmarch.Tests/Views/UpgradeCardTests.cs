@@ -5,7 +5,6 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
-using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Pool;
 
@@ -16,10 +15,14 @@ public sealed class UpgradeCardTests : IDisposable
     const int CellCount = 5;
 
     readonly ViewsWorld _world = new();
-    readonly PlayerUnitData _kind = ViewsWorld.Kind();
+    readonly PlayerUnitData _kind;
     readonly List<CurrencyType> _refused = new();
 
-    public UpgradeCardTests() => _world.Sandbox.Wallet.ShortOfCurrency += _refused.Add;
+    public UpgradeCardTests()
+    {
+        _kind = _world.Kind();
+        _world.Sandbox.Wallet.ShortOfCurrency += _refused.Add;
+    }
 
     public void Dispose() => _world.Dispose();
 
@@ -27,7 +30,7 @@ public sealed class UpgradeCardTests : IDisposable
 
     UpgradeCard Card(PlayerUnitData kind, int level, int coins)
     {
-        GameSaver.GetUnitData(kind.Id).Level = level;
+        _world.Sandbox.Saver.GetUnitData(kind.Id).Level = level;
         _world.Sandbox.Wallet.SetValue(CurrencyType.Coins, coins);
 
         var root = SceneObject.CreateTemplate("UpgradeCard");
@@ -163,7 +166,7 @@ public sealed class UpgradeCardTests : IDisposable
     [Fact]
     public void ANegativeSavedLevelOfAOneLevelKindShowsItsOnlyLevel()
     {
-        var wall = new PlayerUnitData { Id = "wall", Name = "wall" };
+        var wall = new PlayerUnitData { Saver = _world.Sandbox.Saver, Id = "wall", Name = "wall" };
         wall._dataPairs.Add(new PoolableDataPair(0, SpriteNames.Soldier, new PoolableObjectData(SceneObject.CreateTemplate("wall"))));
         wall._characteristics.Add(new UnitCharacteristics { Damage = 4f, Health = 300f });
 

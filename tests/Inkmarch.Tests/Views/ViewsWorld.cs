@@ -93,9 +93,9 @@ public sealed class ViewsWorld : IDisposable
     /// A kind with tiers from levels 0 and 3 (soldier pictures) and levels 0..5. Damage and health
     /// differ per level so gains show; level i costs 100 i coins.
     /// </summary>
-    public static PlayerUnitData Kind(string id = "soldier", int cost = 3)
+    public PlayerUnitData Kind(string id = "soldier", int cost = 3)
     {
-        var kind = new PlayerUnitData { Id = id, Name = id, Cost = cost };
+        var kind = new PlayerUnitData { Saver = Sandbox.Saver, Id = id, Name = id, Cost = cost };
         var entry = new PoolableObjectData(SceneObject.CreateTemplate(id));
         kind._dataPairs.Add(new PoolableDataPair(0, SpriteNames.Soldier, entry));
         kind._dataPairs.Add(new PoolableDataPair(3, SpriteNames.Unit(SpriteNames.Soldier, 2), entry));

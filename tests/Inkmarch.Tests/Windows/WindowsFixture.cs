@@ -16,9 +16,12 @@ internal sealed class WindowsFixture : IDisposable
 {
     public const float Frame = 0.125f;
 
-    public readonly Runtime Runtime = TestGame.NewRuntime();
+    public readonly Runtime Runtime;
     public readonly LogRecorder Log = new();
     public WindowsController Controller = null!;
+
+    /// <param name="runtime">The game to build in; a game of its own when none is given.</param>
+    public WindowsFixture(Runtime? runtime = null) => Runtime = runtime ?? TestGame.NewRuntime();
 
     public static WindowData Plain(string id) => new(id, Template(id), name: "Window" + id);
 

@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
@@ -16,6 +17,7 @@ public sealed class SaveProblemNotice : Component
 
     [Authored] internal Text _text = null!;
     [Authored] internal Image? _background;
+    [Inject] GameSaver _saver = null!;
 
     float _shownFor = -1f;
 
@@ -26,7 +28,7 @@ public sealed class SaveProblemNotice : Component
 
     protected override void OnUpdate()
     {
-        if (GameSaver.TakeUntoldProblem() is { } problem)
+        if (_saver.TakeUntoldProblem() is { } problem)
         {
             _text.Content = $"{Headline} to {problem.Path}.";
             _shownFor = 0f;

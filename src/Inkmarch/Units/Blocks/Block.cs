@@ -30,6 +30,7 @@ public sealed class Block : BaseUnit
     [Authored] internal MoveTween _movementTween = null!;
     [Authored] internal AbstractTween? _damageTween;
     [Authored] internal string _healthFormula = "{0}+{1}*5";
+    [Inject] GameSaver _saver = null!;
     [Inject] PlayEvents _events = null!;
 
     readonly List<Block> _upperBlocks = new();
@@ -58,7 +59,7 @@ public sealed class Block : BaseUnit
     protected override void OnCreate()
     {
         base.OnCreate();
-        int level = GameSaver.Save.LevelProgress.LevelNumberView;
+        int level = _saver.Save.LevelProgress.LevelNumberView;
         HealthComponent.ResetHealth(DoFormulaOrLog(_healthFormula, HealthComponent.MaxHealth, level, "HEALTH", Name));
         // Taken before any hit: the hit punch scales the box, and a drop measured from a punched
         // box would sink the column into the floor.

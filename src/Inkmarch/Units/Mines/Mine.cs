@@ -29,6 +29,7 @@ public sealed class Mine : Component
     [Authored] internal float _baseDamage = 40f;
     [Authored] internal string _damageFormula = "{0}+{1}*10";
 
+    [Inject] GameSaver _saver = null!;
     [Inject] AudioManager _audioManager = null!;
     [Inject] ObjectPoolController _pool = null!;
     [Inject] PlayerUnitsManager _playerUnitsManager = null!;
@@ -71,7 +72,7 @@ public sealed class Mine : Component
 
     void Explode()
     {
-        float damage = TryDoFormula(_damageFormula, _baseDamage, GameSaver.Save.LevelProgress.LevelNumberView, out var value)
+        float damage = TryDoFormula(_damageFormula, _baseDamage, _saver.Save.LevelProgress.LevelNumberView, out var value)
             ? value
             : _baseDamage;
         // A copy, because the killing hits take units out of the registry while the blast goes round.
