@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
@@ -34,7 +35,7 @@ public static class DrawBench
         WindowStart.Open(Width, Height, "Inkmarch draw bench", problem => Console.Error.WriteLine($"draw bench: Could not open a window: {problem}."));
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window.");
         SetTargetFPS(0);
-        var renderer = new SceneRenderer();
+        var renderer = new SceneRenderer(new Log());
         try
         {
             return Crowds.Select(units => Measure(renderer, units)).ToList();

@@ -20,6 +20,7 @@ internal sealed class Automation
 
     readonly string? _readyFile;
     readonly string? _untilFile;
+    readonly Log _log;
     long _gameLoadedAt = -1;
     bool _readyWritten;
 
@@ -28,6 +29,7 @@ internal sealed class Automation
         _readyFile = readyFile is null ? null : Path.GetFullPath(readyFile);
         _untilFile = untilFile is null ? null : Path.GetFullPath(untilFile);
         Clock = runtime.Clock;
+        _log = runtime.Log;
         runtime.Scenes.Loaded += OnLoaded;
     }
 
@@ -54,7 +56,7 @@ internal sealed class Automation
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not write the ready file '{_readyFile}': {e.Message}");
+            _log.Error($"Could not write the ready file '{_readyFile}': {e.Message}");
         }
     }
 }

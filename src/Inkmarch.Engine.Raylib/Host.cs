@@ -1,4 +1,3 @@
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Raylib_cs;
@@ -37,8 +36,8 @@ public sealed class Host : IDisposable
         SetWindowMinSize(Letterbox.AspectWidth * 10, Letterbox.AspectHeight * 10);
         // Escape belongs to the game (closing windows), not to Raylib's quit shortcut.
         SetExitKey(KeyboardKey.Null);
-        Scene = new SceneRenderer();
-        _audio = new RaylibAudio();
+        Scene = new SceneRenderer(runtime.Log);
+        _audio = new RaylibAudio(runtime.Log);
     }
 
     public SceneRenderer Scene { get; }
@@ -90,7 +89,7 @@ public sealed class Host : IDisposable
         _appliedFrameRate = target;
     }
 
-    static bool SaveScreenshot(string path)
+    bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
@@ -99,12 +98,12 @@ public sealed class Host : IDisposable
             var directory = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
             if (ExportImage(image, path)) return true;
-            Log.Error($"Could not write the screenshot '{path}'.");
+            _runtime.Log.Error($"Could not write the screenshot '{path}'.");
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not write the screenshot '{path}': {e.Message}");
+            _runtime.Log.Error($"Could not write the screenshot '{path}': {e.Message}");
             return false;
         }
         finally

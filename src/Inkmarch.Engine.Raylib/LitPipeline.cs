@@ -24,10 +24,10 @@ internal sealed unsafe class LitPipeline : IDisposable
     readonly uint _vertexBuffer;
     readonly uint _indexBuffer;
 
-    public LitPipeline()
+    public LitPipeline(Log log)
     {
         _shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (_shader.Id == Rlgl.GetShaderIdDefault()) Log.Error("The lit shader did not compile; shapes are drawn unlit.");
+        if (_shader.Id == Rlgl.GetShaderIdDefault()) log.Error("The lit shader did not compile; shapes are drawn unlit.");
         _viewProjectionLocation = GetShaderLocation(_shader, "viewProjection");
         _towardsLightLocation = GetShaderLocation(_shader, "towardsLight");
         _lightColorLocation = GetShaderLocation(_shader, "lightColor");

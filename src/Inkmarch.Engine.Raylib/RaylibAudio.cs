@@ -19,12 +19,12 @@ public sealed unsafe class RaylibAudio : IDisposable
     readonly AudioStream _stream;
     readonly bool _open;
 
-    public RaylibAudio()
+    public RaylibAudio(Log log)
     {
         QuietAudioStart.InitAudioDevice();
         if (!IsAudioDeviceReady())
         {
-            Log.Info("No audio device found: the game runs without sound.");
+            log.Info("No audio device found: the game runs without sound.");
             return;
         }
         SetAudioStreamBufferSizeDefault(BufferFrames);

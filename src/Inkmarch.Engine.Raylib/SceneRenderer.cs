@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
@@ -21,12 +22,17 @@ public sealed class SceneRenderer : IDisposable
     static readonly Vector3 DefaultTowardsLight = Vector3.Normalize(new Vector3(-0.4f, 1f, -0.5f));
 
     readonly PrimitiveGeometry[] _geometry = PrimitiveGeometry.BuildAll();
-    readonly LitPipeline _pipeline = new();
+    readonly LitPipeline _pipeline;
     readonly LitBatch _batch;
     readonly ShadowBlobs _shadows = new();
     readonly FlatPass _flat = new();
 
-    public SceneRenderer() => _batch = new LitBatch(_pipeline);
+    /// <param name="log">Told when the lit shader cannot be built.</param>
+    public SceneRenderer(Log log)
+    {
+        _pipeline = new LitPipeline(log);
+        _batch = new LitBatch(_pipeline);
+    }
 
     /// <summary>The font of world labels; Raylib's built-in font until the game sets one.</summary>
     public Font Font

@@ -17,15 +17,18 @@ public abstract class GameSaverBase
     SaveProblem? _problem;
     bool _problemTold;
 
+    /// <param name="log">The game's log, told of every file that could not be read or written.</param>
     /// <param name="utcClock">Stamps the names of files kept aside; the system clock when none is given.</param>
-    protected GameSaverBase(Storage storage, Resources resources, Func<DateTime>? utcClock)
+    protected GameSaverBase(Storage storage, Resources resources, Log log, Func<DateTime>? utcClock)
     {
         Storage = storage;
         Resources = resources;
-        Json = new JsonSaver(utcClock ?? (static () => DateTime.UtcNow));
+        Log = log;
+        Json = new JsonSaver(log, utcClock ?? (static () => DateTime.UtcNow));
     }
 
     public Storage Storage { get; }
+    public Log Log { get; }
     public Resources Resources { get; }
     public JsonSaver Json { get; }
 

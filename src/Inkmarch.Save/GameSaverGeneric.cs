@@ -16,8 +16,8 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
     readonly Dictionary<string, TProfile?> _profiles = new(StringComparer.Ordinal);
     TSave? _save;
 
-    protected GameSaverGeneric(Storage storage, Resources resources, Func<DateTime>? utcClock)
-        : base(storage, resources, utcClock) { }
+    protected GameSaverGeneric(Storage storage, Resources resources, Log log, Func<DateTime>? utcClock)
+        : base(storage, resources, log, utcClock) { }
 
     public event Action? BeforeLoadSave;
     public event Action? LoadedSave;
@@ -186,7 +186,7 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
             Log.Error($"Could not create the directory '{SavesFullDirectory}': {e.Message}");
             return;
         }
-        AtomicFile.TryWrite(path, texture.EncodeToPng());
+        AtomicFile.TryWrite(path, texture.EncodeToPng(), Log);
     }
 
     /// <summary>The stored image, or none when there is no file or it is not a readable PNG.</summary>

@@ -8,9 +8,10 @@ namespace Inkmarch.Save;
 
 /// <summary>
 /// Reads and writes one record per JSON file, scrambled when <see cref="EncryptionKey"/> is not 0;
-/// <paramref name="utcClock"/> stamps the names of files kept aside (tests give a fixed one).
+/// <paramref name="utcClock"/> stamps the names of files kept aside (tests give a fixed one), and
+/// every fault goes to <paramref name="log"/>.
 /// </summary>
-public sealed class JsonSaver(Func<DateTime> utcClock)
+public sealed class JsonSaver(Log log, Func<DateTime> utcClock)
 {
     public const string FileExtension = ".json";
     public const string DecryptionFailedMessage = "Decryption of json save failed";
@@ -38,10 +39,10 @@ public sealed class JsonSaver(Func<DateTime> utcClock)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not create the directory '{directory}': {e.Message}");
+            log.Error($"Could not create the directory '{directory}': {e.Message}");
             return;
         }
-        AtomicFile.TryWrite(path, bytes);
+        AtomicFile.TryWrite(path, bytes, log);
     }
 
     /// <summary>
@@ -53,7 +54,7 @@ public sealed class JsonSaver(Func<DateTime> utcClock)
         var text = objectToSave is null ? "" : JsonSerializer.Serialize(objectToSave, objectToSave.GetType(), SaveJson.Options);
         if (EncryptionKey != 0) text = EncryptOrDecrypt(text, EncryptionKey);
         if (AtomicFile.TryEncode(path, text, out bytes, out var problem)) return true;
-        Log.Error(problem);
+        log.Error(problem);
         return false;
     }
 
@@ -70,7 +71,7 @@ public sealed class JsonSaver(Func<DateTime> utcClock)
     {
         var path = PathOf(directory, fileName);
         if (!File.Exists(path)) return default;
-        AtomicFile.RemoveLeftovers(path);
+        AtomicFile.RemoveLeftovers(path, log);
 
         switch (RegularFile.TryRead(path, MaxFileBytes, out var bytes, out var problem))
         {
@@ -78,10 +79,10 @@ public sealed class JsonSaver(Func<DateTime> utcClock)
                 return default;
             case FileReadStatus.Failed:
                 // The file may be intact: it stays, and nothing replaces it while the program runs.
-                Log.Error(problem);
+                log.Error(problem);
                 return new JsonRead<T>(null, $"{problem} It is left as it is and nothing is saved over it.");
             case FileReadStatus.NotRegular or FileReadStatus.TooLarge:
-                Log.Error(problem);
+                log.Error(problem);
                 return Unreadable<T>(path);
         }
 
@@ -102,7 +103,7 @@ public sealed class JsonSaver(Func<DateTime> utcClock)
         if (Parse<T>(text, SaveJson.Exact, out _) is { } exact) return new JsonRead<T>(exact, null);
         if (Parse<T>(text, SaveJson.Options, out _) is not { } record) return Unreadable<T>(path);
 
-        Log.Error($"'{path}' does not hold exactly the members this game writes ({ExactFault<T>(text)}); a copy is kept before it is written over.");
+        log.Error($"'{path}' does not hold exactly the members this game writes ({ExactFault<T>(text)}); a copy is kept before it is written over.");
         return KeepAside(path, copyOf: bytes) ? new JsonRead<T>(record, null)
             : new JsonRead<T>(record, $"Could not keep a copy of '{path}', so nothing is saved over it.");
     }
@@ -145,7 +146,7 @@ public sealed class JsonSaver(Func<DateTime> utcClock)
 
     JsonRead<T> Unreadable<T>(string path) where T : class
     {
-        Log.Error(DecryptionFailedMessage);
+        log.Error(DecryptionFailedMessage);
         return KeepAside(path, copyOf: null) ? default
             : new JsonRead<T>(null, $"Could not keep the unreadable file '{path}' aside, so nothing is saved over it.");
     }
@@ -163,12 +164,12 @@ public sealed class JsonSaver(Func<DateTime> utcClock)
         {
             if (copyOf is null) File.Move(path, aside);
             else if (!AtomicFile.Replace(aside, copyOf, out var problem)) throw new IOException(problem);
-            Log.Info($"A copy of '{path}' was kept as '{aside}'.");
+            log.Info($"A copy of '{path}' was kept as '{aside}'.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not keep a copy of '{path}': {e.Message}");
+            log.Error($"Could not keep a copy of '{path}': {e.Message}");
             return false;
         }
     }

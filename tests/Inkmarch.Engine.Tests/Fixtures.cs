@@ -22,7 +22,7 @@ public sealed class HookLog
 /// <summary>Records every hook as "Tag.Hook" (physics steps only when asked); tests hang extra behaviour on the actions.</summary>
 public class Probe : Component
 {
-    public HookLog Log = new();
+    public new HookLog Log = new();
     public string Tag = "P";
     public bool RecordSteps;
     public Action<Probe>? WhenCreated, WhenEnabled, WhenStarted, WhenUpdated, WhenLateUpdated, WhenStepped, WhenDisabled, WhenDestroyed;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Progress;
 using Inkmarch.SaveWriter;
@@ -13,7 +14,7 @@ if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.In
 }
 var storage = new Storage { IsDevelopmentBuild = GameBuild.IsDevelopment };
 storage.SetDataDirectory(args[0]);
-var saver = new GameSaver(storage, new Resources());
+var saver = new GameSaver(storage, new Resources(), new Log());
 
 var save = saver.Save;
 int counter = save.LevelProgress.StageNumberView;

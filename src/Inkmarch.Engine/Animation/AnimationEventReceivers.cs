@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Engine.Animation;
@@ -38,7 +37,7 @@ internal sealed class AnimationEventReceivers
             var (owner, call) = receivers[i];
             if (owner.IsDestroyed) continue;
             try { call(); }
-            catch (Exception e) { Log.Error($"{owner}: animation event '{functionName}' failed: {e}"); }
+            catch (Exception e) { target.Runtime.Log.Error($"{owner}: animation event '{functionName}' failed: {e}"); }
         }
         return receivers.Length > 0;
     }

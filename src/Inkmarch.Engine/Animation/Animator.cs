@@ -119,7 +119,7 @@ public sealed class Animator : Component
         var state = _controller.FindState(stateName);
         if (state is null)
         {
-            _controller.ReportOnce("state:" + stateName, $"Animator on '{Name}': controller '{_controller.Name}' has no state '{stateName}'.");
+            _controller.ReportOnce(Log, "state:" + stateName, $"Animator on '{Name}': controller '{_controller.Name}' has no state '{stateName}'.");
             return;
         }
         EnsurePose();
@@ -171,7 +171,7 @@ public sealed class Animator : Component
         var start = _controller.DefaultState;
         if (start is null)
         {
-            _controller.ReportOnce("no states", $"Animator controller '{_controller.Name}' has no states; '{Name}' stays still.");
+            _controller.ReportOnce(Log, "no states", $"Animator controller '{_controller.Name}' has no states; '{Name}' stays still.");
             return;
         }
         Enter(start, blendSeconds: 0f);
@@ -293,12 +293,12 @@ public sealed class Animator : Component
         var parameter = _controller.FindParameter(name);
         if (parameter is null)
         {
-            _controller.ReportOnce("parameter:" + name, $"Animator on '{Name}': controller '{_controller.Name}' has no parameter '{name}'.");
+            _controller.ReportOnce(Log, "parameter:" + name, $"Animator on '{Name}': controller '{_controller.Name}' has no parameter '{name}'.");
             return -1;
         }
         if (parameter.Type != type)
         {
-            _controller.ReportOnce("type:" + name + ":" + type,
+            _controller.ReportOnce(Log, "type:" + name + ":" + type,
                 $"Animator on '{Name}': parameter '{name}' of controller '{_controller.Name}' is a {parameter.Type}, not a {type}.");
             return -1;
         }

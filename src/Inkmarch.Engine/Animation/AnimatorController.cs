@@ -127,9 +127,9 @@ public sealed class AnimatorController
     };
 
     /// <summary>Logs an authoring fault once per controller, however many animators share it.</summary>
-    internal void ReportOnce(string key, string message)
+    internal void ReportOnce(Log log, string key, string message)
     {
-        if (_reported.Add(key)) Log.Error(message);
+        if (_reported.Add(key)) log.Error(message);
     }
 
     internal void ThrowIfInUse()

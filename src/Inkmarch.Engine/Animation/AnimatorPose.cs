@@ -41,7 +41,7 @@ internal sealed class AnimatorPose
             var part = Find(root, paths[i]);
             if (part is null)
             {
-                controller.ReportOnce("part:" + paths[i],
+                controller.ReportOnce(root.SceneObject.Runtime.Log, "part:" + paths[i],
                     $"Animator controller '{controller.Name}': no part '{paths[i]}' under '{root.SceneObject.Name}'; its channels are skipped.");
                 continue;
             }

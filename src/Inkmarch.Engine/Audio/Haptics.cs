@@ -7,7 +7,7 @@ namespace Inkmarch.Engine.Audio;
 /// through <see cref="Pulsed"/>: a backend with a device plays it from there, tests read the counts.
 /// Each runtime has its own, so tests never share counts.
 /// </summary>
-public sealed class Haptics
+public sealed class Haptics(Log log)
 {
     readonly int[] _counts = new int[Enum.GetValues<HapticKind>().Length];
 
@@ -21,7 +21,7 @@ public sealed class Haptics
         if (kind == HapticKind.None) return;
         if ((uint)kind >= (uint)_counts.Length)
         {
-            Log.Error($"Unknown haptic kind {(int)kind}; no pulse played.");
+            log.Error($"Unknown haptic kind {(int)kind}; no pulse played.");
             return;
         }
         _counts[(int)kind]++;

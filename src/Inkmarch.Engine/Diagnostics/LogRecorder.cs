@@ -1,14 +1,16 @@
 namespace Inkmarch.Engine.Diagnostics;
 
-/// <summary>Collects log entries while alive; dispose to stop listening.</summary>
+/// <summary>Collects the entries of one log while alive; dispose to stop listening.</summary>
 public sealed class LogRecorder : IDisposable
 {
     readonly List<LogEntry> _entries = new();
+    readonly Log _log;
 
-    public LogRecorder(bool silenceStandardError = true)
+    public LogRecorder(Log log, bool silenceStandardError = true)
     {
-        if (silenceStandardError) Log.WriteToStandardError = false;
-        Log.Written += _entries.Add;
+        _log = log;
+        if (silenceStandardError) log.WriteToStandardError = false;
+        log.Written += _entries.Add;
     }
 
     public IReadOnlyList<LogEntry> Entries => _entries;
@@ -19,7 +21,7 @@ public sealed class LogRecorder : IDisposable
 
     public void Dispose()
     {
-        Log.Written -= _entries.Add;
-        Log.WriteToStandardError = true;
+        _log.Written -= _entries.Add;
+        _log.WriteToStandardError = true;
     }
 }

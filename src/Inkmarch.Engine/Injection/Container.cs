@@ -19,11 +19,13 @@ public sealed class Container
     readonly List<object> _queue = new();
     readonly Scene? _scene;
     readonly Container? _parent;
+    readonly Log _log;
 
-    internal Container(Scene? scene, Container? parent)
+    internal Container(Scene? scene, Container? parent, Log log)
     {
         _scene = scene;
         _parent = parent;
+        _log = log;
         _bindings[typeof(Container)] = this;
     }
 
@@ -117,7 +119,7 @@ public sealed class Container
     internal void InjectLogged(object target)
     {
         try { Inject(target); }
-        catch (InjectionException e) { Log.Error(e.Message); }
+        catch (InjectionException e) { _log.Error(e.Message); }
     }
 
     internal void InjectQueued()

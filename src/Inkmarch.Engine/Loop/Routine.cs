@@ -1,5 +1,4 @@
 using System.Collections;
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Engine.Loop;
@@ -159,7 +158,7 @@ public sealed class Routine
 
     void Fail(Exception e)
     {
-        Log.Error($"{Owner}: routine failed: {e}");
+        Owner.Log.Error($"{Owner}: routine failed: {e}");
         Finish();
     }
 }

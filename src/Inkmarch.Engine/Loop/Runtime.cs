@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Maths;
@@ -42,9 +43,12 @@ public sealed class Runtime
     float _physicsDebt;
 
     /// <summary>A fresh runtime with an empty running scene; it becomes <see cref="Current"/>.</summary>
-    public Runtime()
+    /// <param name="log">Where the game logs; a log of its own when none is given.</param>
+    public Runtime(Log? log = null)
     {
         _current = this;
+        Log = log ?? new Log();
+        Haptics = new Haptics(Log);
         Clock = new Clock();
         Routines = new RoutineScheduler(Clock);
         Input = new InputState();
@@ -54,7 +58,7 @@ public sealed class Runtime
         Animators = new AnimatorSystem();
         Tweens = new TweenSystem(this);
         Audio = new AudioMixer();
-        Services = new Container(scene: null, parent: null);
+        Services = new Container(scene: null, parent: null, Log);
         Scenes = new SceneManager(this);
     }
 
@@ -72,7 +76,10 @@ public sealed class Runtime
     public TweenSystem Tweens { get; }
     public AudioMixer Audio { get; }
     internal RenderRegistry Render { get; } = new();
-    public Haptics Haptics { get; } = new();
+    public Haptics Haptics { get; }
+
+    /// <summary>What this game logs; its listeners hear this game only.</summary>
+    public Log Log { get; }
 
     /// <summary>The game's one random sequence: every draw advances it, so seeding it makes a run repeat.</summary>
     public SeededRandom Random { get; private set; } = new(DefaultSeed);

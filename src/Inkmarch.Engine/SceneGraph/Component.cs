@@ -45,6 +45,8 @@ public abstract class Component
     public Transform Transform => _transform;
     /// <summary>The runtime of this component's object: its clocks, physics, haptics and random sequence.</summary>
     public Runtime Runtime => SceneObject.Runtime;
+    /// <summary>The log of this component's game.</summary>
+    public Log Log => SceneObject.Runtime.Log;
     public string Name => SceneObject.Name;
     public bool IsDestroyed { get; internal set; }
 

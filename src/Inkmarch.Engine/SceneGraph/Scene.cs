@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 
 namespace Inkmarch.Engine.SceneGraph;
@@ -7,12 +8,12 @@ public sealed class Scene
 {
     readonly List<SceneObject> _roots = new();
 
-    internal Scene(string name, int buildIndex, bool awake, Container services)
+    internal Scene(string name, int buildIndex, bool awake, Container services, Log log)
     {
         Name = name;
         BuildIndex = buildIndex;
         IsAwake = awake;
-        Container = new Container(this, services);
+        Container = new Container(this, services, log);
     }
 
     public string Name { get; }

@@ -1,4 +1,3 @@
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 
@@ -21,8 +20,8 @@ public sealed class SceneManager
     internal SceneManager(Runtime runtime)
     {
         _runtime = runtime;
-        Active = new Scene("Untitled", -1, awake: true, runtime.Services);
-        Persistent = new Scene("KeptAcrossLoads", -1, awake: true, runtime.Services);
+        Active = new Scene("Untitled", -1, awake: true, runtime.Services, runtime.Log);
+        Persistent = new Scene("KeptAcrossLoads", -1, awake: true, runtime.Services, runtime.Log);
     }
 
     public Scene Active { get; private set; }
@@ -64,23 +63,23 @@ public sealed class SceneManager
         _pendingIndex = null;
         Active.Unload();
         var (name, build) = _buildList[index];
-        var scene = new Scene(name, index, awake: false, _runtime.Services);
+        var scene = new Scene(name, index, awake: false, _runtime.Services, _runtime.Log);
         Active = scene;
         try { build(scene); }
-        catch (Exception e) { Log.Error($"Scene '{name}' failed to build: {e}"); }
+        catch (Exception e) { _runtime.Log.Error($"Scene '{name}' failed to build: {e}"); }
         Install(scene);
         scene.Awake();
         Loaded?.Invoke(scene);
     }
 
-    static void Install(Scene scene)
+    void Install(Scene scene)
     {
         var container = scene.Container;
         foreach (var installer in scene.FindComponents<Installer>())
         {
             if (!installer.Enabled) continue;
             try { installer.InstallBindings(container); }
-            catch (Exception e) { Log.Error($"{installer}: installing bindings failed: {e}"); }
+            catch (Exception e) { _runtime.Log.Error($"{installer}: installing bindings failed: {e}"); }
         }
         container.InjectQueued();
         foreach (var component in scene.FindComponents<Component>(includeInactive: true))

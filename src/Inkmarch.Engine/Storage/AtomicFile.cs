@@ -19,14 +19,14 @@ public static class AtomicFile
     static long _writes;
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark. False, logged, if the old file was kept.</summary>
-    public static bool TryWriteText(string path, string text)
+    public static bool TryWriteText(string path, string text, Log log)
     {
         if (!TryEncode(path, text, out var bytes, out var problem))
         {
-            Log.Error(problem);
+            log.Error(problem);
             return false;
         }
-        return TryWrite(path, bytes);
+        return TryWrite(path, bytes, log);
     }
 
     /// <summary>The text as UTF-8 without a byte-order mark, or why it cannot be stored.</summary>
@@ -47,10 +47,10 @@ public static class AtomicFile
     }
 
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="content"/>. False, logged, if the old file was kept.</summary>
-    public static bool TryWrite(string path, ReadOnlySpan<byte> content)
+    public static bool TryWrite(string path, ReadOnlySpan<byte> content, Log log)
     {
         var written = Replace(path, content, out var message);
-        if (message is not null) Log.Error(message);
+        if (message is not null) log.Error(message);
         return written;
     }
 
@@ -100,7 +100,7 @@ public static class AtomicFile
     /// Removes temporary files of <paramref name="path"/> that a stopped program left behind. Those of
     /// a program still running are left alone: they may be on their way to replacing the file.
     /// </summary>
-    public static void RemoveLeftovers(string path)
+    public static void RemoveLeftovers(string path, Log log)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var prefix = Path.GetFileName(path) + ".";
@@ -115,13 +115,13 @@ public static class AtomicFile
             return;
         }
         // Earlier builds used one fixed name for every write.
-        if (File.Exists(path + TemporarySuffix) && DeleteQuietly(path + TemporarySuffix) is { } old) Log.Error(old);
+        if (File.Exists(path + TemporarySuffix) && DeleteQuietly(path + TemporarySuffix) is { } old) log.Error(old);
         foreach (var candidate in candidates)
         {
             var name = Path.GetFileName(candidate);
             var owner = name[prefix.Length..^TemporarySuffix.Length];
             if (WriterOf(owner) is { } pid && IsRunning(pid)) continue;
-            if (DeleteQuietly(candidate) is { } problem) Log.Error(problem);
+            if (DeleteQuietly(candidate) is { } problem) log.Error(problem);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 
@@ -29,7 +28,7 @@ internal sealed class RouteTween : Tween
         _waypoints = [.. waypoints];
         _type = type;
         _mode = mode;
-        if (_waypoints.Length == 0) Log.Error($"Route tween on '{transform.SceneObject.Name}' has no points; the object stays where it is.");
+        if (_waypoints.Length == 0) transform.SceneObject.Runtime.Log.Error($"Route tween on '{transform.SceneObject.Name}' has no points; the object stays where it is.");
     }
 
     private protected override void Begin()

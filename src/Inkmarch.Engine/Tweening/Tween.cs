@@ -1,4 +1,3 @@
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 
@@ -200,7 +199,7 @@ public abstract partial class Tween
         _onComplete = null;
         if (callback is null) return;
         try { callback(); }
-        catch (Exception e) { Log.Error($"Tween completion on {Target}: {e}"); }
+        catch (Exception e) { _system.Runtime.Log.Error($"Tween completion on {Target}: {e}"); }
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 
 namespace Inkmarch.Engine.Tweening;
@@ -43,7 +42,7 @@ public sealed class TweenSystem(Runtime runtime)
             catch (Exception e)
             {
                 // A tween that throws would throw again every frame; end it once, loudly.
-                Log.Error($"Tween on {tween.Target} failed and was killed: {e}");
+                Runtime.Log.Error($"Tween on {tween.Target} failed and was killed: {e}");
                 tween.Kill();
             }
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.SceneGraph;
 
@@ -94,7 +93,7 @@ internal sealed class PointerRouter(UiSystem ui)
         {
             if (components[i] is not T handler || !components[i].IsActiveAndEnabled) continue;
             try { call(handler, data); }
-            catch (Exception e) { Log.Error($"{components[i]}: {e}"); }
+            catch (Exception e) { components[i].Log.Error($"{components[i]}: {e}"); }
         }
     }
 

@@ -62,7 +62,7 @@ public abstract class AbstractTween : Component
         Stop();
         _isCompleted = false;
         if (_overrideValueOnExecute) ResetValue(straight);
-        StartAction.Invoke();
+        StartAction.Invoke(Log);
         var tween = CreateTween(straight);
         CurrTween = tween is null ? null : Configure(tween).OnComplete(_completedCall);
     }
@@ -83,7 +83,7 @@ public abstract class AbstractTween : Component
     {
         CurrTween = null;
         _isCompleted = true;
-        CompleteAction.Invoke();
+        CompleteAction.Invoke(Log);
     }
 
     /// <summary>Whether a tween of this component is running; such a tween blocks an uninterruptible <see cref="Execute"/>.</summary>

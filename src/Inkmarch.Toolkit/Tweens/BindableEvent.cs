@@ -33,13 +33,14 @@ public sealed class BindableEvent
 
     public void RemoveAllListeners() => _listeners = [];
 
-    public void Invoke()
+    /// <summary>Calls every listener; one that throws is reported to <paramref name="log"/> and the rest still run.</summary>
+    public void Invoke(Log log)
     {
         var current = _listeners;
         for (int i = 0; i < current.Length; i++)
         {
             try { current[i](); }
-            catch (Exception e) { Log.Error($"Listener {current[i].Method.Name} failed: {e}"); }
+            catch (Exception e) { log.Error($"Listener {current[i].Method.Name} failed: {e}"); }
         }
     }
 }

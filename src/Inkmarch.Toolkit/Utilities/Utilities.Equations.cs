@@ -63,12 +63,12 @@ public static partial class Utilities
 
     /// <summary>
     /// The value of a formula, or <paramref name="baseValue"/> after logging <see cref="WrongFormulaMessage"/>
-    /// with <paramref name="characteristic"/> and <paramref name="ownerName"/> when it cannot be evaluated.
+    /// with <paramref name="characteristic"/> and <paramref name="ownerName"/> to <paramref name="log"/> when it cannot be evaluated.
     /// </summary>
-    public static float DoFormulaOrLog(string? formula, float baseValue, int level, string characteristic, string ownerName)
+    public static float DoFormulaOrLog(Log log, string? formula, float baseValue, int level, string characteristic, string ownerName)
     {
         if (TryDoFormula(formula, baseValue, level, out var result)) return result;
-        Log.Error(string.Format(CultureInfo.InvariantCulture, WrongFormulaMessage, characteristic, ownerName));
+        log.Error(string.Format(CultureInfo.InvariantCulture, WrongFormulaMessage, characteristic, ownerName));
         return baseValue;
     }
 

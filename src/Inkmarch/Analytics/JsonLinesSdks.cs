@@ -25,11 +25,14 @@ public sealed class JsonLinesSdks : ReportingSdks
     readonly Func<string> _directory;
     readonly Func<DateTime> _utcClock;
     readonly long _maxBytes;
+    readonly Log _log;
 
     /// <param name="directory">Asked at every report, so a data directory chosen later is honoured.</param>
     /// <param name="maxBytes">Size past which the file is set aside as <see cref="OldFileName"/> and begun anew.</param>
-    public JsonLinesSdks(Func<string> directory, Func<DateTime> utcClock, long maxBytes = DefaultMaxBytes)
+    /// <param name="log">Told of every report that could not be written.</param>
+    public JsonLinesSdks(Func<string> directory, Func<DateTime> utcClock, Log log, long maxBytes = DefaultMaxBytes)
     {
+        _log = log;
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         _directory = directory;
         _utcClock = utcClock;
@@ -51,7 +54,7 @@ public sealed class JsonLinesSdks : ReportingSdks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or JsonException)
         {
-            Log.Error($"Could not record {call} in '{path}': {e.Message}");
+            _log.Error($"Could not record {call} in '{path}': {e.Message}");
         }
     }
 

@@ -32,7 +32,8 @@ public sealed class SimulationRun : IDisposable
 
     /// <param name="content">The checked content files; the templates are built anew for this run's runtime.</param>
     /// <param name="run">The run's number, from 1; the seed of the run is the options' seed plus it.</param>
-    public SimulationRun(SimulationOptions options, ContentData content, int run)
+    /// <param name="log">Where the run logs; a log of its own, on stderr, when none is given.</param>
+    public SimulationRun(SimulationOptions options, ContentData content, int run, Log? log = null)
     {
         _options = options;
         _stageCounts = content.World.Levels.Select(l => l.Stages.Count).ToList();
@@ -42,7 +43,7 @@ public sealed class SimulationRun : IDisposable
         _dataDirectory = Path.Combine(Path.GetTempPath(), "inkmarch-simulation-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDirectory);
         ulong seed = unchecked(options.Seed + (ulong)run);
-        Runtime = new Runtime();
+        Runtime = new Runtime(log);
         Runtime.Seed(seed);
         Runtime.Screen.Resize(ScreenWidth, ScreenHeight);
         var storage = new Storage();
@@ -92,7 +93,7 @@ public sealed class SimulationRun : IDisposable
         // Between levels the player presses its way back into play; if it cannot, the run cannot go on.
         if (Time.UnscaledNow - _outOfPlaySince > OutOfPlayLimit)
         {
-            Log.Error($"Autoplay run {RunNumber}: no stage came into play for {OutOfPlayLimit} s after level {Level}; the run ends.");
+            Runtime.Log.Error($"Autoplay run {RunNumber}: no stage came into play for {OutOfPlayLimit} s after level {Level}; the run ends.");
             IsFinished = true;
         }
     }
@@ -112,7 +113,7 @@ public sealed class SimulationRun : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Autoplay run {RunNumber}: could not remove its data directory '{_dataDirectory}': {e.Message}");
+            Runtime.Log.Info($"Autoplay run {RunNumber}: could not remove its data directory '{_dataDirectory}': {e.Message}");
         }
     }
 

@@ -1,4 +1,3 @@
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Progress;
 
 namespace Inkmarch.Economy;
@@ -50,7 +49,7 @@ public sealed class Currency(GameSaver saver)
 
     // The wallet is called from everywhere (drawing, rewards, the shop): one view that fails must
     // neither throw into that caller nor keep the other listeners from hearing the change.
-    static void Raise(Action<CurrencyType> handlers, string name, CurrencyType type)
+    void Raise(Action<CurrencyType> handlers, string name, CurrencyType type)
     {
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
@@ -60,7 +59,7 @@ public sealed class Currency(GameSaver saver)
             }
             catch (Exception e)
             {
-                Log.Error($"A listener of the wallet's {name} ({type}) failed: {e}");
+                saver.Log.Error($"A listener of the wallet's {name} ({type}) failed: {e}");
             }
         }
     }

@@ -14,8 +14,8 @@ public sealed class EnemyCharacteristicsSetter : Component
     /// <summary>Called once per spawn of the enemy's stage, while the authored values are still in place.</summary>
     public void SetCharacteristics(int level)
     {
-        _healthComponent.ResetHealth(_unitData.GetCharacteristic(CharacteristicType.Health, _healthComponent.MaxHealth, level));
-        _attackComponent.SetCooldown(_unitData.GetCharacteristic(CharacteristicType.AttackCooldown, _attackComponent.Cooldown, level));
-        _weapon.SetDamage(_unitData.GetCharacteristic(CharacteristicType.Damage, _weapon.Damage, level));
+        _healthComponent.ResetHealth(_unitData.GetCharacteristic(CharacteristicType.Health, _healthComponent.MaxHealth, level, Log));
+        _attackComponent.SetCooldown(_unitData.GetCharacteristic(CharacteristicType.AttackCooldown, _attackComponent.Cooldown, level, Log));
+        _weapon.SetDamage(_unitData.GetCharacteristic(CharacteristicType.Damage, _weapon.Damage, level, Log));
     }
 }

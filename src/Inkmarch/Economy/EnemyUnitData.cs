@@ -31,12 +31,12 @@ public sealed class EnemyUnitData
         _ => "",
     };
 
-    /// <summary>The value in play of <paramref name="type"/> for an enemy with <paramref name="baseValue"/> at level number <paramref name="level"/>.</summary>
-    public float GetCharacteristic(CharacteristicType type, float baseValue, int level)
+    /// <summary>The value in play of <paramref name="type"/> for an enemy with <paramref name="baseValue"/> at level number <paramref name="level"/>; a broken formula is told to <paramref name="log"/>.</summary>
+    public float GetCharacteristic(CharacteristicType type, float baseValue, int level, Log log)
     {
         if (!TryDoFormula(GetFormula(type), baseValue, level, out var result))
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, WrongFormulaMessage, type, Name));
+            log.Error(string.Format(CultureInfo.InvariantCulture, WrongFormulaMessage, type, Name));
             return baseValue;
         }
         return type == CharacteristicType.AttackCooldown ? MathF.Max(result, _minimumCooldown) : result;

@@ -8,6 +8,6 @@ public sealed class LoadNextSceneOnStart : Component
     protected override void OnStart()
     {
         var scenes = SceneObject.Runtime.Scenes;
-        SceneLoading.LoadByIndex(scenes, scenes.ActiveIndex + 1);
+        SceneLoading.LoadByIndex(scenes, scenes.ActiveIndex + 1, Log);
     }
 }

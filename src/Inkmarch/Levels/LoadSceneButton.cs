@@ -8,5 +8,5 @@ public sealed class LoadSceneButton : AbstractButton
 {
     [Authored] internal string _sceneName = "";
 
-    public override void OnButtonClick() => SceneLoading.LoadByName(SceneObject.Runtime.Scenes, _sceneName);
+    public override void OnButtonClick() => SceneLoading.LoadByName(SceneObject.Runtime.Scenes, _sceneName, Log);
 }

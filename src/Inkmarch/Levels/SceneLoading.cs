@@ -9,26 +9,26 @@ namespace Inkmarch.Levels;
 /// </summary>
 internal static class SceneLoading
 {
-    public static void LoadByName(SceneManager scenes, string? sceneName)
+    public static void LoadByName(SceneManager scenes, string? sceneName, Log log)
     {
         if (string.IsNullOrEmpty(sceneName) || scenes.IndexOf(sceneName) < 0)
         {
-            Log.Error($"No scene named '{sceneName}' in the build list.");
+            log.Error($"No scene named '{sceneName}' in the build list.");
             return;
         }
         scenes.LoadScene(sceneName);
     }
 
-    public static void LoadByIndex(SceneManager scenes, int buildIndex)
+    public static void LoadByIndex(SceneManager scenes, int buildIndex, Log log)
     {
         if (buildIndex < 0 || buildIndex >= scenes.Count)
         {
-            Log.Error($"No scene at build index {buildIndex}: the build list holds {scenes.Count}.");
+            log.Error($"No scene at build index {buildIndex}: the build list holds {scenes.Count}.");
             return;
         }
         scenes.LoadScene(buildIndex);
     }
 
     /// <summary>Loads the active scene again from its build entry; its components rebuild their state on creation.</summary>
-    public static void Reload(SceneManager scenes) => LoadByIndex(scenes, scenes.ActiveIndex);
+    public static void Reload(SceneManager scenes, Log log) => LoadByIndex(scenes, scenes.ActiveIndex, log);
 }

@@ -1,4 +1,5 @@
 using Inkmarch.Economy;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Save;
 
@@ -7,9 +8,10 @@ namespace Inkmarch.Progress;
 /// <summary>One game's save store and its look-ups into the record.</summary>
 public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
 {
+    /// <param name="log">The game's log, told of every file that could not be read or written.</param>
     /// <param name="utcClock">Stamps the names of files kept aside; the system clock when none is given.</param>
-    public GameSaver(Storage storage, Resources resources, Func<DateTime>? utcClock = null)
-        : base(storage, resources, utcClock) { }
+    public GameSaver(Storage storage, Resources resources, Log log, Func<DateTime>? utcClock = null)
+        : base(storage, resources, log, utcClock) { }
 
     /// <summary>The first record of that type; a missing one is added with 0 and saved.</summary>
     public CurrencyData GetCurrencyData(CurrencyType type)

@@ -23,9 +23,9 @@ public sealed class GameSession
         Runtime = runtime;
         Storage = storage;
         Resources = resources ?? new Resources();
-        Saver = new GameSaver(storage, Resources, utcClock);
+        Saver = new GameSaver(storage, Resources, runtime.Log, utcClock);
         Wallet = new Currency(Saver);
-        Sdks = new SdkServices(() => new JsonLinesSdks(() => Saver.SavesFullDirectory, static () => DateTime.UtcNow));
+        Sdks = new SdkServices(() => new JsonLinesSdks(() => Saver.SavesFullDirectory, static () => DateTime.UtcNow, runtime.Log));
         Analytics = new AnalyticsEventSender(Sdks);
         Switches = new SavedPlayerSwitches(Saver);
         Haptics = new HapticsManager(runtime.Haptics, Switches);

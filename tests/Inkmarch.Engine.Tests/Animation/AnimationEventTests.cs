@@ -45,8 +45,8 @@ public class AnimationEventTests
     [Fact]
     public void Events_reach_every_component_with_the_method_even_when_one_of_them_fails()
     {
-        using var log = new LogRecorder();
         var rig = new SoldierRig();
+        using var log = new LogRecorder(rig.Runtime.Log);
         var inherited = rig.Soldier.AddComponent<DerivedProbe>();
         rig.Soldier.AddComponent<FailingReceiver>();
         rig.Animator.SetTrigger("Attack");
@@ -61,9 +61,9 @@ public class AnimationEventTests
     [Fact]
     public void An_event_without_a_receiver_is_logged_once_for_all_animators_sharing_the_clip()
     {
-        using var log = new LogRecorder();
         var controller = SoldierRig.BuildController();
         var first = new SoldierRig(controller, withProbe: false);
+        using var log = new LogRecorder(first.Runtime.Log);
         var second = new SceneObject("Second").AddComponent(new Animator { Controller = controller });
 
         for (int attack = 0; attack < 2; attack++)

@@ -92,8 +92,8 @@ public class AnimatorTests
     [Fact]
     public void An_unscaled_animator_plays_while_the_game_is_paused()
     {
-        using var log = new LogRecorder();
         var scaled = new SoldierRig();
+        using var log = new LogRecorder(scaled.Runtime.Log);
         var window = new SceneObject("Window").AddComponent(new Animator { Controller = SoldierRig.BuildController(), UpdateUnscaled = true });
         scaled.Animator.SetTrigger("Attack");
         window.SetTrigger("Attack");
@@ -145,9 +145,9 @@ public class AnimatorTests
     [Fact]
     public void Wrong_parameter_names_and_types_are_ignored_and_logged_once_per_controller()
     {
-        using var log = new LogRecorder();
         var controller = SoldierRig.BuildController();
         var first = new SoldierRig(controller);
+        using var log = new LogRecorder(first.Runtime.Log);
         var second = new SceneObject("Other").AddComponent(new Animator { Controller = controller });
 
         for (int i = 0; i < 3; i++)

@@ -252,7 +252,7 @@ public class ContainerTests
     public void FaultsDuringALoadAreLoggedAndTheSceneStillWakes()
     {
         var runtime = new Runtime();
-        using var recorder = new LogRecorder();
+        using var recorder = new LogRecorder(runtime.Log);
         var log = new HookLog();
         runtime.Scenes.Add("game", _ =>
         {

@@ -246,7 +246,7 @@ public class RoutineTests
     public void AFailingRoutineIsLoggedAndEndsWhileTheOthersGoOn()
     {
         var runtime = new Runtime();
-        using var recorder = new LogRecorder();
+        using var recorder = new LogRecorder(runtime.Log);
         var log = new HookLog();
         var runner = NewRunner("failing runner");
 
@@ -275,7 +275,7 @@ public class RoutineTests
     public void RoutinesCannotStartOnAnInactiveObject()
     {
         var runtime = new Runtime();
-        using var recorder = new LogRecorder();
+        using var recorder = new LogRecorder(runtime.Log);
         var runner = NewRunner("sleeper");
         runner.SceneObject.SetActive(false);
         var ran = false;

@@ -162,7 +162,7 @@ public class DestructionTests
     public void HooksOfADyingObjectCannotStartRoutinesOrRevive()
     {
         var runtime = new Runtime();
-        using var recorder = new LogRecorder();
+        using var recorder = new LogRecorder(runtime.Log);
         var log = new HookLog();
         var obj = new SceneObject("obj");
         var probe = obj.AddProbe(log, "P");

@@ -176,7 +176,7 @@ public class LifecycleTests
     public void AFailingHookIsLoggedAndTheFrameGoesOn(string hook)
     {
         var runtime = new Runtime();
-        using var recorder = new LogRecorder();
+        using var recorder = new LogRecorder(runtime.Log);
         var log = new HookLog();
         var failing = new SceneObject("failing");
         failing.SetActive(false);

@@ -10,7 +10,7 @@ public class SceneLoadTests
 
     sealed class ServiceInstaller : Installer
     {
-        public HookLog Log = new();
+        public new HookLog Log = new();
         public override void InstallBindings(Container container)
         {
             Log.Add("Install");

@@ -123,7 +123,7 @@ public class RouteTweenTests
     [Fact]
     public void A_route_without_points_is_reported_and_holds_its_place_until_done()
     {
-        using var log = new LogRecorder();
+        using var log = new LogRecorder(_transform.SceneObject.Runtime.Log);
         _transform.Position = new Vector3(1f, 2f, 3f);
 
         var tween = _transform.TweenPath([], 0.5f);

@@ -212,7 +212,7 @@ public class TweenTests
     [Fact]
     public void A_failing_setter_is_logged_once_and_its_tween_killed()
     {
-        using var log = new LogRecorder();
+        using var log = new LogRecorder(_runtime.Log);
         var tween = Tween.To(() => 0f, _ => throw new InvalidOperationException("broken"), 1f, 1f);
 
         Record(3, 0.1f);

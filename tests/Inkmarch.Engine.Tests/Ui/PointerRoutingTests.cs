@@ -166,7 +166,7 @@ public class PointerRoutingTests
         box.AddComponent<ThrowingHandler>();
         var recorder = box.AddComponent<PointerRecorder>();
         ui.Step();
-        using var log = new LogRecorder();
+        using var log = new LogRecorder(ui.Runtime.Log);
 
         ui.Tap(540, 960);
 

@@ -64,7 +64,7 @@ public sealed class AnalyticsTests : IDisposable
     public void TheDefaultServicesAppendOneJsonLinePerCallBesideTheSave()
     {
         var time = new DateTime(2026, 3, 4, 5, 6, 7, 890, DateTimeKind.Utc);
-        _sandbox.Sdks.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => time));
+        _sandbox.Sdks.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => time, _sandbox.GameLog));
 
         _sandbox.Session.Analytics.LevelStarted(7);
         _sandbox.Session.Analytics.SendAnalyticsWithParams("ünïcode", new Dictionary<string, object> { ["n"] = 1.5, ["tag"] = "a\"b" });
@@ -82,7 +82,7 @@ public sealed class AnalyticsTests : IDisposable
     public void PastItsSizeTheFileIsSetAsideOnceSoTheReportsStayBoundedAndTheLatestAreKept()
     {
         const long MaxBytes = 1000;
-        _sandbox.Sdks.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => SaveSandbox.FixedUtc, MaxBytes));
+        _sandbox.Sdks.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => SaveSandbox.FixedUtc, _sandbox.GameLog, MaxBytes));
 
         for (int level = 1; level <= 200; level++) _sandbox.Session.Analytics.LevelStarted(level);
 
@@ -100,7 +100,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void WithoutAnInstalledServiceReportsLandInTheSavesDirectoryAndAFailedWriteOnlyLogs()
     {
-        var analytics = new GameSession(new Runtime(), _sandbox.Storage).Analytics;
+        var analytics = new GameSession(new Runtime(_sandbox.GameLog), _sandbox.Storage).Analytics;
 
         analytics.LevelCompleted(3);
 

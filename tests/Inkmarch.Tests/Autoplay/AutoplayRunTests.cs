@@ -12,7 +12,10 @@ public sealed class AutoplayRunTests : IDisposable
 {
     static readonly ContentData Content = ContentLoader.Load(ContentLoader.DefaultDirectory);
 
-    readonly LogRecorder _log = new();
+    readonly Log _gameLog = new();
+    readonly LogRecorder _log;
+
+    public AutoplayRunTests() => _log = new LogRecorder(_gameLog);
 
     public void Dispose() => _log.Dispose();
 
@@ -20,7 +23,7 @@ public sealed class AutoplayRunTests : IDisposable
     public void The_autoplay_clears_level_1_and_its_tutorial_by_tapping_and_dragging()
     {
         string directory;
-        using (var run = new SimulationRun(new SimulationOptions { LastLevel = 1 }, Content, run: 1))
+        using (var run = new SimulationRun(new SimulationOptions { LastLevel = 1 }, Content, run: 1, _gameLog))
         {
             directory = run.DataDirectory;
             Play(run, maxFrames: 60 * 120);
@@ -47,7 +50,7 @@ public sealed class AutoplayRunTests : IDisposable
     public void Twelve_levels_in_a_row_keep_the_pool_the_objects_and_the_heap_bounded()
     {
         var options = new SimulationOptions { LastLevel = 12, FrameDelta = 1f / 30f };
-        using var run = new SimulationRun(options, Content, run: 1);
+        using var run = new SimulationRun(options, Content, run: 1, _gameLog);
         var levelEnds = new List<(int Level, int Objects, int Pooled)>();
         var heapAtStart = new Dictionary<int, long>();
         run.Runtime.Scenes.Loaded += scene =>

@@ -45,7 +45,7 @@ public sealed class LevelContentTests
 
         Assert.Equal(definition.Stages[0].Enemies.Count, world.Enemies.Units.Count);
         Assert.All(world.Enemies.Units, e => Assert.Equal(definition.Stages[0].Enemies[0].Kind.Formulas.GetCharacteristic(
-            CharacteristicType.Health, definition.Stages[0].Enemies[0].Kind.Health, 1), e.HealthComponent.MaxHealth));
+            CharacteristicType.Health, definition.Stages[0].Enemies[0].Kind.Health, 1, world.Runtime.Log), e.HealthComponent.MaxHealth));
         Assert.Equal(definition.Energy, world.Sandbox.Wallet.GetValue(CurrencyType.Energy));
         Assert.Empty(world.Sandbox.Log.Errors);
     }

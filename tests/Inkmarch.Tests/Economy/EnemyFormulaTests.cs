@@ -5,7 +5,10 @@ namespace Inkmarch.Tests.Economy;
 
 public sealed class EnemyFormulaTests : IDisposable
 {
-    readonly LogRecorder _log = new();
+    readonly Log _gameLog = new();
+    readonly LogRecorder _log;
+
+    public EnemyFormulaTests() => _log = new LogRecorder(_gameLog);
 
     public void Dispose() => _log.Dispose();
 
@@ -20,7 +23,7 @@ public sealed class EnemyFormulaTests : IDisposable
     {
         var data = new EnemyUnitData { Name = "Goblin" };
 
-        Assert.Equal(expected, data.GetCharacteristic(type, baseValue, level), 5);
+        Assert.Equal(expected, data.GetCharacteristic(type, baseValue, level, _gameLog), 5);
         Assert.Empty(_log.Entries);
     }
 
@@ -33,7 +36,7 @@ public sealed class EnemyFormulaTests : IDisposable
     {
         var data = new EnemyUnitData { _healthFormula = formula };
 
-        Assert.Equal(expected, data.GetCharacteristic(CharacteristicType.Health, 15f, level), 5);
+        Assert.Equal(expected, data.GetCharacteristic(CharacteristicType.Health, 15f, level, _gameLog), 5);
     }
 
     [Theory]
@@ -47,10 +50,10 @@ public sealed class EnemyFormulaTests : IDisposable
     {
         var data = new EnemyUnitData { Name = "Goblin", _healthFormula = formula, _damageFormula = formula, _cooldownFormula = formula };
 
-        Assert.Equal(15f, data.GetCharacteristic(CharacteristicType.Health, 15f, 3));
-        Assert.Equal(2f, data.GetCharacteristic(CharacteristicType.Damage, 2f, 3));
+        Assert.Equal(15f, data.GetCharacteristic(CharacteristicType.Health, 15f, 3, _gameLog));
+        Assert.Equal(2f, data.GetCharacteristic(CharacteristicType.Damage, 2f, 3, _gameLog));
         // The base is kept as it is, even below the cooldown's minimum.
-        Assert.Equal(0.05f, data.GetCharacteristic(CharacteristicType.AttackCooldown, 0.05f, 3));
+        Assert.Equal(0.05f, data.GetCharacteristic(CharacteristicType.AttackCooldown, 0.05f, 3, _gameLog));
         Assert.Equal(new[]
         {
             "WRONG Health FORMULA AT 'Goblin'",
@@ -65,7 +68,7 @@ public sealed class EnemyFormulaTests : IDisposable
         var data = new EnemyUnitData { Name = "Goblin" };
 
         Assert.Equal("", data.GetFormula((CharacteristicType)7));
-        Assert.Equal(4f, data.GetCharacteristic((CharacteristicType)7, 4f, 2));
+        Assert.Equal(4f, data.GetCharacteristic((CharacteristicType)7, 4f, 2, _gameLog));
         Assert.Equal("WRONG 7 FORMULA AT 'Goblin'", Assert.Single(_log.Errors));
     }
 }

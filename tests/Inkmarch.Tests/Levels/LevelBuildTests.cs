@@ -119,7 +119,7 @@ public sealed class LevelBuildTests : IDisposable
         };
         var before = _fixture.Sandbox.ReadSave();
 
-        using var log = new LogRecorder();
+        using var log = new LogRecorder(_fixture.Runtime.Log);
         _fixture.Build(levels);
 
         Assert.Contains(message, log.Errors);

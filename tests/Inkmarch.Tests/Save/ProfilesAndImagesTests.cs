@@ -23,7 +23,7 @@ public sealed class ProfilesAndImagesTests : IDisposable
         public void OnAfterDeserialize() => WasRead = true;
     }
 
-    sealed class NotebookStore(SaveSandbox sandbox) : GameSaverGeneric<BaseProfile, Notebook>(sandbox.Storage, sandbox.Resources, () => SaveSandbox.FixedUtc);
+    sealed class NotebookStore(SaveSandbox sandbox) : GameSaverGeneric<BaseProfile, Notebook>(sandbox.Storage, sandbox.Resources, sandbox.GameLog, () => SaveSandbox.FixedUtc);
 
     [Fact]
     public void ProfileIsCreatedOnceThenReadBackThroughItsHooks()

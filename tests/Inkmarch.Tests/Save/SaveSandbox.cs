@@ -31,8 +31,8 @@ public sealed class SaveSandbox : IDisposable
         DataDirectory = Path.Combine(Path.GetTempPath(), "inkmarch-tests-" + Guid.NewGuid().ToString("N"));
         Storage = new Storage { IsDevelopmentBuild = developmentBuild };
         Storage.SetDataDirectory(DataDirectory);
-        Log = new LogRecorder();
-        Runtime = new Runtime();
+        Log = new LogRecorder(GameLog);
+        Runtime = new Runtime(GameLog);
         Session = new GameSession(Runtime, Storage, Resources, () => FixedUtc);
     }
 
@@ -40,6 +40,9 @@ public sealed class SaveSandbox : IDisposable
     public Storage Storage { get; }
     public Resources Resources { get; } = new();
     public LogRecorder Log { get; }
+
+    /// <summary>The log of every run of this game, restarts included.</summary>
+    public Log GameLog { get; } = new();
 
     /// <summary>The game's runtime, with <see cref="Session"/> bound to it.</summary>
     public Runtime Runtime { get; private set; }
@@ -82,7 +85,7 @@ public sealed class SaveSandbox : IDisposable
     public void Restart()
     {
         Saver.Writer.DrainAndForget();
-        Runtime = new Runtime();
+        Runtime = new Runtime(GameLog);
         Session = new GameSession(Runtime, Storage, Resources, () => FixedUtc);
     }
 

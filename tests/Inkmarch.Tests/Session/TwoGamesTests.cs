@@ -39,7 +39,7 @@ public sealed class TwoGamesTests : IDisposable
     }
 
     [Fact]
-    public void Two_games_keep_their_own_wallets_saves_and_save_problems_each_in_its_own_directory()
+    public void Two_games_keep_their_own_wallets_saves_save_problems_and_logs_each_in_its_own_directory()
     {
         using var second = new SaveSandbox(developmentBuild: true);
         var mine = _sandbox.Session;
@@ -64,5 +64,7 @@ public sealed class TwoGamesTests : IDisposable
         Assert.Null(mine.Saver.Problem);
         Assert.Equal(second.SavePath, other.Saver.Problem?.Path);
         Assert.Equal(99, other.Wallet.GetValue(CurrencyType.Coins));
+        Assert.Empty(_sandbox.Log.Errors);
+        Assert.Contains(second.Log.Errors, e => e.Contains("disk full"));
     }
 }

@@ -9,7 +9,8 @@ public sealed class BindableEventTests
     [Fact]
     public void Listeners_may_unbind_while_raised_and_one_that_throws_stops_no_other()
     {
-        using var log = new LogRecorder();
+        var gameLog = new Log();
+        using var log = new LogRecorder(gameLog);
         var raised = new BindableEvent();
         var calls = new List<string>();
         Action? once = null;
@@ -18,8 +19,8 @@ public sealed class BindableEventTests
         raised.AddListener(() => throw new InvalidOperationException("broken listener"));
         raised.AddListener(() => calls.Add("always"));
 
-        raised.Invoke();
-        raised.Invoke();
+        raised.Invoke(gameLog);
+        raised.Invoke(gameLog);
 
         Assert.Equal(["once", "always", "always"], calls);
         Assert.Equal(2, log.Errors.Count(e => e.Contains("broken listener")));

@@ -177,7 +177,7 @@ public sealed class TweenSettingsTests : TweenFixture
     [Fact]
     public void Unusable_timing_is_logged_and_played_as_one_instant_loop()
     {
-        using var log = new LogRecorder();
+        using var log = new LogRecorder(Runtime.Log);
         var tween = Mover(t => (t._duration, t._delay, t._loopCount) = (-1f, float.NaN, 0));
         tween.Execute();
         Step(1);

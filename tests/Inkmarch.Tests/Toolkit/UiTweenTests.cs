@@ -63,7 +63,7 @@ public sealed class UiTweenTests : TweenFixture
     [Fact]
     public void An_alpha_tween_without_a_renderer_announces_its_start_but_never_completes()
     {
-        using var log = new LogRecorder();
+        using var log = new LogRecorder(Runtime.Log);
         var tween = Add(new AlphaTween { _startAlpha = 0f, _endAlpha = 1f, _duration = 0.2f, _canBeInterrupted = false });
         var events = Count(tween);
 
@@ -79,7 +79,7 @@ public sealed class UiTweenTests : TweenFixture
     [Fact]
     public void An_anchored_move_of_an_object_that_is_no_interface_element_is_logged_and_skipped()
     {
-        using var log = new LogRecorder();
+        using var log = new LogRecorder(Runtime.Log);
         var tween = Add(new MoveAnchoredTween { _endPosition = new Vector2(5f, 5f), _duration = 0.1f });
 
         tween.Execute();

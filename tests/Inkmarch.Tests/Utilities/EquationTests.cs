@@ -113,20 +113,22 @@ public class EquationTests
     [InlineData(null)]
     public void A_formula_that_fails_keeps_the_base_value_and_reports_its_characteristic_and_owner(string? formula)
     {
-        using var log = new LogRecorder();
+        var gameLog = new Log();
+        using var log = new LogRecorder(gameLog);
 
         Assert.False(TryDoFormula(formula, 15f, 3, out var result));
         Assert.Equal(0f, result);
-        Assert.Equal(15f, DoFormulaOrLog(formula, 15f, 3, "Health", "Goblin"));
+        Assert.Equal(15f, DoFormulaOrLog(gameLog, formula, 15f, 3, "Health", "Goblin"));
         Assert.Equal(new[] { "WRONG Health FORMULA AT 'Goblin'" }, log.Errors);
     }
 
     [Fact]
     public void A_formula_that_works_reports_nothing()
     {
-        using var log = new LogRecorder();
+        var gameLog = new Log();
+        using var log = new LogRecorder(gameLog);
 
-        Assert.Equal(35f, DoFormulaOrLog("{0}+{1}*5", 20f, 3, "HEALTH", "Crate"));
+        Assert.Equal(35f, DoFormulaOrLog(gameLog, "{0}+{1}*5", 20f, 3, "HEALTH", "Crate"));
         Assert.Empty(log.Entries);
     }
 }

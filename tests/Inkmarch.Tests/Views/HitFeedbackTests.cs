@@ -17,7 +17,7 @@ public sealed class SpawnLog
 // The pool enables a new clone once where it is made and again where it is placed, so only the objects still out count.
 public sealed class SpawnRecorder : Component
 {
-    public SpawnLog? Log;
+    public new SpawnLog? Log;
 
     protected override void OnEnable() => Log?.Spawned.Add(SceneObject);
 

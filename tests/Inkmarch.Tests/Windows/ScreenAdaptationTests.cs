@@ -134,7 +134,7 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void SwitcherWithoutPicturesSaysSoAndDoesNothing()
     {
-        using var log = new LogRecorder();
+        using var log = new LogRecorder(_runtime.Log);
         var image = new SceneObject("Icon").AddComponent<Image>();
         image.SceneObject.AddComponent(new SpriteSwitcher { _image = image });
 

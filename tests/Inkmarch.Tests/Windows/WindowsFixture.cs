@@ -17,11 +17,15 @@ internal sealed class WindowsFixture : IDisposable
     public const float Frame = 0.125f;
 
     public readonly Runtime Runtime;
-    public readonly LogRecorder Log = new();
+    public readonly LogRecorder Log;
     public WindowsController Controller = null!;
 
     /// <param name="runtime">The game to build in; a game of its own when none is given.</param>
-    public WindowsFixture(Runtime? runtime = null) => Runtime = runtime ?? TestGame.NewRuntime();
+    public WindowsFixture(Runtime? runtime = null)
+    {
+        Runtime = runtime ?? TestGame.NewRuntime();
+        Log = new LogRecorder(Runtime.Log);
+    }
 
     public static WindowData Plain(string id) => new(id, Template(id), name: "Window" + id);
 

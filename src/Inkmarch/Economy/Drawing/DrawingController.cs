@@ -169,7 +169,7 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
     }
 
     // Checked before paying, so that a broken kind costs the player nothing.
-    static bool IsDrawableTemplate(PlayerUnitData kind, PoolableObjectData data)
+    bool IsDrawableTemplate(PlayerUnitData kind, PoolableObjectData data)
     {
         var template = data.Template;
         if (template.GetComponent<BaseUnit>() is not null && template.GetComponentInChildren<Drawable>(includeInactive: true) is not null)

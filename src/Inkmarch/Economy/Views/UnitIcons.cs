@@ -1,4 +1,3 @@
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
 
@@ -17,6 +16,6 @@ internal static class UnitIcons
             return;
         }
         image.Sprite = null;
-        Log.Error($"Unit kind '{kind.Name}' has no picture named '{name}'; its card shows none.");
+        image.Log.Error($"Unit kind '{kind.Name}' has no picture named '{name}'; its card shows none.");
     }
 }

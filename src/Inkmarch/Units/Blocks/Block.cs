@@ -60,7 +60,7 @@ public sealed class Block : BaseUnit
     {
         base.OnCreate();
         int level = _saver.Save.LevelProgress.LevelNumberView;
-        HealthComponent.ResetHealth(DoFormulaOrLog(_healthFormula, HealthComponent.MaxHealth, level, "HEALTH", Name));
+        HealthComponent.ResetHealth(DoFormulaOrLog(Log, _healthFormula, HealthComponent.MaxHealth, level, "HEALTH", Name));
         // Taken before any hit: the hit punch scales the box, and a drop measured from a punched
         // box would sink the column into the floor.
         _height = Bounds.Size.Y;
