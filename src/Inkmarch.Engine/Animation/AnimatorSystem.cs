@@ -7,7 +7,7 @@ namespace Inkmarch.Engine.Animation;
 /// by an animation event during the walk take effect from the next frame; a removal leaves a hole that
 /// is swept after the walk.
 /// </summary>
-public sealed class AnimatorSystem
+public sealed class AnimatorSystem(Clock clock)
 {
     readonly List<Animator?> _animators = new();
     int _holes;
@@ -32,7 +32,6 @@ public sealed class AnimatorSystem
 
     internal void Advance()
     {
-        var clock = Runtime.Current.Clock;
         float scaled = clock.DeltaTime;
         float unscaled = clock.UnscaledDeltaTime;
         int count = _animators.Count;

@@ -50,12 +50,13 @@ public sealed class Runtime
         Log = log ?? new Log();
         Haptics = new Haptics(Log);
         Clock = new Clock();
+        Time = new Time(Clock);
         Routines = new RoutineScheduler(Clock);
         Input = new InputState();
         Screen = new Screen();
         Physics = new PhysicsWorld();
         Ui = new UiSystem(this);
-        Animators = new AnimatorSystem();
+        Animators = new AnimatorSystem(Clock);
         Tweens = new TweenSystem(this);
         Audio = new AudioMixer();
         Services = new Container(scene: null, parent: null, Log);
@@ -66,6 +67,7 @@ public sealed class Runtime
     public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been created.");
 
     public Clock Clock { get; }
+    public Time Time { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
     public InputState Input { get; }
@@ -76,6 +78,9 @@ public sealed class Runtime
     public TweenSystem Tweens { get; }
     public AudioMixer Audio { get; }
     internal RenderRegistry Render { get; } = new();
+
+    /// <summary>The enabled camera marked main, if any.</summary>
+    public Camera? MainCamera => Render.MainCamera;
     public Haptics Haptics { get; }
 
     /// <summary>What this game logs; its listeners hear this game only.</summary>

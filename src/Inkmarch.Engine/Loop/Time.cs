@@ -1,21 +1,19 @@
 namespace Inkmarch.Engine.Loop;
 
-/// <summary>The current runtime's clocks, read the way game code reads them.</summary>
-public static class Time
+/// <summary>One runtime's clocks, read the way game code reads them; a component reads its own runtime's.</summary>
+public sealed class Time(Clock clock)
 {
-    static Clock Clock => Runtime.Current.Clock;
-
     /// <summary>Scaled seconds since start.</summary>
-    public static float Now => (float)Clock.Now;
-    public static float UnscaledNow => (float)Clock.UnscaledNow;
-    public static float DeltaTime => Clock.InPhysicsStep ? Clock.FixedDeltaTime : Clock.DeltaTime;
-    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
-    public static float FixedDeltaTime => Clock.FixedDeltaTime;
-    public static long FrameCount => Clock.FrameCount;
+    public float Now => (float)clock.Now;
+    public float UnscaledNow => (float)clock.UnscaledNow;
+    public float DeltaTime => clock.InPhysicsStep ? clock.FixedDeltaTime : clock.DeltaTime;
+    public float UnscaledDeltaTime => clock.UnscaledDeltaTime;
+    public float FixedDeltaTime => clock.FixedDeltaTime;
+    public long FrameCount => clock.FrameCount;
 
-    public static float TimeScale
+    public float TimeScale
     {
-        get => Clock.TimeScale;
-        set => Clock.TimeScale = value;
+        get => clock.TimeScale;
+        set => clock.TimeScale = value;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 
@@ -21,8 +20,6 @@ public sealed class Camera : Component
     [Authored] Color _backgroundColor = new(0.53f, 0.7f, 0.86f);
     [Authored] bool _isMain = true;
 
-    /// <summary>The first enabled camera marked main in the current runtime, or null.</summary>
-    public static Camera? Main => Runtime.Current.Render.MainCamera;
 
     /// <summary>Vertical field of view in degrees, kept within 1..179.</summary>
     public float FieldOfView

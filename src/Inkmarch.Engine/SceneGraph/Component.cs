@@ -47,6 +47,8 @@ public abstract class Component
     public Runtime Runtime => SceneObject.Runtime;
     /// <summary>The log of this component's game.</summary>
     public Log Log => SceneObject.Runtime.Log;
+    /// <summary>The clocks of this component's game.</summary>
+    public Time Time => SceneObject.Runtime.Time;
     public string Name => SceneObject.Name;
     public bool IsDestroyed { get; internal set; }
 

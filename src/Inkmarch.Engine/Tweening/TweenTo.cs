@@ -8,7 +8,7 @@ namespace Inkmarch.Engine.Tweening;
 /// <summary>
 /// Tweens of any value reached through a getter and a setter. The tween reads the getter once, when its
 /// delay is over, and writes the setter every frame until it ends. It runs in the runtime of its target
-/// (the current runtime when it has none) and is killed when that target is destroyed.
+/// (a runtime itself may be the target) and is killed when that target is destroyed.
 /// <para>
 /// To animate a new kind of target, write an extension method on it that calls <c>To</c> with
 /// delegates for its property and passes the component as <c>target</c>; <see cref="TransformTweens"/>
@@ -33,12 +33,13 @@ public abstract partial class Tween
     public static Tween To(Func<Color> get, Action<Color> set, Color end, float duration, object? target = null) =>
         new ValueTween<Color, ColorValue>(SystemFor(target), get, set, end, duration, target);
 
-    /// <summary>A tween belongs to the runtime of the object it animates.</summary>
+    /// <summary>A tween belongs to the runtime of the object it animates, or to the runtime given as its target.</summary>
     internal static TweenSystem SystemFor(object? target) => target switch
     {
         SceneObject obj => obj.Runtime.Tweens,
         Component { SceneObject: { } obj } => obj.Runtime.Tweens,
         Transform transform => transform.SceneObject.Runtime.Tweens,
-        _ => Runtime.Current.Tweens,
+        Runtime runtime => runtime.Tweens,
+        _ => throw new ArgumentException("A tween needs a target that says whose game it runs in: a scene object, a component, a transform or a runtime.", nameof(target)),
     };
 }

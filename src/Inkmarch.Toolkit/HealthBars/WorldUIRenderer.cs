@@ -19,7 +19,7 @@ public sealed class WorldUIRenderer : Component
     /// <summary>The live bars, in the order they were made.</summary>
     public IReadOnlyList<HealthBar> HealthBars => _healthBars;
 
-    protected override void OnCreate() => _cam = Camera.Main;
+    protected override void OnCreate() => _cam = Runtime.MainCamera;
 
     /// <summary>Clones <paramref name="barTemplate"/> under this renderer and binds it to <paramref name="target"/>.</summary>
     public void AddHealth(HealthTarget target, HealthBar barTemplate)
@@ -38,7 +38,7 @@ public sealed class WorldUIRenderer : Component
     {
         RemoveBarsOfDestroyedTargets();
         // The camera may be made or enabled after this renderer, or replaced by a scene of its own.
-        if (_cam is null || _cam.IsDestroyed) _cam = Camera.Main;
+        if (_cam is null || _cam.IsDestroyed) _cam = Runtime.MainCamera;
         if (_cam is null) return;
         for (int i = 0; i < _healthBars.Count; i++)
         {

@@ -3,7 +3,6 @@ using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
-using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
@@ -73,8 +72,8 @@ public sealed class AutoplayPlayer
     {
         var scene = _runtime.Scenes.Active;
         if (scene != _scene) Bind(scene);
-        if (!_hand.IsBusy && Time.UnscaledNow >= _nextThink)
-            _nextThink = Time.UnscaledNow + Decide() + ThinkPauseSpread * _random.Value;
+        if (!_hand.IsBusy && _runtime.Time.UnscaledNow >= _nextThink)
+            _nextThink = _runtime.Time.UnscaledNow + Decide() + ThinkPauseSpread * _random.Value;
         _hand.Apply(_runtime.Input);
     }
 
@@ -97,12 +96,12 @@ public sealed class AutoplayPlayer
     /// <summary>One decision; returns how long to wait before the next.</summary>
     float Decide()
     {
-        var camera = Camera.Main;
+        var camera = _runtime.MainCamera;
         if (_levels is null || _players is null || _enemies is null || camera is null || !AnyCardShown()) return OutOfPlay();
         var stage = _levels.CurrentStage;
         if (!stage._drawCollider.Enabled) return IdlePause;
 
-        if (stage != _readStage || Time.Now - _readAt >= ReadingLifetime) ReadStage(stage);
+        if (stage != _readStage || _runtime.Time.Now - _readAt >= ReadingLifetime) ReadStage(stage);
         int energy = _currency.GetValue(CurrencyType.Energy);
         var kind = ChooseKind(energy);
         if (kind is null) return ThinkPause;
@@ -151,7 +150,7 @@ public sealed class AutoplayPlayer
             _scene!.FindComponents(_mines);
         }
         _readStage = stage;
-        _readAt = Time.Now;
+        _readAt = _runtime.Time.Now;
         _reading.Read(stage, _enemies!.Units, _mines);
         for (int i = 0; i < RoleCount; i++)
             if ((UnitRole)i != UnitRole.Melee && FindKind((UnitRole)i) is null) _reading.MoveToMelee((UnitRole)i);

@@ -81,7 +81,7 @@ public sealed class SimulationRun : IDisposable
 
         if (Recorder.IsRecording)
         {
-            _outOfPlaySince = Time.UnscaledNow;
+            _outOfPlaySince = Runtime.Time.UnscaledNow;
             if (Recorder.Elapsed > _options.StageTimeLimit) GiveUpLevel(Recorder.Level);
             return;
         }
@@ -91,7 +91,7 @@ public sealed class SimulationRun : IDisposable
             return;
         }
         // Between levels the player presses its way back into play; if it cannot, the run cannot go on.
-        if (Time.UnscaledNow - _outOfPlaySince > OutOfPlayLimit)
+        if (Runtime.Time.UnscaledNow - _outOfPlaySince > OutOfPlayLimit)
         {
             Runtime.Log.Error($"Autoplay run {RunNumber}: no stage came into play for {OutOfPlayLimit} s after level {Level}; the run ends.");
             IsFinished = true;

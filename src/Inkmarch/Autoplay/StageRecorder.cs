@@ -61,7 +61,7 @@ public sealed class StageRecorder : IDisposable
     public int Stage => _stage;
 
     /// <summary>Game seconds since the stage being played became current.</summary>
-    public float Elapsed => _open ? Time.Now - _startedAt : 0f;
+    public float Elapsed => _open ? _runtime.Time.Now - _startedAt : 0f;
 
     /// <summary>Set once the last stage of a level is complete, with that level's number; cleared by the next level's start.</summary>
     public int? LevelCleared { get; private set; }
@@ -104,7 +104,7 @@ public sealed class StageRecorder : IDisposable
         _stage = progress.StageIndex + 1;
         _drawn = _lost = 0;
         _energyLow = _currency.GetValue(CurrencyType.Energy);
-        _startedAt = Time.Now;
+        _startedAt = _runtime.Time.Now;
         _open = true;
     }
 
@@ -112,7 +112,7 @@ public sealed class StageRecorder : IDisposable
     {
         if (!_open) return;
         _open = false;
-        _results.Add(new StageResult(_run, _level, _stage, cleared, Time.Now - _startedAt, _drawn, _lost, _energyLow));
+        _results.Add(new StageResult(_run, _level, _stage, cleared, _runtime.Time.Now - _startedAt, _drawn, _lost, _energyLow));
     }
 
     // The unit just drawn is the newest in the player registry: its drawable part registers it as the pool enables it.

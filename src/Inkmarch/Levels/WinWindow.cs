@@ -46,7 +46,7 @@ public sealed class WinWindow : Component
         _onCoinEndMove = OnCoinEndMove;
     }
 
-    protected override void OnCreate() => _camera = Camera.Main;
+    protected override void OnCreate() => _camera = Runtime.MainCamera;
 
     protected override void OnEnable() => _endGameListener.SpawnCoinsRequested += _onSpawnCoins;
 
@@ -58,7 +58,7 @@ public sealed class WinWindow : Component
         _coinsCount = 0;
         _oneCoin = coins.Count == 0 ? 0 : _levelsManager.StagesContainer.CoinsForWin / coins.Count;
         _coins.Clear();
-        if (_camera is not { IsDestroyed: false }) _camera = Camera.Main;
+        if (_camera is not { IsDestroyed: false }) _camera = Runtime.MainCamera;
         if (_camera is null && coins.Count > 0) Log.Error($"{this}: no main camera; the coins start from the counter.");
         for (int i = 0; i < coins.Count; i++)
         {

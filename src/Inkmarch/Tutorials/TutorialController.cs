@@ -71,7 +71,7 @@ public sealed class TutorialController : Component
             SceneObject.Destroy(this);
             return;
         }
-        _cam = Camera.Main;
+        _cam = Runtime.MainCamera;
         if (_cardBtn is null) Log.Error("Tutorial: no card button is set; the tutorial cannot go past its first hint.");
         else _cardBtn.Clicked += _onButtonClick;
         if (_levelsManager is not null) _levelsManager.StageCompleted += _onLevelStageComplete;
@@ -164,7 +164,7 @@ public sealed class TutorialController : Component
                 Log.Error(string.Format(MissingHandPointMessage, a is null ? TutorialHandPoint.StartIndex : TutorialHandPoint.EndIndex));
             return false;
         }
-        if (_cam is not { IsDestroyed: false }) _cam = Camera.Main;
+        if (_cam is not { IsDestroyed: false }) _cam = Runtime.MainCamera;
         if (_cam is null)
         {
             Log.Error(MissingCameraMessage);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
 using static Inkmarch.Toolkit.Utilities.Utilities;
 
@@ -65,7 +64,7 @@ public abstract class AbstractUnitsFinder : Component
         for (int read = 0; read < _tmpUnits.Count; read++)
         {
             var candidate = _tmpUnits[read];
-            if (!Physics.Linecast(eye, candidate.BulletTarget.Position, out _)) _tmpUnits[write++] = candidate;
+            if (!Runtime.Physics.Linecast(eye, candidate.BulletTarget.Position, out _)) _tmpUnits[write++] = candidate;
         }
         _tmpUnits.RemoveRange(write, _tmpUnits.Count - write);
     }

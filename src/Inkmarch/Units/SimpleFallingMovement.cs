@@ -1,4 +1,3 @@
-using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Units;
@@ -12,6 +11,6 @@ public sealed class SimpleFallingMovement : Component
     protected override void OnPhysicsStep()
     {
         var origin = _checkGroundRaycastPoint;
-        if (Physics.Raycast(origin.Position, origin.Forward, out var hit, _checkGroundRayLength)) Transform.Position = hit.Point;
+        if (Runtime.Physics.Raycast(origin.Position, origin.Forward, out var hit, _checkGroundRayLength)) Transform.Position = hit.Point;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Units;
@@ -17,7 +16,7 @@ public sealed class StaticMovement : AbstractMovement
     protected override void OnPhysicsStep()
     {
         var origin = _checkGroundRaycastPoint;
-        _onGround = Physics.Raycast(origin.Position, origin.Forward, out var hit, _checkGroundRayLength);
+        _onGround = Runtime.Physics.Raycast(origin.Position, origin.Forward, out var hit, _checkGroundRayLength);
         if (_onGround) _unit.Position = hit.Point;
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Diagnostics;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Engine.Tests.Animation;
@@ -97,7 +96,7 @@ public class AnimatorTests
         var window = new SceneObject("Window").AddComponent(new Animator { Controller = SoldierRig.BuildController(), UpdateUnscaled = true });
         scaled.Animator.SetTrigger("Attack");
         window.SetTrigger("Attack");
-        Time.TimeScale = 0f;
+        scaled.Runtime.Time.TimeScale = 0f;
 
         scaled.Step(4);
 

@@ -58,9 +58,9 @@ public class FrameLoopTests
 
         Assert.Equal(1.5, runtime.Clock.Now, 4);
         Assert.Equal(2.5, runtime.Clock.UnscaledNow, 4);
-        Assert.Equal(0f, Time.UnscaledDeltaTime);
-        Assert.Equal(18, Time.FrameCount);
-        Assert.Throws<ArgumentOutOfRangeException>(() => Time.TimeScale = -1f);
+        Assert.Equal(0f, runtime.Time.UnscaledDeltaTime);
+        Assert.Equal(18, runtime.Time.FrameCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => runtime.Time.TimeScale = -1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => runtime.Clock.FixedDeltaTime = 0f);
     }
 

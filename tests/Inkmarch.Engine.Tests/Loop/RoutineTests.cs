@@ -84,7 +84,7 @@ public class RoutineTests
         var ready = true;
         var resumedAt = -1L;
         var checks = 0;
-        runner.StartRoutine(Once(Wait.Until(() => { checks++; return ready; }), () => resumedAt = Time.FrameCount));
+        runner.StartRoutine(Once(Wait.Until(() => { checks++; return ready; }), () => resumedAt = runtime.Time.FrameCount));
         Assert.Equal(0, checks);
 
         ready = false;

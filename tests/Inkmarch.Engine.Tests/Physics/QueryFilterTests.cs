@@ -95,18 +95,18 @@ public class QueryFilterTests
     }
 
     [Fact]
-    public void Facade_reads_the_current_runtime()
+    public void Each_runtime_answers_queries_of_its_own_world_only()
     {
         var first = new Runtime();
         Box(V(0, 0, 2));
-        Queries.QueriesHitTriggers = false;
-        Assert.False(first.Physics.QueriesHitTriggers);
-        Assert.True(Queries.Raycast(new Ray(V(0, 0, 0), V(0, 0, 1)), out _));
+        first.Physics.QueriesHitTriggers = false;
+        Assert.True(first.Physics.Raycast(new Ray(V(0, 0, 0), V(0, 0, 1)), out _));
 
         var second = new Runtime();
-        Assert.True(Queries.QueriesHitTriggers);
-        Assert.False(Queries.Raycast(V(0, 0, 0), V(0, 0, 1), out _));
+        Assert.True(second.Physics.QueriesHitTriggers);
+        Assert.False(second.Physics.Raycast(V(0, 0, 0), V(0, 0, 1), out _));
         Assert.Equal(0, second.Physics.ColliderCount);
+        Assert.False(first.Physics.QueriesHitTriggers);
     }
 
     [Fact]

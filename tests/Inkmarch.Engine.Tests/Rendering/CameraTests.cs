@@ -98,19 +98,19 @@ public class CameraTests
     [Fact]
     public void Main_is_the_first_enabled_camera_marked_main()
     {
-        _ = new Runtime();
-        Assert.Null(Camera.Main);
+        var runtime = new Runtime();
+        Assert.Null(runtime.MainCamera);
 
         var first = new SceneObject("First").AddComponent<Camera>();
         var second = new SceneObject("Second").AddComponent<Camera>();
         var overlay = new SceneObject("Overlay").AddComponent<Camera>();
         overlay.IsMain = false;
-        Assert.Same(first, Camera.Main);
+        Assert.Same(first, runtime.MainCamera);
 
         first.Enabled = false;
-        Assert.Same(second, Camera.Main);
+        Assert.Same(second, runtime.MainCamera);
 
         second.SceneObject.SetActive(false);
-        Assert.Null(Camera.Main);
+        Assert.Null(runtime.MainCamera);
     }
 }

@@ -12,7 +12,7 @@ public class TweenTests
     int _completions;
 
     Tween Make(float end, float duration) =>
-        Tween.To(() => _value, v => _value = v, end, duration).OnComplete(() => _completions++);
+        Tween.To(() => _value, v => _value = v, end, duration, _runtime).OnComplete(() => _completions++);
 
     float[] Record(int frames, float dt)
     {
@@ -113,9 +113,9 @@ public class TweenTests
     public void Unscaled_tweens_run_while_the_time_scale_is_0_and_scaled_ones_halt()
     {
         float scaled = 0f, unscaled = 0f;
-        Tween.To(() => scaled, v => scaled = v, 1f, 1f);
-        Tween.To(() => unscaled, v => unscaled = v, 1f, 1f).SetIgnoreTimeScale();
-        Time.TimeScale = 0f;
+        Tween.To(() => scaled, v => scaled = v, 1f, 1f, _runtime);
+        Tween.To(() => unscaled, v => unscaled = v, 1f, 1f, _runtime).SetIgnoreTimeScale();
+        _runtime.Time.TimeScale = 0f;
 
         for (int i = 0; i < 5; i++) _runtime.Tick(0.1f);
 
@@ -183,8 +183,8 @@ public class TweenTests
     [Fact]
     public void Of_two_tweens_on_one_value_the_newer_wins_even_after_the_older_is_resumed()
     {
-        var older = Tween.To(() => _value, v => _value = v, -1f, 1f);
-        Tween.To(() => _value, v => _value = v, 1f, 1f);
+        var older = Tween.To(() => _value, v => _value = v, -1f, 1f, _runtime);
+        Tween.To(() => _value, v => _value = v, 1f, 1f, _runtime);
         older.Pause();
         _runtime.Tick(0.25f);
         older.Play();
@@ -199,7 +199,7 @@ public class TweenTests
     {
         float second = 0f;
         Tween? chained = null;
-        Make(1f, 0.25f).OnComplete(() => chained = Tween.To(() => second, v => second = v, 1f, 0.5f));
+        Make(1f, 0.25f).OnComplete(() => chained = Tween.To(() => second, v => second = v, 1f, 0.5f, _runtime));
 
         _runtime.Tick(0.25f);
         Assert.NotNull(chained);
@@ -213,7 +213,7 @@ public class TweenTests
     public void A_failing_setter_is_logged_once_and_its_tween_killed()
     {
         using var log = new LogRecorder(_runtime.Log);
-        var tween = Tween.To(() => 0f, _ => throw new InvalidOperationException("broken"), 1f, 1f);
+        var tween = Tween.To(() => 0f, _ => throw new InvalidOperationException("broken"), 1f, 1f, _runtime);
 
         Record(3, 0.1f);
 

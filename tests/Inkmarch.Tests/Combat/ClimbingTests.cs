@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
@@ -113,7 +112,7 @@ public sealed class ClimbingTests : IDisposable
         var wall = new SceneObject("Wall");
         wall.Transform.Position = Feet(zombie) + new Vector3(0f, RayHeight, 0.3f);
         wall.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.2f, 0.2f) });
-        _world.Runtime.Tick(Time.FixedDeltaTime);
+        _world.Runtime.Tick(_world.Runtime.Time.FixedDeltaTime);
 
         Assert.False(zombie.IsClimbing);
         Assert.Null(zombie.BlockForClimbing);

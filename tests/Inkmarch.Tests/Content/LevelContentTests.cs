@@ -3,7 +3,6 @@ using Inkmarch.Content;
 using Inkmarch.Content.Templates;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
-using Inkmarch.Engine.Physics;
 using Inkmarch.Levels;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;
@@ -35,7 +34,7 @@ public sealed class LevelContentTests
         Assert.Equal([true, false, false], stages.Select(s => s._drawCollider.Enabled));
         Assert.Equal(GameContent.DrawSurfaceLayer, stages[0]._drawCollider.SceneObject.Layer);
         var ray = new Vector3(0f, 5f, 2f);
-        Assert.True(Physics.Raycast(ray, -Vector3.UnitY, out var hit, 10f, GameContent.DrawSurfaceMask));
+        Assert.True(world.Runtime.Physics.Raycast(ray, -Vector3.UnitY, out var hit, 10f, GameContent.DrawSurfaceMask));
         Assert.Same(stages[0]._drawCollider, hit.Collider);
 
         // The tutorial hand draws across the first stage's drawing area.

@@ -4,7 +4,6 @@ using Inkmarch.Content;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
@@ -130,9 +129,9 @@ internal sealed class GameWorld : IDisposable
         step();
     }
 
-    static Vector2 ScreenOf(Vector3 world)
+    Vector2 ScreenOf(Vector3 world)
     {
-        var point = Camera.Main!.WorldToScreenPoint(world);
+        var point = Runtime.MainCamera!.WorldToScreenPoint(world);
         return new Vector2(point.X, point.Y);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 using Inkmarch.Tests.Save;
@@ -27,7 +26,7 @@ public sealed class CoinFlightTests : IDisposable
         Assert.Equal(500, first.CoinsAtLeaving);
 
         Assert.True(_world.StepUntil(() => _world.CurrentWindow == "Win", seconds: 5f));
-        var opened = Time.Now;
+        var opened = _world.Runtime.Time.Now;
         var coins = _world.ThrownCoins.OrderBy(c => c.LeftAt).ToList();
         Assert.Equal(10, coins.Count);
         var start = coins[0].LeftAt;
@@ -62,10 +61,10 @@ public sealed class CoinFlightTests : IDisposable
     {
         _world.Build(coinsCount, reward);
         _world.ClearStage();
-        var ended = Time.Now;
+        var ended = _world.Runtime.Time.Now;
 
         Assert.True(_world.StepUntil(() => _world.CurrentWindow == "Win", seconds: 5f), $"the current window is {_world.CurrentWindow}");
-        Assert.Equal(1f, Time.Now - ended, 0.021f);
+        Assert.Equal(1f, _world.Runtime.Time.Now - ended, 0.021f);
         Assert.Equal(reward, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins));
         Assert.Empty(_world.ThrownCoins);
         Assert.Empty(Assert.Single(_world.HandOvers));
@@ -131,7 +130,7 @@ public sealed class MovableObjectTests : IDisposable
     public MovableObjectTests()
     {
         _mover = new SceneObject("Coin").AddComponent<MovableObject>();
-        _mover.MovementEnded += _ => _arrivals.Add(Time.Now);
+        _mover.MovementEnded += _ => _arrivals.Add(_sandbox.Runtime.Time.Now);
     }
 
     public void Dispose() => _sandbox.Dispose();
@@ -152,7 +151,7 @@ public sealed class MovableObjectTests : IDisposable
     {
         var data = new MovableObjectAnimationData { Duration = 0.5f, DurationCheckMeter = perMetre };
         _mover.Move(new Vector3(distance, 0f, 0f), data, maxRadius: 1f, returnToPoolOnEnd: false);
-        var t0 = Time.Now;
+        var t0 = _sandbox.Runtime.Time.Now;
 
         Step((int)(seconds / Frame));
         Assert.Empty(_arrivals);

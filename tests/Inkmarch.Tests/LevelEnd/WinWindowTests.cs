@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 using Inkmarch.Tests.Views;
@@ -83,11 +82,11 @@ public sealed class WinWindowTests : IDisposable
     public void Interface_coins_leave_a_twentieth_of_a_second_of_real_time_apart_while_the_game_is_paused()
     {
         _world.Build(reward: 400);
-        Time.TimeScale = 0f;
+        _world.Runtime.Time.TimeScale = 0f;
         HandOver(4);
-        var t0 = Time.UnscaledNow;
+        var t0 = _world.Runtime.Time.UnscaledNow;
         var departures = new List<float> { 0f };
-        foreach (var coin in InterfaceCoins().Skip(1)) coin.StartAction.AddListener(() => departures.Add(Time.UnscaledNow - t0));
+        foreach (var coin in InterfaceCoins().Skip(1)) coin.StartAction.AddListener(() => departures.Add(_world.Runtime.Time.UnscaledNow - t0));
         _world.Advance(1f);
 
         Assert.Equal(4, departures.Count);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 
@@ -45,7 +44,7 @@ public sealed class CameraTravelTests : IDisposable
         _fixture.Step(2);
         var halted = CameraPosition;
 
-        Time.TimeScale = 0f;
+        _fixture.Runtime.Time.TimeScale = 0f;
         _fixture.Step(20);
 
         Assert.Equal(halted, CameraPosition);

@@ -48,7 +48,7 @@ public sealed class FPSCounterTests
     {
         var label = Counter();
         Labels(label, 66);
-        Time.TimeScale = 0f;
+        _runtime.Time.TimeScale = 0f;
 
         Assert.Equal(["65 FPS"], Labels(label, 300));
     }

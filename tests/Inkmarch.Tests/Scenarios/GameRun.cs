@@ -47,7 +47,7 @@ internal sealed class GameRun : ScreenPlay
     /// <summary>The id of the window on top, or none.</summary>
     public string? Window => Windows.LastWindow?.Data.Id;
 
-    public Camera Camera => Camera.Main!;
+    public Camera Camera => Runtime.MainCamera!;
 
     public DrawingController Drawing => Runtime.Scenes.Active.FindComponent<DrawingController>(includeInactive: true)!;
 

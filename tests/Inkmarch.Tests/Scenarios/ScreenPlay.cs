@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkmarch.Analytics;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Tests.Save;
 
@@ -30,7 +29,7 @@ internal abstract class ScreenPlay : IDisposable
 
     public Vector2 ScreenOf(Vector3 world)
     {
-        var screen = Camera.Main!.WorldToScreenPoint(world);
+        var screen = Runtime.MainCamera!.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Loop;
-using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Tests.Windows;
 using Inkmarch.Tutorials;
@@ -15,7 +13,7 @@ public sealed class TutorialControllerTests : IDisposable
 
     Vector3 HandScreenPoint(int index)
     {
-        var screen = Camera.Main!.WorldToScreenPoint(_t.HandPoints[index].Transform.Position);
+        var screen = _t.World.Runtime.MainCamera!.WorldToScreenPoint(_t.HandPoints[index].Transform.Position);
         return new Vector3(screen.X, screen.Y, 0f);
     }
 
@@ -27,10 +25,10 @@ public sealed class TutorialControllerTests : IDisposable
         Assert.Equal("", _t.Shown);
 
         // Paused, the first hint waits too.
-        Time.TimeScale = 0f;
+        _t.World.Runtime.Time.TimeScale = 0f;
         _t.Advance(2f);
         Assert.Equal("", _t.Shown);
-        Time.TimeScale = 1f;
+        _t.World.Runtime.Time.TimeScale = 1f;
         _t.Advance(0.45f);
         Assert.Equal("", _t.Shown);
         _t.Advance(0.1f);

@@ -1,6 +1,5 @@
 using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
@@ -66,7 +65,7 @@ public sealed class CurrencyViewTests : IDisposable
     public void RefusalFlashesRedForTheTweensDurationInRealTimeWhileThePauseHoldsGameTime()
     {
         var view = Counter();
-        Time.TimeScale = 0f;
+        _world.Runtime.Time.TimeScale = 0f;
 
         _world.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Coins);
         Assert.Equal(Color.Red, Label(view).Color);

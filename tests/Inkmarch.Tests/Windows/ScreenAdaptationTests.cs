@@ -79,16 +79,16 @@ public sealed class ScreenAdaptationTests
         var pause = new SceneObject("Pause");
         pause.SetActive(false);
         pause.AddComponent<TimeScaleEnabler>();
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, _runtime.Time.TimeScale);
 
         pause.SetActive(true);
-        Assert.Equal(0f, Time.TimeScale);
-        double before = Time.Now;
+        Assert.Equal(0f, _runtime.Time.TimeScale);
+        double before = _runtime.Time.Now;
         _runtime.Tick(Frame);
-        Assert.Equal(before, Time.Now);
+        Assert.Equal(before, _runtime.Time.Now);
 
         pause.SetActive(false);
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, _runtime.Time.TimeScale);
     }
 
     [Theory]
@@ -125,7 +125,7 @@ public sealed class ScreenAdaptationTests
         }
         Assert.Equal(["Two Two", "Two Two", "Two Two", "One One", "Two Two", "Two Two"], seen);
 
-        Time.TimeScale = 0f;
+        _runtime.Time.TimeScale = 0f;
         _runtime.Tick(Step);
         _runtime.Tick(Step);
         Assert.Equal("Two One", Shown());

@@ -1,5 +1,4 @@
 using Inkmarch.Engine.Injection;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Toolkit.Windows;
 
@@ -118,7 +117,7 @@ public sealed class WindowsControllerTests : IDisposable
         var controller = _fixture.Build(a, [b]);
         var first = _fixture.Cloned("A");
         Assert.True(WindowsFixture.IsOpenFlag(first));
-        Time.TimeScale = 0f;
+        _fixture.Runtime.Time.TimeScale = 0f;
 
         controller.OpenWindow(b, closeLastWindow: true);
         Assert.False(WindowsFixture.IsOpenFlag(first));

@@ -60,7 +60,7 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
 
     protected override void OnCreate()
     {
-        _cam = Camera.Main;
+        _cam = Runtime.MainCamera;
         _cardsParent?.SceneObject.GetComponentsInChildren(_cards);
         for (int i = 0; i < _cards.Count; i++) _cards[i].UnitChosen += _onUnitChosen;
     }
@@ -100,9 +100,9 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
     public bool TryDrawHere(Vector2 inputPosition, out Vector3 pos)
     {
         pos = Vector3.Zero;
-        if (_cam is not { IsDestroyed: false }) _cam = Camera.Main;
+        if (_cam is not { IsDestroyed: false }) _cam = Runtime.MainCamera;
         if (_cam is null || _chosenUnit is null) return false;
-        if (!Physics.Raycast(_cam.ScreenPointToRay(inputPosition), out var hit, RayDistance, _mask)) return false;
+        if (!Runtime.Physics.Raycast(_cam.ScreenPointToRay(inputPosition), out var hit, RayDistance, _mask)) return false;
         pos = hit.Point;
 
         var units = _unitsManager.Units;

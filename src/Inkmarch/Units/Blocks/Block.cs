@@ -1,7 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Maths;
-using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
@@ -131,7 +130,7 @@ public sealed class Block : BaseUnit
     {
         if (_stackScanned) return;
         _stackScanned = true;
-        var hits = Physics.RaycastAll(Transform.Position, Vector3.UnitY, StackScanLength);
+        var hits = Runtime.Physics.RaycastAll(Transform.Position, Vector3.UnitY, StackScanLength);
         foreach (var hit in hits)
         {
             var block = hit.Collider.GetComponentInParent<Block>();

@@ -60,11 +60,11 @@ public sealed class ZombieMovement : AbstractMovement
         Target is not null && MathF.Abs(_unit.Position.Y - Target.Position.Y) <= SameFloorHeight;
 
     public void CheckGround() =>
-        _onGround = Physics.OverlapSphereNonAlloc(_fallingSpherePoint.Position, _fallingSphereRadius, _groundProbe, Physics.AllLayers) > 0;
+        _onGround = Runtime.Physics.OverlapSphereNonAlloc(_fallingSpherePoint.Position, _fallingSphereRadius, _groundProbe, Physics.AllLayers) > 0;
 
     protected override void OnPhysicsStep()
     {
-        if (Physics.Raycast(_climbingRaycastPoint.Position, _climbingRaycastPoint.Forward, out _hit, _climbingRayLength))
+        if (Runtime.Physics.Raycast(_climbingRaycastPoint.Position, _climbingRaycastPoint.Forward, out _hit, _climbingRayLength))
         {
             // Anything but a block ahead (a unit, the ground) ends the climb and forgets the block.
             _blockForClimbing = _hit.Collider.GetComponentInParent<Block>();
@@ -133,7 +133,7 @@ public sealed class ZombieMovement : AbstractMovement
     // Snaps the feet onto whatever the unit has just come down on.
     void Land()
     {
-        if (!Physics.Raycast(_fallingSpherePoint.Position, -Vector3.UnitY, out _hit, LandingRayLength)) return;
+        if (!Runtime.Physics.Raycast(_fallingSpherePoint.Position, -Vector3.UnitY, out _hit, LandingRayLength)) return;
         var position = _unit.Position;
         _unit.Position = position with { Y = _hit.Point.Y };
     }
