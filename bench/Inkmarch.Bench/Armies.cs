@@ -73,7 +73,7 @@ public static class Armies
     static Container BindServices(Runtime runtime)
     {
         var container = runtime.Scenes.Active.Container;
-        var services = new SceneObject("Services");
+        var services = new SceneObject("Services", runtime);
         container.Bind(services.AddComponent<PlayerUnitsManager>());
         container.Bind(services.AddComponent<EnemyUnitsManager>());
         container.Bind(services.AddComponent<BlockUnitsManager>());

@@ -53,11 +53,11 @@ public static class DrawBench
         runtime.Screen.Resize(Width, Height);
         Armies.Build(runtime, units, Formation.Melee, withMeshes: true);
         var (eye, centre) = Viewpoint(units);
-        var camera = new SceneObject("Main Camera");
+        var camera = new SceneObject("Main Camera", runtime);
         camera.Transform.Position = eye;
         camera.Transform.LookAt(centre);
         camera.AddComponent<Camera>().FieldOfView = FieldOfView;
-        new SceneObject("Sun").AddComponent<DirectionalLight>().Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        new SceneObject("Sun", runtime).AddComponent<DirectionalLight>().Transform.EulerAngles = new Vector3(50f, -30f, 0f);
 
         var shapes = runtime.Scenes.Active.FindComponents<MeshRenderer>().Select(ToShape).ToArray();
         var viewport = new Rect(0, 0, Width, Height);

@@ -1,4 +1,5 @@
 using Inkmarch.Engine.Input;
+using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using static Raylib_cs.Raylib;
 
@@ -14,9 +15,9 @@ internal sealed class DesktopHabits : Component
 
     float? _scaleBeforeMinimised;
 
-    public static void Install()
+    public static void Install(Runtime runtime)
     {
-        var obj = new SceneObject("Desktop");
+        var obj = new SceneObject("Desktop", runtime);
         obj.AddComponent<DesktopHabits>();
         SceneObject.KeepAcrossLoads(obj);
     }

@@ -61,7 +61,7 @@ using (new WorldPictures(host.Scene, ui.Fonts))
     host.DrawOverlay = viewport => ui.Draw(runtime, viewport);
     var automation = new Automation(runtime, options.ReadyFile, options.UntilFile);
     host.StopWhen = automation.ShouldStop;
-    DesktopHabits.Install();
+    DesktopHabits.Install(runtime);
     GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DefaultTargetFps);
     var ran = host.Run(options.Frames, options.ScreenshotPath);
     session.Saver.FinishWrites();

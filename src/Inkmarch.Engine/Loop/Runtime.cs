@@ -30,7 +30,6 @@ public sealed class Runtime
     public const ulong DefaultSeed = 0x1A4B_3C2D_5E6F_7081UL;
 
     static readonly ConcurrentDictionary<Type, Hooks> HooksByType = new();
-    static Runtime? _current;
 
     readonly ComponentList _updates = new(static c => ref c._updateSlot);
     readonly ComponentList _lateUpdates = new(static c => ref c._lateUpdateSlot);
@@ -42,11 +41,10 @@ public sealed class Runtime
     List<Component> _startBatch = new();
     float _physicsDebt;
 
-    /// <summary>A fresh runtime with an empty running scene; it becomes <see cref="Current"/>.</summary>
+    /// <summary>A fresh runtime with an empty running scene.</summary>
     /// <param name="log">Where the game logs; a log of its own when none is given.</param>
     public Runtime(Log? log = null)
     {
-        _current = this;
         Log = log ?? new Log();
         Haptics = new Haptics(Log);
         Clock = new Clock();
@@ -63,8 +61,6 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
     }
 
-    /// <summary>The runtime that facades such as <see cref="Time"/> read. Tests make a new one each.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime has been created.");
 
     public Clock Clock { get; }
     public Time Time { get; }
@@ -101,7 +97,6 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="deltaTime"/> real seconds.</summary>
     public void Tick(float deltaTime)
     {
-        _current = this;
         Clock.BeginFrame(deltaTime);
         RunStarts();
         Ui.DispatchInput();

@@ -31,7 +31,7 @@ internal static class Cloner
     static SceneObject CopyStructure(SceneObject source, Transform? parent, Dictionary<object, object> map,
         List<(Component, Component)> pairs)
     {
-        var copy = SceneObject.CreateDetached(source.Name, source.Runtime);
+        var copy = SceneObject.CreateDetached(source.Name, source.RuntimeOrNone);
         copy.CopyFlagsFrom(source);
         copy.Transform.CopyLocalFrom(source.Transform);
         parent?.AttachChild(copy.Transform);

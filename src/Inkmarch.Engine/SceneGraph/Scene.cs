@@ -1,5 +1,5 @@
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Loop;
 
 namespace Inkmarch.Engine.SceneGraph;
 
@@ -8,17 +8,20 @@ public sealed class Scene
 {
     readonly List<SceneObject> _roots = new();
 
-    internal Scene(string name, int buildIndex, bool awake, Container services, Log log)
+    internal Scene(string name, int buildIndex, bool awake, Runtime runtime)
     {
+        Runtime = runtime;
         Name = name;
         BuildIndex = buildIndex;
         IsAwake = awake;
-        Container = new Container(this, services, log);
+        Container = new Container(this, runtime.Services, runtime.Log);
     }
 
     public string Name { get; }
     public int BuildIndex { get; }
     public Container Container { get; }
+    /// <summary>The game this scene belongs to.</summary>
+    public Runtime Runtime { get; }
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
     /// <summary>False while the scene is being built and installed; hooks are held back until then.</summary>

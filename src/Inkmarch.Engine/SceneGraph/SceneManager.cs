@@ -20,8 +20,8 @@ public sealed class SceneManager
     internal SceneManager(Runtime runtime)
     {
         _runtime = runtime;
-        Active = new Scene("Untitled", -1, awake: true, runtime.Services, runtime.Log);
-        Persistent = new Scene("KeptAcrossLoads", -1, awake: true, runtime.Services, runtime.Log);
+        Active = new Scene("Untitled", -1, awake: true, runtime);
+        Persistent = new Scene("KeptAcrossLoads", -1, awake: true, runtime);
     }
 
     public Scene Active { get; private set; }
@@ -63,7 +63,7 @@ public sealed class SceneManager
         _pendingIndex = null;
         Active.Unload();
         var (name, build) = _buildList[index];
-        var scene = new Scene(name, index, awake: false, _runtime.Services, _runtime.Log);
+        var scene = new Scene(name, index, awake: false, _runtime);
         Active = scene;
         try { build(scene); }
         catch (Exception e) { _runtime.Log.Error($"Scene '{name}' failed to build: {e}"); }

@@ -12,24 +12,28 @@ public sealed class SceneObject
     public const int IgnoreRaycastLayer = 2;
 
     readonly List<Component> _components = new();
+    Runtime? _runtime;
     bool _activeSelf = true;
     bool _activeInHierarchy;
 
-    /// <summary>A new object in the active scene of the current runtime.</summary>
-    public SceneObject(string name = "Object") : this(name, Runtime.Current, Runtime.Current.Scenes.Active) { }
+    /// <summary>A new object in the active scene of <paramref name="runtime"/>.</summary>
+    public SceneObject(string name, Runtime runtime) : this(name, runtime, runtime.Scenes.Active) { }
+
+    /// <summary>A new root object of <paramref name="scene"/>.</summary>
+    public SceneObject(string name, Scene scene) : this(name, scene.Runtime, scene) { }
 
     /// <summary>A new object under <paramref name="parent"/>, in the parent's scene; a template's child is part of the template.</summary>
-    public SceneObject(string name, Transform parent) : this(name, parent.SceneObject.Runtime, null)
+    public SceneObject(string name, Transform parent) : this(name, parent.SceneObject._runtime, null)
     {
         parent.AttachChild(Transform);
         SetSceneRecursive(parent.SceneObject.Scene);
         RefreshActive();
     }
 
-    SceneObject(string name, Runtime runtime, Scene? scene)
+    SceneObject(string name, Runtime? runtime, Scene? scene)
     {
         Name = name;
-        Runtime = runtime;
+        _runtime = runtime;
         Transform = new Transform(this);
         if (scene is not null)
         {
@@ -39,14 +43,16 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>A template: kept outside every scene, inert until cloned.</summary>
-    public static SceneObject CreateTemplate(string name) => new(name, Runtime.Current, null);
+    /// <summary>A template: kept outside every scene and every game, inert until cloned into one.</summary>
+    public static SceneObject CreateTemplate(string name) => new(name, null, null);
 
     public string Name { get; set; }
     public int Layer { get; set; }
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
-    public Runtime Runtime { get; }
+
+    /// <summary>The game this object lives in; a template and its clones kept as templates belong to none.</summary>
+    public Runtime Runtime => _runtime ?? throw new InvalidOperationException($"'{Name}' is a template: it belongs to no game until it is cloned into a scene.");
     public bool IsDestroyed { get; private set; }
     public bool IsTemplate => Scene is null;
     public bool ActiveSelf => _activeSelf;
@@ -163,11 +169,14 @@ public sealed class SceneObject
         return list;
     }
 
-    /// <summary>Clones a template or a live object under <paramref name="parent"/>, keeping the source's local placement.</summary>
+    /// <summary>
+    /// Clones a template or a live object under <paramref name="parent"/>, keeping the source's local
+    /// placement. Without a parent the copy goes to the active scene of a live source's game.
+    /// </summary>
     public static SceneObject Instantiate(SceneObject source, Transform? parent = null)
     {
         var clone = Cloner.Clone(source);
-        clone.Place(parent, source.Runtime.Scenes.Active);
+        clone.Place(parent, parent is null ? ActiveSceneOf(source) : null);
         return clone;
     }
 
@@ -175,18 +184,41 @@ public sealed class SceneObject
     public static SceneObject Instantiate(SceneObject source, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var clone = Cloner.Clone(source);
-        clone.Place(parent, source.Runtime.Scenes.Active, position, rotation);
+        clone.Place(parent, parent is null ? ActiveSceneOf(source) : null, position, rotation);
         return clone;
     }
 
-    internal static SceneObject CreateDetached(string name, Runtime runtime) => new(name, runtime, null);
+    /// <summary>Clones <paramref name="source"/> as a root object of <paramref name="scene"/>.</summary>
+    public static SceneObject Instantiate(SceneObject source, Scene scene)
+    {
+        var clone = Cloner.Clone(source);
+        clone.Place(null, scene);
+        return clone;
+    }
+
+    /// <summary>Clones <paramref name="source"/> as a root object of <paramref name="scene"/> at a world position and rotation.</summary>
+    public static SceneObject Instantiate(SceneObject source, Scene scene, Vector3 position, Quaternion rotation)
+    {
+        var clone = Cloner.Clone(source);
+        clone.Place(null, scene, position, rotation);
+        return clone;
+    }
+
+    static Scene ActiveSceneOf(SceneObject source) => source._runtime?.Scenes.Active
+        ?? throw new InvalidOperationException($"'{source.Name}' is a template: give its clone a parent or a scene.");
+
+    internal static SceneObject CreateDetached(string name, Runtime? runtime) => new(name, runtime, null);
+
+    internal Runtime? RuntimeOrNone => _runtime;
 
     /// <summary>Runs the disable and destroy hooks now; the object leaves the hierarchy at the end of the frame.</summary>
     public static void Destroy(SceneObject? obj)
     {
         if (obj is null || obj.IsDestroyed) return;
         obj.DestroyHierarchy();
-        obj.Runtime.QueueRemoval(obj);
+        // A template has no frame to wait for: it leaves its parent at once.
+        if (obj._runtime is { } runtime) runtime.QueueRemoval(obj);
+        else obj.RemoveFromHierarchy();
     }
 
     /// <summary>Removes one component: its hooks run now, it leaves the object at the end of the frame.</summary>
@@ -194,7 +226,8 @@ public sealed class SceneObject
     {
         if (component?.SceneObject is null || component.IsDestroyed) return;
         component.DestroyNow();
-        component.SceneObject.Runtime.QueueRemoval(component);
+        if (component.SceneObject._runtime is { } runtime) runtime.QueueRemoval(component);
+        else component.SceneObject.ForgetComponent(component);
     }
 
     /// <summary>Moves a root object out of its scene so that scene loads leave it alone.</summary>
@@ -231,20 +264,23 @@ public sealed class SceneObject
     internal void ForgetComponent(Component component) => _components.Remove(component);
 
     /// <summary>Attaches a fresh clone, places it, and only then lets its hooks run.</summary>
-    internal void Place(Transform? parent, Scene defaultScene, Vector3? position = null, Quaternion? rotation = null)
+    /// <summary>Puts a detached object under <paramref name="parent"/>, or at the root of <paramref name="rootScene"/> when there is none.</summary>
+    internal void Place(Transform? parent, Scene? rootScene, Vector3? position = null, Quaternion? rotation = null)
     {
         parent?.AttachChild(Transform);
         if (position is { } p) Transform.Position = p;
         if (rotation is { } r) Transform.Rotation = r;
-        var scene = parent is null ? defaultScene : parent.SceneObject.Scene;
-        if (parent is null) defaultScene.AddRoot(this);
+        var scene = parent is null ? rootScene! : parent.SceneObject.Scene;
+        if (parent is null) rootScene!.AddRoot(this);
         SetSceneRecursive(scene);
         RefreshActive();
     }
 
+    // An object that joins a scene joins its game; one that leaves for a template keeps the game it had.
     void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
+        if (scene is not null) _runtime = scene.Runtime;
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].SceneObject.SetSceneRecursive(scene);
     }

@@ -30,12 +30,8 @@ public sealed class RectTransform : Component
     internal Canvas? DrivingCanvas { get; set; }
 
     /// <summary>Makes a new interface object below <paramref name="parent"/>.</summary>
-    public static RectTransform Create(string name, RectTransform? parent = null)
-    {
-        var obj = new SceneObject(name);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorld: false);
-        return obj.AddComponent<RectTransform>();
-    }
+    public static RectTransform Create(string name, RectTransform parent) =>
+        new SceneObject(name, parent.Transform).AddComponent<RectTransform>();
 
     /// <summary>The object's rectangle, added if the object has none yet.</summary>
     public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();

@@ -114,7 +114,7 @@ public sealed class ObjectPoolController : Component
         {
             // The scene's installers are still binding: what the clone needs may come from a later
             // one, so it is injected with the rest of the scene, still before any of its hooks run.
-            var clone = SceneObject.Instantiate(data.Template);
+            var clone = SceneObject.Instantiate(data.Template, SceneObject.Scene);
             foreach (var component in clone.GetComponentsInChildren<Component>(includeInactive: true))
                 _container.QueueForInject(component);
             return clone;

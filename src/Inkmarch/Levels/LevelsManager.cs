@@ -152,8 +152,8 @@ public sealed class LevelsManager : Component
         return clone.GetComponent<StageLocation>()!;
     }
 
-    static void PlaceGround(AdditiveGround template, Vector3 position) =>
-        SceneObject.Instantiate(template.SceneObject, position, template.Transform.Rotation);
+    void PlaceGround(AdditiveGround template, Vector3 position) =>
+        SceneObject.Instantiate(template.SceneObject, Runtime.Scenes.Active, position, template.Transform.Rotation);
 
     void MarkLastStage(StageLocation stage) => stage.IsLastStage = stage == LastStage && !_destroyLastBlocks;
 

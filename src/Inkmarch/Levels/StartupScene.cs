@@ -18,7 +18,7 @@ public static class StartupScene
 
     static void Build(Scene scene, int targetFps)
     {
-        var services = new SceneObject("Services");
+        var services = new SceneObject("Services", scene);
         services.AddComponent<AnalyticsInit>();
         services.AddComponent<SocialInit>();
         services.AddComponent(new FPSLocker { _targetFPS = targetFps });

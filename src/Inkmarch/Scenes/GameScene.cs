@@ -68,7 +68,7 @@ public sealed class GameScene
 
     public void Build(Scene scene)
     {
-        var registries = new SceneObject("Registries");
+        var registries = new SceneObject("Registries", scene);
         registries.AddComponent<PlayerUnitsManager>();
         registries.AddComponent<EnemyUnitsManager>();
         registries.AddComponent<BlockUnitsManager>();
@@ -76,51 +76,51 @@ public sealed class GameScene
         finders._classNames.AddRange([nameof(PlayerUnitsManager), nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
         registries.AddComponent(finders);
 
-        new SceneObject("Pool").AddComponent(new ObjectPoolInstaller { _controller = _poolTemplate });
-        new SceneObject("Windows").AddComponent(new WindowsControllerInstaller { _controller = _windowsTemplate });
+        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { _controller = _poolTemplate });
+        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { _controller = _windowsTemplate });
 
-        var levels = _content.AddLevelsManager(new SceneObject("Levels"));
-        var endGame = new SceneObject("Level End").AddComponent(new EndGameListener { _winWindow = _windows.Win });
-        var audio = AddAudio();
-        var bars = AddWorldUi();
-        new SceneObject("Services").AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame] });
+        var levels = _content.AddLevelsManager(new SceneObject("Levels", scene));
+        var endGame = new SceneObject("Level End", scene).AddComponent(new EndGameListener { _winWindow = _windows.Win });
+        var audio = AddAudio(scene);
+        var bars = AddWorldUi(scene);
+        new SceneObject("Services", scene).AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame] });
 
-        AddCamera();
-        AddLight();
-        AddOverlay();
+        AddCamera(scene);
+        AddLight(scene);
+        AddOverlay(scene);
 
-        var flow = new SceneObject("Game Flow");
+        var flow = new SceneObject("Game Flow", scene);
         flow.AddComponent(new TutorialWindowSkipper { _gameWindow = _windows.Game });
         flow.AddComponent(new SettingsHotkey { _settingsWindow = _windows.Settings });
     }
 
-    AudioManager AddAudio()
+    AudioManager AddAudio(Scene scene)
     {
-        var obj = new SceneObject("Audio");
+        var obj = new SceneObject("Audio", scene);
         var source = obj.AddComponent<AudioSource>();
         return obj.AddComponent(new AudioManager { _source = source, _tapSound = _sounds.Tap });
     }
 
     /// <summary>The health bars over the field, on a canvas under the windows.</summary>
-    static WorldUIRenderer AddWorldUi()
+    static WorldUIRenderer AddWorldUi(Scene scene)
     {
-        var obj = new SceneObject("World UI");
+        var obj = new SceneObject("World UI", scene);
         obj.AddComponent(new Canvas { SortOrder = WorldUiOrder });
         return obj.AddComponent<WorldUIRenderer>();
     }
 
-    static void AddCamera()
+    static void AddCamera(Scene scene)
     {
-        var obj = new SceneObject("Main Camera");
+        var obj = new SceneObject("Main Camera", scene);
         obj.Transform.Position = CameraPosition;
         obj.Transform.LookAt(CameraTarget);
         obj.AddComponent(new Camera { FieldOfView = FieldOfView, BackgroundColor = Sky });
         obj.AddComponent<CameraController>();
     }
 
-    static void AddLight()
+    static void AddLight(Scene scene)
     {
-        var obj = new SceneObject("Sun");
+        var obj = new SceneObject("Sun", scene);
         obj.Transform.EulerAngles = new Vector3(52f, -28f, 0f);
         obj.AddComponent(new DirectionalLight
         {
@@ -131,9 +131,9 @@ public sealed class GameScene
     }
 
     /// <summary>Over everything: the frame counter, shown with F3, and the notice of a save that failed.</summary>
-    static void AddOverlay()
+    static void AddOverlay(Scene scene)
     {
-        var obj = new SceneObject("Overlay");
+        var obj = new SceneObject("Overlay", scene);
         obj.AddComponent(new Canvas { SortOrder = OverlayOrder });
         obj.AddComponent<SaveWritesDelivery>();
         var label = UiParts.Place(RectTransform.Of(obj), "FPS", UiParts.Top, new Vector2(0f, -200f), new Vector2(300f, 56f));

@@ -57,7 +57,7 @@ public abstract class AbstractMovement : Component
     protected override void OnCreate()
     {
         SetBaseSpeed(_movementSpeed);
-        var rotationTarget = new SceneObject("Rotation Target");
+        var rotationTarget = new SceneObject("Rotation Target", Runtime);
         rotationTarget.Transform.SetParent(_unit.Transform, keepWorld: false);
         rotationTarget.Transform.LocalPosition = Vector3.Zero;
         RotationTarget = rotationTarget.Transform;

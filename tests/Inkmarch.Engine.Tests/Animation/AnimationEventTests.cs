@@ -64,7 +64,7 @@ public class AnimationEventTests
         var controller = SoldierRig.BuildController();
         var first = new SoldierRig(controller, withProbe: false);
         using var log = new LogRecorder(first.Runtime.Log);
-        var second = new SceneObject("Second").AddComponent(new Animator { Controller = controller });
+        var second = new SceneObject("Second", first.Runtime).AddComponent(new Animator { Controller = controller });
 
         for (int attack = 0; attack < 2; attack++)
         {

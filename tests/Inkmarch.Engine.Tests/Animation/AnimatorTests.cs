@@ -93,7 +93,7 @@ public class AnimatorTests
     {
         var scaled = new SoldierRig();
         using var log = new LogRecorder(scaled.Runtime.Log);
-        var window = new SceneObject("Window").AddComponent(new Animator { Controller = SoldierRig.BuildController(), UpdateUnscaled = true });
+        var window = new SceneObject("Window", scaled.Runtime).AddComponent(new Animator { Controller = SoldierRig.BuildController(), UpdateUnscaled = true });
         scaled.Animator.SetTrigger("Attack");
         window.SetTrigger("Attack");
         scaled.Runtime.Time.TimeScale = 0f;
@@ -131,7 +131,7 @@ public class AnimatorTests
         var templateAnimator = template.AddComponent(new Animator { Controller = rig.Animator.Controller, UpdateUnscaled = true });
         templateAnimator.SetFloat("MoveSpeed", 5f);
 
-        var clone = SceneObject.Instantiate(template).GetComponent<Animator>()!;
+        var clone = SceneObject.Instantiate(template, rig.Runtime.Scenes.Active).GetComponent<Animator>()!;
         clone.SetBool("IsMove", true);
 
         Assert.Same(rig.Animator.Controller, clone.Controller);
@@ -147,7 +147,7 @@ public class AnimatorTests
         var controller = SoldierRig.BuildController();
         var first = new SoldierRig(controller);
         using var log = new LogRecorder(first.Runtime.Log);
-        var second = new SceneObject("Other").AddComponent(new Animator { Controller = controller });
+        var second = new SceneObject("Other", first.Runtime).AddComponent(new Animator { Controller = controller });
 
         for (int i = 0; i < 3; i++)
         {

@@ -39,8 +39,8 @@ sealed class SoldierRig
 
     public SoldierRig(AnimatorController? controller = null, bool withProbe = true)
     {
-        Soldier = new SceneObject("Soldier");
-        var arm = new SceneObject("Arm");
+        Soldier = new SceneObject("Soldier", Runtime);
+        var arm = new SceneObject("Arm", Runtime);
         arm.Transform.SetParent(Soldier.Transform, keepWorld: false);
         arm.Transform.LocalEulerAngles = ArmRest;
         Arm = arm.Transform;

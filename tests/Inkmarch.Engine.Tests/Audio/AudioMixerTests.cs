@@ -86,7 +86,7 @@ public class AudioMixerTests
     public void A_source_plays_through_the_runtime_mixer_only_when_it_has_something_to_play_and_is_active()
     {
         var runtime = new Runtime();
-        var source = new SceneObject("Audio").AddComponent<AudioSource>();
+        var source = new SceneObject("Audio", runtime).AddComponent<AudioSource>();
         var clip = Constant("tap", 0.2f, 10);
 
         source.PlayOneShot(null);
@@ -96,7 +96,7 @@ public class AudioMixerTests
 
         source.PlayOneShot(clip, 0.5f);
         source.PlayOneShot(clip, 0.5f);
-        Assert.Equal(2, Runtime.Current.Audio.PlayingCount);
+        Assert.Equal(2, runtime.Audio.PlayingCount);
         Assert.Equal(0.2f, Mix(runtime.Audio, 1)[0], 5);
 
         source.Enabled = false;

@@ -59,7 +59,7 @@ public class ContainerTests
     {
         var runtime = new Runtime();
         var container = runtime.Scenes.Active.Container;
-        var hunter = new SceneObject("hunter");
+        var hunter = new SceneObject("hunter", runtime);
         hunter.SetActive(false);
         var component = hunter.AddComponent<Hunter>();
 
@@ -88,7 +88,7 @@ public class ContainerTests
         var template = SceneObject.CreateTemplate("unit");
         template.AddComponent(new Hunter { Log = log, Tag = "U" });
         template.Child("gun").AddComponent(new Hunter { Log = log, Tag = "G" });
-        var parent = new SceneObject("parent");
+        var parent = new SceneObject("parent", runtime);
         parent.Transform.Position = new Vector3(0, 0, 10);
 
         var placed = container.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity, parent.Transform);
@@ -113,7 +113,7 @@ public class ContainerTests
         var log = new HookLog();
         var template = SceneObject.CreateTemplate("unit");
         template.AddComponent(new Hunter { Log = log, Tag = "U" });
-        var parent = new SceneObject("parent");
+        var parent = new SceneObject("parent", runtime);
 
         Assert.Throws<InjectionException>(() => runtime.Scenes.Active.Container.Instantiate(template, parent.Transform));
 
@@ -128,7 +128,7 @@ public class ContainerTests
         var runtime = new Runtime();
         var container = runtime.Scenes.Active.Container;
         container.Bind(new Pool());
-        var source = new SceneObject("source");
+        var source = new SceneObject("source", runtime);
         var first = source.AddComponent<Hunter>();
         var second = source.AddComponent<Hunter>();
         SceneObject.Destroy(first);
@@ -188,11 +188,11 @@ public class ContainerTests
         FinderInstaller? finder = null;
         runtime.Scenes.Add("game", _ =>
         {
-            var installers = new SceneObject("installers");
+            var installers = new SceneObject("installers", runtime);
             pool = installers.AddComponent(new PoolInstaller { Template = template });
             finder = installers.AddComponent<FinderInstaller>();
             installers.AddComponent<AudioInstaller>();
-            var registry = new SceneObject("registry");
+            var registry = new SceneObject("registry", runtime);
             registry.SetActive(false);
             registry.AddComponent<Registry>();
         });
@@ -225,8 +225,8 @@ public class ContainerTests
         runtime.Services.Bind(shared);
         runtime.Services.Bind(audio);
         PoolInstallerOfItsOwn? installer = null;
-        runtime.Scenes.Add("plain", _ => new SceneObject("hunter").AddComponent<Hunter>());
-        runtime.Scenes.Add("own", _ => installer = new SceneObject("installer").AddComponent<PoolInstallerOfItsOwn>());
+        runtime.Scenes.Add("plain", _ => new SceneObject("hunter", runtime).AddComponent<Hunter>());
+        runtime.Scenes.Add("own", _ => installer = new SceneObject("installer", runtime).AddComponent<PoolInstallerOfItsOwn>());
 
         foreach (var name in new[] { "plain", "own", "plain" })
         {
@@ -256,9 +256,9 @@ public class ContainerTests
         var log = new HookLog();
         runtime.Scenes.Add("game", _ =>
         {
-            new SceneObject("broken").AddComponent<BrokenInstaller>();
-            new SceneObject("needy").AddComponent(new Hunter { Log = log, Tag = "N" });
-            new SceneObject("plain").AddProbe(log, "P");
+            new SceneObject("broken", runtime).AddComponent<BrokenInstaller>();
+            new SceneObject("needy", runtime).AddComponent(new Hunter { Log = log, Tag = "N" });
+            new SceneObject("plain", runtime).AddProbe(log, "P");
         });
 
         runtime.Scenes.LoadScene("game");

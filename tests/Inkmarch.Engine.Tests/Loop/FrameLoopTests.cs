@@ -27,7 +27,7 @@ public class FrameLoopTests
     public void PhysicsStepsCatchUpWithScaledTimeUpToACap(float deltaTime, float timeScale, string expectedSteps)
     {
         var runtime = new Runtime();
-        var counter = new SceneObject("counter").AddComponent<StepCounter>();
+        var counter = new SceneObject("counter", runtime).AddComponent<StepCounter>();
         runtime.Clock.TimeScale = timeScale;
         var steps = new List<int>();
 
@@ -69,7 +69,7 @@ public class FrameLoopTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var probe = new SceneObject("obj").AddProbe(log, "P");
+        var probe = new SceneObject("obj", runtime).AddProbe(log, "P");
         probe.RecordSteps = true;
 
         IEnumerator Routine()

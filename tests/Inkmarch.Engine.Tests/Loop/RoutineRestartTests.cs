@@ -10,7 +10,9 @@ public class RoutineRestartTests
 
     readonly Runtime _runtime = new();
     readonly HookLog _log = new();
-    readonly Runner _runner = new SceneObject("runner").AddComponent<Runner>();
+    readonly Runner _runner;
+
+    public RoutineRestartTests() => _runner = new SceneObject("runner", _runtime).AddComponent<Runner>();
 
     IEnumerator Frames(string tag, int count)
     {
@@ -44,7 +46,7 @@ public class RoutineRestartTests
     [Fact]
     public void A_routine_of_another_component_is_not_taken_over()
     {
-        var other = new SceneObject("other").AddComponent<Runner>();
+        var other = new SceneObject("other", _runtime).AddComponent<Runner>();
         var ended = other.StartRoutine(Frames("x", 0));
         var started = _runner.RestartRoutine(ended, Frames("y", 0));
         Assert.NotSame(ended, started);
@@ -65,7 +67,7 @@ public class RoutineRestartTests
     string Run(string scenario, bool restart)
     {
         var runtime = new Runtime();
-        var runner = new SceneObject("runner").AddComponent<Runner>();
+        var runner = new SceneObject("runner", runtime).AddComponent<Runner>();
         _log.Take();
         Routine? reused = null;
         Routine Again(IEnumerator body) => restart ? runner.RestartRoutine(reused, body) : runner.StartRoutine(body);

@@ -9,7 +9,7 @@ public class RoutineTests
 {
     sealed class Runner : Component;
 
-    static Runner NewRunner(string name = "runner") => new SceneObject(name).AddComponent<Runner>();
+    static Runner NewRunner(Runtime runtime, string name = "runner") => new SceneObject(name, runtime).AddComponent<Runner>();
 
     static IEnumerator Once(object? wait, Action after)
     {
@@ -31,7 +31,7 @@ public class RoutineTests
     static int FramesUntilResumed(Func<object?> wait, float timeScale, float deltaTime)
     {
         var runtime = new Runtime();
-        var runner = NewRunner();
+        var runner = NewRunner(runtime);
         runtime.Step(1, deltaTime);
         runtime.Clock.TimeScale = timeScale;
         var frames = 0;
@@ -80,7 +80,7 @@ public class RoutineTests
     public void WaitUntilIsTestedFromTheNextFrameOnAndResumesTheFrameItHolds()
     {
         var runtime = new Runtime();
-        var runner = NewRunner();
+        var runner = NewRunner(runtime);
         var ready = true;
         var resumedAt = -1L;
         var checks = 0;
@@ -101,7 +101,7 @@ public class RoutineTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var probe = new SceneObject("obj").AddProbe(log, "P");
+        var probe = new SceneObject("obj", runtime).AddProbe(log, "P");
         runtime.Step();
         log.Take();
         probe.WhenUpdated = self =>
@@ -126,8 +126,8 @@ public class RoutineTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var runner = NewRunner();
-        var helper = NewRunner("helper");
+        var runner = NewRunner(runtime);
+        var helper = NewRunner(runtime, "helper");
 
         IEnumerator Outer()
         {
@@ -159,8 +159,8 @@ public class RoutineTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var runner = NewRunner();
-        var other = NewRunner("other");
+        var runner = NewRunner(runtime);
+        var other = NewRunner(runtime, "other");
         var stopped = runner.StartRoutine(Frames(log, "a", 10));
         var kept = runner.StartRoutine(Frames(log, "b", 10));
         runtime.Step();
@@ -182,7 +182,7 @@ public class RoutineTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var runner = NewRunner();
+        var runner = NewRunner(runtime);
         var child = runner.StartRoutine(Frames(log, "c", 10));
         runner.StartRoutine(Once(child, () => log.Add("released")));
         log.Take();
@@ -204,7 +204,7 @@ public class RoutineTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var parent = new SceneObject("parent");
+        var parent = new SceneObject("parent", runtime);
         var obj = parent.Child("obj");
         var runner = obj.AddComponent<Runner>();
         var routine = runner.StartRoutine(Frames(log, "r", 100));
@@ -232,7 +232,7 @@ public class RoutineTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var runner = NewRunner();
+        var runner = NewRunner(runtime);
         var routine = runner.StartRoutine(Frames(log, "r", 3));
 
         runner.Enabled = false;
@@ -248,7 +248,7 @@ public class RoutineTests
         var runtime = new Runtime();
         using var recorder = new LogRecorder(runtime.Log);
         var log = new HookLog();
-        var runner = NewRunner("failing runner");
+        var runner = NewRunner(runtime, "failing runner");
 
         IEnumerator Failing()
         {
@@ -276,7 +276,7 @@ public class RoutineTests
     {
         var runtime = new Runtime();
         using var recorder = new LogRecorder(runtime.Log);
-        var runner = NewRunner("sleeper");
+        var runner = NewRunner(runtime, "sleeper");
         runner.SceneObject.SetActive(false);
         var ran = false;
 

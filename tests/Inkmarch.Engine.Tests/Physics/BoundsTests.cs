@@ -38,10 +38,10 @@ public class BoundsTests
     [Fact]
     public void Collider_bounds_follow_turn_and_scale()
     {
-        _ = new Runtime();
-        var box = Box(V(0, 0, 10), euler: V(0, 90, 0), scale: V(4, 1, 1), center: V(0.5f, 0, 0));
-        var tilted = Box(V(0, 0, 0), euler: V(0, 0, 45));
-        var sphere = Sphere(V(1, 2, 3), radius: 1f, scale: V(1, -3, 2));
+        var runtime = new Runtime();
+        var box = runtime.Box(V(0, 0, 10), euler: V(0, 90, 0), scale: V(4, 1, 1), center: V(0.5f, 0, 0));
+        var tilted = runtime.Box(V(0, 0, 0), euler: V(0, 0, 45));
+        var sphere = runtime.Sphere(V(1, 2, 3), radius: 1f, scale: V(1, -3, 2));
 
         Assert.Equal(10f - 2f, box.Bounds.Center.Z, 4);   // local x now runs along world -z
         Near(V(1, 1, 4), box.Bounds.Size);

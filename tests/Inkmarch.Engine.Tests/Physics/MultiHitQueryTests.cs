@@ -13,9 +13,9 @@ public class MultiHitQueryTests
     static Runtime ThreeInARow()
     {
         var runtime = new Runtime();
-        Box(V(0, 0, 9), name: "far");
-        Sphere(V(0, 0, 3), name: "near");
-        Box(V(0, 0, 6), name: "middle");
+        runtime.Box(V(0, 0, 9), name: "far");
+        runtime.Sphere(V(0, 0, 3), name: "near");
+        runtime.Box(V(0, 0, 6), name: "middle");
         return runtime;
     }
 
@@ -55,8 +55,8 @@ public class MultiHitQueryTests
     public void Linecast_sees_colliders_between_its_ends_only(float endZ, bool expected)
     {
         var runtime = new Runtime();
-        Box(V(0, 0, 5), name: "wall");
-        Box(V(0, 0, 8), name: "behind");
+        runtime.Box(V(0, 0, 5), name: "wall");
+        runtime.Box(V(0, 0, 8), name: "behind");
 
         bool found = runtime.Physics.Linecast(V(0, 0, 0), V(0, 0, endZ), out var hit);
 
@@ -75,7 +75,7 @@ public class MultiHitQueryTests
     public void OverlapSphere_against_a_rolled_box(float x, float y, float z, float radius, bool expected)
     {
         var runtime = new Runtime();
-        Box(V(0, 0, 0), euler: V(0, 0, 45));
+        runtime.Box(V(0, 0, 0), euler: V(0, 0, 45));
 
         Assert.Equal(expected, runtime.Physics.OverlapSphere(V(x, y, z), radius).Length == 1);
     }
@@ -84,9 +84,9 @@ public class MultiHitQueryTests
     public void OverlapSphere_uses_scaled_spheres_and_fills_buffers_until_full()
     {
         var runtime = new Runtime();
-        var big = Sphere(V(0, 0, 0), scale: V(1, 4, 1), name: "big");
-        Sphere(V(3, 0, 0), name: "small");
-        Box(V(-3, 0, 0), name: "box");
+        var big = runtime.Sphere(V(0, 0, 0), scale: V(1, 4, 1), name: "big");
+        runtime.Sphere(V(3, 0, 0), name: "small");
+        runtime.Box(V(-3, 0, 0), name: "box");
 
         Assert.Equal([big], runtime.Physics.OverlapSphere(V(0, 2.5f, 0), 0.5f));
         Assert.Equal(3, runtime.Physics.OverlapSphere(V(0, 0, 0), 2.5f).Length);

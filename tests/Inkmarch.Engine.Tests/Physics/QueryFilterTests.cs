@@ -18,10 +18,10 @@ public class QueryFilterTests
     public void Default_mask_skips_the_ignore_raycast_layer_and_masks_pick_layers()
     {
         var runtime = new Runtime();
-        Box(V(0, 0, 2), layer: SceneObject.IgnoreRaycastLayer, name: "ignored");
-        Box(V(0, 0, 4), layer: 5, name: "five");
-        Box(V(0, 0, 6), layer: 0, name: "ground");
-        Box(V(0, 0, 8), layer: 40, name: "bad layer");
+        runtime.Box(V(0, 0, 2), layer: SceneObject.IgnoreRaycastLayer, name: "ignored");
+        runtime.Box(V(0, 0, 4), layer: 5, name: "five");
+        runtime.Box(V(0, 0, 6), layer: 0, name: "ground");
+        runtime.Box(V(0, 0, 8), layer: 40, name: "bad layer");
 
         Assert.Equal("five", FirstHit(runtime.Physics));
         Assert.Equal("ignored", FirstHit(runtime.Physics, Queries.AllLayers));
@@ -49,16 +49,16 @@ public class QueryFilterTests
     public void Disabled_inactive_destroyed_and_template_colliders_are_never_hit()
     {
         var runtime = new Runtime();
-        var disabled = Box(V(0, 0, 2), name: "disabled");
-        var inactive = Box(V(0, 0, 3), name: "inactive");
-        var parent = new SceneObject("parent");
-        var child = Box(V(0, 0, 4), name: "child of inactive");
+        var disabled = runtime.Box(V(0, 0, 2), name: "disabled");
+        var inactive = runtime.Box(V(0, 0, 3), name: "inactive");
+        var parent = new SceneObject("parent", runtime);
+        var child = runtime.Box(V(0, 0, 4), name: "child of inactive");
         child.Transform.SetParent(parent.Transform);
-        var destroyed = Box(V(0, 0, 5), name: "destroyed");
+        var destroyed = runtime.Box(V(0, 0, 5), name: "destroyed");
         var template = SceneObject.CreateTemplate("template");
         template.AddComponent<BoxCollider>();
         template.Transform.Position = V(0, 0, 1);
-        Box(V(0, 0, 9), name: "wall");
+        runtime.Box(V(0, 0, 9), name: "wall");
 
         disabled.Enabled = false;
         inactive.SceneObject.SetActive(false);
@@ -80,9 +80,9 @@ public class QueryFilterTests
     public void Trigger_switch_hides_triggers_from_every_query()
     {
         var runtime = new Runtime();
-        var trigger = Box(V(0, 0, 2), name: "trigger");
+        var trigger = runtime.Box(V(0, 0, 2), name: "trigger");
         trigger.IsTrigger = true;
-        Box(V(0, 0, 6), name: "solid");
+        runtime.Box(V(0, 0, 6), name: "solid");
 
         Assert.True(runtime.Physics.QueriesHitTriggers);
         Assert.Equal("trigger", FirstHit(runtime.Physics));
@@ -98,7 +98,7 @@ public class QueryFilterTests
     public void Each_runtime_answers_queries_of_its_own_world_only()
     {
         var first = new Runtime();
-        Box(V(0, 0, 2));
+        first.Box(V(0, 0, 2));
         first.Physics.QueriesHitTriggers = false;
         Assert.True(first.Physics.Raycast(new Ray(V(0, 0, 0), V(0, 0, 1)), out _));
 
@@ -119,7 +119,7 @@ public class QueryFilterTests
         box.Size = V(2, 2, 2);
         box.IsTrigger = true;
 
-        var clone = SceneObject.Instantiate(template, V(0, 0, 5), Quaternion.Identity);
+        var clone = SceneObject.Instantiate(template, runtime.Scenes.Active, V(0, 0, 5), Quaternion.Identity);
 
         Assert.True(runtime.Physics.Raycast(V(0, 0, 0), V(0, 0, 1), out var hit));
         Assert.Same(clone, hit.SceneObject);

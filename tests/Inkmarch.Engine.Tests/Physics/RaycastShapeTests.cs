@@ -10,30 +10,30 @@ public class RaycastShapeTests
     static readonly float Diagonal = MathF.Sqrt(0.5f);
 
     /// <summary>A shape, a ray from an origin along a direction, and the expected hit (null distance: a miss).</summary>
-    public sealed record Case(string Name, Action Build, Vector3 Origin, Vector3 Direction, float? Distance, Vector3 Normal);
+    public sealed record Case(string Name, Action<Runtime> Build, Vector3 Origin, Vector3 Direction, float? Distance, Vector3 Normal);
 
     static readonly Case[] Cases =
     [
-        new("unit box ahead", () => Box(V(0, 0, 5)), V(0, 0, 0), V(0, 0, 1), 4.5f, V(0, 0, -1)),
-        new("box stretched along the ray", () => Box(V(0, 0, 10), scale: V(1, 1, 4)), V(0, 0, 0), V(0, 0, 1), 8f, V(0, 0, -1)),
+        new("unit box ahead", r => r.Box(V(0, 0, 5)), V(0, 0, 0), V(0, 0, 1), 4.5f, V(0, 0, -1)),
+        new("box stretched along the ray", r => r.Box(V(0, 0, 10), scale: V(1, 1, 4)), V(0, 0, 0), V(0, 0, 1), 8f, V(0, 0, -1)),
         // Turned a quarter, so its long local x lies along world z.
-        new("turned and stretched box", () => Box(V(0, 0, 10), euler: V(0, 90, 0), scale: V(4, 1, 1)), V(0, 0, 0), V(0, 0, 1), 8f, V(0, 0, -1)),
-        new("offset centre turns with the box", () => Box(V(0, 0, 5), euler: V(0, 180, 0), center: V(0, 0, 2)), V(0, 0, 0), V(0, 0, 1), 2.5f, V(0, 0, -1)),
-        new("slanted face of a rolled box", () => Box(V(0, 0, 0), euler: V(0, 0, 45)), V(0.2f, 5, 0), V(0, -1, 0),
+        new("turned and stretched box", r => r.Box(V(0, 0, 10), euler: V(0, 90, 0), scale: V(4, 1, 1)), V(0, 0, 0), V(0, 0, 1), 8f, V(0, 0, -1)),
+        new("offset centre turns with the box", r => r.Box(V(0, 0, 5), euler: V(0, 180, 0), center: V(0, 0, 2)), V(0, 0, 0), V(0, 0, 1), 2.5f, V(0, 0, -1)),
+        new("slanted face of a rolled box", r => r.Box(V(0, 0, 0), euler: V(0, 0, 45)), V(0.2f, 5, 0), V(0, -1, 0),
             5f - (0.5f / Diagonal - 0.2f), V(Diagonal, Diagonal, 0)),
-        new("corner of a turned box reaches the ray", () => Box(V(1.2f, 0, 5), euler: V(0, 45, 0)), V(0.6f, 0, 0), V(0, 0, 1),
+        new("corner of a turned box reaches the ray", r => r.Box(V(1.2f, 0, 5), euler: V(0, 45, 0)), V(0.6f, 0, 0), V(0, 0, 1),
             5f - (0.6f - (1.2f - Diagonal)), V(-Diagonal, 0, -Diagonal)),
-        new("unturned box leaves that ray free", () => Box(V(1.2f, 0, 5)), V(0.6f, 0, 0), V(0, 0, 1), null, default),
-        new("non-unit direction", () => Box(V(0, 0, 5)), V(0, 0, 0), V(0, 0, 7), 4.5f, V(0, 0, -1)),
-        new("box behind the ray", () => Box(V(0, 0, -5)), V(0, 0, 0), V(0, 0, 1), null, default),
-        new("ray starting inside a box", () => Box(V(0, 0, 0), scale: V(3, 3, 3)), V(0.5f, 0, 0), V(0, 1, 0), 0f, V(0, -1, 0)),
-        new("sphere ahead", () => Sphere(V(0, 0, 5)), V(0, 0, 0), V(0, 0, 1), 4.5f, V(0, 0, -1)),
-        new("sphere grows with its largest scale", () => Sphere(V(0, 0, 5), scale: V(1, 3, 1)), V(0, 0, 0), V(0, 0, 1), 3.5f, V(0, 0, -1)),
-        new("scaled sphere with offset centre", () => Sphere(V(0, 0, 10), scale: V(2, 2, 2), center: V(0, 1, 0)), V(0, 2, 0), V(0, 0, 1), 9f, V(0, 0, -1)),
-        new("shrunk sphere misses", () => Sphere(V(0.4f, 0, 5), scale: V(0.5f, 0.5f, 0.5f)), V(0, 0, 0), V(0, 0, 1), null, default),
-        new("sphere hit off centre", () => Sphere(V(0, 0, 5), radius: 1f), V(0, 0.6f, 0), V(0, 0, 1), 4.2f, V(0, 0.6f, -0.8f)),
-        new("ray starting inside a sphere", () => Sphere(V(0, 0, 0), radius: 2f), V(0, 1, 0), V(1, 0, 0), 0f, V(-1, 0, 0)),
-        new("box scaled to nothing", () => Box(V(0, 0, 5), scale: V(1, 0, 1)), V(0, 0, 0), V(0, 0, 1), null, default),
+        new("unturned box leaves that ray free", r => r.Box(V(1.2f, 0, 5)), V(0.6f, 0, 0), V(0, 0, 1), null, default),
+        new("non-unit direction", r => r.Box(V(0, 0, 5)), V(0, 0, 0), V(0, 0, 7), 4.5f, V(0, 0, -1)),
+        new("box behind the ray", r => r.Box(V(0, 0, -5)), V(0, 0, 0), V(0, 0, 1), null, default),
+        new("ray starting inside a box", r => r.Box(V(0, 0, 0), scale: V(3, 3, 3)), V(0.5f, 0, 0), V(0, 1, 0), 0f, V(0, -1, 0)),
+        new("sphere ahead", r => r.Sphere(V(0, 0, 5)), V(0, 0, 0), V(0, 0, 1), 4.5f, V(0, 0, -1)),
+        new("sphere grows with its largest scale", r => r.Sphere(V(0, 0, 5), scale: V(1, 3, 1)), V(0, 0, 0), V(0, 0, 1), 3.5f, V(0, 0, -1)),
+        new("scaled sphere with offset centre", r => r.Sphere(V(0, 0, 10), scale: V(2, 2, 2), center: V(0, 1, 0)), V(0, 2, 0), V(0, 0, 1), 9f, V(0, 0, -1)),
+        new("shrunk sphere misses", r => r.Sphere(V(0.4f, 0, 5), scale: V(0.5f, 0.5f, 0.5f)), V(0, 0, 0), V(0, 0, 1), null, default),
+        new("sphere hit off centre", r => r.Sphere(V(0, 0, 5), radius: 1f), V(0, 0.6f, 0), V(0, 0, 1), 4.2f, V(0, 0.6f, -0.8f)),
+        new("ray starting inside a sphere", r => r.Sphere(V(0, 0, 0), radius: 2f), V(0, 1, 0), V(1, 0, 0), 0f, V(-1, 0, 0)),
+        new("box scaled to nothing", r => r.Box(V(0, 0, 5), scale: V(1, 0, 1)), V(0, 0, 0), V(0, 0, 1), null, default),
     ];
 
     public static TheoryData<string> CaseNames => new(Cases.Select(c => c.Name));
@@ -44,7 +44,7 @@ public class RaycastShapeTests
     {
         var runtime = new Runtime();
         var c = Cases.Single(x => x.Name == name);
-        c.Build();
+        c.Build(runtime);
 
         bool found = runtime.Physics.Raycast(c.Origin, c.Direction, out var hit);
 
@@ -65,8 +65,8 @@ public class RaycastShapeTests
     public void A_hit_exactly_at_the_max_distance_counts(float maxDistance, bool expected)
     {
         var runtime = new Runtime();
-        Box(V(0, 0, 5));
-        Sphere(V(3, 0, 5));
+        runtime.Box(V(0, 0, 5));
+        runtime.Sphere(V(3, 0, 5));
 
         Assert.Equal(expected, runtime.Physics.Raycast(V(0, 0, 0), V(0, 0, 1), out _, maxDistance));
         Assert.Equal(expected, runtime.Physics.Raycast(V(3, 0, 0), V(0, 0, 1), out _, maxDistance));
@@ -77,9 +77,9 @@ public class RaycastShapeTests
     public void Raycast_returns_the_nearest_of_several_and_bad_rays_find_nothing()
     {
         var runtime = new Runtime();
-        Box(V(0, 0, 9), name: "far");
-        Sphere(V(0, 0, 3), name: "near");
-        Box(V(0, 0, 6), name: "middle");
+        runtime.Box(V(0, 0, 9), name: "far");
+        runtime.Sphere(V(0, 0, 3), name: "near");
+        runtime.Box(V(0, 0, 6), name: "middle");
 
         Assert.True(runtime.Physics.Raycast(V(0, 0, 0), V(0, 0, 1), out var hit));
         Assert.Equal("near", hit.SceneObject.Name);
@@ -93,13 +93,13 @@ public class RaycastShapeTests
     public void Colliders_follow_their_transform_between_queries()
     {
         var runtime = new Runtime();
-        var box = Box(V(0, 0, 5));
+        var box = runtime.Box(V(0, 0, 5));
 
         box.Transform.Position = V(0, 0, 20);
         Assert.True(runtime.Physics.Raycast(V(0, 0, 0), V(0, 0, 1), out var hit));
         Assert.Equal(19.5f, hit.Distance, 4);
 
-        var parent = new SceneObject("parent");
+        var parent = new SceneObject("parent", runtime);
         box.Transform.SetParent(parent.Transform);
         parent.Transform.LocalScale = V(1, 1, 2);
         Assert.True(runtime.Physics.Raycast(V(0, 0, 0), V(0, 0, 1), out hit));

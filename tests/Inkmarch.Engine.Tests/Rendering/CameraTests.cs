@@ -14,7 +14,7 @@ public class CameraTests
     {
         var runtime = new Runtime();
         runtime.Screen.Resize(width, height);
-        var obj = new SceneObject("Camera");
+        var obj = new SceneObject("Camera", runtime);
         obj.Transform.Position = new Vector3(2f, 10f, -8f);
         obj.Transform.LookAt(new Vector3(2f, 0f, 6f));
         var camera = obj.AddComponent<Camera>();
@@ -101,9 +101,9 @@ public class CameraTests
         var runtime = new Runtime();
         Assert.Null(runtime.MainCamera);
 
-        var first = new SceneObject("First").AddComponent<Camera>();
-        var second = new SceneObject("Second").AddComponent<Camera>();
-        var overlay = new SceneObject("Overlay").AddComponent<Camera>();
+        var first = new SceneObject("First", runtime).AddComponent<Camera>();
+        var second = new SceneObject("Second", runtime).AddComponent<Camera>();
+        var overlay = new SceneObject("Overlay", runtime).AddComponent<Camera>();
         overlay.IsMain = false;
         Assert.Same(first, runtime.MainCamera);
 

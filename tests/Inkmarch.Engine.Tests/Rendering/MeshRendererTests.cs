@@ -14,8 +14,8 @@ public class MeshRendererTests
     [InlineData(PrimitiveMesh.Plane, 2f, 0f, 4f)]
     public void World_bounds_follow_position_scale_and_rotation(PrimitiveMesh mesh, float sizeX, float sizeY, float sizeZ)
     {
-        _ = new Runtime();
-        var obj = new SceneObject("Shape");
+        var runtime = new Runtime();
+        var obj = new SceneObject("Shape", runtime);
         obj.Transform.Position = new Vector3(1f, 2f, 3f);
         obj.Transform.LocalScale = new Vector3(2f, 1f, 4f);
         var renderer = obj.AddComponent<MeshRenderer>();
@@ -35,14 +35,14 @@ public class MeshRendererTests
     [Fact]
     public void Clones_of_a_template_have_their_own_material()
     {
-        _ = new Runtime();
+        var runtime = new Runtime();
         var template = SceneObject.CreateTemplate("Block");
         var renderer = template.AddComponent<MeshRenderer>();
         renderer.Material.Color = Color.Red;
         renderer.Material.SetFloat(ColorRamp.Parameter, 1f);
 
-        var a = SceneObject.Instantiate(template).GetComponent<MeshRenderer>()!;
-        var b = SceneObject.Instantiate(template).GetComponent<MeshRenderer>()!;
+        var a = SceneObject.Instantiate(template, runtime.Scenes.Active).GetComponent<MeshRenderer>()!;
+        var b = SceneObject.Instantiate(template, runtime.Scenes.Active).GetComponent<MeshRenderer>()!;
         a.Material.SetFloat(ColorRamp.Parameter, 0.25f);
         a.Material.Color = Color.Blue;
 
@@ -57,8 +57,8 @@ public class MeshRendererTests
     [Fact]
     public void The_block_ramp_runs_from_the_material_colour_at_full_health_to_dark_when_broken()
     {
-        _ = new Runtime();
-        var material = new SceneObject("Block").AddComponent<MeshRenderer>().Material;
+        var runtime = new Runtime();
+        var material = new SceneObject("Block", runtime).AddComponent<MeshRenderer>().Material;
         var healthy = new Color(0.8f, 0.6f, 0.4f);
         material.Color = healthy;
         Assert.Equal(healthy, ColorRamp.DisplayColor(material));

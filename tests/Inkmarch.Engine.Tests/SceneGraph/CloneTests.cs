@@ -33,7 +33,7 @@ public class CloneTests
     public void ReferencesIntoTheHierarchyMoveToTheCopiesAndOthersStay()
     {
         var runtime = new Runtime();
-        var outside = new SceneObject("outside");
+        var outside = new SceneObject("outside", runtime);
         var outsideProbe = outside.AddComponent<Probe>();
         var template = SceneObject.CreateTemplate("root");
         var holder = template.AddComponent<Holder>();
@@ -56,7 +56,7 @@ public class CloneTests
         holder.Subscribe(() => { });
         holder.Callback = () => { };
 
-        var clone = SceneObject.Instantiate(template);
+        var clone = SceneObject.Instantiate(template, runtime.Scenes.Active);
         var copy = clone.GetComponent<Holder>()!;
         var copyA = clone.Transform.Find("a")!.SceneObject;
         var copyB = clone.Transform.Find("b")!;
@@ -106,7 +106,7 @@ public class CloneTests
         hidden.AddProbe(log, "H");
         template.Child("shown").AddProbe(log, "S").Enabled = false;
 
-        var clone = SceneObject.Instantiate(template);
+        var clone = SceneObject.Instantiate(template, runtime.Scenes.Active);
 
         Assert.Equal("unit", clone.Name);
         Assert.Equal(5, clone.Layer);
@@ -127,7 +127,7 @@ public class CloneTests
     public void PlacedInstancesTakeTheirWorldPlacementUnderTheParent()
     {
         var runtime = new Runtime();
-        var parent = new SceneObject("parent");
+        var parent = new SceneObject("parent", runtime);
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
@@ -160,7 +160,7 @@ public class CloneTests
         Assert.Equal("", log.Take());
         Assert.DoesNotContain(copy, runtime.Scenes.Active.RootObjects);
 
-        SceneObject.Instantiate(whole);
+        SceneObject.Instantiate(whole, runtime.Scenes.Active);
         Assert.Equal("P.Create P.Enable", log.Take());
     }
 
@@ -168,14 +168,14 @@ public class CloneTests
     public void CloningALiveObjectSkipsWhatWasDestroyedThisFrame()
     {
         var runtime = new Runtime();
-        var source = new SceneObject("source");
+        var source = new SceneObject("source", runtime);
         var gone = source.AddComponent<Probe>();
         var kept = source.AddComponent<Holder>();
         SceneObject.Destroy(source.Child("dead"));
         source.Child("alive");
         SceneObject.Destroy(gone);
 
-        var clone = SceneObject.Instantiate(source);
+        var clone = SceneObject.Instantiate(source, runtime.Scenes.Active);
 
         Assert.IsType<Holder>(Assert.Single(clone.Components));
         Assert.Equal("alive", Assert.Single(clone.Transform.Children).SceneObject.Name);

@@ -11,14 +11,14 @@ public class DestructionTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var parent = new SceneObject("parent");
+        var parent = new SceneObject("parent", runtime);
         parent.AddProbe(log, "P");
         var child = parent.Child("child");
         child.AddProbe(log, "C");
         var grandchild = child.Child("grandchild");
         grandchild.AddProbe(log, "G");
         var sibling = parent.Child("sibling");
-        var killer = new SceneObject("killer").AddProbe(new HookLog(), "K");
+        var killer = new SceneObject("killer", runtime).AddProbe(new HookLog(), "K");
         runtime.Step();
         log.Take();
         string? atOnce = null;
@@ -48,7 +48,7 @@ public class DestructionTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var obj = new SceneObject("obj");
+        var obj = new SceneObject("obj", runtime);
         var probe = obj.AddProbe(log, "A");
         obj.AddProbe(log, "B").WhenDestroyed = self => SceneObject.Destroy(self.SceneObject);
         probe.WhenUpdated = self => SceneObject.Destroy(self.SceneObject);
@@ -67,14 +67,14 @@ public class DestructionTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var spawner = new SceneObject("spawner").AddProbe(new HookLog(), "S");
+        var spawner = new SceneObject("spawner", runtime).AddProbe(new HookLog(), "S");
         runtime.Step();
         spawner.WhenUpdated = _ =>
         {
-            var obj = new SceneObject("brief");
+            var obj = new SceneObject("brief", runtime);
             obj.AddProbe(log, "N");
             SceneObject.Destroy(obj);
-            var other = new SceneObject("other").AddProbe(log, "M");
+            var other = new SceneObject("other", runtime).AddProbe(log, "M");
             SceneObject.Destroy(other);
             spawner.WhenUpdated = null;
         };
@@ -91,9 +91,9 @@ public class DestructionTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var first = new SceneObject("first").AddProbe(log, "A");
-        var second = new SceneObject("second").AddProbe(log, "B");
-        var third = new SceneObject("third").AddProbe(log, "C");
+        var first = new SceneObject("first", runtime).AddProbe(log, "A");
+        var second = new SceneObject("second", runtime).AddProbe(log, "B");
+        var third = new SceneObject("third", runtime).AddProbe(log, "C");
         runtime.Step();
         log.Take();
         first.WhenUpdated = _ => SceneObject.Destroy(second.SceneObject);
@@ -109,7 +109,7 @@ public class DestructionTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var obj = new SceneObject("obj");
+        var obj = new SceneObject("obj", runtime);
         var a = obj.AddProbe(log, "A");
         var b = obj.AddProbe(log, "B");
         var c = obj.AddProbe(log, "C");
@@ -127,7 +127,7 @@ public class DestructionTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var obj = new SceneObject("obj");
+        var obj = new SceneObject("obj", runtime);
         var a = obj.AddProbe(log, "A");
         var b = obj.AddProbe(log, "B");
         runtime.Step();
@@ -148,7 +148,7 @@ public class DestructionTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var obj = new SceneObject("sleeping");
+        var obj = new SceneObject("sleeping", runtime);
         obj.SetActive(false);
         obj.AddProbe(log, "S");
 
@@ -164,7 +164,7 @@ public class DestructionTests
         var runtime = new Runtime();
         using var recorder = new LogRecorder(runtime.Log);
         var log = new HookLog();
-        var obj = new SceneObject("obj");
+        var obj = new SceneObject("obj", runtime);
         var probe = obj.AddProbe(log, "P");
         Routine? late = null;
         probe.WhenDestroyed = self =>

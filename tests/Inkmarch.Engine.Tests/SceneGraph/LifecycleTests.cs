@@ -11,12 +11,12 @@ public class LifecycleTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var root = new SceneObject("root");
+        var root = new SceneObject("root", runtime);
         root.SetActive(false);
         var middle = root.Child("middle");
         var leaf = middle.Child("leaf");
         var probe = leaf.AddProbe(log, "L");
-        var elsewhere = new SceneObject("elsewhere");
+        var elsewhere = new SceneObject("elsewhere", runtime);
         elsewhere.SetActive(false);
 
         void Expect(Action change, string hooks)
@@ -51,7 +51,7 @@ public class LifecycleTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var obj = new SceneObject("obj");
+        var obj = new SceneObject("obj", runtime);
         obj.SetActive(false);
         var probe = obj.AddProbe(log, "P");
         probe.Enabled = false;
@@ -70,7 +70,7 @@ public class LifecycleTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var root = new SceneObject("root");
+        var root = new SceneObject("root", runtime);
         root.SetActive(false);
         root.AddProbe(log, "A");
         var child = root.Child("child");
@@ -93,12 +93,12 @@ public class LifecycleTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var spawner = new SceneObject("spawner").AddProbe(new HookLog(), "S");
+        var spawner = new SceneObject("spawner", runtime).AddProbe(new HookLog(), "S");
         var frames = new List<string>();
         Action<Probe> spawn = _ =>
         {
             if (frames.Count > 0) return;
-            new SceneObject("new").AddProbe(log, "N").RecordSteps = true;
+            new SceneObject("new", runtime).AddProbe(log, "N").RecordSteps = true;
             frames.Add(log.Take());
         };
         switch (phase)
@@ -124,10 +124,10 @@ public class LifecycleTests
     {
         var runtime = new Runtime();
         var log = new HookLog();
-        var later = new SceneObject("later");
+        var later = new SceneObject("later", runtime);
         later.SetActive(false);
         later.AddProbe(log, "B");
-        var first = new SceneObject("first").AddProbe(log, "A");
+        var first = new SceneObject("first", runtime).AddProbe(log, "A");
         first.WhenStarted = _ => later.SetActive(true);
         log.Take();
 
@@ -153,7 +153,7 @@ public class LifecycleTests
         Assert.DoesNotContain(template, runtime.Scenes.Active.RootObjects);
         Assert.NotNull(template.GetComponentInChildren<Probe>());
 
-        var clone = SceneObject.Instantiate(template);
+        var clone = SceneObject.Instantiate(template, runtime.Scenes.Active);
         Assert.Equal("T.Create M.Create T.Enable M.Enable", log.Take());
         Assert.Contains(clone, runtime.Scenes.Active.RootObjects);
         runtime.Step();
@@ -178,7 +178,7 @@ public class LifecycleTests
         var runtime = new Runtime();
         using var recorder = new LogRecorder(runtime.Log);
         var log = new HookLog();
-        var failing = new SceneObject("failing");
+        var failing = new SceneObject("failing", runtime);
         failing.SetActive(false);
         var bad = failing.AddProbe(log, "F");
         Action<Probe> boom = _ => throw new InvalidOperationException("boom in " + hook);
@@ -193,7 +193,7 @@ public class LifecycleTests
             case "Disable": bad.WhenDisabled = boom; break;
             case "Destroy": bad.WhenDestroyed = boom; break;
         }
-        var good = new SceneObject("good").AddProbe(log, "G");
+        var good = new SceneObject("good", runtime).AddProbe(log, "G");
         good.RecordSteps = true;
 
         failing.SetActive(true);
@@ -220,7 +220,7 @@ public class LifecycleTests
     public void HookOverloadsWithOtherParametersDoNotConfuseTheLoop()
     {
         var runtime = new Runtime();
-        var component = new SceneObject("obj").AddComponent<WithHookOverloads>();
+        var component = new SceneObject("obj", runtime).AddComponent<WithHookOverloads>();
 
         runtime.Step(3);
 

@@ -39,16 +39,16 @@ public class SceneLoadTests
     static Runtime GameRuntime(HookLog log, Action<Scene>? extra = null)
     {
         var runtime = new Runtime();
-        runtime.Scenes.Add("start", _ => new SceneObject("splash"));
+        runtime.Scenes.Add("start", _ => new SceneObject("splash", runtime));
         runtime.Scenes.Add("game", scene =>
         {
-            var first = new SceneObject("first");
+            var first = new SceneObject("first", runtime);
             first.AddComponent(new Consumer { Log = log, Tag = "A" });
             first.Child("kid").AddProbe(log, "K");
-            var hidden = new SceneObject("hidden");
+            var hidden = new SceneObject("hidden", runtime);
             hidden.SetActive(false);
             hidden.AddComponent(new Consumer { Log = log, Tag = "H" });
-            new SceneObject("installer").AddComponent(new ServiceInstaller { Log = log });
+            new SceneObject("installer", runtime).AddComponent(new ServiceInstaller { Log = log });
             extra?.Invoke(scene);
         });
         return runtime;
@@ -59,7 +59,7 @@ public class SceneLoadTests
     {
         var log = new HookLog();
         var runtime = GameRuntime(log);
-        new SceneObject("old").AddProbe(log, "O");
+        new SceneObject("old", runtime).AddProbe(log, "O");
         runtime.Step();
         log.Take();
         Scene? loaded = null;
@@ -110,12 +110,12 @@ public class SceneLoadTests
     public void ObjectsKeptAcrossLoadsSurviveAndDoNotDisturbTheLoad()
     {
         var log = new HookLog();
-        var runtime = GameRuntime(log, _ =>
+        var runtime = GameRuntime(log, scene =>
         {
-            var keeper = new SceneObject("keeper");
+            var keeper = new SceneObject("keeper", scene);
             keeper.AddComponent<KeepMe>();
             keeper.AddProbe(log, "P");
-            new SceneObject("after keeper").AddProbe(log, "Q");
+            new SceneObject("after keeper", scene).AddProbe(log, "Q");
         });
         runtime.Scenes.LoadScene("game");
         runtime.Step();
@@ -139,8 +139,8 @@ public class SceneLoadTests
     {
         var log = new HookLog();
         var runtime = GameRuntime(log);
-        var old = new SceneObject("old").AddProbe(new HookLog(), "O");
-        old.WhenDestroyed = _ => new SceneObject("straggler").AddProbe(log, "Z");
+        var old = new SceneObject("old", runtime).AddProbe(new HookLog(), "O");
+        old.WhenDestroyed = _ => new SceneObject("straggler", runtime).AddProbe(log, "Z");
 
         runtime.Scenes.LoadScene("start");
         runtime.Step(3);

@@ -7,9 +7,9 @@ namespace Inkmarch.Engine.Tests.SceneGraph;
 
 public class TransformTests
 {
-    static Transform RotatedScaledParent()
+    static Transform RotatedScaledParent(Runtime runtime)
     {
-        var grand = new SceneObject("grand").Transform;
+        var grand = new SceneObject("grand", runtime).Transform;
         grand.Position = new Vector3(5, -1, 2);
         grand.EulerAngles = new Vector3(0, 30, 0);
         grand.LocalScale = new Vector3(2, 2, 2);
@@ -24,7 +24,7 @@ public class TransformTests
     public void WorldAndLocalValuesRoundTripUnderRotatedScaledParents()
     {
         var runtime = new Runtime();
-        var parent = RotatedScaledParent();
+        var parent = RotatedScaledParent(runtime);
         var child = new SceneObject("child", parent).Transform;
         var world = new Vector3(-4, 7, 11);
         var rotation = Rotations.FromEuler(10, 200, -30);
@@ -50,11 +50,11 @@ public class TransformTests
     public void SetParentKeepsOrDropsTheWorldPlacement(bool keepWorld)
     {
         var runtime = new Runtime();
-        var parent = new SceneObject("parent").Transform;
+        var parent = new SceneObject("parent", runtime).Transform;
         parent.Position = new Vector3(10, 0, 0);
         parent.EulerAngles = new Vector3(0, 90, 0);
         parent.LocalScale = new Vector3(2, 2, 2);
-        var obj = new SceneObject("obj").Transform;
+        var obj = new SceneObject("obj", runtime).Transform;
         obj.Position = new Vector3(1, 2, 3);
         obj.EulerAngles = new Vector3(0, 45, 0);
         obj.LocalScale = new Vector3(4, 4, 4);
@@ -84,7 +84,7 @@ public class TransformTests
     public void ReparentingRefusesCyclesAndKeepsSiblingOrder()
     {
         var runtime = new Runtime();
-        var root = new SceneObject("root");
+        var root = new SceneObject("root", runtime);
         var a = root.Child("a");
         var b = root.Child("b");
         var c = root.Child("c");
@@ -103,7 +103,7 @@ public class TransformTests
     public void FindFollowsAPathOfChildNames()
     {
         var runtime = new Runtime();
-        var root = new SceneObject("root");
+        var root = new SceneObject("root", runtime);
         var arm = root.Child("body").Child("arm");
         var hand = arm.Child("hand");
 
@@ -160,7 +160,7 @@ public class TransformTests
         float fx, float fy, float fz, float rx, float ry, float rz, float ux, float uy, float uz)
     {
         var runtime = new Runtime();
-        var t = new SceneObject("t").Transform;
+        var t = new SceneObject("t", runtime).Transform;
 
         t.EulerAngles = new Vector3(x, y, z);
 
@@ -173,7 +173,7 @@ public class TransformTests
     public void LookAtPointsForwardAtTheTargetWithUpTowardsTheGivenUp()
     {
         var runtime = new Runtime();
-        var t = new SceneObject("t").Transform;
+        var t = new SceneObject("t", runtime).Transform;
         t.Position = new Vector3(1, 1, 1);
 
         t.LookAt(new Vector3(1, 1, 11));
@@ -197,7 +197,7 @@ public class TransformTests
     public void AZeroScaledParentNeverTurnsChildPlacementsIntoNaN()
     {
         var runtime = new Runtime();
-        var parent = new SceneObject("shrunk").Transform;
+        var parent = new SceneObject("shrunk", runtime).Transform;
         parent.Position = new Vector3(1, 0, 0);
         parent.LocalScale = Vector3.Zero;
         var child = new SceneObject("child", parent).Transform;

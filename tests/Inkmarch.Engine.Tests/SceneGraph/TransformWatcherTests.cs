@@ -23,12 +23,14 @@ public class TransformWatcherTests
 
     readonly Runtime _runtime = new();
     readonly Recorder _recorder = new();
-    readonly SceneObject _parent = new("Parent");
+    readonly SceneObject _parent;
     readonly SceneObject _child;
-    readonly SceneObject _other = new("Other");
+    readonly SceneObject _other;
 
     public TransformWatcherTests()
     {
+        _parent = new SceneObject("Parent", _runtime);
+        _other = new SceneObject("Other", _runtime);
         _child = _parent.Child("Child");
         _child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
         _child.Transform.AddWatcher(_recorder, 7);

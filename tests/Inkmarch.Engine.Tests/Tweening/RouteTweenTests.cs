@@ -15,7 +15,9 @@ public class RouteTweenTests
     static readonly Vector3[] Waypoints = [new(0f, 0f, 2f), new(8f, 0f, 2f), new(8f, 3f, 12f)];
 
     readonly Runtime _runtime = new();
-    readonly Transform _transform = new SceneObject("Walker").Transform;
+    readonly Transform _transform;
+
+    public RouteTweenTests() => _transform = new SceneObject("Walker", _runtime).Transform;
 
     List<Vector3> Walk(int frames = Frames)
     {

@@ -9,7 +9,9 @@ namespace Inkmarch.Engine.Tests.Tweening;
 public class TransformTweenTests
 {
     readonly Runtime _runtime = new();
-    readonly Transform _transform = new SceneObject("Mover").Transform;
+    readonly Transform _transform;
+
+    public TransformTweenTests() => _transform = new SceneObject("Mover", _runtime).Transform;
 
     void Step(int frames, float dt = 0.05f)
     {
@@ -37,9 +39,9 @@ public class TransformTweenTests
     [Fact]
     public void Position_tweens_land_exactly_in_their_own_space()
     {
-        var parent = new SceneObject("Parent").Transform;
+        var parent = new SceneObject("Parent", _runtime).Transform;
         parent.Position = new Vector3(3f, 0f, 0f);
-        var child = new SceneObject("Child").Transform;
+        var child = new SceneObject("Child", _runtime).Transform;
         child.SetParent(parent, keepWorld: false);
         var localEnd = new Vector3(0.1f, 0.7f, -1.3f);
         var worldEnd = new Vector3(-2.3f, 0.35f, 9.1f);
@@ -72,9 +74,9 @@ public class TransformTweenTests
     [Fact]
     public void Quaternion_tweens_turn_along_the_shorter_arc_in_their_own_space()
     {
-        var parent = new SceneObject("Parent").Transform;
+        var parent = new SceneObject("Parent", _runtime).Transform;
         parent.Rotation = Rotations.FromEuler(0f, 90f, 0f);
-        var child = new SceneObject("Child").Transform;
+        var child = new SceneObject("Child", _runtime).Transform;
         child.SetParent(parent, keepWorld: false);
         _transform.TweenRotation(Rotations.FromEuler(0f, 270f, 0f), 1f);
         child.TweenLocalRotation(Rotations.FromEuler(90f, 0f, 0f), 1f);
@@ -119,7 +121,7 @@ public class TransformTweenTests
     {
         var start = Rotations.FromEuler(0f, 90f, 0f);
         var pitch = new Vector3(90f, 0f, 0f);
-        var other = new SceneObject("Other").Transform;
+        var other = new SceneObject("Other", _runtime).Transform;
         _transform.Rotation = start;
         other.Rotation = start;
 

@@ -224,7 +224,7 @@ public class TweenTests
     [Fact]
     public void A_destroyed_target_kills_its_tween_without_completion()
     {
-        var obj = new SceneObject("Mover");
+        var obj = new SceneObject("Mover", _runtime);
         var body = obj.AddComponent<Marker>();
         float other = 0f;
         var untargeted = Make(1f, 1f);

@@ -12,7 +12,7 @@ public class PointerRoutingTests
     {
         // The overlay canvas is made first but sorts above; within a canvas the later sibling is on top.
         var ui = new UiFixture();
-        var overlay = new SceneObject("Overlay").AddComponent<Canvas>();
+        var overlay = new SceneObject("Overlay", ui.Runtime).AddComponent<Canvas>();
         overlay.SortOrder = 5;
         var popup = ui.Box("Popup", 500, 500, 100, 100, overlay.RectTransform).SceneObject.AddComponent<PointerRecorder>();
         var back = ui.Box("Back", 500, 500, 600, 600).SceneObject.AddComponent<PointerRecorder>();

@@ -93,7 +93,7 @@ public class RectTransformTests
         panel.SizeDelta = Vector2.Zero;
         template.AddComponent<Canvas>();
 
-        var clone = SceneObject.Instantiate(template);
+        var clone = SceneObject.Instantiate(template, ui.Runtime.Scenes.Active);
         ui.Step();
 
         var size = clone.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.Size;

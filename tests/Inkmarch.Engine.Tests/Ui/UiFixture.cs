@@ -14,7 +14,7 @@ internal sealed class UiFixture
     {
         Runtime = new Runtime();
         Runtime.Screen.Resize(width, height);
-        Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        Canvas = new SceneObject("Canvas", Runtime).AddComponent<Canvas>();
     }
 
     public Runtime Runtime { get; }

@@ -24,7 +24,7 @@ public sealed class AudioAndHapticsTests : IDisposable
 
     AudioManager MakeManager(AudioClipVolumePair? tap = null)
     {
-        var go = new SceneObject("Audio");
+        var go = new SceneObject("Audio", _sandbox.Runtime);
         var source = go.AddComponent<AudioSource>();
         return _sandbox.Injected(go.AddComponent(new AudioManager { _source = source, _tapSound = tap ?? new AudioClipVolumePair() }));
     }
@@ -110,7 +110,7 @@ public sealed class AudioAndHapticsTests : IDisposable
     [Fact]
     public void Haptics_reach_the_device_only_while_switched_on()
     {
-        var go = new SceneObject("Button");
+        var go = new SceneObject("Button", _sandbox.Runtime);
         var button = _sandbox.Injected(go.AddComponent<ActivateHaptic>());
         var haptics = _sandbox.Haptics;
 

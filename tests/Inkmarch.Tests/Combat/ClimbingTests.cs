@@ -17,7 +17,7 @@ public sealed class ClimbingTests : IDisposable
     public ClimbingTests()
     {
         // The floor: its top is y = 0.
-        var floor = new SceneObject("Floor");
+        var floor = new SceneObject("Floor", _world.Runtime);
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent(new BoxCollider { Size = new Vector3(40f, 1f, 40f) });
     }
@@ -109,7 +109,7 @@ public sealed class ClimbingTests : IDisposable
         Assert.Same(crate, zombie.BlockForClimbing);
 
         // Something that is no block comes between the climber and the crate.
-        var wall = new SceneObject("Wall");
+        var wall = new SceneObject("Wall", _world.Runtime);
         wall.Transform.Position = Feet(zombie) + new Vector3(0f, RayHeight, 0.3f);
         wall.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.2f, 0.2f) });
         _world.Runtime.Tick(_world.Runtime.Time.FixedDeltaTime);
@@ -122,7 +122,7 @@ public sealed class ClimbingTests : IDisposable
     [Fact]
     public void The_ground_probe_counts_colliders_of_every_layer()
     {
-        var ledge = new SceneObject("Ledge") { Layer = SceneObject.IgnoreRaycastLayer };
+        var ledge = new SceneObject("Ledge", _world.Runtime) { Layer = SceneObject.IgnoreRaycastLayer };
         ledge.Transform.Position = new Vector3(0f, 1.5f, 0f);
         ledge.AddComponent(new BoxCollider { Size = new Vector3(3f, 1f, 3f) });
         var zombie = Zombie(new Vector3(0f, 2f, 0f));
@@ -139,7 +139,7 @@ public sealed class ClimbingTests : IDisposable
     [InlineData(-1f, true)]
     public void A_climber_may_attack_only_a_target_within_one_floor(float heightBelow, bool canAttack)
     {
-        var deck = new SceneObject("Deck");
+        var deck = new SceneObject("Deck", _world.Runtime);
         deck.Transform.Position = new Vector3(0f, heightBelow - 0.5f, 0f);
         deck.AddComponent(new BoxCollider { Size = new Vector3(3f, 1f, 3f) });
         var zombie = Zombie(new Vector3(0f, heightBelow, 0f), attackRadius: 3f);

@@ -31,7 +31,7 @@ public sealed class CombatWorld : IDisposable
 
     public CombatWorld()
     {
-        var registries = new SceneObject("Registries");
+        var registries = new SceneObject("Registries", Runtime);
         Players = registries.AddComponent<PlayerUnitsManager>();
         Enemies = registries.AddComponent<EnemyUnitsManager>();
         Blocks = registries.AddComponent<BlockUnitsManager>();
@@ -40,7 +40,7 @@ public sealed class CombatWorld : IDisposable
         Container.Bind(Blocks);
         Pool = Container.Instantiate(SceneObject.CreateTemplate("Pool").AddComponent<ObjectPoolController>());
         Container.Bind(Pool);
-        var sound = new SceneObject("Audio");
+        var sound = new SceneObject("Audio", Runtime);
         Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() }));
         Container.Bind(Audio);
     }

@@ -37,13 +37,13 @@ public sealed class StageBlocksTests : IDisposable
         var scene = "Blocks" + _fixture.Runtime.Scenes.Count;
         _fixture.Runtime.Scenes.Add(scene, _ =>
         {
-            var registries = new SceneObject("Registries");
+            var registries = new SceneObject("Registries", _fixture.Runtime);
             _fixture.Enemies = registries.AddComponent<EnemyUnitsManager>();
             _blocks = registries.AddComponent<BlockUnitsManager>();
             var installer = new FinderInstaller();
             installer._classNames.AddRange([nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
             registries.AddComponent(installer);
-            _fixture.Manager = new SceneObject("Levels").AddComponent(new LevelsManager
+            _fixture.Manager = new SceneObject("Levels", _fixture.Runtime).AddComponent(new LevelsManager
             {
                 _container = LevelFixture.Levels(LevelFixture.Level("Level", 30, stages)),
                 _startGround = LevelFixture.GroundTemplate("StartGround", 8f),

@@ -44,23 +44,23 @@ public sealed class ContentWorld : IDisposable
         Content = GameContent.Load(Sandbox.Saver);
         Runtime.Scenes.Add("Game", _ =>
         {
-            var eye = new SceneObject("Camera");
+            var eye = new SceneObject("Camera", Runtime);
             eye.Transform.Position = new Vector3(0f, 11f, -8f);
             eye.Transform.LookAt(new Vector3(0f, 0f, 6f));
             eye.AddComponent<Camera>();
-            var registries = new SceneObject("Registries");
+            var registries = new SceneObject("Registries", Runtime);
             Players = registries.AddComponent<PlayerUnitsManager>();
             Enemies = registries.AddComponent<EnemyUnitsManager>();
             registries.AddComponent<BlockUnitsManager>();
-            var audio = new SceneObject("Audio");
+            var audio = new SceneObject("Audio", Runtime);
             Sandbox.Injected(audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() }));
-            var overlay = new SceneObject("Overlay");
+            var overlay = new SceneObject("Overlay", Runtime);
             overlay.AddComponent<Canvas>();
             overlay.AddComponent<WorldUIRenderer>();
             var pool = Content.AddPool(SceneObject.CreateTemplate("Pool"));
-            new SceneObject("Pool Installer").AddComponent(new ObjectPoolInstaller { _controller = pool });
-            Levels = Content.AddLevelsManager(new SceneObject("Levels"));
-            new SceneObject("Installer").AddComponent(new FinderInstaller { _classNames = [.. Services] });
+            new SceneObject("Pool Installer", Runtime).AddComponent(new ObjectPoolInstaller { _controller = pool });
+            Levels = Content.AddLevelsManager(new SceneObject("Levels", Runtime));
+            new SceneObject("Installer", Runtime).AddComponent(new FinderInstaller { _classNames = [.. Services] });
         });
         Runtime.Scenes.LoadScene("Game");
         Runtime.Tick(Frame);

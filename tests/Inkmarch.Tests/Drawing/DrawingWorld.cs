@@ -47,23 +47,23 @@ internal sealed class DrawingWorld : IDisposable
 
     public DrawingWorld()
     {
-        Players = new SceneObject("Registries").AddComponent<PlayerUnitsManager>();
+        Players = new SceneObject("Registries", Runtime).AddComponent<PlayerUnitsManager>();
         Container.Bind(Players);
-        var sound = new SceneObject("Audio");
+        var sound = new SceneObject("Audio", Runtime);
         Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() }));
         Container.Bind(Audio);
         Pool = Container.Instantiate(SceneObject.CreateTemplate("Pool").AddComponent<ObjectPoolController>());
         Container.Bind(Pool);
 
-        var eye = new SceneObject("Camera");
+        var eye = new SceneObject("Camera", Runtime);
         eye.Transform.Position = new Vector3(0f, 14f, -10f);
         eye.Transform.LookAt(new Vector3(0f, 0f, 3f));
         Camera = eye.AddComponent<Camera>();
 
-        var field = new SceneObject("Field") { Layer = FieldLayer };
+        var field = new SceneObject("Field", Runtime) { Layer = FieldLayer };
         Field = field.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.5f, 3f), Size = new Vector3(30f, 1f, 30f) });
         // Something solid on another layer over part of the field: the mask lets the ray pass through it.
-        new SceneObject("Scenery").AddComponent(new BoxCollider { Center = new Vector3(4f, 1f, 3f), Size = new Vector3(3f, 2f, 3f) });
+        new SceneObject("Scenery", Runtime).AddComponent(new BoxCollider { Center = new Vector3(4f, 1f, 3f), Size = new Vector3(3f, 2f, 3f) });
 
         TextVfx = new PoolableObjectData(TextTemplate(), initCount: 0);
         _onWarning = Warnings.Add;

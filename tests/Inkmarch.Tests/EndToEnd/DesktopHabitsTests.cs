@@ -11,7 +11,7 @@ public sealed class DesktopHabitsTests
     public void A_minimised_window_stops_game_time_and_its_return_puts_back_the_scale_in_force(float scale)
     {
         var runtime = TestGame.NewRuntime();
-        var habits = new SceneObject("Desktop").AddComponent<DesktopHabits>();
+        var habits = new SceneObject("Desktop", runtime).AddComponent<DesktopHabits>();
         // Fed by hand here: its own frame update asks the window, which a headless run has not got.
         habits.Enabled = false;
         runtime.Clock.TimeScale = scale;

@@ -129,7 +129,7 @@ public sealed class MovableObjectTests : IDisposable
 
     public MovableObjectTests()
     {
-        _mover = new SceneObject("Coin").AddComponent<MovableObject>();
+        _mover = new SceneObject("Coin", _sandbox.Runtime).AddComponent<MovableObject>();
         _mover.MovementEnded += _ => _arrivals.Add(_sandbox.Runtime.Time.Now);
     }
 

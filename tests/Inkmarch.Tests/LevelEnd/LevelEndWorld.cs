@@ -94,21 +94,21 @@ internal sealed class LevelEndWorld : IDisposable
 
         Runtime.Scenes.Add("Game", _ =>
         {
-            var registries = new SceneObject("Registries");
+            var registries = new SceneObject("Registries", Runtime);
             registries.AddComponent<EnemyUnitsManager>();
             registries.AddComponent<PlayerUnitsManager>();
-            new SceneObject("Pool").AddComponent<ObjectPoolController>();
-            var eye = new SceneObject("Camera");
+            new SceneObject("Pool", Runtime).AddComponent<ObjectPoolController>();
+            var eye = new SceneObject("Camera", Runtime);
             eye.Transform.Position = new Vector3(7f, 12f, -40f);
             eye.Transform.LookAt(new Vector3(7f, 0f, -20f));
             Camera = eye.AddComponent<Camera>();
-            Levels = new SceneObject("Levels").AddComponent(new LevelsManager
+            Levels = new SceneObject("Levels", Runtime).AddComponent(new LevelsManager
             {
                 _container = LevelFixture.Levels(level),
                 _startGround = LevelFixture.GroundTemplate("StartGround", 8f),
                 _endGround = LevelFixture.GroundTemplate("EndGround", 12f),
             });
-            var flag = new SceneObject("EndFlag");
+            var flag = new SceneObject("EndFlag", Runtime);
             flag.Transform.Position = new Vector3(7f, 0f, -25f);
             Flag = flag.AddComponent(new EndLevelFlag
             {
@@ -119,12 +119,12 @@ internal sealed class LevelEndWorld : IDisposable
                 _targetRadius = 2f,
                 _coinsCount = coinsCount,
             });
-            Listener = new SceneObject("EndGame").AddComponent(new EndGameListener { _winWindow = WinData });
-            new SceneObject("Installers").AddComponent(new FinderInstaller
+            Listener = new SceneObject("EndGame", Runtime).AddComponent(new EndGameListener { _winWindow = WinData });
+            new SceneObject("Installers", Runtime).AddComponent(new FinderInstaller
             {
                 _classNames = ["EnemyUnitsManager", "PlayerUnitsManager", "ObjectPoolController", "LevelsManager", "EndGameListener"],
             });
-            new SceneObject("WindowsInstaller").AddComponent(new WindowsControllerInstaller { _controller = windows });
+            new SceneObject("WindowsInstaller", Runtime).AddComponent(new WindowsControllerInstaller { _controller = windows });
         });
         Runtime.Scenes.LoadScene("Game");
         // The load happens at the end of the first frame, the first-frame hooks in the second.

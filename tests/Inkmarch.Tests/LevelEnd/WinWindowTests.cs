@@ -27,7 +27,7 @@ public sealed class WinWindowTests : IDisposable
         var coins = new List<MovableObject>();
         for (int i = 0; i < count; i++)
         {
-            var coin = new SceneObject("Coin" + i).AddComponent<MovableObject>();
+            var coin = new SceneObject("Coin" + i, _world.Runtime).AddComponent<MovableObject>();
             coin.Transform.Position = new Vector3(6f + i * 0.5f, 0f, -21f);
             coins.Add(coin);
         }

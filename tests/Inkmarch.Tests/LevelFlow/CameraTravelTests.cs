@@ -85,9 +85,9 @@ public sealed class CameraTravelTests : IDisposable
         AlwaysLookAtCamera label = null!;
         _fixture.Build(LevelSceneFixture.Stages(10f), more: _ =>
         {
-            var parent = new SceneObject("Stage");
+            var parent = new SceneObject("Stage", _fixture.Runtime);
             parent.Transform.EulerAngles = new Vector3(0f, 135f, 20f);
-            var child = new SceneObject("Label");
+            var child = new SceneObject("Label", _fixture.Runtime);
             child.Transform.SetParent(parent.Transform, keepWorld: false);
             label = child.AddComponent<AlwaysLookAtCamera>();
         });

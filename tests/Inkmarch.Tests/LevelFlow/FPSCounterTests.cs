@@ -15,7 +15,7 @@ public sealed class FPSCounterTests
 
     Text Counter(bool shown = false)
     {
-        var label = new SceneObject("Fps").AddComponent<Text>();
+        var label = new SceneObject("Fps", _runtime).AddComponent<Text>();
         label.Content = "FPS";
         label.SceneObject.AddComponent(new FPSCounter { _fpsText = label, _shown = shown });
         return label;

@@ -32,19 +32,19 @@ internal sealed class LevelSceneFixture : IDisposable
     {
         Runtime.Scenes.Add("Game", scene =>
         {
-            var registries = new SceneObject("Registries");
+            var registries = new SceneObject("Registries", Runtime);
             registries.AddComponent<EnemyUnitsManager>();
             var finders = new FinderInstaller();
             finders._classNames.Add(nameof(EnemyUnitsManager));
             registries.AddComponent(finders);
-            Manager = new SceneObject("Levels").AddComponent(new LevelsManager
+            Manager = new SceneObject("Levels", Runtime).AddComponent(new LevelsManager
             {
                 _container = levels,
                 _startGround = LevelFixture.GroundTemplate("StartGround", 8f),
                 _endGround = LevelFixture.GroundTemplate("EndGround", 8f),
             });
-            new SceneObject("Installer").AddComponent(new LevelsInstaller { Manager = Manager });
-            var camera = new SceneObject("Main Camera");
+            new SceneObject("Installer", Runtime).AddComponent(new LevelsInstaller { Manager = Manager });
+            var camera = new SceneObject("Main Camera", Runtime);
             camera.Transform.Position = CameraStart;
             camera.Transform.EulerAngles = new Vector3(40f, 0f, 0f);
             camera.AddComponent<Camera>();

@@ -20,7 +20,7 @@ public sealed class ReloadTests : IDisposable
         Button reload = null!;
         _fixture.Build(levels, more: _ =>
         {
-            var obj = new SceneObject("Reload");
+            var obj = new SceneObject("Reload", _fixture.Runtime);
             reload = obj.AddComponent<Button>();
             obj.AddComponent<ReloadSceneButton>();
         });

@@ -20,7 +20,7 @@ public sealed class SceneControlTests : IDisposable
 
     void AddScenes(params string[] names)
     {
-        foreach (var name in names) _sandbox.Runtime.Scenes.Add(name, _ => new SceneObject(name + " Root"));
+        foreach (var name in names) _sandbox.Runtime.Scenes.Add(name, _ => new SceneObject(name + " Root", _sandbox.Runtime));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class SceneControlTests : IDisposable
     public void FrameRateLockInsideTheEditorOnlyWhenAsked(bool inEditor, bool enableInEditor, int expected)
     {
         _sandbox.Storage.IsEditor = inEditor;
-        _sandbox.Injected(new SceneObject("Locker").AddComponent(new FPSLocker { _enableInEditor = enableInEditor }));
+        _sandbox.Injected(new SceneObject("Locker", _sandbox.Runtime).AddComponent(new FPSLocker { _enableInEditor = enableInEditor }));
 
         _sandbox.Runtime.Tick(Frame);
 
@@ -73,7 +73,7 @@ public sealed class SceneControlTests : IDisposable
         AddScenes("Only");
         _sandbox.Runtime.Scenes.LoadScene("Only");
         _sandbox.Runtime.Tick(Frame);
-        new SceneObject("Loader").AddComponent<LoadNextSceneOnStart>();
+        new SceneObject("Loader", _sandbox.Runtime).AddComponent<LoadNextSceneOnStart>();
 
         _sandbox.Runtime.Tick(Frame);
         _sandbox.Runtime.Tick(Frame);
@@ -88,9 +88,9 @@ public sealed class SceneControlTests : IDisposable
         AddScenes("First", "Second");
         _sandbox.Runtime.Scenes.LoadScene("First");
         _sandbox.Runtime.Tick(Frame);
-        var kept = new SceneObject("Music");
+        var kept = new SceneObject("Music", _sandbox.Runtime);
         kept.AddComponent<KeepAcrossSceneLoads>();
-        var dropped = new SceneObject("Scenery");
+        var dropped = new SceneObject("Scenery", _sandbox.Runtime);
 
         _sandbox.Runtime.Scenes.LoadScene("Second");
         _sandbox.Runtime.Tick(Frame);
@@ -119,9 +119,9 @@ public sealed class SceneControlTests : IDisposable
         Assert.Equal("Game", _sandbox.Runtime.Scenes.Active.Name);
     }
 
-    static Button Button(Inkmarch.Toolkit.Controls.AbstractButton button)
+    Button Button(Inkmarch.Toolkit.Controls.AbstractButton button)
     {
-        var obj = new SceneObject(button.GetType().Name);
+        var obj = new SceneObject(button.GetType().Name, _sandbox.Runtime);
         var control = obj.AddComponent<Button>();
         obj.AddComponent(button);
         return control;

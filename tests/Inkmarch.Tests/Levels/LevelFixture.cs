@@ -86,12 +86,12 @@ internal sealed class LevelFixture : IDisposable
         var scene = "Game" + Runtime.Scenes.Count;
         Runtime.Scenes.Add(scene, _ =>
         {
-            var registries = new SceneObject("Registries");
+            var registries = new SceneObject("Registries", Runtime);
             Enemies = registries.AddComponent<EnemyUnitsManager>();
             var installer = new FinderInstaller();
             installer._classNames.Add(nameof(EnemyUnitsManager));
             registries.AddComponent(installer);
-            var host = new SceneObject("Levels");
+            var host = new SceneObject("Levels", Runtime);
             var manager = new LevelsManager
             {
                 _container = levels,

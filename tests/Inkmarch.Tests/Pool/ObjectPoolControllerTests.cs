@@ -8,13 +8,13 @@ namespace Inkmarch.Tests.Pool;
 
 public class ObjectPoolControllerTests
 {
-    public ObjectPoolControllerTests() => TestGame.NewRuntime();
+    readonly Runtime _runtime = TestGame.NewRuntime();
 
     [Fact]
     public void An_unseen_entry_yields_a_fresh_marked_clone_and_an_empty_queue_grows_the_pool()
     {
         var bullet = MakeEntry("Bullet");
-        var pool = MakePool();
+        var pool = MakePool(_runtime);
 
         var first = pool.GetObject(bullet);
         var second = pool.GetObject(bullet);
@@ -33,8 +33,8 @@ public class ObjectPoolControllerTests
     public void Returned_objects_come_back_first_in_first_out_and_inactive_objects_wait_at_the_top_level()
     {
         var coin = MakeEntry("Coin");
-        var pool = MakePool();
-        var parent = new SceneObject("Parent");
+        var pool = MakePool(_runtime);
+        var parent = new SceneObject("Parent", _runtime);
         var a = pool.GetObject(coin, parent: parent.Transform);
         var b = pool.GetObject(coin);
         var c = pool.GetObject(coin);
@@ -52,8 +52,8 @@ public class ObjectPoolControllerTests
     public void Returning_disables_under_the_old_parent_and_keeps_the_world_placement()
     {
         var coin = MakeEntry("Coin");
-        var pool = MakePool();
-        var parent = new SceneObject("Parent");
+        var pool = MakePool(_runtime);
+        var parent = new SceneObject("Parent", _runtime);
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
         var go = pool.GetObject(coin, new Vector3(1, 2, 3), isGlobal: false, parent: parent.Transform);
@@ -70,9 +70,9 @@ public class ObjectPoolControllerTests
     public void An_object_the_pool_did_not_make_ends_inactive_at_the_top_level_and_is_never_handed_out()
     {
         var coin = MakeEntry("Coin");
-        var pool = MakePool();
-        var parent = new SceneObject("Parent");
-        var stranger = new SceneObject("Stranger");
+        var pool = MakePool(_runtime);
+        var parent = new SceneObject("Parent", _runtime);
+        var stranger = new SceneObject("Stranger", _runtime);
         stranger.Transform.SetParent(parent.Transform);
 
         pool.ReturnObject(stranger);
@@ -87,8 +87,8 @@ public class ObjectPoolControllerTests
     public void An_object_of_an_entry_without_a_queue_starts_a_queue_of_one()
     {
         var coin = MakeEntry("Coin");
-        var pool = MakePool();
-        var madeElsewhere = MakePool().GetObject(coin);
+        var pool = MakePool(_runtime);
+        var madeElsewhere = MakePool(_runtime).GetObject(coin);
         Assert.False(pool._queue.ContainsKey(coin));
 
         pool.ReturnObject(madeElsewhere);
@@ -101,7 +101,7 @@ public class ObjectPoolControllerTests
     public void A_second_return_or_a_destroyed_waiting_clone_is_never_handed_out_twice()
     {
         var coin = MakeEntry("Coin");
-        var pool = MakePool();
+        var pool = MakePool(_runtime);
         var a = pool.GetObject(coin);
         var b = pool.GetObject(coin);
         pool.ReturnObject(a);
@@ -121,8 +121,8 @@ public class ObjectPoolControllerTests
     public void Placement_overloads_set_position_and_rotation_before_the_object_is_enabled()
     {
         var coin = MakeEntry("Coin");
-        var pool = MakePool();
-        var parent = new SceneObject("Parent");
+        var pool = MakePool(_runtime);
+        var parent = new SceneObject("Parent", _runtime);
         parent.Transform.Position = new Vector3(0, 0, 100);
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);
         var target = new Vector3(1, 2, 3);
@@ -146,7 +146,7 @@ public class ObjectPoolControllerTests
     public void A_reused_object_keeps_its_rotation_and_scale_and_can_be_handed_out_inactive()
     {
         var coin = MakeEntry("Coin");
-        var pool = MakePool();
+        var pool = MakePool(_runtime);
         var go = pool.GetObject(coin);
         go.Transform.EulerAngles = new Vector3(0, 30, 0);
         go.Transform.LocalScale = Vector3.Zero;
@@ -167,14 +167,14 @@ public class ObjectPoolControllerTests
         var bullet = MakeEntry("Bullet", initCount: 3);
         var none = MakeEntry("None", initCount: 0);
         var coin = MakeEntry("Coin", initCount: 2);
-        var pool = MakePool(bullet, none, coin);
+        var pool = MakePool(_runtime, bullet, none, coin);
 
         pool.Init();
 
         Assert.Equal(3, pool._queue[bullet].Count);
         Assert.Equal(2, pool._queue[coin].Count);
         Assert.False(pool._queue.ContainsKey(none));
-        var roots = Runtime.Current.Scenes.Active.RootObjects.Where(o => o.Name != "Pool").Select(o => o.Name);
+        var roots = _runtime.Scenes.Active.RootObjects.Where(o => o.Name != "Pool").Select(o => o.Name);
         Assert.Equal(new[] { "Bullet", "Bullet", "Bullet", "Coin", "Coin" }, roots);
         Assert.All(pool._queue[bullet], go => Assert.False(go.ActiveSelf));
         Assert.All(pool._queue[bullet], go => Assert.Same(bullet, go.GetComponent<PoolableObjectInfo>()!.Data));
@@ -187,9 +187,9 @@ public class ObjectPoolControllerTests
     public void Clones_made_while_the_scene_runs_are_injected_before_their_hooks()
     {
         var coin = MakeEntry("Coin");
-        var pool = MakePool();
+        var pool = MakePool(_runtime);
         var service = new Service();
-        Runtime.Current.Scenes.Active.Container.Bind(service);
+        _runtime.Scenes.Active.Container.Bind(service);
 
         var go = pool.GetObject(coin, Vector3.Zero, isGlobal: true);
 

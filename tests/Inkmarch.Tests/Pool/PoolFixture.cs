@@ -42,12 +42,12 @@ internal static class PoolFixture
     }
 
     /// <summary>A pool cloned into the running scene the way the installer does it.</summary>
-    public static ObjectPoolController MakePool(params PoolableObjectData[] entries)
+    public static ObjectPoolController MakePool(Runtime runtime, params PoolableObjectData[] entries)
     {
         var template = SceneObject.CreateTemplate("Pool");
         var controller = template.AddComponent<ObjectPoolController>();
         controller._dataList = entries;
-        return Runtime.Current.Scenes.Active.Container.Instantiate(controller);
+        return runtime.Scenes.Active.Container.Instantiate(controller);
     }
 }
 

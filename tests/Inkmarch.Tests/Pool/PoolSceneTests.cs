@@ -33,7 +33,7 @@ public class PoolSceneTests
 
         var scene = Load(() =>
         {
-            var installers = new SceneObject("Installers");
+            var installers = new SceneObject("Installers", _runtime);
             installers.AddComponent<ObjectPoolInstaller>()._controller = controllerTemplate;
             services = installers.AddComponent<ServiceInstaller>();
         });
@@ -59,7 +59,7 @@ public class PoolSceneTests
 
         var scene = Load(() =>
         {
-            var installers = new SceneObject("Installers");
+            var installers = new SceneObject("Installers", _runtime);
             controller = installers.AddComponent<ObjectPoolController>();
             controller._dataList = [coin];
             var installer = installers.AddComponent<ObjectPoolInstaller>();
@@ -79,15 +79,15 @@ public class PoolSceneTests
         var points = new[] { new Vector3(1, 0, 0), new Vector3(0, 0, 7) };
         Load(() =>
         {
-            var installers = new SceneObject("Installers");
+            var installers = new SceneObject("Installers", _runtime);
             var installer = installers.AddComponent<ObjectPoolInstaller>();
             installer._needInstantiate = false;
             installer._controller = installers.AddComponent<ObjectPoolController>();
-            var spawner = new SceneObject("Spawner").AddComponent<ExampleObjectsSpawner>();
+            var spawner = new SceneObject("Spawner", _runtime).AddComponent<ExampleObjectsSpawner>();
             spawner._datas = [red, blue];
             spawner._positions = points.Select(p =>
             {
-                var point = new SceneObject("Point");
+                var point = new SceneObject("Point", _runtime);
                 point.Transform.Position = p;
                 return point;
             }).ToArray();
@@ -113,7 +113,7 @@ public class PoolSceneTests
         var spark = new PoolableObjectData(template, initCount: 0);
         var scene = Load(() =>
         {
-            var installers = new SceneObject("Installers");
+            var installers = new SceneObject("Installers", _runtime);
             var installer = installers.AddComponent<ObjectPoolInstaller>();
             installer._needInstantiate = false;
             installer._controller = installers.AddComponent<ObjectPoolController>();

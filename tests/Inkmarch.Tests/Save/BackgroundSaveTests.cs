@@ -45,8 +45,8 @@ public sealed class BackgroundSaveTests : IDisposable
         };
         var before = _sandbox.SavePath;
         var onDisk = File.ReadAllText(before);
-        _sandbox.Injected(new SceneObject("Save").AddComponent<SaveWritesDelivery>());
-        _sandbox.Injected(new SceneObject("Player").AddComponent<Spender>());
+        _sandbox.Injected(new SceneObject("Save", _sandbox.Runtime).AddComponent<SaveWritesDelivery>());
+        _sandbox.Injected(new SceneObject("Player", _sandbox.Runtime).AddComponent<Spender>());
 
         _sandbox.Runtime.Tick(Frame);
         _diskHeld.Wait();
@@ -73,7 +73,7 @@ public sealed class BackgroundSaveTests : IDisposable
         _sandbox.Saver.FinishWrites();
         var saved = 0;
         _sandbox.Saver.SavedSave += () => saved++;
-        var delivery = _sandbox.Injected(new SceneObject("Save").AddComponent<SaveWritesDelivery>());
+        var delivery = _sandbox.Injected(new SceneObject("Save", _sandbox.Runtime).AddComponent<SaveWritesDelivery>());
 
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 40);
         _sandbox.Saver.Writer.WaitUntilIdle();

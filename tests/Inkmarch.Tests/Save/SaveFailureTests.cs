@@ -52,7 +52,7 @@ public sealed class SaveFailureTests : IDisposable
     public void The_notice_shows_the_first_problem_with_its_path_once_and_goes_away_by_itself()
     {
         var runtime = _sandbox.Runtime;
-        var notice = new SceneObject("Notice");
+        var notice = new SceneObject("Notice", runtime);
         notice.AddComponent<RectTransform>();
         var text = notice.AddComponent<Text>();
         var shown = _sandbox.Injected(notice.AddComponent(new SaveProblemNotice { _text = text }));

@@ -33,8 +33,8 @@ public sealed class BindableEventTests
         var template = SceneObject.CreateTemplate("Coin");
         var original = template.AddComponent(new MoveTween { _duration = 0.1f });
         original.CompleteAction.AddListener(() => { });
-        var first = SceneObject.Instantiate(template).GetComponent<MoveTween>()!;
-        var second = SceneObject.Instantiate(template).GetComponent<MoveTween>()!;
+        var first = SceneObject.Instantiate(template, runtime.Scenes.Active).GetComponent<MoveTween>()!;
+        var second = SceneObject.Instantiate(template, runtime.Scenes.Active).GetComponent<MoveTween>()!;
         int arrivals = 0;
         first.CompleteAction.AddListener(() => arrivals++);
 

@@ -40,7 +40,7 @@ public sealed class ControlBaseTests : IDisposable
     /// <summary>A tappable 100 × 100 box at the centre of the default screen.</summary>
     SceneObject TappableBox()
     {
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var canvas = new SceneObject("Canvas", _sandbox.Runtime).AddComponent<Canvas>();
         var box = RectTransform.Create("Box", canvas.RectTransform);
         box.AnchorMin = box.AnchorMax = Vector2.Zero;
         box.AnchoredPosition = new Vector2(540f, 960f);
@@ -89,7 +89,7 @@ public sealed class ControlBaseTests : IDisposable
     [Fact]
     public void Slider_and_toggle_views_hear_changes_only_while_enabled()
     {
-        var obj = new SceneObject("Controls");
+        var obj = new SceneObject("Controls", _sandbox.Runtime);
         var slider = obj.AddComponent<Slider>();
         var toggle = obj.AddComponent<Toggle>();
         var sliderView = obj.AddComponent<SliderView>();
@@ -111,8 +111,8 @@ public sealed class ControlBaseTests : IDisposable
     [Fact]
     public void A_base_whose_control_is_missing_adds_it_to_its_object()
     {
-        var view = new SceneObject("Label").AddComponent<LabelView>();
-        var button = new SceneObject("Button").AddComponent<CountingButton>();
+        var view = new SceneObject("Label", _sandbox.Runtime).AddComponent<LabelView>();
+        var button = new SceneObject("Button", _sandbox.Runtime).AddComponent<CountingButton>();
 
         Assert.Same(view.SceneObject.GetComponent<Text>(), view.Label);
         button.SceneObject.GetComponent<Button>()!.Click();
@@ -126,7 +126,7 @@ public sealed class ControlBaseTests : IDisposable
     {
         _sandbox.Saver.Save.Settings.SoundsOn = soundsOn;
         _sandbox.Saver.Save.Settings.HapticsOn = hapticsOn;
-        var audio = new SceneObject("Audio");
+        var audio = new SceneObject("Audio", _sandbox.Runtime);
         var manager = _sandbox.Injected(audio.AddComponent(new AudioManager
         {
             _source = audio.AddComponent<AudioSource>(),

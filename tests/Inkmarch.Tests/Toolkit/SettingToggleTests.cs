@@ -42,7 +42,7 @@ public sealed class SettingToggleTests : IDisposable
         var container = _sandbox.Runtime.Scenes.Active.Container;
         if (!container.IsBound(typeof(AudioManager)))
         {
-            var audio = new SceneObject("Audio");
+            var audio = new SceneObject("Audio", _sandbox.Runtime);
             container.Bind(_sandbox.Injected(audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() })));
         }
         var root = SceneObject.CreateTemplate("Switch");

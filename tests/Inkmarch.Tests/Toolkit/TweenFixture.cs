@@ -18,8 +18,8 @@ public class TweenFixture
     }
 
     /// <summary>Adds <paramref name="tween"/>, authored as given, to a new live object.</summary>
-    protected static T Add<T>(T tween, string name = "Tweened") where T : AbstractTween =>
-        new SceneObject(name).AddComponent(tween);
+    protected T Add<T>(T tween, string name = "Tweened") where T : AbstractTween =>
+        new SceneObject(name, Runtime).AddComponent(tween);
 
     protected static Events Count(AbstractTween tween) => new(tween);
 

@@ -12,16 +12,16 @@ public sealed class TweenKindTests : TweenFixture
 
     sealed record Kind(AbstractTween Tween, Func<Vector3> Read, Vector3 Start, Vector3 Mid, Vector3 End);
 
-    static Transform Placed(string name, Vector3 position, Transform? parent = null)
+    Transform Placed(string name, Vector3 position, Transform? parent = null)
     {
-        var transform = new SceneObject(name).Transform;
+        var transform = new SceneObject(name, Runtime).Transform;
         if (parent is not null) transform.SetParent(parent, keepWorld: false);
         transform.LocalPosition = position;
         return transform;
     }
 
     // Each kind runs one second from its start value to its end value; rotations are read as the forward direction.
-    static Kind Build(string kind)
+    Kind Build(string kind)
     {
         var parent = Placed("Parent", new Vector3(10f, 0f, 0f));
         switch (kind)
@@ -57,7 +57,7 @@ public sealed class TweenKindTests : TweenFixture
             }
             case "anchored move":
             {
-                var rect = RectTransform.Create("Panel");
+                var rect = RectTransform.Of(new SceneObject("Panel", Runtime));
                 var tween = rect.SceneObject.AddComponent(new MoveAnchoredTween { _duration = 1f, _startPosition = new(-100f, 0f), _endPosition = new(300f, 50f) });
                 return new Kind(tween, () => new Vector3(rect.AnchoredPosition, 0f), new(-100f, 0f, 0f), new(100f, 25f, 0f), new(300f, 50f, 0f));
             }

@@ -9,7 +9,7 @@ namespace Inkmarch.Tests.Toolkit;
 /// <summary>The authored settings shared by every kind, shown on a move along x from 0 to 10 over one second.</summary>
 public sealed class TweenSettingsTests : TweenFixture
 {
-    static MoveTween Mover(Action<MoveTween>? author = null)
+    MoveTween Mover(Action<MoveTween>? author = null)
     {
         var tween = new MoveTween { _duration = 1f, _endPosition = new Vector3(10f, 0f, 0f) };
         author?.Invoke(tween);

@@ -15,7 +15,7 @@ public sealed class UiTweenTests : TweenFixture
     [Fact]
     public void An_alpha_tween_fades_in_and_out_keeping_the_colour()
     {
-        var obj = new SceneObject("Faded");
+        var obj = new SceneObject("Faded", Runtime);
         var image = obj.AddComponent<Image>();
         image.Color = Tint;
         var tween = obj.AddComponent(new AlphaTween { _startAlpha = 0f, _endAlpha = 1f, _duration = 1f });
@@ -40,7 +40,7 @@ public sealed class UiTweenTests : TweenFixture
     [InlineData("text", "text")]
     public void An_alpha_tween_fades_only_the_first_renderer_of_image_sprite_and_text(string present, string faded)
     {
-        var target = new SceneObject("Target");
+        var target = new SceneObject("Target", Runtime);
         var colours = new Dictionary<string, Func<Color>>();
         foreach (var kind in present.Split(' '))
         {
@@ -93,13 +93,13 @@ public sealed class UiTweenTests : TweenFixture
     [Fact]
     public void A_tweens_button_switches_its_objects_first_then_plays_every_tween_in_its_direction()
     {
-        var shown = new SceneObject("Shown");
+        var shown = new SceneObject("Shown", Runtime);
         shown.SetActive(false);
-        var hidden = new SceneObject("Hidden");
+        var hidden = new SceneObject("Hidden", Runtime);
         // The scale tween wakes with its object; its reset to the start must not undo the reverse play.
         var scale = shown.AddComponent(new ScaleTween { _startScale = Vector3.One, _endScale = new(2f, 2f, 2f), _duration = 1f });
         var move = Add(new MoveTween { _endPosition = new(10f, 0f, 0f), _duration = 1f });
-        var buttonObject = new SceneObject("Button");
+        var buttonObject = new SceneObject("Button", Runtime);
         buttonObject.AddComponent<Button>();
         buttonObject.AddComponent(new TweensButton { _straight = false, _enableObjects = [shown], _disableObjects = [hidden], _tweens = [scale, move] });
 

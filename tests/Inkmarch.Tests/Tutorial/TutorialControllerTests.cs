@@ -147,7 +147,7 @@ public sealed class TutorialControllerTests : IDisposable
         using var windows = new WindowsFixture(sandbox.Runtime);
         var start = WindowsFixture.Plain("Start");
         var game = WindowsFixture.Plain("Game");
-        windows.Build(start, [game], more: _ => new SceneObject("Skipper").AddComponent(new TutorialWindowSkipper { _gameWindow = game }));
+        windows.Build(start, [game], more: scene => new SceneObject("Skipper", scene).AddComponent(new TutorialWindowSkipper { _gameWindow = game }));
         Assert.Equal("Start", windows.List);
 
         windows.Step(3);

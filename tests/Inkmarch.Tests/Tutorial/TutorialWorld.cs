@@ -29,7 +29,7 @@ internal sealed class TutorialWorld : IDisposable
     public TutorialWorld(bool completed = false)
     {
         World.Sandbox.Sdks.Use(Sdks);
-        World.Container.Bind(new SceneObject("Enemies").AddComponent<EnemyUnitsManager>());
+        World.Container.Bind(new SceneObject("Enemies", World.Runtime).AddComponent<EnemyUnitsManager>());
         World.Hud(World.Kind("soldier", cost: 5), World.Kind("archer", cost: 3));
         World.Sandbox.Wallet.SetValue(CurrencyType.Energy, 100);
         if (completed)
@@ -47,7 +47,7 @@ internal sealed class TutorialWorld : IDisposable
         }
         for (int i = 0; i < 2; i++)
         {
-            var point = new SceneObject("HandPoint" + i);
+            var point = new SceneObject("HandPoint" + i, World.Runtime);
             point.Transform.Position = new Vector3(-2f + 4f * i, 0f, 5f);
             HandPoints[i] = point.AddComponent(new TutorialHandPoint { Index = i });
         }

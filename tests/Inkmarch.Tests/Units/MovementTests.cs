@@ -142,7 +142,7 @@ public sealed class MovementTests : IDisposable
     [Fact]
     public void A_static_unit_keeps_to_the_ground_and_turns_to_targets_facing_the_player_side_when_idle()
     {
-        var ground = new SceneObject("Ground");
+        var ground = new SceneObject("Ground", _world.Runtime);
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent(new BoxCollider { Size = new Vector3(20, 1, 20) });
         var template = UnitsWorld.Template("Tower", Side.Enemy);

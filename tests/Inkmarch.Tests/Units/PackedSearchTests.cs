@@ -39,7 +39,7 @@ public sealed class PackedSearchTests : IDisposable
                 _enemies[13].Position = new Vector3(0.5f, 2f, 0.5f);
                 break;
             case "a parent carries a unit":
-                var platform = new SceneObject("Platform");
+                var platform = new SceneObject("Platform", _world.Runtime);
                 _enemies[9].Transform.SetParent(platform.Transform);
                 platform.Transform.Position = new Vector3(-6f, 0f, -4f);
                 break;

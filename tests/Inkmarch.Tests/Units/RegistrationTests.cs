@@ -18,18 +18,18 @@ public sealed class RegistrationTests
         EnemyUnitsManager? enemies = null;
         runtime.Scenes.Add("Battle", _ =>
         {
-            var registries = new SceneObject("Registries");
+            var registries = new SceneObject("Registries", runtime);
             players = registries.AddComponent<PlayerUnitsManager>();
-            var stored = new SceneObject("Stored");
+            var stored = new SceneObject("Stored", runtime);
             stored.SetActive(false);
             enemies = stored.AddComponent<EnemyUnitsManager>();
             stored.AddComponent<AudioSource>();
-            new SceneObject("Installer").AddComponent(new FinderInstaller
+            new SceneObject("Installer", runtime).AddComponent(new FinderInstaller
             {
                 _classNames = ["PlayerUnitsManager", "Inkmarch.Units.EnemyUnitsManager", "NoSuchClass", "BlockUnitsManager",
                     "AudioSource", "Inkmarch.Engine.Audio.AudioSource", "String", ""],
             });
-            var unit = SceneObject.Instantiate(UnitsWorld.Template("Soldier", Side.Player));
+            var unit = SceneObject.Instantiate(UnitsWorld.Template("Soldier", Side.Player), runtime.Scenes.Active);
             unit.AddComponent<EnemyUnitsFinder>();
         });
         runtime.Scenes.LoadScene("Battle");

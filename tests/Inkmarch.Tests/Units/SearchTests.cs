@@ -98,7 +98,7 @@ public sealed class SearchTests : IDisposable
         var finder = _world.AddFinder<EnemyUnitsFinder>(_searcher, checkCast: true);
         var hidden = _world.Place(Side.Enemy, 0, 2);
         var seen = _world.Place(Side.Enemy, 0, -4);
-        var wall = new SceneObject("Wall");
+        var wall = new SceneObject("Wall", _world.Runtime);
         wall.Transform.Position = new Vector3(0, 0.5f, 1);
         wall.AddComponent(new BoxCollider { Size = new Vector3(4, 4, 0.2f) });
 

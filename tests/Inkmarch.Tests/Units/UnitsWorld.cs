@@ -59,13 +59,13 @@ public sealed class UnitsWorld : IDisposable
         Runtime.Scenes.Add("Game", _ =>
         {
             CreateServices();
-            Levels = new SceneObject("Levels").AddComponent(new LevelsManager
+            Levels = new SceneObject("Levels", Runtime).AddComponent(new LevelsManager
             {
                 _container = levels,
                 _startGround = LevelFixture.GroundTemplate("StartGround", 8f),
                 _endGround = LevelFixture.GroundTemplate("EndGround", 12f),
             });
-            new SceneObject("Installer").AddComponent(new FinderInstaller { _classNames = [.. ServiceNames] });
+            new SceneObject("Installer", Runtime).AddComponent(new FinderInstaller { _classNames = [.. ServiceNames] });
         });
         Runtime.Scenes.LoadScene("Game");
         Runtime.Tick(Frame);
@@ -75,13 +75,13 @@ public sealed class UnitsWorld : IDisposable
     // Made in the active scene; the pool is left as a template when the caller binds by hand.
     void CreateServices()
     {
-        var registries = new SceneObject("Registries");
+        var registries = new SceneObject("Registries", Runtime);
         Players = registries.AddComponent<PlayerUnitsManager>();
         Enemies = registries.AddComponent<EnemyUnitsManager>();
         Blocks = registries.AddComponent<BlockUnitsManager>();
-        var audio = new SceneObject("Audio");
+        var audio = new SceneObject("Audio", Runtime);
         Audio = Sandbox.Injected(audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() }));
-        Pool = (Runtime.Scenes.Active.IsAwake ? SceneObject.CreateTemplate("Pool") : new SceneObject("Pool"))
+        Pool = (Runtime.Scenes.Active.IsAwake ? SceneObject.CreateTemplate("Pool") : new SceneObject("Pool", Runtime))
             .AddComponent<ObjectPoolController>();
     }
 

@@ -23,13 +23,13 @@ public class GeometryTests
     [Fact]
     public void The_transform_distance_uses_world_positions()
     {
-        TestGame.NewRuntime();
-        var parent = new SceneObject("Parent");
+        var runtime = TestGame.NewRuntime();
+        var parent = new SceneObject("Parent", runtime);
         parent.Transform.Position = V(1, 0, 1);
-        var child = new SceneObject("Child");
+        var child = new SceneObject("Child", runtime);
         child.Transform.SetParent(parent.Transform);
         child.Transform.LocalPosition = V(0, 50, 0);
-        var other = new SceneObject("Other");
+        var other = new SceneObject("Other", runtime);
         other.Transform.Position = V(4, 0, 5);
 
         Assert.Equal(5f, GetDistance2D(child.Transform, other.Transform));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using static Inkmarch.Toolkit.Utilities.Utilities;
 
@@ -6,11 +7,11 @@ namespace Inkmarch.Tests.Utilities;
 
 public class LayoutTests
 {
-    public LayoutTests() => TestGame.NewRuntime();
+    readonly Runtime _runtime = TestGame.NewRuntime();
 
-    static Transform At(float x, float y, float z)
+    Transform At(float x, float y, float z)
     {
-        var t = new SceneObject("Cell").Transform;
+        var t = new SceneObject("Cell", _runtime).Transform;
         t.Position = new Vector3(x, y, z);
         return t;
     }
@@ -56,7 +57,7 @@ public class LayoutTests
     [Fact]
     public void SetActive_sets_every_object()
     {
-        var objects = new[] { new SceneObject("A"), new SceneObject("B") };
+        var objects = new[] { new SceneObject("A", _runtime), new SceneObject("B", _runtime) };
         objects[1].SetActive(false);
 
         SetActive(objects, false);

@@ -29,7 +29,7 @@ public sealed class BarsWorld : IDisposable
 
     public BarsWorld()
     {
-        Camera = new SceneObject("Camera").AddComponent<Camera>();
+        Camera = new SceneObject("Camera", Runtime).AddComponent<Camera>();
         var overlay = SceneObject.CreateTemplate("Overlay");
         overlay.AddComponent<Canvas>();
         Renderer = Container.Instantiate(overlay.AddComponent<WorldUIRenderer>());

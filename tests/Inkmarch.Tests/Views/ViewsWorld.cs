@@ -44,9 +44,9 @@ public sealed class ViewsWorld : IDisposable
 
     public ViewsWorld()
     {
-        Canvas = new SceneObject("Canvas");
+        Canvas = new SceneObject("Canvas", Runtime);
         Canvas.AddComponent<Canvas>();
-        var sound = new SceneObject("Audio");
+        var sound = new SceneObject("Audio", Runtime);
         Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() }));
         Container.Bind(Audio);
     }

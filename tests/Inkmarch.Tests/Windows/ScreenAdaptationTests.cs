@@ -16,12 +16,12 @@ public sealed class ScreenAdaptationTests
 
     (EnvironmentResizer Resizer, SceneObject[] Variants) Resizer(params ScreenType[] types)
     {
-        var variants = types.Select(t => new SceneObject(t.ToString())).ToArray();
+        var variants = types.Select(t => new SceneObject(t.ToString(), _runtime)).ToArray();
         var resizer = new EnvironmentResizer
         {
             _screenSizes = types.Select((t, i) => new ScreenSize { ScreenType = t, Object = variants[i] }).ToList(),
         };
-        new SceneObject("Environment").AddComponent(resizer);
+        new SceneObject("Environment", _runtime).AddComponent(resizer);
         return (resizer, variants);
     }
 
@@ -76,7 +76,7 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void TimeScaleIsHeldWhileTheObjectIsActiveAndRestoredWhenItGoes()
     {
-        var pause = new SceneObject("Pause");
+        var pause = new SceneObject("Pause", _runtime);
         pause.SetActive(false);
         pause.AddComponent<TimeScaleEnabler>();
         Assert.Equal(1f, _runtime.Time.TimeScale);
@@ -98,7 +98,7 @@ public sealed class ScreenAdaptationTests
     public void PanelIsAnchoredToTheSafeAreaWhenCreated(int width, int height, int x, int y, int safeWidth, int safeHeight)
     {
         _runtime.Screen.Resize(width, height, new Rect(x, y, safeWidth, safeHeight));
-        var panel = new SceneObject("Panel");
+        var panel = new SceneObject("Panel", _runtime);
         var rect = RectTransform.Of(panel);
 
         panel.AddComponent<SafeArea>();
@@ -135,7 +135,7 @@ public sealed class ScreenAdaptationTests
     public void SwitcherWithoutPicturesSaysSoAndDoesNothing()
     {
         using var log = new LogRecorder(_runtime.Log);
-        var image = new SceneObject("Icon").AddComponent<Image>();
+        var image = new SceneObject("Icon", _runtime).AddComponent<Image>();
         image.SceneObject.AddComponent(new SpriteSwitcher { _image = image });
 
         _runtime.Tick(Frame);
@@ -146,7 +146,7 @@ public sealed class ScreenAdaptationTests
 
     Image Switcher(bool ignoreTimeScale, Sprite[] sprites)
     {
-        var image = new SceneObject("Icon").AddComponent<Image>();
+        var image = new SceneObject("Icon", _runtime).AddComponent<Image>();
         image.SceneObject.AddComponent(new SpriteSwitcher
         {
             _image = image,

@@ -177,7 +177,7 @@ public sealed class WindowsControllerTests : IDisposable
         b.Window.SceneObject.AddComponent<NeedsServices>();
         var service = new Service();
         var controller = _fixture.Build(a, [b], more: _ =>
-            new SceneObject("LaterInstaller").AddComponent(new ServiceInstaller { Service = service }));
+            new SceneObject("LaterInstaller", _fixture.Runtime).AddComponent(new ServiceInstaller { Service = service }));
 
         controller.OpenWindow(b, closeLastWindow: false);
 

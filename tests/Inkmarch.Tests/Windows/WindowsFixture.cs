@@ -61,7 +61,7 @@ internal sealed class WindowsFixture : IDisposable
         });
         Runtime.Scenes.Add("Game", scene =>
         {
-            new SceneObject("WindowsInstaller").AddComponent(new WindowsControllerInstaller { _controller = template });
+            new SceneObject("WindowsInstaller", Runtime).AddComponent(new WindowsControllerInstaller { _controller = template });
             more?.Invoke(scene);
         });
         Runtime.Scenes.LoadScene("Game");
