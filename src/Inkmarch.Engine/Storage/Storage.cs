@@ -9,7 +9,14 @@ public sealed class Storage
     public const string DataDirectoryVariable = "INKMARCH_DATA_DIR";
     public const string ApplicationFolderName = "Inkmarch";
 
+    readonly Func<string, string?> _environment;
     string? _dataDirectory;
+
+    /// <summary>Storage that reads the process's environment variables.</summary>
+    public Storage() : this(Environment.GetEnvironmentVariable) { }
+
+    /// <param name="environment">Reads an environment variable by name (tests give their own).</param>
+    public Storage(Func<string, string?> environment) => _environment = environment;
 
     /// <summary>The persistent data directory: the host's choice, else <see cref="DataDirectoryVariable"/>, else the platform's place.</summary>
     /// <exception cref="InvalidOperationException">None was chosen and the platform's place cannot be found; the message says why.</exception>
@@ -28,7 +35,7 @@ public sealed class Storage
         _dataDirectory = Path.GetFullPath(path);
     }
 
-    static string LocateDefault()
+    string LocateDefault()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         // A home that is not there would put the save somewhere nobody looks, or nowhere.
@@ -36,7 +43,7 @@ public sealed class Storage
         var platform = OperatingSystem.IsWindows() ? HostPlatform.Windows
             : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
             : HostPlatform.Linux;
-        var located = DataDirectoryLocator.Locate(platform, Environment.GetEnvironmentVariable, usable ? home : null,
+        var located = DataDirectoryLocator.Locate(platform, _environment, usable ? home : null,
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify));
         if (located is not null) return located;
         var why = platform == HostPlatform.Windows ? "there is no application data folder (APPDATA)"

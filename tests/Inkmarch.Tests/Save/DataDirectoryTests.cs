@@ -43,21 +43,12 @@ public sealed class DataDirectoryTests
     [Fact]
     public void TheHostsChoiceWinsOverTheVariableAndIsMadeAbsolute()
     {
-        var previous = Environment.GetEnvironmentVariable(Storage.DataDirectoryVariable);
         var fromVariable = Path.Combine(Path.GetTempPath(), "inkmarch-variable");
-        try
-        {
-            Environment.SetEnvironmentVariable(Storage.DataDirectoryVariable, fromVariable);
-            var storage = new Storage();
-            Assert.Equal(fromVariable, storage.DataDirectory);
+        var storage = new Storage(name => name == Storage.DataDirectoryVariable ? fromVariable : null);
+        Assert.Equal(fromVariable, storage.DataDirectory);
 
-            storage.SetDataDirectory("relative-saves");
-            Assert.Equal(Path.GetFullPath("relative-saves"), storage.DataDirectory);
-            Assert.Throws<ArgumentException>(() => storage.SetDataDirectory(" "));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(Storage.DataDirectoryVariable, previous);
-        }
+        storage.SetDataDirectory("relative-saves");
+        Assert.Equal(Path.GetFullPath("relative-saves"), storage.DataDirectory);
+        Assert.Throws<ArgumentException>(() => storage.SetDataDirectory(" "));
     }
 }
