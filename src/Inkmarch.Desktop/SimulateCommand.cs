@@ -13,7 +13,9 @@ public sealed record SimulateCommand
 
     public const string Usage = """
         usage: Inkmarch.Desktop simulate [options]
-          --levels A-B         levels to play, counting from 1 ("3" plays one level; default: all)
+          --levels A-B         levels to play, counting from 1 ("3" plays one level; default: all);
+                               past the last level the campaign starts over at the first layout
+                               while the level number counts on, as for a player
           --runs N             how many times to play them, each on a fresh save (default 1)
           --seed N             seed of the game's random sequence and the player's choices (default 1);
                                run r uses seed + r, so a run repeats exactly
@@ -83,7 +85,7 @@ public sealed record SimulateCommand
             {
                 case "--levels":
                     if (!TryParseRange(value, out int first, out int last))
-                        return Fail(out error, $"--levels needs a level or a range such as 1-12, counting from 1, not '{value}'");
+                        return Fail(out error, $"--levels needs a level or a range such as 1-12, counting from 1 up to {MaxLevel}, not '{value}'");
                     options = options with { FirstLevel = first, LastLevel = last };
                     break;
                 case "--runs":
@@ -147,18 +149,21 @@ public sealed record SimulateCommand
         return 0;
     }
 
+    // Far beyond any campaign a designer plays through, and the running stage numbers still fit.
+    const int MaxLevel = 1_000_000;
+
     static bool TryParseRange(string value, out int first, out int last)
     {
         first = last = 0;
         int dash = value.IndexOf('-');
         if (dash < 0)
         {
-            if (!TryParseWhole(value, 1, int.MaxValue, out first)) return false;
+            if (!TryParseWhole(value, 1, MaxLevel, out first)) return false;
             last = first;
             return true;
         }
-        return TryParseWhole(value[..dash], 1, int.MaxValue, out first)
-            && TryParseWhole(value[(dash + 1)..], 1, int.MaxValue, out last)
+        return TryParseWhole(value[..dash], 1, MaxLevel, out first)
+            && TryParseWhole(value[(dash + 1)..], 1, MaxLevel, out last)
             && first <= last;
     }
 
