@@ -26,12 +26,15 @@ public sealed record SimulateCommand
           --no-upgrades        never spend coins on upgrades (by default the player buys the
                                cheapest affordable upgrade in the menu before each level)
           --csv PATH           also write the table as CSV to PATH
+          --plot PATH.png      also draw the table as a PNG picture: time to clear, units drawn
+                               and lost, and the energy low point, per level and stage
           --help               print this text
         No window is opened. Each run uses a new temporary data directory, deleted afterwards.
         """;
 
     public SimulationOptions Options { get; init; } = new();
     public string? CsvPath { get; init; }
+    public string? PlotPath { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Runs the verb with the arguments after it; returns the process exit code.</summary>
@@ -76,7 +79,7 @@ public sealed record SimulateCommand
                 else options = options with { BuyUpgrades = false };
                 continue;
             }
-            if (flag is not ("--levels" or "--runs" or "--seed" or "--speed-up" or "--time-limit" or "--csv"))
+            if (flag is not ("--levels" or "--runs" or "--seed" or "--speed-up" or "--time-limit" or "--csv" or "--plot"))
                 return Fail(out error, $"unknown option '{flag}'");
 
             var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
@@ -108,6 +111,11 @@ public sealed record SimulateCommand
                         return Fail(out error, $"--time-limit needs a number of seconds from 1 to 100000, not '{value}'");
                     options = options with { StageTimeLimit = limit };
                     break;
+                case "--plot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail(out error, $"--plot needs a path ending in .png, not '{value}'");
+                    command = command with { PlotPath = value };
+                    break;
                 default:
                     command = command with { CsvPath = value };
                     break;
@@ -136,17 +144,26 @@ public sealed record SimulateCommand
         progress.Finish();
 
         Console.Write(report.ToText());
-        if (CsvPath is null) return 0;
+        bool written = CsvPath is null || TryWrite(CsvPath, () => File.WriteAllText(CsvPath, report.ToCsv()));
+        written &= PlotPath is null || TryWrite(PlotPath, () => BalancePlot.SavePng(report, PlotPath));
+        return written ? 0 : 1;
+    }
+
+    static bool TryWrite(string path, Action write)
+    {
         try
         {
-            File.WriteAllText(CsvPath, report.ToCsv());
+            // The picture's writer reports a missing folder less clearly than this.
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null && !Directory.Exists(folder)) throw new DirectoryNotFoundException($"the folder '{folder}' does not exist");
+            write();
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Inkmarch simulate: cannot write '{CsvPath}': {e.Message}");
-            return 1;
+            Console.Error.WriteLine($"Inkmarch simulate: cannot write '{path}': {e.Message}");
+            return false;
         }
-        return 0;
     }
 
     // Far beyond any campaign a designer plays through, and the running stage numbers still fit.

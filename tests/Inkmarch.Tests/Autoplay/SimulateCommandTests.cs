@@ -29,6 +29,13 @@ public class SimulateCommandTests
     }
 
     [Fact]
+    public void The_plot_path_is_read()
+    {
+        Assert.True(SimulateCommand.TryParse(["--plot=docs/Balance.PNG"], out var command, out var error), error);
+        Assert.Equal("docs/Balance.PNG", command.PlotPath);
+    }
+
+    [Fact]
     public void Switches_take_no_value()
     {
         Assert.True(SimulateCommand.TryParse(["--no-upgrades", "--help"], out var command, out var error), error);
@@ -55,6 +62,7 @@ public class SimulateCommandTests
     [InlineData("--time-limit needs a number", "--time-limit", "0.5")]
     [InlineData("--time-limit needs a number", "--time-limit", "NaN")]
     [InlineData("--csv needs a value", "--csv", " ")]
+    [InlineData("--plot needs a path ending in .png", "--plot", "balance.csv")]
     [InlineData("--runs is given more than once", "--runs", "2", "--runs=3")]
     [InlineData("--help takes no value", "--help=1")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
