@@ -15,13 +15,15 @@ public sealed class ContentFilesTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_files_load_with_four_drawable_kinds_five_enemy_kinds_and_twelve_levels()
+    public void The_shipped_files_load_with_five_drawable_kinds_eight_enemy_kinds_and_twenty_four_levels()
     {
         var data = ContentLoader.Load(ContentLoader.DefaultDirectory);
 
         Assert.Equal(
-            [(MovementKind.Walk, WeaponKind.Melee), (MovementKind.Walk, WeaponKind.Arrow), (MovementKind.Walk, WeaponKind.Bomb), (MovementKind.Climb, WeaponKind.Melee)],
+            [(MovementKind.Walk, WeaponKind.Melee), (MovementKind.Walk, WeaponKind.Arrow), (MovementKind.Walk, WeaponKind.Bomb), (MovementKind.Climb, WeaponKind.Melee), (MovementKind.Walk, WeaponKind.Melee)],
             data.Units.Select(u => (u.Fighter.Movement, u.Fighter.Weapon)));
+        // Only the guardian's shield turns arrows.
+        Assert.Equal(["guardian"], data.Units.Where(u => u.Fighter.ArrowResistance > 0f).Select(u => u.Id));
         foreach (var unit in data.Units)
         {
             Assert.Equal(3, unit.Tiers.Count);
@@ -37,6 +39,10 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Equal(WeaponKind.Arrow, enemies["archer"].Fighter.Weapon);
         Assert.Equal(MovementKind.Static, enemies["tower"].Fighter.Movement);
         Assert.Equal(MovementKind.Climb, enemies["climber"].Fighter.Movement);
+        Assert.True(enemies["shield"].Fighter.ArrowResistance >= 0.5f, "arrows barely hurt a shieldbearer");
+        // A mortar outranges every shooter of the player's.
+        Assert.Equal((MovementKind.Static, WeaponKind.Bomb), (enemies["mortar"].Fighter.Movement, enemies["mortar"].Fighter.Weapon));
+        Assert.True(data.Units.All(u => u.Fighter.AttackRadius < enemies["mortar"].Fighter.AttackRadius));
         var walkers = data.Enemies.Where(e => e.Fighter.Movement == MovementKind.Walk).ToList();
         Assert.Equal(walkers.Min(e => e.Speed), enemies["brute"].Speed);
         Assert.Equal(walkers.Max(e => e.Health), enemies["brute"].Health);

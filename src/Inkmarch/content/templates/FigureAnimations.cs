@@ -46,7 +46,7 @@ internal sealed class FigureAnimations
 
     static AnimatorController Build(string name, FighterDefinition fighter)
     {
-        bool legs = fighter.Model != ModelKind.Tower;
+        bool legs = fighter.Model is not (ModelKind.Tower or ModelKind.Mortar);
         var controller = new AnimatorController(name)
             .AddBool(AbstractMovement.IS_MOVE)
             .AddFloat(AbstractMovement.MOVE_ANIMATION_SPEED, 1f)

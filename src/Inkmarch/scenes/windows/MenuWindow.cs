@@ -3,6 +3,7 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
 using VuvorEvuVozedurez.UserInterfaceManager;
+using VuvorEvuVozedurez.Tweens;
 
 namespace Inkmarch.Scenes.Windows;
 
@@ -56,6 +57,12 @@ internal static class MenuWindow
             float y = GridHeight / 2f - (row * (size.Y + RowGap) + size.Y / 2f) * scale;
             var card = UpgradeCardPart.Build(grid, new Vector2(x * scale, y), kinds[i], cells, sounds.Upgrade);
             card.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            // The purchase beat swells from the card's own size, not from full size.
+            if (card._upgradeTween is ScaleTween beat)
+            {
+                beat.startScale = card.Transform.LocalScale;
+                beat.endScale *= scale;
+            }
         }
     }
 
