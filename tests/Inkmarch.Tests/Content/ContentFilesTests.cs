@@ -29,7 +29,7 @@ public sealed class ContentFilesTests : IDisposable
             Assert.Equal(3, unit.Tiers.Count);
             Assert.Equal(3, unit.Tiers.Select(t => t.Icon).Distinct().Count());
             Assert.Equal(3, unit.Tiers.Select(t => t.Look).Distinct().Count());
-            Assert.Equal(15, unit.Levels.Count);
+            Assert.Equal(30, unit.Levels.Count);
             Assert.Equal(0, unit.Levels[0].Price);
             for (int i = 2; i < unit.Levels.Count; i++) Assert.True(unit.Levels[i].Price > unit.Levels[i - 1].Price, $"{unit.Id} level {i} costs more");
         }
@@ -49,7 +49,7 @@ public sealed class ContentFilesTests : IDisposable
         Assert.True(data.Enemies.Count(e => e.Reward > 0) * 2 > data.Enemies.Count, "most enemies pay a reward");
 
         var levels = data.World.Levels;
-        Assert.True(levels.Count >= 12);
+        Assert.Equal(24, levels.Count);
         Assert.All(levels, l => Assert.InRange(l.Stages.Count, 3, 5));
         for (int i = 1; i < levels.Count; i++)
         {
