@@ -25,11 +25,12 @@ public sealed record SimulateCommand
           --time-limit S       game seconds a stage may take before it counts as failed (default 120)
           --no-upgrades        never spend coins on upgrades (by default the player buys the
                                cheapest affordable upgrade in the menu before each level)
-          --csv PATH           also write the table as CSV to PATH
+          --csv PATH           also write the table as CSV to PATH (checked before playing)
           --plot PATH.png      also draw the table as a PNG picture: time to clear, units drawn
                                and lost, and the energy low point, per level and stage
           --help               print this text
-        No window is opened. Each run uses a new temporary data directory, deleted afterwards.
+        No window is opened. Each run uses a new temporary data directory, deleted afterwards,
+        also when SIGINT, SIGTERM or SIGHUP stops the simulation (exit code 128 + the signal's number).
         """;
 
     public SimulationOptions Options { get; init; } = new();
@@ -139,23 +140,48 @@ public sealed record SimulateCommand
             return e.IsBadArgument ? CommandLine.UsageExitCode : 1;
         }
 
-        var progress = new ProgressLine(Console.Error, inPlace: !Console.IsErrorRedirected);
-        var report = simulation.Run(progress.Show);
-        progress.Finish();
+        OutputFile? csv = null, plot = null;
+        try
+        {
+            if (CsvPath is not null) csv = OutputFile.Open(CsvPath);
+            if (PlotPath is not null) plot = OutputFile.Open(PlotPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            csv?.Dispose();
+            Console.Error.WriteLine($"Inkmarch simulate: cannot write '{(csv is null ? CsvPath : PlotPath)}': {e.Message}");
+            return 1;
+        }
 
-        Console.Write(report.ToText());
-        bool written = CsvPath is null || TryWrite(CsvPath, () => File.WriteAllText(CsvPath, report.ToCsv()));
-        written &= PlotPath is null || TryWrite(PlotPath, () => BalancePlot.SavePng(report, PlotPath));
-        return written ? 0 : 1;
+        using (csv)
+        using (plot)
+        using (var signals = new StopSignals())
+        {
+            var progress = new ProgressLine(Console.Error, inPlace: !Console.IsErrorRedirected);
+            BalanceReport report;
+            try
+            {
+                report = simulation.Run(progress.Show, signals.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                progress.Finish();
+                Console.Error.WriteLine($"Inkmarch simulate: stopped by {signals.SignalName}; the temporary data directories are removed.");
+                return signals.ExitCode;
+            }
+            progress.Finish();
+
+            Console.Write(report.ToText());
+            bool written = csv is null || TryWrite(CsvPath!, () => csv.Write(report.ToCsv()));
+            written &= plot is null || TryWrite(PlotPath!, () => plot.WriteThrough(path => BalancePlot.SavePng(report, path)));
+            return written ? 0 : 1;
+        }
     }
 
     static bool TryWrite(string path, Action write)
     {
         try
         {
-            // The picture's writer reports a missing folder less clearly than this.
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null && !Directory.Exists(folder)) throw new DirectoryNotFoundException($"the folder '{folder}' does not exist");
             write();
             return true;
         }
