@@ -1,11 +1,11 @@
 using Inkmarch.Autoplay;
-using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Autoplay;
 
