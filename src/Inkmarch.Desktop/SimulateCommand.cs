@@ -13,7 +13,9 @@ public sealed record SimulateCommand
 
     public const string Usage = """
         usage: Inkmarch.Desktop simulate [options]
-          --levels A-B         levels to play, counting from 1 ("3" plays one level; default: all)
+          --levels A-B         levels to play, counting from 1 ("3" plays one level; default: all);
+                               past the last level the campaign starts over at the first layout
+                               while the level number counts on, as for a player
           --runs N             how many times to play them, each on a fresh save (default 1)
           --seed N             seed of the game's random sequence and the player's choices (default 1);
                                run r uses seed + r, so a run repeats exactly
@@ -24,6 +26,8 @@ public sealed record SimulateCommand
           --no-upgrades        never spend coins on upgrades (by default the player buys the
                                cheapest affordable upgrade in the menu before each level)
           --csv PATH           also write the table as CSV to PATH (checked before playing)
+          --plot PATH.png      also draw the table as a PNG picture: time to clear, units drawn
+                               and lost, and the energy low point, per level and stage
           --help               print this text
         No window is opened. Each run uses a new temporary data directory, deleted afterwards,
         also when SIGINT, SIGTERM or SIGHUP stops the simulation (exit code 128 + the signal's number).
@@ -31,6 +35,7 @@ public sealed record SimulateCommand
 
     public SimulationOptions Options { get; init; } = new();
     public string? CsvPath { get; init; }
+    public string? PlotPath { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Runs the verb with the arguments after it; returns the process exit code.</summary>
@@ -75,7 +80,7 @@ public sealed record SimulateCommand
                 else options = options with { BuyUpgrades = false };
                 continue;
             }
-            if (flag is not ("--levels" or "--runs" or "--seed" or "--speed-up" or "--time-limit" or "--csv"))
+            if (flag is not ("--levels" or "--runs" or "--seed" or "--speed-up" or "--time-limit" or "--csv" or "--plot"))
                 return Fail(out error, $"unknown option '{flag}'");
 
             var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
@@ -84,7 +89,7 @@ public sealed record SimulateCommand
             {
                 case "--levels":
                     if (!TryParseRange(value, out int first, out int last))
-                        return Fail(out error, $"--levels needs a level or a range such as 1-12, counting from 1, not '{value}'");
+                        return Fail(out error, $"--levels needs a level or a range such as 1-12, counting from 1 up to {MaxLevel}, not '{value}'");
                     options = options with { FirstLevel = first, LastLevel = last };
                     break;
                 case "--runs":
@@ -106,6 +111,11 @@ public sealed record SimulateCommand
                         || !float.IsFinite(limit) || limit < 1f || limit > 100_000f)
                         return Fail(out error, $"--time-limit needs a number of seconds from 1 to 100000, not '{value}'");
                     options = options with { StageTimeLimit = limit };
+                    break;
+                case "--plot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail(out error, $"--plot needs a path ending in .png, not '{value}'");
+                    command = command with { PlotPath = value };
                     break;
                 default:
                     command = command with { CsvPath = value };
@@ -130,18 +140,21 @@ public sealed record SimulateCommand
             return e.IsBadArgument ? CommandLine.UsageExitCode : 1;
         }
 
-        OutputFile? csv = null;
+        OutputFile? csv = null, plot = null;
         try
         {
             if (CsvPath is not null) csv = OutputFile.Open(CsvPath);
+            if (PlotPath is not null) plot = OutputFile.Open(PlotPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"Inkmarch simulate: cannot write '{CsvPath}': {e.Message}");
+            csv?.Dispose();
+            Console.Error.WriteLine($"Inkmarch simulate: cannot write '{(csv is null ? CsvPath : PlotPath)}': {e.Message}");
             return 1;
         }
 
         using (csv)
+        using (plot)
         using (var signals = new StopSignals())
         {
             var progress = new ProgressLine(Console.Error, inPlace: !Console.IsErrorRedirected);
@@ -159,19 +172,28 @@ public sealed record SimulateCommand
             progress.Finish();
 
             Console.Write(report.ToText());
-            if (csv is null) return 0;
-            try
-            {
-                csv.Write(report.ToCsv());
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-            {
-                Console.Error.WriteLine($"Inkmarch simulate: cannot write '{CsvPath}': {e.Message}");
-                return 1;
-            }
-            return 0;
+            bool written = csv is null || TryWrite(CsvPath!, () => csv.Write(report.ToCsv()));
+            written &= plot is null || TryWrite(PlotPath!, () => plot.WriteThrough(path => BalancePlot.SavePng(report, path)));
+            return written ? 0 : 1;
         }
     }
+
+    static bool TryWrite(string path, Action write)
+    {
+        try
+        {
+            write();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Inkmarch simulate: cannot write '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    // Far beyond any campaign a designer plays through, and the running stage numbers still fit.
+    const int MaxLevel = 1_000_000;
 
     static bool TryParseRange(string value, out int first, out int last)
     {
@@ -179,12 +201,12 @@ public sealed record SimulateCommand
         int dash = value.IndexOf('-');
         if (dash < 0)
         {
-            if (!TryParseWhole(value, 1, int.MaxValue, out first)) return false;
+            if (!TryParseWhole(value, 1, MaxLevel, out first)) return false;
             last = first;
             return true;
         }
-        return TryParseWhole(value[..dash], 1, int.MaxValue, out first)
-            && TryParseWhole(value[(dash + 1)..], 1, int.MaxValue, out last)
+        return TryParseWhole(value[..dash], 1, MaxLevel, out first)
+            && TryParseWhole(value[(dash + 1)..], 1, MaxLevel, out last)
             && first <= last;
     }
 

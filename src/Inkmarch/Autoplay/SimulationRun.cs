@@ -54,7 +54,7 @@ public sealed class SimulationRun : IDisposable
         Runtime.Screen.Resize(ScreenWidth, ScreenHeight);
         var game = GameContent.Build(content);
         Player = new AutoplayPlayer(Runtime, seed, options.BuyUpgrades);
-        Recorder = new StageRecorder(Runtime, run);
+        Recorder = new StageRecorder(Runtime, run, _stageCounts.Count);
         GameScenes.Register(Runtime.Scenes, game);
         Runtime.Scenes.Add(EndSceneName, static _ => { });
     }
@@ -67,7 +67,7 @@ public sealed class SimulationRun : IDisposable
     /// <summary>True once the last level asked for was cleared or given up, or play could not go on.</summary>
     public bool IsFinished { get; private set; }
 
-    /// <summary>The level being played or last played, from 1.</summary>
+    /// <summary>The running number of the level being played or last played, from 1.</summary>
     public int Level => Recorder.Level > 0 ? Recorder.Level : _options.FirstLevel;
 
     /// <summary>The run's own data directory, removed when the run is disposed.</summary>
@@ -132,17 +132,20 @@ public sealed class SimulationRun : IDisposable
     }
 
     /// <summary>
-    /// Points the save at the start of <paramref name="level"/> (from 1), with the running numbers a
-    /// player who cleared every level before it would have; nothing is credited.
+    /// Points the save at the start of running level <paramref name="level"/> (from 1), with the
+    /// layout and running numbers a player who cleared every level before it would have: past the
+    /// last layout the campaign starts over at the first while the numbers count on. Nothing is credited.
     /// </summary>
     void PointSaveAt(int level, bool tutorialDone)
     {
         var save = GameSaver.Save;
         var progress = save.LevelProgress;
-        progress.LevelIndex = level - 1;
+        int count = _stageCounts.Count;
+        int roundsBefore = (level - 1) / count, layout = (level - 1) % count;
+        progress.LevelIndex = layout;
         progress.StageIndex = 0;
         progress.LevelNumberView = level;
-        progress.StageNumberView = 1 + _stageCounts.Take(level - 1).Sum();
+        progress.StageNumberView = 1 + roundsBefore * _stageCounts.Sum() + _stageCounts.Take(layout).Sum();
         if (tutorialDone) save.Tutorial.IsCompleted = true;
         GameSaver.SaveChanged();
     }

@@ -15,19 +15,21 @@ public sealed class ContentFilesTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_files_load_with_four_drawable_kinds_five_enemy_kinds_and_twelve_levels()
+    public void The_shipped_files_load_with_five_drawable_kinds_eight_enemy_kinds_and_twenty_four_levels()
     {
         var data = ContentLoader.Load(ContentLoader.DefaultDirectory);
 
         Assert.Equal(
-            [(MovementKind.Walk, WeaponKind.Melee), (MovementKind.Walk, WeaponKind.Arrow), (MovementKind.Walk, WeaponKind.Bomb), (MovementKind.Climb, WeaponKind.Melee)],
+            [(MovementKind.Walk, WeaponKind.Melee), (MovementKind.Walk, WeaponKind.Arrow), (MovementKind.Walk, WeaponKind.Bomb), (MovementKind.Climb, WeaponKind.Melee), (MovementKind.Walk, WeaponKind.Melee)],
             data.Units.Select(u => (u.Fighter.Movement, u.Fighter.Weapon)));
+        // Only the guardian's shield turns arrows.
+        Assert.Equal(["guardian"], data.Units.Where(u => u.Fighter.ArrowResistance > 0f).Select(u => u.Id));
         foreach (var unit in data.Units)
         {
             Assert.Equal(3, unit.Tiers.Count);
             Assert.Equal(3, unit.Tiers.Select(t => t.Icon).Distinct().Count());
             Assert.Equal(3, unit.Tiers.Select(t => t.Look).Distinct().Count());
-            Assert.Equal(15, unit.Levels.Count);
+            Assert.Equal(30, unit.Levels.Count);
             Assert.Equal(0, unit.Levels[0].Price);
             for (int i = 2; i < unit.Levels.Count; i++) Assert.True(unit.Levels[i].Price > unit.Levels[i - 1].Price, $"{unit.Id} level {i} costs more");
         }
@@ -37,13 +39,17 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Equal(WeaponKind.Arrow, enemies["archer"].Fighter.Weapon);
         Assert.Equal(MovementKind.Static, enemies["tower"].Fighter.Movement);
         Assert.Equal(MovementKind.Climb, enemies["climber"].Fighter.Movement);
+        Assert.True(enemies["shield"].Fighter.ArrowResistance >= 0.5f, "arrows barely hurt a shieldbearer");
+        // A mortar outranges every shooter of the player's.
+        Assert.Equal((MovementKind.Static, WeaponKind.Bomb), (enemies["mortar"].Fighter.Movement, enemies["mortar"].Fighter.Weapon));
+        Assert.True(data.Units.All(u => u.Fighter.AttackRadius < enemies["mortar"].Fighter.AttackRadius));
         var walkers = data.Enemies.Where(e => e.Fighter.Movement == MovementKind.Walk).ToList();
         Assert.Equal(walkers.Min(e => e.Speed), enemies["brute"].Speed);
         Assert.Equal(walkers.Max(e => e.Health), enemies["brute"].Health);
         Assert.True(data.Enemies.Count(e => e.Reward > 0) * 2 > data.Enemies.Count, "most enemies pay a reward");
 
         var levels = data.World.Levels;
-        Assert.True(levels.Count >= 12);
+        Assert.Equal(24, levels.Count);
         Assert.All(levels, l => Assert.InRange(l.Stages.Count, 3, 5));
         for (int i = 1; i < levels.Count; i++)
         {
@@ -147,6 +153,6 @@ public sealed class ContentFilesTests : IDisposable
 
         var data = ContentLoader.Load(_folder.Path);
 
-        Assert.Equal(12, data.World.Levels.Count);
+        Assert.Equal(ContentLoader.Load(ContentLoader.DefaultDirectory).World.Levels.Count, data.World.Levels.Count);
     }
 }
