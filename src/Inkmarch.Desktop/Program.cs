@@ -7,25 +7,15 @@ using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
 
-if (args.Length > 0 && args[0] == SimulateCommand.Verb) return SimulateCommand.Run(args[1..]);
-if (!CommandLine.TryParse(args, out var options, out var error))
-{
-    Console.Error.WriteLine($"Inkmarch: {error}");
-    Console.Error.WriteLine(CommandLine.Usage);
-    return CommandLine.UsageExitCode;
-}
-if (options.ShowHelp)
-{
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
-}
+// Verbs, help and version run here and end the program; otherwise the options are the game's.
+if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
 
 GameBuild.ReportToStorage();
 var runtime = new Runtime();
 GameContent content;
 try
 {
-    content = GameContent.Load();
+    content = GameContent.Load(options.ContentDirectory);
 }
 catch (ContentException e)
 {
