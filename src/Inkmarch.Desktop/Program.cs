@@ -50,7 +50,8 @@ using (new WorldPictures(host.Scene, ui.Fonts))
     var automation = new Automation(runtime, options.ReadyFile, options.UntilFile);
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install();
-    GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DefaultTargetFps);
+    var game = GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DefaultTargetFps);
+    if (options.Watch) ContentWatcher.Start(options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
     var ran = host.Run(options.Frames, options.ScreenshotPath);
     GameSaver.FinishWrites();
     return ran ? 0 : 1;
