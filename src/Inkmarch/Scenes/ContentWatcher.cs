@@ -21,7 +21,7 @@ public sealed class ContentWatcher : Component
 {
     public const float PollSeconds = 1f;
     public const int PanelOrder = GameScene.OverlayOrder + 10;
-    const int ShownFaults = 8;
+    const int ShownFaults = 5;
 
     string _directory = "";
     ContentFileStamps _stamps = null!;
@@ -78,7 +78,7 @@ public sealed class ContentWatcher : Component
         // A game scene in play is loaded again, which builds the saved level from the new content as a restart does.
         if (scenes.Active.Name == GameScene.Name) scenes.LoadScene(GameScene.Name);
         _panel.SetActive(false);
-        Log.Info($"Content reloaded from {_directory}.");
+        Log.Info($"Content reloaded from {_directory}: {data.World.Levels.Count} levels.");
     }
 
     /// <summary>Rebuilding would bring the saved level back into range and so change the save: the reload waits for content that has it.</summary>
@@ -107,9 +107,9 @@ public sealed class ContentWatcher : Component
 
     static (SceneObject Panel, Text Text) BuildPanel(RectTransform canvas)
     {
-        var panel = UiParts.Place(canvas, "Content Faults", UiParts.Top, new Vector2(0f, -460f), new Vector2(1040f, 760f));
+        var panel = UiParts.Place(canvas, "Content Faults", UiParts.Top, new Vector2(0f, -460f), new Vector2(1040f, 640f));
         UiParts.Panel(panel, SpriteNames.Panel, UiPalette.PanelDeep);
-        var text = UiParts.Label(UiParts.Fill(panel, "Text", 28f), "", 30f, UiPalette.Hint, Alignment.UpperLeft);
+        var text = UiParts.Label(UiParts.Fill(panel, "Text", 28f), "", 28f, UiPalette.Hint, Alignment.UpperLeft);
         text.WordWrap = true;
         // Paths and faults may hold '<'.
         text.RichTextEnabled = false;
