@@ -81,15 +81,21 @@ public sealed class ContentWatcher : Component
         Log.Info($"Content reloaded from {_directory}: {data.World.Levels.Count} levels.");
     }
 
-    /// <summary>Rebuilding would bring the saved level back into range and so change the save: the reload waits for content that has it.</summary>
-    static string? MissingSavedPlace(ContentData data)
+    /// <summary>
+    /// Rebuilding would bring the saved place back into range and so change the save: content that
+    /// dropped the level or stage the save is at waits for content that has it. A place the playing
+    /// content has not either (the game just finished) is brought back as any load does.
+    /// </summary>
+    string? MissingSavedPlace(ContentData data)
     {
         var progress = GameSaver.Save.LevelProgress;
-        var levels = data.World.Levels;
-        if (progress.LevelIndex >= levels.Count)
-            return $"the save plays level {progress.LevelIndex + 1}, and the levels file now has {levels.Count}";
-        if (progress.StageIndex >= levels[progress.LevelIndex].Stages.Count)
-            return $"the save plays stage {progress.StageIndex + 1} of level {progress.LevelIndex + 1}, which now has {levels[progress.LevelIndex].Stages.Count}";
+        var (playing, next) = (_game.Content.Data.World.Levels, data.World.Levels);
+        if (progress.LevelIndex < 0 || progress.LevelIndex >= playing.Count) return null;
+        if (progress.LevelIndex >= next.Count)
+            return $"the save plays level {progress.LevelIndex + 1}, and the levels file now has {next.Count}";
+        int stages = next[progress.LevelIndex].Stages.Count;
+        if (progress.StageIndex < playing[progress.LevelIndex].Stages.Count && progress.StageIndex >= stages)
+            return $"the save plays stage {progress.StageIndex + 1} of level {progress.LevelIndex + 1}, which now has {stages}";
         return null;
     }
 

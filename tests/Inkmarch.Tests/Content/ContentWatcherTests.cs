@@ -101,6 +101,21 @@ public sealed class ContentWatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_save_past_the_last_level_takes_new_content_and_starts_over_as_any_load_does()
+    {
+        // The last level was just won: the save points past it until the next load.
+        GameSaver.Save.LevelProgress.LevelIndex = _world.Game.Content.Levels.Levels.Count;
+        GameSaver.Save.LevelProgress.StageIndex = 0;
+        _folder.Set(ContentLoader.LevelsFile, "levels[0].stages[0].enemies", ThreeGrunts);
+
+        _world.Advance(ContentWatcher.PollSeconds + 0.1f);
+
+        Assert.Equal("", _watcher.Shown);
+        Assert.Equal((0, 0), (GameSaver.Save.LevelProgress.LevelIndex, GameSaver.Save.LevelProgress.StageIndex));
+        Assert.Equal(3, EnemiesOfCurrentStage);
+    }
+
+    [Fact]
     public void Nothing_is_read_again_while_the_files_stay_as_they_are()
     {
         var before = Levels;
