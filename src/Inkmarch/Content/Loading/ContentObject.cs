@@ -29,7 +29,7 @@ internal sealed partial class ContentObject
             if (!seen.Add(property.Name)) throw Fault(property.Name, "the field appears more than once");
     }
 
-    /// <param name="faults">Where the faults found past the first of an entry are added, in the order of the file.</param>
+    /// <param name="faults">Where every fault found in the file is added, in reading order.</param>
     public static ContentObject Root(string file, JsonElement root, List<ContentException> faults) => new(file, "", root, faults);
 
     public string File { get; }
@@ -248,6 +248,7 @@ internal sealed partial class ContentObject
             }
             catch (FollowingFault)
             {
+                // Said already, where the fault lies.
             }
         }
         return result;
