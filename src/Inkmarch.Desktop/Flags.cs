@@ -40,12 +40,9 @@ internal static class Flags
         Arity = ArgumentArity.ExactlyOne,
         CustomParser = result =>
         {
-            if (result.Tokens.Count != 1)
-            {
-                result.AddError($"{name} is given more than once");
-                return default!;
-            }
-            var value = result.Tokens[0].Value;
+            // A second value is refused by the parser itself, which allows exactly one.
+            if (result.Tokens is not [var token]) return default!;
+            var value = token.Value;
             if (string.IsNullOrWhiteSpace(value))
             {
                 result.AddError($"{name} needs a value");
