@@ -6,13 +6,14 @@ using Inkmarch.Tests.Desktop;
 namespace Inkmarch.Tests.EndToEnd;
 
 /// <summary>
-/// The real program in a real window with --watch over a copy of the content: an edit is played
-/// within a second or two, and a broken file puts its faults on screen while the game goes on.
+/// The real program in a real window with --watch over a copy of the content: an edit rebuilds the
+/// level within a second or two, and a broken file puts its faults on screen while the edited level plays on.
 /// The program's log on standard error says when each reload was read.
 /// </summary>
 public sealed class WatchWindowTests : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    static readonly string SevenGrunts = "[" + string.Join(", ", Enumerable.Range(-3, 7).Select(x => $$"""{ "kind": "grunt", "x": {{x}}, "z": 17 }""")) + "]";
 
     readonly ContentFolder _folder = new();
     readonly string _directory = Directory.CreateTempSubdirectory("inkmarch-watch-").FullName;
@@ -43,7 +44,8 @@ public sealed class WatchWindowTests : IDisposable
         {
             Assert.True(RealWindowTests.WaitForFile(ready, game), $"the game never became ready: {log}");
 
-            // A thirteenth level: the reload says how many levels it read.
+            // Seven grunts where the first stage had one, and a thirteenth level: the reload says how many levels it read.
+            _folder.Set(ContentLoader.LevelsFile, "levels[0].stages[0].enemies", SevenGrunts);
             _folder.Set(ContentLoader.LevelsFile, "levels[12]", """{ "name": "Extra", "energy": 40, "coins": 50, "stages": [{ "enemies": [{ "kind": "grunt", "x": 0, "z": 12 }] }] }""");
             Assert.True(log.WaitFor($"Content reloaded from {_folder.Path}: 13 levels", Patience), $"the edit was never played: {log}");
 
@@ -59,8 +61,16 @@ public sealed class WatchWindowTests : IDisposable
         game.WaitForExit();
         Assert.True(game.ExitCode == 0, DesktopProgram.Describe(game.ExitCode, log.ToString()));
 
-        // The fault panel under the top bar, drawn over the field in its deep blue.
+        // The rebuilt first stage, still played past the broken file: its row of grunts at the far edge,
+        // above the panel (the shipped stage shows some 1200 red pixels there, of enemies further on).
         var pixels = Screenshot.ReadPixels(shot, out int width, out _);
+        int red = 0;
+        for (int y = 0; y < 225; y++)
+            for (int x = 0; x < width; x++)
+                if (pixels[y * width + x] is var c && c.R > c.G + 60 && c.R > c.B + 60) red++;
+        Assert.True(red > 1600, $"only {red} red pixels of enemies above the panel");
+
+        // The fault panel under the top bar, drawn over the field in its deep blue.
         int panel = 0;
         for (int y = 250; y < 540; y++)
             for (int x = 30; x < 510; x++)
