@@ -7,25 +7,15 @@ using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
 
-if (args.Length > 0 && args[0] == SimulateCommand.Verb) return SimulateCommand.Run(args[1..]);
-if (!CommandLine.TryParse(args, out var options, out var error))
-{
-    Console.Error.WriteLine($"Inkmarch: {error}");
-    Console.Error.WriteLine(CommandLine.Usage);
-    return CommandLine.UsageExitCode;
-}
-if (options.ShowHelp)
-{
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
-}
+// Verbs, help and version run here and end the program; otherwise the options are the game's.
+if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
 
 GameBuild.ReportToStorage();
 var runtime = new Runtime();
 GameContent content;
 try
 {
-    content = GameContent.Load();
+    content = GameContent.Load(options.ContentDirectory);
 }
 catch (ContentException e)
 {
@@ -60,7 +50,8 @@ using (new WorldPictures(host.Scene, ui.Fonts))
     var automation = new Automation(runtime, options.ReadyFile, options.UntilFile);
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install();
-    GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DefaultTargetFps);
+    var game = GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DefaultTargetFps);
+    if (options.Watch) ContentWatcher.Start(options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
     var ran = host.Run(options.Frames, options.ScreenshotPath);
     GameSaver.FinishWrites();
     return ran ? 0 : 1;

@@ -25,7 +25,6 @@ public class SimulateCommandTests
         Assert.True(SimulateCommand.TryParse(args, out var command, out var error), error);
         Assert.Equal(new SimulationOptions { FirstLevel = first, LastLevel = last, Runs = runs, Seed = seed, SpeedUp = speedUp, StageTimeLimit = limit }, command.Options);
         Assert.Equal(csv, command.CsvPath);
-        Assert.False(command.ShowHelp);
     }
 
     [Fact]
@@ -36,19 +35,21 @@ public class SimulateCommandTests
     }
 
     [Fact]
-    public void Switches_take_no_value()
+    public void Switches_take_no_value_and_the_content_folder_must_exist()
     {
-        Assert.True(SimulateCommand.TryParse(["--no-upgrades", "--help"], out var command, out var error), error);
+        Assert.True(SimulateCommand.TryParse(["--no-upgrades", "--content", Path.GetTempPath()], out var command, out var error), error);
         Assert.False(command.Options.BuyUpgrades);
-        Assert.True(command.ShowHelp);
+        Assert.Equal(Path.GetTempPath(), command.ContentDirectory);
         Assert.False(SimulateCommand.TryParse(["--no-upgrades=yes"], out _, out error));
-        Assert.StartsWith("--no-upgrades takes no value", error);
+        Assert.StartsWith("Unrecognized command or argument 'yes'", error);
+        Assert.False(SimulateCommand.TryParse(["--content", "/no/such/folder"], out _, out error));
+        Assert.StartsWith("--content needs an existing directory", error);
     }
 
     [Theory]
-    [InlineData("unknown option '--fast'", "--fast")]
-    [InlineData("unknown option '12'", "12")]
-    [InlineData("--levels needs a value", "--levels")]
+    [InlineData("Unrecognized command or argument '--fast'", "--fast")]
+    [InlineData("Unrecognized command or argument '12'", "12")]
+    [InlineData("Required argument missing for option: '--levels'", "--levels")]
     [InlineData("--levels needs a level or a range", "--levels", "0-3")]
     [InlineData("--levels needs a level or a range", "--levels", "5-2")]
     [InlineData("--levels needs a level or a range", "--levels", "1-")]
@@ -63,8 +64,7 @@ public class SimulateCommandTests
     [InlineData("--time-limit needs a number", "--time-limit", "NaN")]
     [InlineData("--csv needs a value", "--csv", " ")]
     [InlineData("--plot needs a path ending in .png", "--plot", "balance.csv")]
-    [InlineData("--runs is given more than once", "--runs", "2", "--runs=3")]
-    [InlineData("--help takes no value", "--help=1")]
+    [InlineData("Option '--runs' expects a single argument but 2 were provided", "--runs", "2", "--runs=3")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(SimulateCommand.TryParse(args, out _, out var error));

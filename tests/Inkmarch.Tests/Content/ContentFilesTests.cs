@@ -119,6 +119,59 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Contains(fault, error.Message);
     }
 
+    [Fact]
+    public void A_check_lists_every_fault_of_every_file_in_their_order_and_the_start_stops_at_the_first()
+    {
+        _folder.Set("units.json", "units[0].cost", "\"ten\"");
+        _folder.Set("units.json", "units[1].colour", "1");
+        _folder.Set("units.json", "units[2].speed", "1");
+        _folder.Set("units.json", "units[3].id", "\"soldier\"");
+        _folder.Write("enemies.json", "{ \"enemies\": [ }");
+        _folder.Set("levels.json", "mine.radius", "0");
+        _folder.Set("levels.json", "levels[1].stages[0].walls", "[{ \"x\": 0, \"z\": 14, \"width\": 3, \"height\": 1 }, { \"x\": 1, \"z\": 14, \"width\": 2, \"height\": 1 }]");
+        _folder.Set("levels.json", "levels[4].coins", "205");
+        _folder.Set("levels.json", "levels[5].stages[1].mines[0].z", "1");
+
+        var check = ContentLoader.Check(_folder.Path);
+
+        Assert.Null(check.Data);
+        Assert.Equal(
+            [
+                ("units.json", "units[0].cost"), ("units.json", "units[1].colour"), ("units.json", "units[2].speed"), ("units.json", "units[3].id"),
+                ("enemies.json", "line 1, position 16"),
+                ("levels.json", "mine.radius"), ("levels.json", "levels[1].stages[0].walls[1]"), ("levels.json", "levels[4].coins"),
+                ("levels.json", "levels[5].stages[1].mines[0].z"),
+            ],
+            check.Faults.Select(f => (Path.GetFileName(f.File), f.Place)));
+        Assert.Contains("already used by units[0]", check.Faults[3].Fault);
+        // Without the enemy kinds no stage is blamed for naming one.
+        Assert.DoesNotContain(check.Faults, f => f.Fault.Contains("unknown enemy kind"));
+
+        var first = Assert.Throws<ContentException>(() => ContentLoader.Load(_folder.Path));
+        Assert.Equal(check.Faults[0].Message, first.Message);
+    }
+
+    [Fact]
+    public void A_kind_at_fault_is_reported_in_its_own_file_and_not_in_every_stage_that_names_it()
+    {
+        _folder.Set("enemies.json", "enemies[0].health", "0");
+        _folder.Set("levels.json", "levels[2].stages[0].enemies[0].kind", "\"gobbo\"");
+
+        var faults = ContentLoader.Check(_folder.Path).Faults;
+
+        Assert.Equal(["enemies[0].health", "levels[2].stages[0].enemies[0].kind"], faults.Select(f => f.Place));
+        Assert.Contains("unknown enemy kind 'gobbo'", faults[1].Fault);
+    }
+
+    [Fact]
+    public void The_shipped_files_check_clean()
+    {
+        var check = ContentLoader.Check(ContentLoader.DefaultDirectory);
+
+        Assert.Empty(check.Faults);
+        Assert.NotNull(check.Data);
+    }
+
     // Each range includes its ends, also those that single precision cannot hold exactly (0.2, 0.05)
     // and those worked out from other fields (x within the width, z beyond the drawing area).
     [Theory]

@@ -61,7 +61,7 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(run.ExitCode == 2, $"{run}");
         Assert.Contains("--width needs a whole number", run.Errors);
-        Assert.Contains("usage:", run.Errors);
+        Assert.Contains("Usage:", run.Errors);
     }
 
     // A second connection opened and closed before the window library's own made starts crash on a busy machine.

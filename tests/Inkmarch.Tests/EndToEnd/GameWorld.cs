@@ -28,12 +28,13 @@ internal sealed class GameWorld : IDisposable
     public readonly RecordedSdks Sdks = new();
     public readonly GameScene Game;
 
-    public GameWorld(string? save = null)
+    /// <param name="content">A folder of content files to play instead of the shipped ones.</param>
+    public GameWorld(string? save = null, string? content = null)
     {
         SdkServices.Use(Sdks);
         if (save is not null) Sandbox.WriteSave(save);
         Runtime.Screen.Resize(540, 960);
-        Game = GameScenes.Register(Runtime.Scenes, GameContent.Load());
+        Game = GameScenes.Register(Runtime.Scenes, GameContent.Load(content));
         Step(2);
     }
 
