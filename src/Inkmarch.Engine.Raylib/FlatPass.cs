@@ -8,14 +8,14 @@ namespace Inkmarch.Engine.Raylib;
 /// Sprites and world labels: see-through quads, drawn after the solid shapes from the farthest
 /// to the nearest so that their soft edges blend over what lies behind them.
 /// </summary>
-internal sealed class FlatPass
+internal sealed class FlatPass(TriangleTally tally)
 {
     readonly record struct Item(float Depth, SpriteRenderer? Sprite, WorldText? Text);
 
     static readonly Comparison<Item> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     readonly Dictionary<string, Texture2D> _sprites = new();
-    readonly WorldTextDrawer _text = new();
+    readonly WorldTextDrawer _text = new(tally);
     Item[] _items = new Item[64];
     int _count;
 
@@ -78,6 +78,6 @@ internal sealed class FlatPass
             up = transform.TransformVector(new Vector3(0f, half.Y, 0f));
         }
         uint texture = _sprites.TryGetValue(sprite.Sprite, out var picture) ? picture.Id : Rlgl.GetTextureIdDefault();
-        Quad.Draw(texture, transform.Position, right, up, new Rectangle(0f, 0f, 1f, 1f), sprite.Color);
+        Quad.Draw(tally, texture, transform.Position, right, up, new Rectangle(0f, 0f, 1f, 1f), sprite.Color);
     }
 }

@@ -6,7 +6,7 @@ namespace Inkmarch.Engine.Raylib;
 /// Collects world-space triangles of many objects and hands them to the pipeline in as few
 /// draws as the 16-bit indices allow. The buffers are reused, so a frame allocates nothing.
 /// </summary>
-internal sealed class LitBatch(LitPipeline pipeline)
+internal sealed class LitBatch(LitPipeline pipeline, TriangleTally tally)
 {
     readonly LitVertex[] _vertices = new LitVertex[LitPipeline.MaxVertices];
     readonly ushort[] _indices = new ushort[LitPipeline.MaxIndices];
@@ -49,6 +49,9 @@ internal sealed class LitBatch(LitPipeline pipeline)
 
     public void Flush()
     {
+        tally.Count(_indexCount / 3);
+        if (tally.WorldCopy is { } copy)
+            for (int i = 0; i < _indexCount; i++) copy.Add(_vertices[_indices[i]]);
         pipeline.Draw(_vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount));
         _vertexCount = 0;
         _indexCount = 0;

@@ -78,6 +78,30 @@ internal sealed unsafe class LitPipeline : IDisposable
         Rlgl.DisableShader();
     }
 
+    /// <summary>Triangles (three vertices each) uploaded once into a vertex array of their own, to be drawn again unchanged.</summary>
+    internal (uint VertexArray, uint VertexBuffer) UploadStatic(ReadOnlySpan<LitVertex> vertices)
+    {
+        uint vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        uint vertexBuffer;
+        fixed (LitVertex* v = vertices) vertexBuffer = Rlgl.LoadVertexBuffer(v, vertices.Length * LitVertex.Stride, false);
+        BindAttribute("vertexPosition", 3, Rlgl.FLOAT, false, 0);
+        BindAttribute("vertexNormal", 3, Rlgl.FLOAT, false, LitVertex.NormalOffset);
+        BindAttribute("vertexColor", 4, Rlgl.UNSIGNED_BYTE, true, LitVertex.ColorOffset);
+        Rlgl.DisableVertexArray();
+        return (vertexArray, vertexBuffer);
+    }
+
+    internal void DrawStatic(uint vertexArray, int vertexCount)
+    {
+        if (vertexCount == 0) return;
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.DrawVertexArray(0, vertexCount);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
     public void Dispose()
     {
         Rlgl.UnloadVertexArray(_vertexArray);

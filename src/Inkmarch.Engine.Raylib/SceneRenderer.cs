@@ -22,11 +22,23 @@ public sealed class SceneRenderer : IDisposable
 
     readonly PrimitiveGeometry[] _geometry = PrimitiveGeometry.BuildAll();
     readonly LitPipeline _pipeline = new();
+    readonly TriangleTally _tally = new();
     readonly LitBatch _batch;
     readonly ShadowBlobs _shadows = new();
-    readonly FlatPass _flat = new();
+    readonly FlatPass _flat;
 
-    public SceneRenderer() => _batch = new LitBatch(_pipeline);
+    public SceneRenderer()
+    {
+        _batch = new LitBatch(_pipeline, _tally);
+        _flat = new FlatPass(_tally);
+    }
+
+    /// <summary>Triangles sent to the device by the last <see cref="Draw"/>: shapes, shadows, sprites and labels.</summary>
+    public int TrianglesDrawn => _tally.Triangles;
+
+    internal TriangleTally Tally => _tally;
+
+    internal LitPipeline Pipeline => _pipeline;
 
     /// <summary>The font of world labels; Raylib's built-in font until the game sets one.</summary>
     public Font Font
@@ -44,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws into <paramref name="viewport"/>, in window pixels with the origin top left.</summary>
     public void Draw(Runtime runtime, Rect viewport)
     {
+        _tally.Reset();
         var registry = RenderRegistry.Of(runtime);
         var camera = registry.MainCamera;
         DrawRectangleRec(new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height),
