@@ -21,6 +21,7 @@ public sealed record CommandLine
           --until-file PATH    run until this file exists, then exit
           --ready-file PATH    write this file once the game is up and takes input
           --fps N              frames per second to aim for (default 60)
+          --stats PATH         once a second, append a JSON line of frame figures to this file
           --help               print this text
         """;
 
@@ -32,6 +33,7 @@ public sealed record CommandLine
     public string? UntilFile { get; init; }
     public string? ReadyFile { get; init; }
     public int? FrameRate { get; init; }
+    public string? StatsPath { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
@@ -61,7 +63,7 @@ public sealed record CommandLine
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (flag is not ("--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--fps" or "--until-file" or "--ready-file"))
+            if (flag is not ("--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--fps" or "--until-file" or "--ready-file" or "--stats"))
                 return Fail(out error, $"unknown option '{flag}'");
 
             var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
@@ -76,6 +78,9 @@ public sealed record CommandLine
                     break;
                 case "--ready-file":
                     options = options with { ReadyFile = value };
+                    break;
+                case "--stats":
+                    options = options with { StatsPath = value };
                     break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

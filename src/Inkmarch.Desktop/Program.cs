@@ -63,6 +63,18 @@ using (var ui = new UiRenderer())
 using (new WorldPictures(host.Scene, ui.Fonts))
 {
     host.DrawOverlay = viewport => ui.Draw(runtime, viewport);
+    StatsReporter stats;
+    try
+    {
+        stats = StatsReporter.Start(runtime, options.StatsPath, () => host.Scene.TrianglesDrawn + ui.TrianglesDrawn);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"Inkmarch: cannot write the stats file '{options.StatsPath}': {e.Message}");
+        return 1;
+    }
+    using var statsScope = stats;
+    host.FrameShown = stats.OnFrameShown;
     var automation = new Automation(runtime, options.ReadyFile, options.UntilFile);
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install();

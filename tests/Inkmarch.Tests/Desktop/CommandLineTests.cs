@@ -16,13 +16,13 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.TryParse(
             ["--data-dir", "/tmp/save dir", "--width=720", "--height", "1280", "--frames", "30", "--screenshot", "out/shot.PNG", "--fps", "30",
-                "--until-file", "run/stop", "--ready-file=run/ready"],
+                "--until-file", "run/stop", "--ready-file=run/ready", "--stats", "run/stats.jsonl"],
             out var options, out var error), error);
 
         Assert.Equal(new CommandLine
         {
             DataDirectory = "/tmp/save dir", Width = 720, Height = 1280, Frames = 30, ScreenshotPath = "out/shot.PNG", FrameRate = 30,
-            UntilFile = "run/stop", ReadyFile = "run/ready",
+            UntilFile = "run/stop", ReadyFile = "run/ready", StatsPath = "run/stats.jsonl",
         }, options);
         Assert.True(CommandLine.TryParse(["--until-file", "stop", "--screenshot", "shot.png"], out _, out error), error);
         Assert.True(CommandLine.TryParse(["--help"], out var help, out _));
@@ -41,6 +41,7 @@ public class CommandLineTests
     [InlineData("--frames needs a whole number", "--frames", "99999999999")]
     [InlineData("--fps needs a whole number", "--fps", "0")]
     [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--stats needs a value", "--stats")]
     [InlineData("--screenshot needs a path ending in .png", "--frames", "3", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs --frames or --until-file", "--screenshot", "shot.png")]
     [InlineData("--frames is given more than once", "--frames", "3", "--frames=4")]
