@@ -12,6 +12,12 @@ if (!BenchOptions.TryParse(args, out var options, out var error))
     Console.Error.WriteLine(BenchOptions.Usage);
     return 2;
 }
+if (options.CrowdContent is { } crowdContent)
+{
+    CrowdContent.Write(crowdContent);
+    Console.WriteLine($"Wrote the crowd's content to {Path.GetFullPath(crowdContent)}.");
+    return 0;
+}
 Console.WriteLine($"Inkmarch benchmarks: {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} cores{(IsOptimized() ? "" : ", NOT an optimised build (use -c Release)")}");
 Console.WriteLine();
 
