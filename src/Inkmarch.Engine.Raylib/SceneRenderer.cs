@@ -20,7 +20,7 @@ public sealed class SceneRenderer : IDisposable
     static readonly Color NoCameraColor = new(0.08f, 0.08f, 0.1f);
     static readonly Vector3 DefaultTowardsLight = Vector3.Normalize(new Vector3(-0.4f, 1f, -0.5f));
 
-    readonly PrimitiveGeometry[] _geometry = PrimitiveGeometry.BuildAll();
+    readonly PrimitiveGeometry[][] _geometry = PrimitiveGeometry.BuildAll();
     readonly LitPipeline _pipeline = new();
     readonly TriangleTally _tally = new();
     readonly LitBatch _batch;
@@ -78,12 +78,14 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         SetLight(registry.MainLight, viewProjection);
 
-        AddMeshes(registry.Meshes, frustum, opaque: true);
+        // Pixels on screen per world unit of size at a depth of one unit.
+        float pixelsPerUnit = projection.M22 * viewport.Height * 0.5f;
+        AddMeshes(registry.Meshes, frustum, view, pixelsPerUnit, opaque: true);
         _batch.Flush();
 
         Rlgl.DisableDepthMask();
         _shadows.Add(registry.Meshes, frustum, _batch);
-        AddMeshes(registry.Meshes, frustum, opaque: false);
+        AddMeshes(registry.Meshes, frustum, view, pixelsPerUnit, opaque: false);
         _batch.Flush();
         _flat.Draw(registry, camera);
         Rlgl.EnableDepthMask();
@@ -105,17 +107,31 @@ public sealed class SceneRenderer : IDisposable
         _pipeline.SetFrame(viewProjection, towards, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
     }
 
-    void AddMeshes(List<MeshRenderer> renderers, in Frustum frustum, bool opaque)
+    void AddMeshes(List<MeshRenderer> renderers, in Frustum frustum, in Matrix4x4 view, float pixelsPerUnit, bool opaque)
     {
         foreach (var renderer in renderers)
         {
             var color = ColorRamp.DisplayColor(renderer.Material);
             if (color.A >= 0.999f != opaque || color.A <= 0f) continue;
             var world = renderer.Transform.WorldMatrix;
-            if (!frustum.Intersects(PrimitiveBounds.Transform(PrimitiveBounds.Local(renderer.Mesh), world))) continue;
+            var bounds = PrimitiveBounds.Transform(PrimitiveBounds.Local(renderer.Mesh), world);
+            if (!frustum.Intersects(bounds)) continue;
             if (!Matrix4x4.Invert(world, out var inverse)) continue;
-            _batch.Add(_geometry[(int)renderer.Mesh], world, Matrix4x4.Transpose(inverse), LitVertex.Pack(color));
+            var levels = _geometry[(int)renderer.Mesh];
+            var geometry = levels.Length == 1 ? levels[0] : levels[DetailOf(bounds, view, pixelsPerUnit)];
+            _batch.Add(geometry, world, Matrix4x4.Transpose(inverse), LitVertex.Pack(color));
         }
+    }
+
+    // The round shapes are turned about one axis, so the radius whose outline the sides approximate is
+    // about the middle one of the three half-sizes (the length of a capsule or a rod is the largest).
+    static int DetailOf(Bounds bounds, in Matrix4x4 view, float pixelsPerUnit)
+    {
+        var e = bounds.Extents;
+        float depth = Vector3.Transform(bounds.Center, view).Z;
+        if (depth <= e.Length()) return 0;
+        float middle = MathF.Max(MathF.Min(e.X, e.Y), MathF.Min(MathF.Max(e.X, e.Y), e.Z));
+        return PrimitiveGeometry.DetailFor(middle * pixelsPerUnit / depth);
     }
 
     static Raylib_cs.Color ToRaylib(Color color)
