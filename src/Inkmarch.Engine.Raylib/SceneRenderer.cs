@@ -76,6 +76,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        _pipeline.BeginFrame();
         SetLight(registry.MainLight, viewProjection);
 
         // Pixels on screen per world unit of size at a depth of one unit.
@@ -116,10 +117,9 @@ public sealed class SceneRenderer : IDisposable
             var world = renderer.Transform.WorldMatrix;
             var bounds = PrimitiveBounds.Transform(PrimitiveBounds.Local(renderer.Mesh), world);
             if (!frustum.Intersects(bounds)) continue;
-            if (!Matrix4x4.Invert(world, out var inverse)) continue;
             var levels = _geometry[(int)renderer.Mesh];
             var geometry = levels.Length == 1 ? levels[0] : levels[DetailOf(bounds, view, pixelsPerUnit)];
-            _batch.Add(geometry, world, Matrix4x4.Transpose(inverse), LitVertex.Pack(color));
+            _batch.Add(geometry, world, LitVertex.Pack(color));
         }
     }
 
@@ -140,5 +140,9 @@ public sealed class SceneRenderer : IDisposable
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    public void Dispose() => _pipeline.Dispose();
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _pipeline.Dispose();
+    }
 }
