@@ -92,6 +92,7 @@ internal sealed unsafe class LitPipeline : IDisposable
         Rlgl.DrawVertexArrayElements(0, indices.Length, null);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        DeviceFlush.Now();
     }
 
     /// <summary>Triangles (three vertices each) uploaded once into a vertex array of their own, to be drawn again unchanged.</summary>
