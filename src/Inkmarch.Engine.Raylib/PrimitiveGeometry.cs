@@ -16,9 +16,9 @@ internal sealed class PrimitiveGeometry
 
     /// <summary>
     /// The largest radius on screen, in pixels, that each level draws with its outline within
-    /// about three quarters of a pixel of the finest one's (r(1 - cos(pi / sides)) &lt;= 0.75).
+    /// about a pixel of the finest one's (r(1 - cos(pi / sides)) &lt;= 1).
     /// </summary>
-    static readonly float[] DetailUpToPixels = [float.PositiveInfinity, 22f, 9.9f, 5.6f];
+    static readonly float[] DetailUpToPixels = [float.PositiveInfinity, 29.2f, 13.1f, 7.5f];
 
     PrimitiveGeometry(List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
     {

@@ -85,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
         _batch.Flush();
 
         Rlgl.DisableDepthMask();
-        _shadows.Add(registry.Meshes, frustum, _batch);
+        _shadows.Add(registry.Meshes, frustum, view, pixelsPerUnit, _batch);
         AddMeshes(registry.Meshes, frustum, view, pixelsPerUnit, opaque: false);
         _batch.Flush();
         _flat.Draw(registry, camera);
