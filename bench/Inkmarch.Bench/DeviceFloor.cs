@@ -56,11 +56,11 @@ public sealed class DeviceFloor : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        _scene.Pipeline.SetFrame(_viewProjection, Vector3.UnitY, Vector3.One, Vector3.One);
+        _scene.Pipeline.SetFrame(_viewProjection);
         _scene.Pipeline.DrawStatic(_world.Array, _worldVertices);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        _scene.Pipeline.SetFrame(Matrix4x4.CreateOrthographicOffCenter(0f, width, height, 0f, -1f, 1f), Vector3.UnitY, Vector3.One, Vector3.One);
+        _scene.Pipeline.SetFrame(Matrix4x4.CreateOrthographicOffCenter(0f, width, height, 0f, -1f, 1f));
         _scene.Pipeline.DrawStatic(_screen.Array, _screenVertices);
         Rlgl.EnableBackfaceCulling();
     }

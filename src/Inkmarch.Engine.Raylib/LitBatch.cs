@@ -55,6 +55,9 @@ internal sealed class LitBatch : IDisposable
         _bookedVertices += geometry.Positions.Length;
     }
 
+    /// <summary>The light that shapes added from now on are lit by.</summary>
+    public Lighting Light { get; set; }
+
     /// <summary>A flat, unlit fan: <paramref name="rim"/> around <paramref name="center"/>, the colour fading from centre to rim.</summary>
     public void AddFan(Vector3 center, ReadOnlySpan<Vector3> rim, uint centerColor, uint rimColor)
     {
@@ -63,10 +66,10 @@ internal sealed class LitBatch : IDisposable
         var vertices = batch.Vertices;
         var indices = batch.Indices;
         int index = batch.IndexCount;
-        vertices[first] = new LitVertex(center, Vector3.Zero, centerColor);
+        vertices[first] = new LitVertex(center, centerColor);
         for (int i = 0; i < rim.Length; i++)
         {
-            vertices[first + 1 + i] = new LitVertex(rim[i], Vector3.Zero, rimColor);
+            vertices[first + 1 + i] = new LitVertex(rim[i], rimColor);
             indices[index++] = (ushort)first;
             indices[index++] = (ushort)(first + 1 + i);
             indices[index++] = (ushort)(first + 1 + (i + 1) % rim.Length);
@@ -104,11 +107,11 @@ internal sealed class LitBatch : IDisposable
         for (int b = chunk * ShapesPerChunk; b < end; b++)
         {
             ref readonly var booking = ref _bookings[b];
-            Write(booking, _batches[booking.Batch]);
+            Write(booking, _batches[booking.Batch], Light);
         }
     }
 
-    static void Write(in Booking booking, Batch batch)
+    static void Write(in Booking booking, Batch batch, in Lighting light)
     {
         var geometry = booking.Geometry;
         var positions = geometry.Positions;
@@ -118,16 +121,17 @@ internal sealed class LitBatch : IDisposable
         if (Matrix4x4.Invert(booking.World, out var inverse))
         {
             var normalMatrix = Matrix4x4.Transpose(inverse);
+            var color = Lighting.Unpack(booking.Color);
             for (int i = 0; i < positions.Length; i++)
             {
                 var normal = Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix));
-                vertices[i] = new LitVertex(Vector3.Transform(positions[i], booking.World), normal, booking.Color);
+                vertices[i] = new LitVertex(Vector3.Transform(positions[i], booking.World), light.Shade(normal, color));
             }
         }
         else
         {
             // Flattened to nothing along some axis: its booked triangles all shrink to one point and cover no pixel.
-            vertices.Fill(new LitVertex(booking.World.Translation, Vector3.Zero, booking.Color));
+            vertices.Fill(new LitVertex(booking.World.Translation, booking.Color));
         }
         var target = batch.Indices.AsSpan(booking.FirstIndex, indices.Length);
         int first = booking.FirstVertex;

@@ -19,9 +19,6 @@ internal sealed unsafe class LitPipeline : IDisposable
 
     readonly Shader _shader;
     readonly int _viewProjectionLocation;
-    readonly int _towardsLightLocation;
-    readonly int _lightColorLocation;
-    readonly int _ambientColorLocation;
     readonly List<(uint VertexArray, uint VertexBuffer, uint IndexBuffer)> _buffers = new();
     int _nextBuffers;
 
@@ -30,9 +27,6 @@ internal sealed unsafe class LitPipeline : IDisposable
         _shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         if (_shader.Id == Rlgl.GetShaderIdDefault()) Log.Error("The lit shader did not compile; shapes are drawn unlit.");
         _viewProjectionLocation = GetShaderLocation(_shader, "viewProjection");
-        _towardsLightLocation = GetShaderLocation(_shader, "towardsLight");
-        _lightColorLocation = GetShaderLocation(_shader, "lightColor");
-        _ambientColorLocation = GetShaderLocation(_shader, "ambientColor");
         AddBuffers();
     }
 
@@ -50,7 +44,6 @@ internal sealed unsafe class LitPipeline : IDisposable
     void BindAttributes()
     {
         BindAttribute("vertexPosition", 3, Rlgl.FLOAT, false, 0);
-        BindAttribute("vertexNormal", 3, Rlgl.FLOAT, false, LitVertex.NormalOffset);
         BindAttribute("vertexColor", 4, Rlgl.UNSIGNED_BYTE, true, LitVertex.ColorOffset);
     }
 
@@ -65,20 +58,14 @@ internal sealed unsafe class LitPipeline : IDisposable
     /// <summary>Starts a frame: its draws use the buffers from the first set again, which the last frame's end has let go.</summary>
     public void BeginFrame() => _nextBuffers = 0;
 
-    /// <summary>Sets the camera and the light for the draws that follow.</summary>
-    public void SetFrame(Matrix4x4 viewProjection, Vector3 towardsLight, Vector3 lightColor, Vector3 ambientColor)
+    /// <summary>Sets the camera for the draws that follow.</summary>
+    public void SetFrame(Matrix4x4 viewProjection)
     {
         // The shader multiplies column vectors; our matrices are written for row vectors.
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_viewProjectionLocation, Matrix4x4.Transpose(viewProjection));
-        SetVector(_towardsLightLocation, towardsLight);
-        SetVector(_lightColorLocation, lightColor);
-        SetVector(_ambientColorLocation, ambientColor);
         Rlgl.DisableShader();
     }
-
-    static void SetVector(int location, Vector3 value) =>
-        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
     public void Draw(ReadOnlySpan<LitVertex> vertices, ReadOnlySpan<ushort> indices)
     {

@@ -26,10 +26,10 @@ internal static class Quad
 
     static void Copy(List<LitVertex> copy, Vector3 center, Vector3 halfRight, Vector3 halfUp, uint color)
     {
-        var a = new LitVertex(center - halfRight + halfUp, Vector3.Zero, color);
-        var b = new LitVertex(center - halfRight - halfUp, Vector3.Zero, color);
-        var c = new LitVertex(center + halfRight - halfUp, Vector3.Zero, color);
-        var d = new LitVertex(center + halfRight + halfUp, Vector3.Zero, color);
+        var a = new LitVertex(center - halfRight + halfUp, color);
+        var b = new LitVertex(center - halfRight - halfUp, color);
+        var c = new LitVertex(center + halfRight - halfUp, color);
+        var d = new LitVertex(center + halfRight + halfUp, color);
         copy.Add(a); copy.Add(b); copy.Add(c);
         copy.Add(a); copy.Add(c); copy.Add(d);
     }

@@ -97,15 +97,16 @@ public sealed class SceneRenderer : IDisposable
 
     void SetLight(DirectionalLight? light, Matrix4x4 viewProjection)
     {
+        _pipeline.SetFrame(viewProjection);
         if (light is null)
         {
-            _pipeline.SetFrame(viewProjection, DefaultTowardsLight, new Vector3(0.85f), new Vector3(0.42f, 0.45f, 0.52f));
+            _batch.Light = new Lighting(DefaultTowardsLight, new Vector3(0.85f), new Vector3(0.42f, 0.45f, 0.52f));
             return;
         }
         var towards = light.Direction.LengthSquared() > 1e-12f ? -Vector3.Normalize(light.Direction) : DefaultTowardsLight;
         var c = light.Color;
         var a = light.AmbientColor;
-        _pipeline.SetFrame(viewProjection, towards, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
+        _batch.Light = new Lighting(towards, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
     }
 
     void AddMeshes(List<MeshRenderer> renderers, in Frustum frustum, in Matrix4x4 view, float pixelsPerUnit, bool opaque)

@@ -204,7 +204,7 @@ public sealed unsafe class UiRenderer : IDisposable
     }
 
     LitVertex ToWindow(UiVertex v) => new(
-        new Vector3(_originX + v.Position.X * _scaleX, _originY + (_screenHeight - v.Position.Y) * _scaleY, 0f), Vector3.Zero, LitVertex.Pack(v.Color));
+        new Vector3(_originX + v.Position.X * _scaleX, _originY + (_screenHeight - v.Position.Y) * _scaleY, 0f), LitVertex.Pack(v.Color));
 
     void Emit(UiVertex v)
     {
