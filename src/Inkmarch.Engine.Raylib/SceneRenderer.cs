@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     readonly LitBatch _batch;
     readonly ShadowBlobs _shadows = new();
     readonly FlatPass _flat;
+    readonly List<(PrimitiveGeometry Geometry, Matrix4x4 World, uint Color)> _seeThrough = new();
 
     public SceneRenderer()
     {
@@ -81,12 +82,13 @@ public sealed class SceneRenderer : IDisposable
 
         // Pixels on screen per world unit of size at a depth of one unit.
         float pixelsPerUnit = projection.M22 * viewport.Height * 0.5f;
-        AddMeshes(registry.Meshes, frustum, view, pixelsPerUnit, opaque: true);
+        AddMeshes(registry.Meshes, frustum, view, pixelsPerUnit);
         _batch.Flush();
 
         Rlgl.DisableDepthMask();
-        _shadows.Add(registry.Meshes, frustum, view, pixelsPerUnit, _batch);
-        AddMeshes(registry.Meshes, frustum, view, pixelsPerUnit, opaque: false);
+        _shadows.Add(frustum, view, pixelsPerUnit, _batch);
+        foreach (var (geometry, world, color) in _seeThrough) _batch.Add(geometry, world, color);
+        _seeThrough.Clear();
         _batch.Flush();
         _flat.Draw(registry, camera);
         Rlgl.EnableDepthMask();
@@ -109,18 +111,23 @@ public sealed class SceneRenderer : IDisposable
         _batch.Light = new Lighting(towards, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
     }
 
-    void AddMeshes(List<MeshRenderer> renderers, in Frustum frustum, in Matrix4x4 view, float pixelsPerUnit, bool opaque)
+    // One pass over the renderers: solid shapes are booked at once, see-through ones kept for after the
+    // shadows in the order they come, and shadow casters and receivers handed to the shadows with the
+    // box already worked out.
+    void AddMeshes(List<MeshRenderer> renderers, in Frustum frustum, in Matrix4x4 view, float pixelsPerUnit)
     {
+        _shadows.Clear();
         foreach (var renderer in renderers)
         {
-            var color = ColorRamp.DisplayColor(renderer.Material);
-            if (color.A >= 0.999f != opaque || color.A <= 0f) continue;
             var world = renderer.Transform.WorldMatrix;
             var bounds = PrimitiveBounds.Transform(PrimitiveBounds.Local(renderer.Mesh), world);
-            if (!frustum.Intersects(bounds)) continue;
+            _shadows.Note(renderer, bounds);
+            var color = ColorRamp.DisplayColor(renderer.Material);
+            if (color.A <= 0f || !frustum.Intersects(bounds)) continue;
             var levels = _geometry[(int)renderer.Mesh];
             var geometry = levels.Length == 1 ? levels[0] : levels[DetailOf(bounds, view, pixelsPerUnit)];
-            _batch.Add(geometry, world, LitVertex.Pack(color));
+            if (color.A >= 0.999f) _batch.Add(geometry, world, LitVertex.Pack(color));
+            else _seeThrough.Add((geometry, world, LitVertex.Pack(color)));
         }
     }
 

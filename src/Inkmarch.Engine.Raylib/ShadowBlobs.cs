@@ -19,19 +19,28 @@ internal sealed class ShadowBlobs
     static readonly Vector2[][] Circles = [MakeCircle(12), MakeCircle(8), MakeCircle(6)];
 
     readonly List<Bounds> _surfaces = new();
+    readonly List<Bounds> _casters = new();
 
-    public void Add(List<MeshRenderer> renderers, in Frustum frustum, in Matrix4x4 view, float pixelsPerUnit, LitBatch batch)
+    public void Clear()
     {
         _surfaces.Clear();
-        foreach (var renderer in renderers)
-            if (renderer.ReceivesShadow) _surfaces.Add(renderer.Bounds);
+        _casters.Clear();
+    }
 
+    /// <summary>Takes note of a renderer placed in <paramref name="bounds"/> if it casts or receives shadows.</summary>
+    public void Note(MeshRenderer renderer, in Bounds bounds)
+    {
+        if (renderer.ReceivesShadow) _surfaces.Add(bounds);
+        if (renderer.CastsShadow) _casters.Add(bounds);
+    }
+
+    /// <summary>Adds the discs of the casters noted since <see cref="Clear"/> onto the receivers noted with them.</summary>
+    public void Add(in Frustum frustum, in Matrix4x4 view, float pixelsPerUnit, LitBatch batch)
+    {
         if (_surfaces.Count == 0) return;
         Span<Vector3> rim = stackalloc Vector3[Circles[0].Length];
-        foreach (var renderer in renderers)
+        foreach (var caster in _casters)
         {
-            if (!renderer.CastsShadow) continue;
-            var caster = renderer.Bounds;
             if (!TryFindSurface(caster, out float surface)) continue;
             float height = Math.Max(0f, caster.Min.Y - surface);
             float radius = Math.Max(caster.Extents.X, caster.Extents.Z) * 1.6f / (1f + 0.25f * height);
