@@ -83,7 +83,10 @@ public sealed class SceneRenderer : IDisposable
         // Pixels on screen per world unit of size at a depth of one unit.
         float pixelsPerUnit = projection.M22 * viewport.Height * 0.5f;
         AddMeshes(registry.Meshes, frustum, view, pixelsPerUnit);
+        // Solid shapes cover what lies behind them: blending them would only make the rasterizer read each pixel first.
+        Rlgl.DisableColorBlend();
         _batch.Flush();
+        Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         _shadows.Add(frustum, view, pixelsPerUnit, _batch);
