@@ -45,7 +45,6 @@ public static class CrowdBench
 
     static List<Result> Windowed(ContentData data, IReadOnlyList<int> sizes, int frames, List<(int Units, int Live, Figures Figures)> headless, string? screenshots)
     {
-        NativeHeap.KeepFreedMemory();
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(ShippedCrowd.ScreenWidth, ShippedCrowd.ScreenHeight, "Inkmarch crowd bench");
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window.");

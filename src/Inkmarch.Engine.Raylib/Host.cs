@@ -27,7 +27,6 @@ public sealed class Host : IDisposable
     {
         _runtime = runtime;
         if (!DisplayCheck.CanOpenWindow(out var problem)) throw new InvalidOperationException($"Could not open a window: {problem}.");
-        NativeHeap.KeepFreedMemory();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
