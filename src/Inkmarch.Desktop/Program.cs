@@ -3,6 +3,7 @@ using Inkmarch.Desktop;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Save;
 using Inkmarch.Scenes;
@@ -20,6 +21,8 @@ if (options.ShowHelp)
     return 0;
 }
 
+// Painting the pictures takes longer than reading the content and opening the window, so it starts first, beside them.
+_ = Sprites.PaintAllInBackground();
 GameBuild.ReportToStorage();
 if (options.DataDirectory is not null)
 {

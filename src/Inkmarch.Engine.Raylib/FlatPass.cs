@@ -27,6 +27,9 @@ internal sealed class FlatPass(TriangleTally tally)
 
     public void SetSprite(string name, Texture2D texture) => _sprites[name] = texture;
 
+    /// <summary>Asked for the picture of a sprite name met for the first time; its answer is kept, none draws the blank texture.</summary>
+    public Func<string, Texture2D?>? FindSprite { get; set; }
+
     public void SetInlineSprite(int index, Texture2D texture) => _text.SetInlineSprite(index, texture);
 
     public void Draw(RenderRegistry registry, Camera camera)
@@ -53,6 +56,14 @@ internal sealed class FlatPass(TriangleTally tally)
         Array.Clear(_items, 0, _count);
     }
 
+    bool TryGetSprite(string name, out Texture2D texture)
+    {
+        if (_sprites.TryGetValue(name, out texture)) return true;
+        if (FindSprite?.Invoke(name) is not { } found) return false;
+        _sprites[name] = texture = found;
+        return true;
+    }
+
     void Append(Item item)
     {
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
@@ -77,7 +88,7 @@ internal sealed class FlatPass(TriangleTally tally)
             right = transform.TransformVector(new Vector3(half.X, 0f, 0f));
             up = transform.TransformVector(new Vector3(0f, half.Y, 0f));
         }
-        uint texture = _sprites.TryGetValue(sprite.Sprite, out var picture) ? picture.Id : Rlgl.GetTextureIdDefault();
+        uint texture = TryGetSprite(sprite.Sprite, out var picture) ? picture.Id : Rlgl.GetTextureIdDefault();
         Quad.Draw(tally, texture, transform.Position, right, up, new Rectangle(0f, 0f, 1f, 1f), sprite.Color);
     }
 }

@@ -51,6 +51,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The picture drawn by sprite renderers whose sprite is <paramref name="name"/>.</summary>
     public void SetSprite(string name, Texture2D texture) => _flat.SetSprite(name, texture);
 
+    /// <summary>Asked for the picture of a sprite name that has none yet, the first time one is drawn; its answer is kept.</summary>
+    public Func<string, Texture2D?>? FindSprite
+    {
+        get => _flat.FindSprite;
+        set => _flat.FindSprite = value;
+    }
+
     /// <summary>The picture of the label tag "&lt;sprite=<paramref name="index"/>&gt;".</summary>
     public void SetInlineSprite(int index, Texture2D texture) => _flat.SetInlineSprite(index, texture);
 

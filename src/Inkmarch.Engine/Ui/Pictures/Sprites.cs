@@ -18,6 +18,13 @@ public static class Sprites
         throw new KeyNotFoundException($"No sprite named '{name}'. Known sprites: {string.Join(", ", Catalogue.Keys)}.");
     }
 
+    /// <summary>
+    /// Paints every picture not painted yet on the thread pool, several at once, so that they are
+    /// ready by the time the first frame needs them. Each picture is painted once whoever asks first.
+    /// </summary>
+    public static Task PaintAllInBackground() =>
+        Task.Run(() => Parallel.ForEach(Catalogue.Values, static lazy => _ = lazy.Value));
+
     public static bool TryGet(string name, out Sprite sprite)
     {
         if (Catalogue.TryGetValue(name, out var lazy))
