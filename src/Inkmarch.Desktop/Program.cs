@@ -40,16 +40,8 @@ if (options.DataDirectory is not null)
 }
 
 var runtime = new Runtime();
-GameContent content;
-try
-{
-    content = GameContent.Load();
-}
-catch (ContentException e)
-{
-    Console.Error.WriteLine($"Inkmarch: {e.Message}");
-    return 1;
-}
+// The content is read and built while the window opens; nothing else touches the runtime meanwhile.
+var loading = Task.Run(() => GameContent.Load());
 
 Host host;
 try
@@ -58,6 +50,17 @@ try
 }
 catch (InvalidOperationException e)
 {
+    Console.Error.WriteLine($"Inkmarch: {e.Message}");
+    return 1;
+}
+GameContent content;
+try
+{
+    content = loading.GetAwaiter().GetResult();
+}
+catch (ContentException e)
+{
+    host.Dispose();
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
     return 1;
 }
