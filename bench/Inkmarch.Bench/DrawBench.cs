@@ -32,7 +32,7 @@ public static class DrawBench
     public static List<Result> Run()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(Width, Height, "Inkmarch draw bench");
+        WindowStart.Open(Width, Height, "Inkmarch draw bench", problem => Console.Error.WriteLine($"draw bench: Could not open a window: {problem}."));
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window.");
         SetTargetFPS(0);
         var renderer = new SceneRenderer();

@@ -23,7 +23,8 @@ internal sealed class DesktopHabits : Component
 
     protected override void OnUpdate()
     {
-        if (SceneObject.Runtime.Input.WasKeyPressed(FULL_SCREEN_KEY)) ToggleBorderlessWindowed();
+        // Every press switches: two within one frame leave the window as it was.
+        if (SceneObject.Runtime.Input.KeyPresses(FULL_SCREEN_KEY) % 2 == 1) ToggleBorderlessWindowed();
         PauseWhileMinimised(IsWindowMinimized());
     }
 

@@ -24,29 +24,23 @@ if (options.ShowHelp)
 // Painting the pictures takes longer than reading the content and opening the window, so it starts first, beside them.
 _ = Sprites.PaintAllInBackground();
 GameBuild.ReportToStorage();
-if (options.DataDirectory is not null)
-{
-    try
-    {
-        var directory = Path.GetFullPath(options.DataDirectory);
-        Directory.CreateDirectory(directory);
-        Storage.SetDataDirectory(directory);
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-    {
-        Console.Error.WriteLine($"Inkmarch: cannot use '{options.DataDirectory}' as the data directory: {e.Message}");
-        return 1;
-    }
-}
-
 var runtime = new Runtime();
 // The content is read and built while the window opens; nothing else touches the runtime meanwhile.
 var loading = Task.Run(() => GameContent.Load());
 
+// Held until the program ends: a second copy on the same directory would overwrite this one's saves.
+using var dataDirectoryLock = DataDirectoryStart.Prepare(options.DataDirectory, out var dataDirectoryError);
+if (dataDirectoryLock is null)
+{
+    Console.Error.WriteLine($"Inkmarch: {dataDirectoryError}");
+    return 1;
+}
+
 Host host;
 try
 {
-    host = new Host(runtime, "Inkmarch", options.Width, options.Height);
+    host = new Host(runtime, "Inkmarch", options.Width, options.Height,
+        problem => Console.Error.WriteLine($"Inkmarch: Could not open a window: {problem}."));
 }
 catch (InvalidOperationException e)
 {
@@ -85,5 +79,7 @@ using (new WorldPictures(host.Scene, ui.Fonts))
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install();
     GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DEFAULT_TARGET_FPS);
-    return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
+    var ran = host.Run(options.Frames, options.ScreenshotPath);
+    GameSaver.FinishWrites();
+    return ran ? 0 : 1;
 }

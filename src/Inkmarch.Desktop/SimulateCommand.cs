@@ -23,9 +23,10 @@ public sealed record SimulateCommand
           --time-limit S       game seconds a stage may take before it counts as failed (default 120)
           --no-upgrades        never spend coins on upgrades (by default the player buys the
                                cheapest affordable upgrade in the menu before each level)
-          --csv PATH           also write the table as CSV to PATH
+          --csv PATH           also write the table as CSV to PATH (checked before playing)
           --help               print this text
-        No window is opened. Each run uses a new temporary data directory, deleted afterwards.
+        No window is opened. Each run uses a new temporary data directory, deleted afterwards,
+        also when SIGINT, SIGTERM or SIGHUP stops the simulation (exit code 128 + the signal's number).
         """;
 
     public SimulationOptions Options { get; init; } = new();
@@ -129,22 +130,47 @@ public sealed record SimulateCommand
             return e.IsBadArgument ? CommandLine.UsageExitCode : 1;
         }
 
-        var progress = new ProgressLine(Console.Error, inPlace: !Console.IsErrorRedirected);
-        var report = simulation.Run(progress.Show);
-        progress.Finish();
-
-        Console.Write(report.ToText());
-        if (CsvPath is null) return 0;
+        OutputFile? csv = null;
         try
         {
-            File.WriteAllText(CsvPath, report.ToCsv());
+            if (CsvPath is not null) csv = OutputFile.Open(CsvPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Inkmarch simulate: cannot write '{CsvPath}': {e.Message}");
             return 1;
         }
-        return 0;
+
+        using (csv)
+        using (var signals = new StopSignals())
+        {
+            var progress = new ProgressLine(Console.Error, inPlace: !Console.IsErrorRedirected);
+            BalanceReport report;
+            try
+            {
+                report = simulation.Run(progress.Show, signals.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                progress.Finish();
+                Console.Error.WriteLine($"Inkmarch simulate: stopped by {signals.SignalName}; the temporary data directories are removed.");
+                return signals.ExitCode;
+            }
+            progress.Finish();
+
+            Console.Write(report.ToText());
+            if (csv is null) return 0;
+            try
+            {
+                csv.Write(report.ToCsv());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"Inkmarch simulate: cannot write '{CsvPath}': {e.Message}");
+                return 1;
+            }
+            return 0;
+        }
     }
 
     static bool TryParseRange(string value, out int first, out int last)

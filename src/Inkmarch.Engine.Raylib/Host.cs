@@ -22,14 +22,17 @@ public sealed class Host : IDisposable
     readonly RaylibAudio _audio;
     int _appliedFrameRate;
 
-    /// <summary>Opens a resizable window; throws when no window can be opened (no display).</summary>
-    public Host(Runtime runtime, string title, int width, int height)
+    /// <summary>
+    /// Opens a resizable window. When the window library cannot start (no display) the problem goes
+    /// to <paramref name="onWindowFailure"/> and the process ends (<see cref="WindowStart"/>); a window
+    /// that opens but is not ready throws.
+    /// </summary>
+    public Host(Runtime runtime, string title, int width, int height, Action<string> onWindowFailure)
     {
         _runtime = runtime;
-        if (!DisplayCheck.CanOpenWindow(out var problem)) throw new InvalidOperationException($"Could not open a window: {problem}.");
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(width, height, title);
+        WindowStart.Open(width, height, title, onWindowFailure);
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window: is a display available?");
         SetWindowMinSize(Letterbox.AspectWidth * 10, Letterbox.AspectHeight * 10);
         // Escape belongs to the game (closing windows), not to Raylib's quit shortcut.

@@ -10,6 +10,12 @@ namespace Inkmarch.Engine.Raylib;
 /// Feeds the window's mouse, touches and keys into the runtime's input before each frame.
 /// The mouse is pointer 0 (down while the left button is held); a touch point keeps its own
 /// id. Positions are game screen points: pixels of the game's rectangle, origin bottom left.
+/// <para>
+/// Keys are read from Raylib's queue of presses as well as from their held state, so that a key
+/// pressed and let go between two frames still counts. Raylib keeps no such queue for mouse
+/// buttons or touches, only their state at each poll of the window's events: a click that begins
+/// and ends within one frame (a slow one) cannot be seen.
+/// </para>
 /// </summary>
 public sealed class RaylibInput
 {
@@ -33,7 +39,31 @@ public sealed class RaylibInput
         var mouse = GetMousePosition();
         input.SetPointer(0, Letterbox.ToScreen(mouse, viewport), IsMouseButtonDown(MouseButton.Left));
         UpdateTouches(input, viewport, mouse);
+        UpdateKeys(input);
+    }
+
+    static void UpdateKeys(InputState input)
+    {
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            if (!TryMap((KeyboardKey)code, out var key)) continue;
+            // Still down from an earlier frame, it must have been let go before this press.
+            if (input.IsKeyDown(key)) input.SetKey(key, false);
+            input.SetKey(key, true);
+        }
         foreach (var (key, raylibKey) in Keys) input.SetKey(key, IsKeyDown(raylibKey));
+    }
+
+    static bool TryMap(KeyboardKey raylibKey, out Key key)
+    {
+        foreach (var (mapped, raylib) in Keys)
+        {
+            if (raylib != raylibKey) continue;
+            key = mapped;
+            return true;
+        }
+        key = default;
+        return false;
     }
 
     void UpdateTouches(InputState input, Rect viewport, Vector2 mouse)

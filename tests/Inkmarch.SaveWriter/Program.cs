@@ -4,7 +4,8 @@ using Inkmarch.Save;
 using Inkmarch.SaveWriter;
 
 // Rewrites the game's save in a loop, as fast as it can, until killed: the crash-safety test
-// kills it at random moments. Each counter is printed only once its record is committed.
+// kills it at random moments. Each counter is printed only once its record is committed, so
+// the writer waits for the background write each time.
 if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int maxRecords))
 {
     Console.Error.WriteLine("usage: Inkmarch.SaveWriter DATA-DIR MAX-RECORDS");
@@ -20,6 +21,7 @@ for (int written = 0; written < maxRecords; written++)
 {
     CountedRecords.Fill(save, ++counter);
     GameSaver.SaveChanged();
+    GameSaver.FinishWrites();
     Console.WriteLine(counter);
 }
 return 0;

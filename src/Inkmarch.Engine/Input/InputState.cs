@@ -14,7 +14,7 @@ public sealed class InputState
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     readonly bool[] _keyDown = new bool[KeyCount];
-    readonly bool[] _keyPressed = new bool[KeyCount];
+    readonly int[] _keyPresses = new int[KeyCount];
     readonly bool[] _keyReleased = new bool[KeyCount];
     readonly List<PointerState> _pointers = new();
     readonly List<PointerTransition> _transitions = new();
@@ -29,7 +29,7 @@ public sealed class InputState
     public void SetKey(Key key, bool down)
     {
         var i = KeyIndex(key);
-        if (down && !_keyDown[i]) _keyPressed[i] = true;
+        if (down && !_keyDown[i]) _keyPresses[i]++;
         if (!down && _keyDown[i]) _keyReleased[i] = true;
         _keyDown[i] = down;
     }
@@ -37,7 +37,10 @@ public sealed class InputState
     public bool IsKeyDown(Key key) => _keyDown[KeyIndex(key)];
 
     /// <summary>True in the frame in which the key went down, even if it came up again in that frame.</summary>
-    public bool WasKeyPressed(Key key) => _keyPressed[KeyIndex(key)];
+    public bool WasKeyPressed(Key key) => _keyPresses[KeyIndex(key)] > 0;
+
+    /// <summary>How many times the key went down in this frame: more than once when the frame was slow to come.</summary>
+    public int KeyPresses(Key key) => _keyPresses[KeyIndex(key)];
 
     public bool WasKeyReleased(Key key) => _keyReleased[KeyIndex(key)];
 
@@ -78,7 +81,7 @@ public sealed class InputState
 
     internal void EndFrame()
     {
-        Array.Clear(_keyPressed);
+        Array.Clear(_keyPresses);
         Array.Clear(_keyReleased);
         _transitions.Clear();
         for (int i = 0; i < _pointers.Count; i++)

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using Inkmarch.Engine.Diagnostics;
 
@@ -13,37 +15,64 @@ public static class AtomicFile
     public const string TemporarySuffix = ".tmp";
 
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    static readonly int ProcessId = Environment.ProcessId;
+    static long s_writes;
 
     /// <summary>
-    /// Runs with the temporary file's path after it is on disk and before it replaces the target.
-    /// Tests throw from it to stand for a crash at the worst moment.
+    /// Runs with the temporary file's path after it is on disk and before it replaces the target,
+    /// on the thread that writes. Tests throw from it to stand for a crash at the worst moment, or
+    /// hold it to stand for a slow disk.
     /// </summary>
     public static Action<string>? BeforeReplace { get; set; }
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark. False, logged, if the old file was kept.</summary>
     public static bool TryWriteText(string path, string text)
     {
-        byte[] bytes;
-        try
+        if (!TryEncode(path, text, out var bytes, out var problem))
         {
-            bytes = Utf8.GetBytes(text);
-        }
-        catch (EncoderFallbackException e)
-        {
-            Log.Error($"Could not write '{path}': the text is not valid Unicode ({e.Message}).");
+            Log.Error(problem);
             return false;
         }
         return TryWrite(path, bytes);
     }
 
+    /// <summary>The text as UTF-8 without a byte-order mark, or why it cannot be stored.</summary>
+    public static bool TryEncode(string path, string text, out byte[] bytes, out string problem)
+    {
+        try
+        {
+            bytes = Utf8.GetBytes(text);
+            problem = "";
+            return true;
+        }
+        catch (EncoderFallbackException e)
+        {
+            bytes = [];
+            problem = $"Could not write '{path}': the text is not valid Unicode ({e.Message}).";
+            return false;
+        }
+    }
+
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="content"/>. False, logged, if the old file was kept.</summary>
     public static bool TryWrite(string path, ReadOnlySpan<byte> content)
     {
-        // A fixed name means a temp file left by a crash is simply overwritten by the next write.
-        var temporary = path + TemporarySuffix;
+        var written = Replace(path, content, out var message);
+        if (message is not null) Log.Error(message);
+        return written;
+    }
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="content"/> without logging, so
+    /// that any thread may call it. False if the old file was kept; <paramref name="message"/> then says
+    /// why, and after a success it may still hold a warning.
+    /// </summary>
+    public static bool Replace(string path, ReadOnlySpan<byte> content, out string? message)
+    {
+        // Every write has a name of its own: two writers on one directory never share a temporary file.
+        var temporary = TemporaryPath(path);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
                 NativeFileSync.FlushToDisk(stream);
@@ -53,11 +82,12 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
-            DeleteQuietly(temporary);
-            Log.Error($"Could not write '{path}'; the previous file is kept. {e.Message}");
+            message = $"Could not write '{path}'; the previous file is kept. {e.Message}";
+            if (DeleteQuietly(temporary) is { } left) message += " " + left;
             return false;
         }
 
+        message = null;
         try
         {
             NativeFileSync.FlushDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -65,20 +95,74 @@ public static class AtomicFile
         catch (IOException e)
         {
             // The new content is in place; only its survival of a power cut is in doubt.
-            Log.Error($"'{path}' was written but its directory could not be flushed: {e.Message}");
+            message = $"'{path}' was written but its directory could not be flushed: {e.Message}";
         }
         return true;
     }
 
-    static void DeleteQuietly(string path)
+    /// <summary>
+    /// Removes temporary files of <paramref name="path"/> that a stopped program left behind. Those of
+    /// a program still running are left alone: they may be on their way to replacing the file.
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var prefix = Path.GetFileName(path) + ".";
+        string[] candidates;
+        try
+        {
+            if (!Directory.Exists(directory)) return;
+            candidates = Directory.GetFiles(directory, prefix + "*" + TemporarySuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        // Earlier builds used one fixed name for every write.
+        if (File.Exists(path + TemporarySuffix) && DeleteQuietly(path + TemporarySuffix) is { } old) Log.Error(old);
+        foreach (var candidate in candidates)
+        {
+            var name = Path.GetFileName(candidate);
+            var owner = name[prefix.Length..^TemporarySuffix.Length];
+            if (WriterOf(owner) is { } pid && IsRunning(pid)) continue;
+            if (DeleteQuietly(candidate) is { } problem) Log.Error(problem);
+        }
+    }
+
+    static string TemporaryPath(string path) =>
+        string.Create(CultureInfo.InvariantCulture, $"{path}.{ProcessId}-{Interlocked.Increment(ref s_writes)}{TemporarySuffix}");
+
+    // The process id in "<pid>-<n>"; none for names of any other form, which no writer makes.
+    static int? WriterOf(string owner)
+    {
+        var dash = owner.IndexOf('-');
+        return dash > 0 && int.TryParse(owner.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
+    }
+
+    static bool IsRunning(int pid)
+    {
+        if (pid == ProcessId) return true;
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    static string? DeleteQuietly(string path)
     {
         try
         {
             File.Delete(path);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not remove the temporary file '{path}': {e.Message}");
+            return $"Could not remove the temporary file '{path}': {e.Message}";
         }
     }
 }

@@ -4,9 +4,10 @@ namespace Inkmarch.Engine.Storage;
 public static class DataDirectoryLocator
 {
     /// <param name="environment">Reads an environment variable; null or empty means unset.</param>
-    /// <param name="home">The user's home folder.</param>
-    /// <param name="applicationData">The roaming application data folder (Windows).</param>
-    public static string Locate(HostPlatform platform, Func<string, string?> environment, string home, string applicationData)
+    /// <param name="home">The user's home folder; null when there is no usable one.</param>
+    /// <param name="applicationData">The roaming application data folder (Windows); empty when there is none.</param>
+    /// <returns>Null when the platform's rules need a folder that is missing.</returns>
+    public static string? Locate(HostPlatform platform, Func<string, string?> environment, string? home, string applicationData)
     {
         var forced = environment(Storage.DataDirectoryVariable);
         if (!string.IsNullOrWhiteSpace(forced)) return Path.GetFullPath(forced);
@@ -16,14 +17,17 @@ public static class DataDirectoryLocator
             case HostPlatform.Windows:
                 var roaming = environment("APPDATA");
                 if (string.IsNullOrEmpty(roaming)) roaming = applicationData;
-                return Path.Combine(roaming, Storage.ApplicationFolderName);
+                return string.IsNullOrEmpty(roaming) ? null : Path.Combine(roaming, Storage.ApplicationFolderName);
             case HostPlatform.MacOS:
-                return Path.Combine(home, "Library", "Application Support", Storage.ApplicationFolderName);
+                return home is null ? null : Path.Combine(home, "Library", "Application Support", Storage.ApplicationFolderName);
             default:
                 // XDG asks that a relative XDG_DATA_HOME be ignored.
                 var dataHome = environment("XDG_DATA_HOME");
                 if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
+                {
+                    if (home is null) return null;
                     dataHome = Path.Combine(home, ".local", "share");
+                }
                 return Path.Combine(dataHome, Storage.ApplicationFolderName);
         }
     }

@@ -12,6 +12,7 @@ public static class Storage
     static string? s_dataDirectory;
 
     /// <summary>The persistent data directory: the host's choice, else <see cref="DataDirectoryVariable"/>, else the platform's place.</summary>
+    /// <exception cref="InvalidOperationException">None was chosen and the platform's place cannot be found; the message says why.</exception>
     public static string DataDirectory => s_dataDirectory ??= LocateDefault();
 
     /// <summary>True in development builds of the game; the host fills it from the game assembly.</summary>
@@ -38,13 +39,18 @@ public static class Storage
 
     static string LocateDefault()
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        // Without a home folder the files still need a stable place; beside the program is one.
-        if (string.IsNullOrEmpty(home)) home = AppContext.BaseDirectory;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        // A home that is not there would put the save somewhere nobody looks, or nowhere.
+        bool usable = Path.IsPathRooted(home) && Directory.Exists(home);
         var platform = OperatingSystem.IsWindows() ? HostPlatform.Windows
             : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
             : HostPlatform.Linux;
-        return DataDirectoryLocator.Locate(platform, Environment.GetEnvironmentVariable, home,
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+        var located = DataDirectoryLocator.Locate(platform, Environment.GetEnvironmentVariable, usable ? home : null,
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+        if (located is not null) return located;
+        var why = platform == HostPlatform.Windows ? "there is no application data folder (APPDATA)"
+            : string.IsNullOrEmpty(home) ? "there is no home folder (HOME)"
+            : $"the home folder '{home}' (HOME) does not exist";
+        throw new InvalidOperationException($"no data directory can be found: {why}");
     }
 }

@@ -10,25 +10,34 @@ namespace Inkmarch.Analytics;
 /// <summary>
 /// The desktop has no outside services, so each report is appended as one JSON line (time, sdk,
 /// call, args) to <see cref="FileName"/> in the saves directory, where a developer can read it.
+/// Past a size the file becomes <see cref="OldFileName"/>, replacing the one before, so the two
+/// together never grow beyond twice that size.
 /// </summary>
 public sealed class JsonLinesSdks : ReportingSdks
 {
     public const string FileName = "analytics.jsonl";
+    public const string OldFileName = "analytics.old.jsonl";
+    /// <summary>Thousands of starts' worth of reports.</summary>
+    public const long DefaultMaxBytes = 1024 * 1024;
 
     static readonly JsonSerializerOptions ArgumentOptions = new() { Encoder = JavaScriptEncoder.Default };
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     readonly Func<string> _directory;
     readonly Func<DateTime> _utcClock;
+    readonly long _maxBytes;
 
     /// <summary>Writes beside the save, stamped with the system clock.</summary>
     public JsonLinesSdks() : this(() => GameSaverBase.Settings.SavesFullDirectory, () => DateTime.UtcNow) { }
 
     /// <param name="directory">Asked at every report, so a data directory chosen later is honoured.</param>
-    public JsonLinesSdks(Func<string> directory, Func<DateTime> utcClock)
+    /// <param name="maxBytes">Size past which the file is set aside as <see cref="OldFileName"/> and begun anew.</param>
+    public JsonLinesSdks(Func<string> directory, Func<DateTime> utcClock, long maxBytes = DefaultMaxBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         _directory = directory;
         _utcClock = utcClock;
+        _maxBytes = maxBytes;
     }
 
     /// <summary>A report that cannot be written is logged and dropped; play goes on.</summary>
@@ -37,9 +46,12 @@ public sealed class JsonLinesSdks : ReportingSdks
         var path = Path.Combine(_directory(), FileName);
         try
         {
-            var line = ToLine(call);
+            var line = ToLine(call) + "\n";
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n", Utf8);
+            var current = new FileInfo(path);
+            if (current.Exists && current.Length + Utf8.GetByteCount(line) > _maxBytes)
+                File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, OldFileName), overwrite: true);
+            File.AppendAllText(path, line, Utf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or JsonException)
         {

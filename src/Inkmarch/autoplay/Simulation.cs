@@ -43,14 +43,17 @@ public sealed class Simulation
     }
 
     /// <summary>Plays every run; <paramref name="progress"/> hears where play stands after each batch of frames.</summary>
-    public BalanceReport Run(Action<SimulationProgress>? progress = null)
+    /// <exception cref="OperationCanceledException"><paramref name="stop"/> was signalled; the run in play is disposed first.</exception>
+    public BalanceReport Run(Action<SimulationProgress>? progress = null, CancellationToken stop = default)
     {
         var results = new List<StageResult>();
         for (int r = 1; r <= Options.Runs; r++)
         {
+            stop.ThrowIfCancellationRequested();
             using var run = new SimulationRun(Options, _content, r);
             while (!run.IsFinished)
             {
+                stop.ThrowIfCancellationRequested();
                 for (int i = 0; i < Options.SpeedUp && !run.IsFinished; i++) run.Step();
                 progress?.Invoke(new SimulationProgress(r, Options.Runs, run.Level, Options.FirstLevel, LastLevel,
                     run.Recorder.Stage, run.Recorder.Elapsed, run.Runtime.Clock.FrameCount));

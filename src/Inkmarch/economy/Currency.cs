@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Save;
 
 namespace Inkmarch.Economy;
@@ -39,7 +40,7 @@ public static class Currency
         Changed(type);
     }
 
-    public static void NotEnoughCurrency(CurrencyType type) => onNotEnoughCurrency(type);
+    public static void NotEnoughCurrency(CurrencyType type) => Raise(onNotEnoughCurrency, nameof(onNotEnoughCurrency), type);
 
     /// <summary>Drops every listener. For tests; the game's listeners remove themselves.</summary>
     public static void Reset()
@@ -51,6 +52,23 @@ public static class Currency
     static void Changed(CurrencyType type)
     {
         GameSaver.SaveChanged();
-        onValueChange(type);
+        Raise(onValueChange, nameof(onValueChange), type);
+    }
+
+    // The wallet is called from everywhere (drawing, rewards, the shop): one view that fails must
+    // neither throw into that caller nor keep the other listeners from hearing the change.
+    static void Raise(Action<CurrencyType> handlers, string name, CurrencyType type)
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try
+            {
+                handler(type);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A listener of the wallet's {name} ({type}) failed: {e}");
+            }
+        }
     }
 }

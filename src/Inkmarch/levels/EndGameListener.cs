@@ -9,7 +9,9 @@ namespace Inkmarch.Levels;
 
 /// <summary>
 /// Pays the level's coin reward the moment the last stage completes, and once the thrown coins have
-/// landed opens the win window and hands the coins over to it.
+/// landed opens the win window and hands the coins over to it. The hand-over waits for the window to be
+/// shown, since only a shown window hears it, and a window opened or closed around the level's end
+/// (the settings) can hold the win window back.
 /// </summary>
 public sealed class EndGameListener : Component
 {
@@ -27,11 +29,15 @@ public sealed class EndGameListener : Component
     readonly List<MovableObject> _coins = new();
     readonly Action<bool> _onStageComplete;
     readonly Action<List<MovableObject>> _onCoinsEndMove;
+    readonly Func<bool> _mayOpenWindow;
+    readonly Func<bool> _isWinWindowShown;
 
     public EndGameListener()
     {
         _onStageComplete = OnStageComplete;
         _onCoinsEndMove = OnCoinsEndMove;
+        _mayOpenWindow = () => Time.TimeScale > 0f && !_windowsController.IsInTransition;
+        _isWinWindowShown = () => _windowsController.FindWindow(_winWindow) is not { } window || window.SceneObject.ActiveInHierarchy;
     }
 
     // Subscribed at creation rather than at the first frame, so that the reward is always in the
@@ -63,7 +69,12 @@ public sealed class EndGameListener : Component
     IEnumerator HandOver()
     {
         yield return Wait.Seconds(_winDelay);
+        // Not while the game stands still behind the settings, nor over a window still closing: the
+        // manager runs one transition at a time, and the settings would be swept away under the player.
+        if (!_mayOpenWindow()) yield return Wait.Until(_mayOpenWindow);
         _windowsController.OpenWindow(_winWindow, closeLastWindow: true);
+        // The window it replaces may play its closing first.
+        if (!_isWinWindowShown()) yield return Wait.Until(_isWinWindowShown);
         for (int i = 0; i < _coins.Count; i++) _coins[i].SceneObject.SetActive(false);
         onSpawnCoins?.Invoke(_coins);
     }

@@ -67,16 +67,22 @@ public sealed class EndLevelFlag : Component
 
     IEnumerator SpawnCoins()
     {
-        _coinsCounter = _coinsCount;
-        if (_coinsCount > 0 && _coinData.Template.GetComponent<MovableObject>() is null)
+        // Coins show the reward, so a level that pays nothing throws none.
+        int count = _levelsManager.StagesContainer.CoinsForWin > 0 ? _coinsCount : 0;
+        if (count > 0 && _coinData.Template.GetComponent<MovableObject>() is null)
         {
-            // Without coins to throw the win window still has to open, or the player could not go on.
             Log.Error($"{this}: coin template '{_coinData.Template.Name}' has no movable part; no coins are thrown.");
+            count = 0;
+        }
+        if (count <= 0)
+        {
+            // With nothing in the air the landing is over at once: the win window still has to open, or the player could not go on.
             onCoinsSpawned?.Invoke(_coins);
             yield break;
         }
+        _coinsCounter = count;
         var wait = Wait.Seconds(_spawnDelay);
-        for (int i = 0; i < _coinsCount; i++)
+        for (int i = 0; i < count; i++)
         {
             var coin = _pool.GetObject(_coinData, _spawnPoint.Position, isGlobal: true).GetComponent<MovableObject>()!;
             coin.onEndMovement += _onEndCoinMovement;

@@ -40,7 +40,7 @@ public sealed class FPSCounter : Component
 
     protected override void OnUpdate()
     {
-        if (SceneObject.Runtime.Input.WasKeyPressed(TOGGLE_KEY)) Shown = !_shown;
+        if (SceneObject.Runtime.Input.KeyPresses(TOGGLE_KEY) % 2 == 1) Shown = !_shown;
         if (currTime > 1f)
         {
             if (_fpsText is not null) _fpsText.Content = Summary?.Invoke() ?? Label(avgFrameRate);

@@ -38,6 +38,9 @@ public sealed class LevelsManager : Component
 
     public int MaxEnergy => StagesContainer.EnergyCount + AdditiveMaxEnergy;
 
+    /// <summary>The level's stage at which this build began: above 0 when a level was resumed after a restart.</summary>
+    public int StartStageIndex => _startStageIndex;
+
     StageLocation LastStage => _stages[^1];
 
     protected override void OnCreate()
@@ -126,6 +129,8 @@ public sealed class LevelsManager : Component
         {
             onStageComplete(true);
             GameSaver.CompleteLevel();
+            // A finished level is the progress a player would least like to lose: on disk before play goes on.
+            GameSaver.FinishWrites();
             return;
         }
         GameSaver.CompleteStage();
@@ -134,6 +139,8 @@ public sealed class LevelsManager : Component
         MarkLastStage(next);
         next.Init();
         onStageComplete(false);
+        // Last, so that a stage cleared while it waited completes after the one before it in every listener's eyes.
+        next.CompleteIfCleared();
     }
 
     StageLocation BuildStage(StageLocation template, Vector3 position)

@@ -35,6 +35,8 @@ public sealed partial class StageLocation : Component
     readonly List<BaseUnit> _enemies = new();
     readonly Action<BaseUnit> _onEnemyDied;
     int _level;
+    bool _isCurrent;
+    bool _isComplete;
 
     public StageLocation() => _onEnemyDied = OnEnemyDied;
 
@@ -73,10 +75,17 @@ public sealed partial class StageLocation : Component
         ScaleEnemies(GameSaver.Save.LevelProgress.LevelNumberView);
     }
 
-    /// <summary>Makes the stage the one being played: drawing on, enemies registered and watched.</summary>
+    /// <summary>
+    /// Makes the stage the one being played: drawing on, enemies registered and watched. Enemies that
+    /// died while it waited (to a mine, a bomb thrown ahead) are no longer counted; if none is left,
+    /// <see cref="CompleteIfCleared"/> completes the stage.
+    /// </summary>
     public void Init()
     {
+        _isCurrent = true;
         _drawCollider.Enabled = true;
+        for (int i = _enemies.Count - 1; i >= 0; i--)
+            if (!_enemies[i].IsAlive) _enemies.RemoveAt(i);
         foreach (var enemy in _enemies)
         {
             enemy.onDied += _onEnemyDied;
@@ -90,7 +99,22 @@ public sealed partial class StageLocation : Component
     {
         enemy.onDied -= _onEnemyDied;
         _enemies.Remove(enemy);
-        if (_enemies.Count > 0) return;
+        if (_enemies.Count == 0) Complete();
+    }
+
+    /// <summary>
+    /// Completes a current stage that has no enemy left although none died while it was current: no
+    /// death is still to come that would. The caller runs it once its own handling of the stage's start is done.
+    /// </summary>
+    public void CompleteIfCleared()
+    {
+        if (_isCurrent && _enemies.Count == 0) Complete();
+    }
+
+    void Complete()
+    {
+        if (_isComplete) return;
+        _isComplete = true;
         _drawCollider.Enabled = false;
         ReleaseBlocks();
         AnalyticsEventSender.LevelCompleted(_level);

@@ -39,7 +39,10 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         }
     }
 
-    /// <summary>Writes the record now. Before the first access nothing can have changed, so nothing is written.</summary>
+    /// <summary>
+    /// Hands the record's text to the background writer; <see cref="OnSavedSave"/> follows on this
+    /// thread once it is on disk. Before the first access nothing can have changed, so nothing is written.
+    /// </summary>
     public static void SaveChanged()
     {
         if (s_save is null) return;
@@ -54,6 +57,8 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         {
             s_save = new TSave();
             SaveToDisc();
+            // Once loaded, a new game is on disk too: this happens once, as the game starts.
+            FinishWrites();
         }
         OnLoadedSave?.Invoke();
     }
@@ -61,6 +66,7 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
     public static void LoadSaveFromDisc()
     {
         var settings = Settings;
+        FinishWrites(); // a write still on its way would be missed by the read
         if (Storage.IsEditor && settings.SaveOverride is ScriptableSaveDataGeneric<TSave> asset)
         {
             s_save = asset.SaveObject;
@@ -68,12 +74,17 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         else
         {
             JsonSaver.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
-            s_save = JsonSaver.LoadJson<TSave>(settings.SavesFullDirectory, settings.SaveName);
+            var read = JsonSaver.ReadJson<TSave>(settings.SavesFullDirectory, settings.SaveName);
+            s_save = read.Record;
+            if (read.KeepFileBecause is { } reason) KeepFile(settings.SavePath, reason);
         }
         (s_save as ISaveLoadReciever)?.OnAfterDeserialize();
     }
 
-    public static void SaveToDisc()
+    /// <summary>Hands the record to the writer without the saving events; a failure is still reported.</summary>
+    public static void SaveToDisc() => SaveToDisc(saved: null);
+
+    static void SaveToDisc(Action? saved)
     {
         (s_save as ISaveLoadReciever)?.OnBeforeSerialize();
         var settings = Settings;
@@ -81,10 +92,11 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         {
             asset.SaveObject = s_save;
             asset.SetDirty();
+            saved?.Invoke();
             return;
         }
         JsonSaver.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
-        JsonSaver.SaveToJson(s_save, settings.SavesFullDirectory, settings.SaveName);
+        WriteInBackground(s_save, settings.SavePath, saved);
     }
 
     public static TProfile GetProfile(string name) => LoadProfileFromFile(name);
@@ -118,8 +130,11 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         }
         else
         {
+            FinishWrites();
             JsonSaver.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
-            profile = JsonSaver.LoadJson<TProfile>(Settings.SavesFullDirectory, fileName);
+            var read = JsonSaver.ReadJson<TProfile>(Settings.SavesFullDirectory, fileName);
+            profile = read.Record;
+            if (read.KeepFileBecause is { } reason) KeepFile(JsonSaver.PathOf(Settings.SavesFullDirectory, fileName), reason);
         }
         (profile as ISaveLoadReciever)?.OnAfterDeserialize();
         s_profiles[name] = profile;
@@ -134,11 +149,12 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
             return;
         }
         OnBeforeSavingProfile?.Invoke(name);
-        SaveProfileToDisc(name);
-        OnSavedProfile?.Invoke(name);
+        SaveProfileToDisc(name, () => OnSavedProfile?.Invoke(name));
     }
 
-    public static void SaveProfileToDisc(string name)
+    public static void SaveProfileToDisc(string name) => SaveProfileToDisc(name, saved: null);
+
+    static void SaveProfileToDisc(string name, Action? saved)
     {
         var fileName = GetProfileFileName(name);
         if (!s_profiles.TryGetValue(name, out var profile))
@@ -151,10 +167,11 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         {
             asset.SaveObject = profile;
             asset.SetDirty();
+            saved?.Invoke();
             return;
         }
         JsonSaver.EncryptionKey = GetEncryptionKeyWithCurrentSettings();
-        JsonSaver.SaveToJson(profile, Settings.SavesFullDirectory, fileName);
+        WriteInBackground(profile, JsonSaver.PathOf(Settings.SavesFullDirectory, fileName), saved);
     }
 
     /// <summary>Stores the image as a PNG beside the saves; images are never scrambled.</summary>
@@ -216,9 +233,9 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
 
     static void WriteSave()
     {
+        DeliverFinishedWrites();
         OnBeforeSavingSave?.Invoke();
-        SaveToDisc();
-        OnSavedSave?.Invoke();
+        SaveToDisc(static () => OnSavedSave?.Invoke());
     }
 
     static string ImagePath(string name) =>

@@ -1,5 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace ZevoRaruzEviveve;
 
@@ -16,4 +18,23 @@ static class SaveJson
         RespectNullableAnnotations = true,
         Converters = { new NonNullListConverterFactory() },
     };
+
+    /// <summary>
+    /// Reads only the exact layout that is written: every member present, once, and no other. A file
+    /// that fails here but reads with <see cref="Options"/> is an older or damaged one whose names
+    /// differ, and writing it back would lose what those names held.
+    /// </summary>
+    public static readonly JsonSerializerOptions Exact = new(Options)
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        AllowDuplicateProperties = false,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RequireEveryMember } },
+    };
+
+    static void RequireEveryMember(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var member in info.Properties)
+            if (member.Set is not null) member.IsRequired = true;
+    }
 }

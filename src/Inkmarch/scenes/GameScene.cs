@@ -6,6 +6,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
+using Inkmarch.Save;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;
@@ -127,13 +128,21 @@ public sealed class GameScene
         });
     }
 
-    /// <summary>The frame counter, over everything, shown with F3.</summary>
+    /// <summary>Over everything: the frame counter, shown with F3, and the notice of a save that failed.</summary>
     static void AddOverlay()
     {
         var obj = new SceneObject("Overlay");
         obj.AddComponent(new Canvas { SortOrder = OVERLAY_ORDER });
+        obj.AddComponent<SaveWritesDelivery>();
         var label = UiParts.Place(RectTransform.Of(obj), "FPS", UiParts.Top, new Vector2(0f, -200f), new Vector2(300f, 56f));
         var text = UiParts.Label(label, "", 38f, UiPalette.Text);
         label.SceneObject.AddComponent(new FPSCounter { _fpsText = text });
+
+        var strip = UiParts.Place(RectTransform.Of(obj), "Save Problem", UiParts.Top, new Vector2(0f, -290f), new Vector2(1000f, 150f));
+        var background = UiParts.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);
+        var message = UiParts.Label(UiParts.Fill(strip, "Text", 24f), "", 34f, UiPalette.Hint);
+        message.WordWrap = true;
+        message.RichTextEnabled = false; // a path may hold '<'
+        strip.SceneObject.AddComponent(new SaveProblemNotice { _text = message, _background = background });
     }
 }

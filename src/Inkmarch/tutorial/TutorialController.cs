@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Inkmarch.Economy.Drawing;
 using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
@@ -16,7 +17,10 @@ namespace Inkmarch.Tutorials;
 /// <summary>
 /// The guided first play of a fresh save: tap the card, draw on the field, clear the stage. Only the
 /// completion is saved, as soon as the stage is cleared; on a save with the tutorial done the
-/// controller removes itself when created.
+/// controller removes itself when created. A player who does not follow the hints (taps another
+/// card) is never locked in it: winning the level ends the tutorial all the same, since until it is
+/// done every start skips the menu. A level resumed at a later stage has no hand points; the drawing
+/// hint is then left out and clearing the stage ends the tutorial.
 /// </summary>
 public sealed class TutorialController : Component
 {
@@ -32,6 +36,8 @@ public sealed class TutorialController : Component
     [Authored] internal List<SceneObject> _step2 = new();
     [Authored] internal List<SceneObject> _step3 = new();
 
+    [Inject(Optional = true)] LevelsManager? _levelsManager;
+
     Camera? _cam;
     bool _isButtonClicked;
     bool _isUnitSpawned;
@@ -40,6 +46,7 @@ public sealed class TutorialController : Component
     readonly Action _onButtonClick;
     readonly Action _onUnitSpawn;
     readonly Action<StageLocation> _onStageComplete;
+    readonly Action<bool> _onLevelStageComplete;
     readonly List<TutorialHandPoint> _handPoints = new();
 
     public TutorialController()
@@ -47,6 +54,10 @@ public sealed class TutorialController : Component
         _onButtonClick = () => _isButtonClicked = true;
         _onUnitSpawn = () => _isUnitSpawned = true;
         _onStageComplete = _ => _isStageCompleted = true;
+        _onLevelStageComplete = lastStage =>
+        {
+            if (lastStage) EndOnLevelWon();
+        };
     }
 
     protected override void OnCreate()
@@ -62,15 +73,43 @@ public sealed class TutorialController : Component
         _cam = Camera.Main;
         if (_cardBtn is null) Log.Error("Tutorial: no card button is set; the tutorial cannot go past its first hint.");
         else _cardBtn.Clicked += _onButtonClick;
+        if (_levelsManager is not null) _levelsManager.onStageComplete += _onLevelStageComplete;
     }
 
-    protected override void OnEnable() => StartRoutine(Sequence());
+    // Once done it is not played again when its window comes back; a closing hint cut short goes.
+    protected override void OnEnable()
+    {
+        if (!GameSaver.Save.Tutorial.IsCompleted) StartRoutine(Sequence());
+        else SetActive(_step3, false);
+    }
 
     protected override void OnDestroy()
     {
         if (_cardBtn is not null) _cardBtn.Clicked -= _onButtonClick;
+        if (_levelsManager is not null) _levelsManager.onStageComplete -= _onLevelStageComplete;
         DrawingController.onUnitSpawn -= _onUnitSpawn;
         StageLocation.onStageComplete -= _onStageComplete;
+    }
+
+    /// <summary>The level is won: a sequence still waiting for the card or the drawing ends here, its hints put away.</summary>
+    void EndOnLevelWon()
+    {
+        // Guided as far as the stage, the sequence hears the same completion and closes with its own hint.
+        if (!_isUnitSpawned)
+        {
+            StopAllRoutines();
+            DrawingController.onUnitSpawn -= _onUnitSpawn;
+            SetActive(_step1, false);
+            SetActive(_step2, false);
+        }
+        RecordCompletion();
+    }
+
+    static void RecordCompletion()
+    {
+        if (GameSaver.Save.Tutorial.IsCompleted) return;
+        GameSaver.Save.Tutorial.IsCompleted = true;
+        GameSaver.SaveChanged();
     }
 
     IEnumerator Sequence()
@@ -79,32 +118,34 @@ public sealed class TutorialController : Component
         SetActive(_step1, true);
         yield return Wait.Until(() => _isButtonClicked);
 
-        if (!TryGetHandPath(out var start, out var end))
-        {
-            SetActive(_step1, false);
-            yield break;
-        }
-        _lineHand?.SetValue(start, isStart: true);
-        _lineHand?.SetValue(end, isStart: false);
         SetActive(_step1, false);
-        SetActive(_step2, true);
-        _lineHand?.Execute(true);
+        // Without a path for the hand the drawing hint is left out; the player still ends the tutorial by clearing the stage.
+        if (TryGetHandPath(out var start, out var end))
+        {
+            _lineHand?.SetValue(start, isStart: true);
+            _lineHand?.SetValue(end, isStart: false);
+            SetActive(_step2, true);
+            _lineHand?.Execute(true);
 
-        // Removed first, so that a sequence restarted by re-enabling never listens twice.
-        DrawingController.onUnitSpawn -= _onUnitSpawn;
-        DrawingController.onUnitSpawn += _onUnitSpawn;
-        yield return Wait.Until(() => _isUnitSpawned);
+            // Removed first, so that a sequence restarted by re-enabling never listens twice.
+            DrawingController.onUnitSpawn -= _onUnitSpawn;
+            DrawingController.onUnitSpawn += _onUnitSpawn;
+            yield return Wait.Until(() => _isUnitSpawned);
 
-        DrawingController.onUnitSpawn -= _onUnitSpawn;
-        SetActive(_step2, false);
+            DrawingController.onUnitSpawn -= _onUnitSpawn;
+            SetActive(_step2, false);
+        }
+        else
+        {
+            _isUnitSpawned = true;
+        }
         StageLocation.onStageComplete -= _onStageComplete;
         StageLocation.onStageComplete += _onStageComplete;
         yield return Wait.Until(() => _isStageCompleted);
 
         StageLocation.onStageComplete -= _onStageComplete;
         SetActive(_step3, true);
-        GameSaver.Save.Tutorial.IsCompleted = true;
-        GameSaver.SaveChanged();
+        RecordCompletion();
         yield return Wait.Seconds(_delayToDeactivateHint);
         SetActive(_step3, false);
     }
@@ -117,7 +158,9 @@ public sealed class TutorialController : Component
         var b = FindHandPoint(TutorialHandPoint.END_INDEX);
         if (a is null || b is null)
         {
-            Log.Error(string.Format(MISSING_HAND_POINT_MESSAGE, a is null ? TutorialHandPoint.START_INDEX : TutorialHandPoint.END_INDEX));
+            // The hand points stand in the level's first stage, which a level resumed later on does not build.
+            if (!IsResumedLevel())
+                Log.Error(string.Format(MISSING_HAND_POINT_MESSAGE, a is null ? TutorialHandPoint.START_INDEX : TutorialHandPoint.END_INDEX));
             return false;
         }
         if (_cam is not { IsDestroyed: false }) _cam = Camera.Main;
@@ -130,6 +173,8 @@ public sealed class TutorialController : Component
         end = ScreenPoint(b);
         return true;
     }
+
+    bool IsResumedLevel() => _levelsManager is not null && _levelsManager.StartStageIndex > 0;
 
     TutorialHandPoint? FindHandPoint(int index)
     {

@@ -71,7 +71,7 @@ public sealed class AttackComponent : Component
     bool TryStartAttack()
     {
         if (!_unit.IsAlive || _movementComponent is { CanAttack: false }) return false;
-        _target = FindUnit(_finders, _unit, 0f, _attackRadius);
+        _target = TargetChoice.FindUnit(_finders, _unit, 0f, _attackRadius);
         if (_target is null) return false;
         _attackRoutine = null;
         onStartAttack?.Invoke(_target);

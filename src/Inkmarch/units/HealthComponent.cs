@@ -1,5 +1,6 @@
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
+using VuvorEvuVozedurez.UserInterfaceManager;
 
 namespace Inkmarch.Units;
 
@@ -7,24 +8,21 @@ namespace Inkmarch.Units;
 /// A unit's health. Every hit is one assignment of <see cref="Health"/>; the events it raises drive
 /// health bars, hit effects, rewards, stage completion and the registries of live units.
 /// </summary>
-public class HealthComponent : Component
+public class HealthComponent : HealthSource
 {
-    public event Action<float>? onHealthChange;
-    public event Action? onDied;
-
     [Authored] internal bool _needResetOnCreation = true;
     [Authored] internal float _health = 15f;
     [Authored] internal float _currentHealth;
     bool _isDead;
 
-    public float MaxHealth => _health;
-    public bool IsDead => _isDead;
+    public override float MaxHealth => _health;
+    public override bool IsDead => _isDead;
 
     /// <summary>
     /// Clamped to 0..<see cref="MaxHealth"/>. Raises <see cref="onHealthChange"/> on every assignment,
     /// and <see cref="onDied"/> once when health reaches 0 on a living unit.
     /// </summary>
-    public float Health
+    public override float Health
     {
         get => _currentHealth;
         set
@@ -37,7 +35,7 @@ public class HealthComponent : Component
             // A damage that is not a number must not poison the unit for good; it counts as no hit.
             if (float.IsNaN(value)) value = _currentHealth;
             _currentHealth = value < 0f ? 0f : MathF.Min(value, _health);
-            onHealthChange?.Invoke(_currentHealth);
+            RaiseHealthChange(_currentHealth);
             if (_currentHealth <= 0f && !_isDead) Died();
         }
     }
@@ -71,7 +69,7 @@ public class HealthComponent : Component
     protected virtual void Died()
     {
         _isDead = true;
-        onDied?.Invoke();
+        RaiseDied();
     }
 
     // Commands for trying things out by hand; the game never calls them.

@@ -54,7 +54,7 @@ public sealed class SimpleMovement : AbstractMovement
         CheckEndStage();
 
         bool free = !_isAttacking && !IsFindingDelayed;
-        if (free) _target = FindUnit(_finders, _unit, 0f, _baseFindRadius);
+        if (free) _target = TargetChoice.FindUnit(_finders, _unit, 0f, _baseFindRadius);
 
         var ahead = _unit.Position + Vector3.UnitZ;
         if (_target is null && _baseFindRadius <= _findRadius && free)

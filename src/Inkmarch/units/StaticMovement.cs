@@ -25,7 +25,7 @@ public sealed class StaticMovement : AbstractMovement
     protected override void OnUpdate()
     {
         _anim?.SetBool(IS_MOVE, false);
-        _target = FindUnit(_finders, _unit, 0f, _findRadius);
+        _target = TargetChoice.FindUnit(_finders, _unit, 0f, _findRadius);
         Rotate(_target?.Position ?? _unit.Position - Vector3.UnitZ);
     }
 }

@@ -22,11 +22,15 @@ public class InputStateTests
         input.SetKey(Key.Space, false);
         input.SetKey(Key.F5, true);
         input.SetKey(Key.F5, false);
+        input.SetKey(Key.F5, true);
+        input.SetKey(Key.F5, false);
         Assert.True(input.WasKeyReleased(Key.Space));
         Assert.True(input.WasKeyPressed(Key.F5));
+        Assert.Equal(2, input.KeyPresses(Key.F5));
         Assert.False(input.IsKeyDown(Key.F5));
         runtime.Tick(0.016f);
         Assert.False(input.WasKeyPressed(Key.F5));
+        Assert.Equal(0, input.KeyPresses(Key.F5));
         Assert.False(input.WasKeyReleased(Key.Space));
     }
 

@@ -77,6 +77,25 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void PastItsSizeTheFileIsSetAsideOnceSoTheReportsStayBoundedAndTheLatestAreKept()
+    {
+        const long maxBytes = 1000;
+        SdkServices.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => SaveSandbox.FixedUtc, maxBytes));
+
+        for (int level = 1; level <= 200; level++) AnalyticsEventSender.LevelStarted(level);
+
+        var current = Path.Combine(_sandbox.SavesDirectory, JsonLinesSdks.FileName);
+        var old = Path.Combine(_sandbox.SavesDirectory, JsonLinesSdks.OldFileName);
+        Assert.InRange(new FileInfo(current).Length, 1, maxBytes);
+        Assert.InRange(new FileInfo(old).Length, maxBytes / 2, maxBytes);
+        Assert.Equal(2, Directory.GetFiles(_sandbox.SavesDirectory).Length);
+        // The older file ends where the current one begins: no report between them is lost.
+        var levels = File.ReadLines(old).Concat(File.ReadLines(current))
+            .Where(line => line.Contains("OnLevelStarted")).Select(line => int.Parse(line.Split('"')[^2])).ToList();
+        Assert.Equal(Enumerable.Range(201 - levels.Count, levels.Count), levels);
+    }
+
+    [Fact]
     public void WithoutAnInstalledServiceReportsLandInTheSavesDirectoryAndAFailedWriteOnlyLogs()
     {
         SdkServices.Reset();

@@ -97,12 +97,15 @@ public sealed class AudioAndHapticsTests : IDisposable
     public void Saving_the_switch_writes_at_once_even_when_it_did_not_change()
     {
         var manager = MakeManager();
+        GameSaver.FinishWrites();
         _writes = 0;
 
         manager.SetVolume(true);
+        GameSaver.FinishWrites();
         Assert.Equal(1, _writes);
 
         manager.SetVolume(false);
+        GameSaver.FinishWrites();
         Assert.Equal((2, 0f), (_writes, _runtime.Audio.MasterVolume));
         Assert.Contains("\"SoundsOn\":false", _sandbox.ReadSave());
     }

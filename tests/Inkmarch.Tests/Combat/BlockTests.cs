@@ -86,6 +86,22 @@ public sealed class BlockTests : IDisposable
     }
 
     [Fact]
+    public void A_block_killed_during_its_hit_punch_drops_the_column_by_its_true_height()
+    {
+        var bottom = Place(new Vector3(0f, 0.5f, 0f));
+        var top = Place(new Vector3(0f, 1.5f, 0f));
+        _world.Step();
+
+        bottom.HealthComponent.Health = 10f;
+        _world.Step(2);
+        Assert.True(bottom.Transform.LocalScale.Y > 1f, "the punch is under way");
+        bottom.HealthComponent.Health = 0f;
+        _world.Step(DropFrames);
+
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), top.Transform.Position);
+    }
+
+    [Fact]
     public void Two_deaths_below_a_block_in_one_blow_add_up_and_blocks_gone_or_placed_later_are_left_alone()
     {
         var bottom = Place(new Vector3(0f, 0.5f, 0f));

@@ -63,6 +63,8 @@ public sealed class ContentFilesTests : IDisposable
 
     [Theory]
     [InlineData("delete", "enemies.json", "", "", "", "the file is missing")]
+    [InlineData("oversize", "units.json", "", "", "", "the file is larger than 4 MB")]
+    [InlineData("directory", "levels.json", "", "", "", "the file is a directory")]
     [InlineData("write", "units.json", "", "{ \"units\": [ }", "line 1, position 14", "not valid JSON")]
     [InlineData("set", "units.json", "units[0].cost", "\"ten\"", "units[0].cost", "expected a whole number, found the text \"ten\"")]
     [InlineData("set", "units.json", "units[0].name", "null", "units[0].name", "expected a text, found null")]
@@ -72,7 +74,12 @@ public sealed class ContentFilesTests : IDisposable
     [InlineData("set", "levels.json", "levels", "[]", "levels", "the list is empty")]
     [InlineData("set", "levels.json", "levels[2].stages", "[]", "levels[2].stages", "the list is empty")]
     [InlineData("set", "levels.json", "levels[4].stages[0].enemies", "[]", "levels[4].stages[0].enemies", "the list is empty")]
-    [InlineData("set", "enemies.json", "enemies[0].healthFormula", "\"{0}+{2}\"", "enemies[0].healthFormula", "cannot be evaluated")]
+    [InlineData("set", "enemies.json", "enemies[0].healthFormula", "\"{0}+{2}\"", "enemies[0].healthFormula", "not arithmetic over separate placeholders")]
+    [InlineData("set", "enemies.json", "enemies[0].damageFormula", "\"{0}*{1}{1}\"", "enemies[0].damageFormula", "\"{0}*{1}{1}\" is not arithmetic over separate placeholders")]
+    [InlineData("set", "levels.json", "mine.damageFormula", "\"{0}+{1}/({1}-1)\"", "mine.damageFormula", "cannot be evaluated")]
+    [InlineData("set", "enemies.json", "enemies[1].healthFormula", "\"{0}*(101-{1})/100\"", "enemies[1].healthFormula", "gives 0 at level 101")]
+    [InlineData("set", "levels.json", "block.healthFormula", "\"{0}-({1}/1000)*{0}\"", "block.healthFormula", "gives 0 at level 1000")]
+    [InlineData("set", "levels.json", "levels[0].stages[0].length", "8", "levels[0].stages[0].drawDepth", "the field is missing, and its default 5 does not fit: it must lie between 2 and 4")]
     [InlineData("set", "enemies.json", "enemies[3].healthFormula", "\"{0}-{1}*10\"", "enemies[3].healthFormula", "gives 0 at level 9")]
     [InlineData("set", "enemies.json", "enemies[1].kind", "\"grunt\"", "enemies[1].kind", "already used by enemies[0]")]
     [InlineData("set", "units.json", "units[2].tiers[1].level", "0", "units[2].tiers[1].level", "tiers go up")]
@@ -87,6 +94,11 @@ public sealed class ContentFilesTests : IDisposable
         switch (action)
         {
             case "delete": _folder.Delete(file); break;
+            case "oversize": _folder.Write(file, new string(' ', 4 * 1024 * 1024) + "{}"); break;
+            case "directory":
+                _folder.Delete(file);
+                Directory.CreateDirectory(_folder.PathOf(file));
+                break;
             case "write": _folder.Write(file, value); break;
             default: _folder.Set(file, path, value); break;
         }
@@ -99,5 +111,42 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Contains(file, error.Message);
         Assert.Contains(place, error.Message);
         Assert.Contains(fault, error.Message);
+    }
+
+    // Each range includes its ends, also those that single precision cannot hold exactly (0.2, 0.05)
+    // and those worked out from other fields (x within the width, z beyond the drawing area).
+    [Theory]
+    [InlineData("units.json", "units[0].drawRadius=0.2", "units[0].cost=1", "units[0].levels[1].attackCooldown=0.05", "units[0].levels[1].speed=0",
+        "units[0].levels[1].health=1", "units[0].levels[1].damage=0", "units[0].levels[1].price=0", "units[0].tiers[1].scale=0.5", "units[0].attackRadius=0.5",
+        "units[0].findRadius=1", "units[0].findingDelay=0", "units[0].rotationSpeed=1", "units[2].blastRadius=0.5", "units[0].priority=0")]
+    [InlineData("units.json", "units[0].drawRadius=3", "units[0].cost=1000", "units[0].levels[1].attackCooldown=30", "units[0].levels[1].speed=20",
+        "units[0].levels[1].health=100000", "units[0].levels[1].damage=100000", "units[0].levels[1].price=10000000", "units[0].tiers[1].scale=2", "units[0].attackRadius=12",
+        "units[0].findRadius=30", "units[0].findingDelay=5", "units[0].rotationSpeed=50", "units[2].blastRadius=8", "units[0].priority=100")]
+    [InlineData("enemies.json", "enemies[0].attackCooldown=0.05", "enemies[0].minimumCooldown=0.05", "enemies[0].speed=0.1", "enemies[2].speed=0",
+        "enemies[0].health=1", "enemies[0].damage=0", "enemies[0].reward=0", "enemies[0].attackRadius=0.5", "enemies[0].findRadius=1",
+        "enemies[0].findingDelay=0", "enemies[0].rotationSpeed=1", "enemies[5].blastRadius=0.5", "enemies[0].priority=0", "enemies[0].scale=0.5")]
+    [InlineData("enemies.json", "enemies[0].attackCooldown=30", "enemies[0].minimumCooldown=30", "enemies[0].speed=20", "enemies[2].speed=20",
+        "enemies[0].health=100000", "enemies[0].damage=100000", "enemies[0].reward=1000", "enemies[0].attackRadius=12", "enemies[0].findRadius=30",
+        "enemies[0].findingDelay=5", "enemies[0].rotationSpeed=50", "enemies[5].blastRadius=8", "enemies[0].priority=100", "enemies[0].scale=2")]
+    [InlineData("levels.json", "block.health=1", "block.priority=0", "mine.radius=0.5", "mine.detonateDuration=0.1", "mine.damage=0",
+        "levels[0].energy=1", "levels[0].coins=0", "levels[0].stages[0].length=8", "levels[0].stages[0].drawDepth=2", "levels[0].stages[0].width=6",
+        "levels[0].stages[0].enemies[0].x=2.5", "levels[0].stages[0].enemies[0].z=2.5", "levels[1].stages[0].columns[0].height=1", "levels[1].stages[1].walls[0].width=1")]
+    [InlineData("levels.json", "block.health=100000", "block.priority=100", "mine.radius=6", "mine.detonateDuration=10", "mine.damage=100000",
+        "levels[0].energy=100000", "levels[0].coins=1000000", "levels[0].stages[0].length=40", "levels[0].stages[0].drawDepth=36", "levels[0].stages[0].width=20",
+        "levels[0].stages[0].enemies[0].x=-9.5", "levels[0].stages[0].enemies[0].z=39.5", "levels[1].stages[0].columns[0].height=6", "levels[1].stages[1].walls[0].width=10")]
+    [InlineData("levels.json", "levels[0].stages[0].width=9.7", "levels[0].stages[0].enemies[0].x=4.35", "levels[0].stages[1].width=9.7", "levels[0].stages[1].enemies[0].x=-4.35",
+        "levels[0].stages[0].length=17.3", "levels[0].stages[0].drawDepth=13.3", "levels[0].stages[0].enemies[0].z=13.8",
+        "levels[0].stages[1].drawDepth=5.3", "levels[0].stages[1].enemies[0].z=5.8", "levels[0].stages[2].length=17.3", "levels[0].stages[2].enemies[0].z=16.8")]
+    public void Values_at_the_ends_of_their_ranges_are_taken(string file, params string[] settings)
+    {
+        foreach (var setting in settings)
+        {
+            int cut = setting.IndexOf('=');
+            _folder.Set(file, setting[..cut], setting[(cut + 1)..]);
+        }
+
+        var data = ContentLoader.Load(_folder.Path);
+
+        Assert.Equal(12, data.World.Levels.Count);
     }
 }

@@ -1,18 +1,28 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Inkmarch.Tests.Desktop;
 
-/// <summary>Runs the built desktop program in a real window, under the X display of the environment or a private one.</summary>
-internal sealed class DesktopProgram : IDisposable
+/// <summary>
+/// Runs the built desktop program in a real window, under the X display of the environment or a private
+/// one. A private display can keep the server's audit of client connections, to see how the program talks to it.
+/// </summary>
+internal sealed partial class DesktopProgram : IDisposable
 {
     static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
+    static readonly TimeSpan AuditTimeout = TimeSpan.FromSeconds(20);
 
     readonly Process? _privateDisplay;
+    readonly List<string> _audit = new();
+    readonly AutoResetEvent _auditGrew = new(false);
 
-    public DesktopProgram()
+    public DesktopProgram() : this(auditConnections: false) { }
+
+    /// <param name="auditConnections">Start a private display that logs every client connection and disconnection.</param>
+    public DesktopProgram(bool auditConnections)
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) Display = display;
-        else (_privateDisplay, Display) = StartDisplay();
+        if (!auditConnections && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) Display = display;
+        else (_privateDisplay, Display) = StartDisplay(auditConnections);
     }
 
     public string Display { get; }
@@ -34,27 +44,104 @@ internal sealed class DesktopProgram : IDisposable
         }
     }
 
-    public (int ExitCode, string Output, string Errors) Run(params string[] args)
+    /// <summary>
+    /// How a run ended, for failure messages: a crash leaves stderr empty, so the exit code (and the
+    /// signal behind a code above 128) is what tells a segmentation fault from a clean refusal.
+    /// </summary>
+    public static string Describe(int exitCode, string errors)
+    {
+        var code = exitCode > 128 ? $"exit code {exitCode} (killed by signal {exitCode - 128})" : $"exit code {exitCode}";
+        return errors.Trim().Length > 0 ? $"{code}: {errors.Trim()}" : $"{code}, nothing on stderr";
+    }
+
+    public Run Run(params string[] args) => RunOn(Display, args);
+
+    /// <param name="environment">Variables to set for the program; a null value removes one.</param>
+    public Run Run(IReadOnlyDictionary<string, string?> environment, params string[] args) => Finish(Start(environment, args));
+
+    /// <summary>Runs the program with <paramref name="display"/> as its DISPLAY, or with none when it is null.</summary>
+    public static Run RunOn(string? display, params string[] args) =>
+        Finish(Launch(new Dictionary<string, string?> { ["DISPLAY"] = display }, args));
+
+    /// <summary>Starts the program and leaves it running; its standard output and error are redirected.</summary>
+    public Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Launch(new Dictionary<string, string?>(environment) { ["DISPLAY"] = environment.TryGetValue("DISPLAY", out var d) ? d : Display }, args);
+
+    static Process Launch(IReadOnlyDictionary<string, string?> environment, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(ProgramPath);
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = Display;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(ExitTimeout))
+        foreach (var (name, value) in environment)
         {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the desktop program did not exit within {ExitTimeout.TotalSeconds} s");
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         }
-        return (process.ExitCode, output.Result, errors.Result);
+        return Process.Start(start)!;
     }
 
-    static (Process, string) StartDisplay()
+    static Run Finish(Process process)
+    {
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(ExitTimeout))
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail($"the desktop program did not exit within {ExitTimeout.TotalSeconds} s");
+            }
+            return new Run(process.Id, process.ExitCode, output.Result, errors.Result);
+        }
+    }
+
+    /// <summary>
+    /// The connections that process <paramref name="processId"/> opened to the audited display, once the
+    /// server has seen each of them closed (so none is still on its way into the log).
+    /// </summary>
+    public int ConnectionsOpenedBy(int processId)
+    {
+        Assert.True(_privateDisplay is not null, "connections are only counted on an audited display");
+        var deadline = DateTime.UtcNow + AuditTimeout;
+        while (true)
+        {
+            var (clients, open) = ReadAudit(processId);
+            if (open == 0) return clients;
+            Assert.True(DateTime.UtcNow < deadline, $"the display never saw {open} of the program's {clients} connections close");
+            // Woken by each new audit line; the bound only covers a line that arrived between the read and the wait.
+            _auditGrew.WaitOne(TimeSpan.FromMilliseconds(250));
+        }
+    }
+
+    (int Clients, int Open) ReadAudit(int processId)
+    {
+        string[] lines;
+        lock (_audit) lines = [.. _audit];
+        var open = new HashSet<string>();
+        int clients = 0;
+        foreach (var line in lines)
+        {
+            if (Connected().Match(line) is { Success: true } c && int.Parse(c.Groups["pid"].Value) == processId)
+            {
+                clients++;
+                open.Add(c.Groups["client"].Value);
+            }
+            else if (Disconnected().Match(line) is { Success: true } d) open.Remove(d.Groups["client"].Value);
+        }
+        return (clients, open.Count);
+    }
+
+    [GeneratedRegex(@"client (?<client>\d+) connected from .*pid=(?<pid>\d+)")]
+    private static partial Regex Connected();
+
+    [GeneratedRegex(@"client (?<client>\d+) disconnected")]
+    private static partial Regex Disconnected();
+
+    (Process, string) StartDisplay(bool audit)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        if (audit) foreach (var arg in new[] { "-audit", "4" }) start.ArgumentList.Add(arg);
         Process xvfb;
         try
         {
@@ -62,9 +149,15 @@ internal sealed class DesktopProgram : IDisposable
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            throw new InvalidOperationException("DISPLAY is not set and Xvfb is not on PATH: the window tests need an X display (run them through .ci/run).");
+            throw new InvalidOperationException("Xvfb is not on PATH: the window tests need an X display (run them through .ci/run).");
         }
-        _ = xvfb.StandardError.ReadToEndAsync();
+        xvfb.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (_audit) _audit.Add(e.Data);
+            _auditGrew.Set();
+        };
+        xvfb.BeginErrorReadLine();
         // Xvfb writes its display number once it accepts clients.
         var number = xvfb.StandardOutput.ReadLineAsync();
         if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
@@ -77,9 +170,20 @@ internal sealed class DesktopProgram : IDisposable
 
     public void Dispose()
     {
-        if (_privateDisplay is null) return;
-        _privateDisplay.Kill();
-        _privateDisplay.WaitForExit();
-        _privateDisplay.Dispose();
+        if (_privateDisplay is not null)
+        {
+            _privateDisplay.Kill();
+            _privateDisplay.WaitForExit();
+            _privateDisplay.Dispose();
+        }
+        _auditGrew.Dispose();
     }
+}
+
+/// <summary>One finished run of the program.</summary>
+internal sealed record Run(int ProcessId, int ExitCode, string Output, string Errors)
+{
+    public override string ToString() => DesktopProgram.Describe(ExitCode, Errors);
+
+    public void Deconstruct(out int exitCode, out string output, out string errors) => (exitCode, output, errors) = (ExitCode, Output, Errors);
 }

@@ -15,9 +15,9 @@ public sealed class WindowTests : IDisposable
         var shot = Path.Combine(_directory, "shots", "last.png");
         var data = Path.Combine(_directory, "data");
 
-        var (exitCode, _, errors) = program.Run("--frames", "30", "--width", "640", "--height", "960", "--screenshot", shot, "--data-dir", data);
+        var run = program.Run("--frames", "30", "--width", "640", "--height", "960", "--screenshot", shot, "--data-dir", data);
 
-        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.True(run.ExitCode == 0, $"{run}");
         Assert.True(Directory.Exists(data));
         var pixels = Screenshot.ReadPixels(shot, out int width, out int height);
         Assert.Equal((640, 960), (width, height));
@@ -96,11 +96,48 @@ public sealed class WindowTests : IDisposable
     {
         using var program = new DesktopProgram();
 
-        var (exitCode, _, errors) = program.Run("--width", "wide");
+        var run = program.Run("--width", "wide");
 
-        Assert.Equal(2, exitCode);
-        Assert.Contains("--width needs a whole number", errors);
-        Assert.Contains("usage:", errors);
+        Assert.True(run.ExitCode == 2, $"{run}");
+        Assert.Contains("--width needs a whole number", run.Errors);
+        Assert.Contains("usage:", run.Errors);
+    }
+
+    // A second connection opened and closed before the window library's own made starts crash on a busy machine.
+    [Fact]
+    public void The_program_talks_to_the_display_over_the_window_library_connection_alone()
+    {
+        using var program = new DesktopProgram(auditConnections: true);
+
+        var run = program.Run("--frames", "5", "--data-dir", Path.Combine(_directory, "data"));
+
+        Assert.True(run.ExitCode == 0, $"{run}");
+        Assert.Equal(1, program.ConnectionsOpenedBy(run.ProcessId));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_display_to_reach_the_program_says_so_and_exits_with_code_1(bool displaySet)
+    {
+        var data = Path.Combine(_directory, "data");
+
+        var display = displaySet ? DeadDisplay() : null;
+
+        var run = DesktopProgram.RunOn(display, "--frames", "5", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 1, $"{run}");
+        Assert.Contains("Inkmarch: Could not open a window: ", run.Errors);
+        Assert.Contains(display ?? "DISPLAY", run.Errors);
+        Assert.False(File.Exists(Path.Combine(data, "Prog", "SData.json")), "nothing is saved by a game that did not start");
+    }
+
+    /// <summary>A display number that no server listens on.</summary>
+    static string DeadDisplay()
+    {
+        int number = 900;
+        while (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) number++;
+        return $":{number}";
     }
 
     static bool IsBar(Color c) => c.R < 30 && c.G < 30 && c.B < 30;

@@ -274,8 +274,9 @@ public sealed class DrawingControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_kind_whose_template_cannot_be_drawn_is_reported_and_costs_nothing()
+    public void A_kind_whose_template_cannot_be_drawn_is_reported_costs_nothing_and_is_not_announced()
     {
+        var pulses = Haptics.Current.Count(HapticKind.LightImpact);
         var broken = new PlayerUnitData { Id = "broken", Name = "Broken", Cost = 2 };
         broken._dataPairs.Add(new PoolableDataPair(0, "none", new VuvorEvuVozedurez.ObjectPool.PoolableObjectData(SceneObject.CreateTemplate("Empty"), 0)));
         _world.Controller._choosenUnit = broken;
@@ -283,7 +284,9 @@ public sealed class DrawingControllerTests : IDisposable
         _world.Tap(FieldPoint(0f, 5f));
 
         Assert.Empty(_world.Units);
-        Assert.Equal(100, Energy);
+        Assert.Equal((100, 0), (Energy, _world.Spawns));
+        Assert.Equal(pulses, Haptics.Current.Count(HapticKind.LightImpact));
+        Assert.Equal(0, _world.Runtime.Audio.PlayingCount);
         Assert.Contains(_world.Sandbox.Log.Errors, e => e.Contains("Broken") && e.Contains("Empty"));
     }
 }

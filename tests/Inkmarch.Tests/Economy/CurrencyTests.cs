@@ -23,11 +23,13 @@ public sealed class CurrencyTests : IDisposable
     public void FirstReadOfACurrencyAddsItsRecordAtZeroAndWritesOnce()
     {
         _ = GameSaver.Save;
+        GameSaver.FinishWrites();
         _writes = 0;
 
         Assert.Equal(0, Currency.GetValue(CurrencyType.Coins));
         Assert.Equal(0, Currency.GetValue(CurrencyType.Coins));
 
+        GameSaver.FinishWrites();
         Assert.Equal(1, _writes);
         Assert.Contains("\"CurrencyDatas\":[{\"Type\":0,\"Value\":0}]", _sandbox.ReadSave());
         Assert.Empty(_seen);
@@ -43,6 +45,7 @@ public sealed class CurrencyTests : IDisposable
     public void EachChangeWritesTheSaveThenRaisesOneEventThatSeesTheNewValue(string change, CurrencyType type, int held, int count, int expected)
     {
         GameSaver.GetCurrencyData(type).Value = held;
+        GameSaver.FinishWrites();
         _writes = 0;
 
         switch (change)
@@ -94,5 +97,26 @@ public sealed class CurrencyTests : IDisposable
         Assert.Same(GameSaver.Save.CurrencyDatas[0], Currency.GetCurrency(CurrencyType.Energy));
         Assert.Equal([5, 50], GameSaver.Save.CurrencyDatas.Select(c => c.Value));
         Assert.Contains("[{\"Type\":1,\"Value\":5},{\"Type\":1,\"Value\":50}]", _sandbox.ReadSave());
+    }
+
+    [Fact]
+    public void AFailingListenerIsLoggedAndTheOthersStillHearTheChange()
+    {
+        Action<CurrencyType> failing = _ => throw new InvalidOperationException("view gone");
+        Currency.onValueChange += failing;
+        Currency.onNotEnoughCurrency += failing;
+        var later = new List<CurrencyType>();
+        Currency.onValueChange += later.Add;
+        Currency.onNotEnoughCurrency += later.Add;
+
+        Currency.IncreaseValue(CurrencyType.Coins, 4);
+        Currency.NotEnoughCurrency(CurrencyType.Energy);
+
+        Assert.Equal(["changed Coins to 4, saved True", "short of Energy"], _seen);
+        Assert.Equal([CurrencyType.Coins, CurrencyType.Energy], later);
+        Assert.Equal(4, Currency.GetValue(CurrencyType.Coins));
+        Assert.Collection(_sandbox.Log.Errors,
+            e => Assert.Contains("onValueChange (Coins) failed: System.InvalidOperationException: view gone", e),
+            e => Assert.Contains("onNotEnoughCurrency (Energy) failed", e));
     }
 }

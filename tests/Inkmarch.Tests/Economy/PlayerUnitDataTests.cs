@@ -35,7 +35,6 @@ public sealed class PlayerUnitDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-2, 0, -2, false, false, 0)] // damaged save: first tier, first entry
     [InlineData(0, 0, 0, false, false, 0)]
     [InlineData(4, 0, 4, false, false, 4)]
     [InlineData(5, 1, 0, false, false, 5)] // exactly a tier's first level
@@ -69,6 +68,18 @@ public sealed class PlayerUnitDataTests : IDisposable
         Assert.Equal(0, kind.Level);
         Assert.Equal(0, kind.GetTier());
         Assert.Contains("\"UnitsData\":[{\"Id\":\"knight\",\"Level\":0}]", _sandbox.ReadSave());
+    }
+
+    [Fact]
+    public void ANegativeSavedLevelIsSetBackToZeroAndWritten()
+    {
+        var kind = ThreeTierKind();
+        SetSavedLevel(kind.Id, -2);
+
+        Assert.Equal(0, kind.Level);
+        Assert.Equal((0, 5), kind.GetTierInfo());
+        Assert.Equal(100, kind.GetCharacteristics(1).Price);
+        Assert.Contains("{\"Id\":\"archer\",\"Level\":0}", _sandbox.ReadSave());
     }
 
     [Fact]

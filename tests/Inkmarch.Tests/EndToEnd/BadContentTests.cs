@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Inkmarch.Content;
 using Inkmarch.Tests.Desktop;
 
@@ -14,23 +15,60 @@ public sealed class BadContentTests : IDisposable
     [Fact]
     public void A_bad_content_file_stops_the_start_with_the_file_the_place_and_the_fault()
     {
-        CopyDirectory(Path.GetDirectoryName(DesktopProgram.ProgramPath)!, _copy);
-        var levels = Path.Combine(_copy, "content", ContentLoader.LEVELS_FILE);
+        var levels = CopyProgram();
         File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"kind\": \"grunt\"", "\"kind\": \"dragon\""));
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Path.Combine(_copy, Path.GetFileName(DesktopProgram.ProgramPath)), "--data-dir", Path.Combine(_copy, "data"), "--frames", "5" })
-            start.ArgumentList.Add(arg);
-        using var program = Process.Start(start)!;
-        _ = program.StandardOutput.ReadToEndAsync();
-        var errors = program.StandardError.ReadToEnd();
-        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not stop");
 
-        Assert.Equal(1, program.ExitCode);
+        var (exitCode, errors) = RunCopy();
+
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
         Assert.Contains(levels, errors);
         Assert.Contains("levels[0].stages[0].enemies[0].kind", errors);
         Assert.Contains("dragon", errors);
         Assert.False(Directory.Exists(Path.Combine(_copy, "data", "Prog")), "nothing is saved by a game that did not start");
     }
+
+    // A pipe used to hang the start for ever, and an endless device to exhaust memory and abort.
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    public void A_content_file_that_is_no_regular_file_is_a_content_fault(string kind)
+    {
+        var levels = CopyProgram();
+        File.Delete(levels);
+        if (kind == "pipe") Assert.Equal(0, mkfifo(levels, 0b110_100_100));
+        else File.CreateSymbolicLink(levels, kind);
+
+        var (exitCode, errors) = RunCopy();
+
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
+        Assert.Contains($"Content file '{levels}': the file is not a regular file", errors);
+    }
+
+    /// <summary>Copies the built program; returns the path of the copy's levels file.</summary>
+    string CopyProgram()
+    {
+        CopyDirectory(Path.GetDirectoryName(DesktopProgram.ProgramPath)!, _copy);
+        return Path.Combine(_copy, "content", ContentLoader.LEVELS_FILE);
+    }
+
+    (int ExitCode, string Errors) RunCopy()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { Path.Combine(_copy, Path.GetFileName(DesktopProgram.ProgramPath)), "--data-dir", Path.Combine(_copy, "data"), "--frames", "5" })
+            start.ArgumentList.Add(arg);
+        using var program = Process.Start(start)!;
+        _ = program.StandardOutput.ReadToEndAsync();
+        var errors = program.StandardError.ReadToEndAsync();
+        if (!program.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            program.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not stop");
+        }
+        return (program.ExitCode, errors.Result);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     static void CopyDirectory(string from, string to)
     {

@@ -57,7 +57,7 @@ public sealed class RealWindowTests : IDisposable
         }
         Assert.True(game.WaitForExit(Patience), "the game did not stop when asked");
         var stderr = await errors;
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {stderr}");
+        Assert.True(game.ExitCode == 0, DesktopProgram.Describe(game.ExitCode, stderr));
 
         _sandbox.Restart();
         Assert.Equal(0, GameSaver.Save.LevelProgress.LevelIndex);
@@ -77,6 +77,42 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(pixels.Count(c => c.G > c.R + 30 && c.G > c.B + 30) > 20000, "no green field");
     }
 
+    // At 8 frames a second a press and release sent back to back land between two frames.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public async Task Every_press_of_F11_between_two_frames_switches_the_full_screen(int presses, bool fullScreen)
+    {
+        using var display = new DesktopProgram();
+        var ready = Path.Combine(_directory, "ready");
+        var stop = Path.Combine(_directory, "stop");
+        var shot = Path.Combine(_directory, "shot.png");
+        using var game = Start(display.Display, "--data-dir", _sandbox.DataDirectory, "--width", $"{Width}", "--height", $"{Height}", "--fps", "8",
+            "--ready-file", ready, "--until-file", stop, "--screenshot", shot);
+        var errors = game.StandardError.ReadToEndAsync();
+        (int, int) expected;
+        try
+        {
+            Assert.True(WaitForFile(ready, game), $"the game never became ready: {Errors(game, errors)}");
+            var window = Xdotool(display.Display, "search", "--sync", "--name", "^Inkmarch$").Split('\n')[0].Trim();
+            var screen = Xdotool(display.Display, "getdisplaygeometry").Split(' ', StringSplitOptions.TrimEntries).Select(int.Parse).ToArray();
+            expected = fullScreen ? (screen[0], screen[1]) : (Width, Height);
+            var keys = new List<string> { "windowfocus", "--sync", window };
+            for (int i = 0; i < presses; i++) keys.AddRange(["keydown", "F11", "keyup", "F11"]);
+            // Enough frames after the keys for the window to take its new size.
+            keys.AddRange(["sleep", "1"]);
+            Xdotool(display.Display, [.. keys]);
+        }
+        finally
+        {
+            File.WriteAllText(stop, "");
+        }
+        Assert.True(game.WaitForExit(Patience), "the game did not stop when asked");
+        Assert.True(game.ExitCode == 0, DesktopProgram.Describe(game.ExitCode, await errors));
+        Screenshot.ReadPixels(shot, out int shotWidth, out int shotHeight);
+        Assert.Equal(expected, (shotWidth, shotHeight));
+    }
+
     static Process Start(string display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -89,7 +125,7 @@ public sealed class RealWindowTests : IDisposable
     }
 
     /// <summary>Waits for the program to write <paramref name="path"/>, woken by the folder's change events; false if it never does or the program ends.</summary>
-    static bool WaitForFile(string path, Process game)
+    internal static bool WaitForFile(string path, Process game)
     {
         using var changed = new AutoResetEvent(false);
         using var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!) { EnableRaisingEvents = true };
@@ -129,5 +165,5 @@ public sealed class RealWindowTests : IDisposable
         }
     }
 
-    static string Errors(Process game, Task<string> errors) => game.HasExited ? errors.Result : "(still running)";
+    static string Errors(Process game, Task<string> errors) => game.HasExited ? DesktopProgram.Describe(game.ExitCode, errors.Result) : "(still running)";
 }

@@ -55,17 +55,53 @@ public sealed class CoinFlightTests : IDisposable
         Assert.True(coins.Select(c => c.LandedOn).Distinct().Count() > 1);
     }
 
-    [Fact]
-    public void With_no_coins_to_throw_the_reward_is_paid_and_no_window_opens()
+    [Theory]
+    [InlineData(0, 500)]
+    [InlineData(10, 0)]
+    public void With_nothing_to_throw_the_reward_is_paid_and_the_win_window_opens_a_second_later_counting_nothing(int coinsCount, int reward)
     {
-        _world.Build(coinsCount: 0);
+        _world.Build(coinsCount, reward);
         _world.ClearStage();
-        _world.Advance(5f);
+        var ended = Time.Now;
 
-        Assert.Equal(500, Currency.GetValue(CurrencyType.Coins));
+        Assert.True(_world.StepUntil(() => _world.CurrentWindow == "Win", seconds: 5f), $"the current window is {_world.CurrentWindow}");
+        Assert.Equal(1f, Time.Now - ended, 0.021f);
+        Assert.Equal(reward, Currency.GetValue(CurrencyType.Coins));
         Assert.Empty(_world.ThrownCoins);
-        Assert.Equal("Hud", _world.CurrentWindow);
-        Assert.Empty(_world.HandOvers);
+        Assert.Empty(Assert.Single(_world.HandOvers));
+        _world.Advance(1f);
+        Assert.Equal("+0 <sprite=0>", _world.Win!._currencyText.Content);
+        Assert.Empty(_world.Sandbox.Log.Errors);
+    }
+
+    public enum AroundTheEnd { OpenedOverTheHud, ClosingWhenTheDelayEnds }
+
+    [Theory]
+    [InlineData(AroundTheEnd.OpenedOverTheHud)]
+    [InlineData(AroundTheEnd.ClosingWhenTheDelayEnds)]
+    public void The_hand_over_reaches_the_win_window_whatever_window_opens_or_closes_around_it(AroundTheEnd around)
+    {
+        _world.Build();
+        _world.ClearStage();
+        Assert.True(_world.StepUntil(() => _world.ThrownCoins.Count == 10 && _world.ThrownCoins.All(c => c.LandedAt >= 0f), seconds: 5f));
+        _world.Advance(0.5f);
+        _world.Windows.OpenWindow(_world.OverlayData, closeLastWindow: false);
+        if (around == AroundTheEnd.ClosingWhenTheDelayEnds)
+        {
+            // The closing takes 0.3 s from here, over the moment the win delay ends.
+            _world.Advance(0.4f);
+            _world.Windows.CloseWindow(_world.OverlayData);
+        }
+
+        Assert.True(_world.StepUntil(() => _world.HandOvers.Count > 0, seconds: 3f), "no hand-over");
+        Assert.Equal("Win", _world.CurrentWindow);
+        Assert.True(_world.Win!.SceneObject.ActiveSelf);
+        Assert.False(_world.Windows.windowsDictionary["Overlay"].SceneObject.ActiveSelf);
+        // An overlay still shown is replaced by the win window and leaves the HUD under both; once it has closed, the HUD is what the win window replaces.
+        Assert.Equal(around == AroundTheEnd.OpenedOverTheHud, _world.Windows.windowsDictionary["Hud"].SceneObject.ActiveSelf);
+        _world.Advance(2f);
+        Assert.Equal(10, _world.Win._parent.SceneObject.GetComponentsInChildren<VuvorEvuVozedurez.Tweens.MoveTween>().Count);
+        Assert.Equal("+500 <sprite=0>", _world.Win._currencyText.Content);
     }
 
     [Fact]

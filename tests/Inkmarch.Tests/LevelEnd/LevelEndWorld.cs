@@ -48,6 +48,8 @@ internal sealed class LevelEndWorld : IDisposable
     public readonly Runtime Runtime = new();
     public readonly RecordedSdks Sdks = new();
     public readonly WindowData WinData;
+    /// <summary>A window opened over the HUD that plays a 0.3 s closing of real time, as the settings do.</summary>
+    public readonly WindowData OverlayData;
     public LevelsManager Levels = null!;
     public EndLevelFlag Flag = null!;
     public EndGameListener Listener = null!;
@@ -62,6 +64,7 @@ internal sealed class LevelEndWorld : IDisposable
         SdkServices.Use(Sdks);
         EndLevelFlag.ResetEvents();
         WinData = new WindowData("Win", WinTemplate());
+        OverlayData = new WindowData("Overlay", AnimatedTemplate("Overlay"));
         _onHandOver = coins => HandOvers.Add(coins.ToList());
     }
 
@@ -85,7 +88,7 @@ internal sealed class LevelEndWorld : IDisposable
         {
             canvas = CanvasTemplate(),
             firstWindowData = new WindowData("Hud", Plain("Hud")),
-            windowsData = [WinData],
+            windowsData = [WinData, OverlayData],
         });
 
         Runtime.Scenes.Add("Game", _ =>
@@ -186,6 +189,16 @@ internal sealed class LevelEndWorld : IDisposable
         var root = SceneObject.CreateTemplate(name);
         root.AddComponent<RectTransform>();
         return root.AddComponent<Window>();
+    }
+
+    static Window AnimatedTemplate(string name)
+    {
+        var window = Plain(name);
+        var grow = window.SceneObject.AddComponent(new ScaleTween { startScale = new Vector3(0.5f), endScale = Vector3.One });
+        grow.duration = 0.3f;
+        grow.ignoreTimeScale = true;
+        window.SceneObject.AddComponent(new TweenAnimationWindow { tweens = [grow] });
+        return window;
     }
 
     static Window WinTemplate()

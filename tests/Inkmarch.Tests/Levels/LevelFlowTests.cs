@@ -103,13 +103,33 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void StagesClearedWhileTheyWaitedCompleteInTurnAsSoonAsTheyBecomeCurrent()
+    {
+        var manager = _fixture.Build(ThreeStages());
+        var stages = _fixture.Built<StageLocation>();
+        var delivered = new List<string>();
+        manager.onStageComplete += last => delivered.Add($"{last} current={manager.CurrentStage.Name}");
+
+        // A mine or a bomb thrown ahead kills every enemy of the two stages still waiting.
+        _fixture.ClearStage(stages[1]);
+        _fixture.ClearStage(stages[2]);
+        Assert.Empty(delivered);
+        _fixture.ClearStage(stages[0]);
+
+        Assert.Equal(new[] { "False current=B", "False current=C", "True current=C" }, delivered);
+        Assert.Equal(new[] { "Start 1", "Complete 1", "Start 2", "Complete 2", "Start 3", "Complete 3" }, _fixture.Reports());
+        Assert.All(stages, s => Assert.False(s._drawCollider.Enabled));
+        Assert.Equal((1, 0, 4), (LevelFixture.Progress.LevelIndex, LevelFixture.Progress.StageIndex, LevelFixture.Progress.StageNumberView));
+    }
+
+    [Fact]
     public void StageCollectsItsActiveEnemiesDepthFirstAndOnlyTheyCompleteIt()
     {
         var template = LevelFixture.StageTemplate("A", enemies: 1);
         var squad = LevelFixture.Enemy(template._enemiesParent, "Squad leader", Vector3.Zero);
         LevelFixture.Enemy(squad.SceneObject, "Squad member", Vector3.UnitX);
         LevelFixture.Enemy(template._enemiesParent, "Resting", Vector3.UnitZ).SceneObject.SetActive(false);
-        var manager = _fixture.Build(LevelFixture.Levels(LevelFixture.Level("Only", 40, template, LevelFixture.StageTemplate("B"))));
+        var manager = _fixture.Build(LevelFixture.Levels(LevelFixture.Level("Only", 40, template, LevelFixture.StageTemplate("B", enemies: 1))));
         var delivered = new List<bool>();
         manager.onStageComplete += delivered.Add;
 

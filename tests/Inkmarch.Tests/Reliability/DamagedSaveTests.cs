@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
@@ -22,18 +25,25 @@ public sealed class DamagedSaveTests
     const string OwnedItem = "hat";
     static readonly string[] Kinds = ["soldier", "archer"];
 
-    enum Outcome { KeptAside, Recovered }
+    /// <summary>How a start dealt with a damaged file: moved aside as unreadable, read with a copy kept, or read as it is.</summary>
+    enum Outcome { KeptAside, ReadAndCopied, Read }
 
     [Fact]
-    public void Every_damaged_save_gives_a_playable_game_and_an_unreadable_one_is_kept_aside()
+    public void Every_damaged_save_gives_a_playable_game_and_its_progress_is_either_kept_in_the_save_or_kept_aside()
     {
         var failures = new List<string>();
-        var outcomes = new HashSet<Outcome>();
+        var lost = new List<string>();
+        var outcomes = new Dictionary<Outcome, int>();
+        int stillInTheSave = 0, keptAside = 0;
         foreach (var mutation in SaveMutations.Of(ValidSave(), Key, Seed, Rounds))
         {
             try
             {
-                outcomes.Add(LoadAndPlay(mutation.Bytes));
+                var (outcome, progress) = LoadAndPlay(mutation.Bytes);
+                outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
+                if (progress == Progress.KeptAside) keptAside++;
+                else if (progress == Progress.StillInTheSave) stillInTheSave++;
+                else lost.Add(mutation.Name);
             }
             catch (Exception e)
             {
@@ -41,14 +51,18 @@ public sealed class DamagedSaveTests
             }
         }
         Assert.True(failures.Count == 0, $"{failures.Count} damaged saves went wrong, the first ones:\n{string.Join("\n", failures.Take(15))}");
-        Assert.Equal([Outcome.KeptAside, Outcome.Recovered], outcomes.Order());
+        Assert.True(lost.Count == 0,
+            $"{lost.Count} damaged saves lost progress with no copy kept ({stillInTheSave} kept it in the save, {keptAside} aside), the first ones:\n{string.Join("\n", lost.Take(15))}");
+        Assert.Equal([Outcome.KeptAside, Outcome.ReadAndCopied, Outcome.Read], outcomes.Keys.Order());
     }
+
+    enum Progress { StillInTheSave, KeptAside, Lost }
 
     /// <summary>
     /// Starts the game on <paramref name="stored"/> as a release build does: loads the save, builds
     /// the saved level, reads every saved value the game reads, and plays the first stage to its end.
     /// </summary>
-    static Outcome LoadAndPlay(byte[] stored)
+    static (Outcome, Progress) LoadAndPlay(byte[] stored)
     {
         using var world = new UnitsWorld();
         var sandbox = world.Sandbox;
@@ -56,22 +70,28 @@ public sealed class DamagedSaveTests
         sandbox.WriteSave(stored);
 
         var save = GameSaver.Save;
+        // The first thing any start does is to write the save back.
+        GameSaver.SaveChanged();
+        var written = JsonSaver.EncryptOrDecrypt(sandbox.ReadSave(), Key);
         var kept = KeptAside(sandbox);
         Outcome outcome;
         if (kept.Length > 0)
         {
             Assert.Equal(stored, File.ReadAllBytes(Assert.Single(kept)));
-            Assert.Contains(JsonSaver.DecryptionFailedMessage, sandbox.Log.Errors);
-            Assert.Equal(SaveSandbox.NewSaveJson, JsonSaver.EncryptOrDecrypt(sandbox.ReadSave(), Key));
-            outcome = Outcome.KeptAside;
+            var unreadable = sandbox.Log.Errors.Contains(JsonSaver.DecryptionFailedMessage);
+            if (unreadable) Assert.Equal(SaveSandbox.NewSaveJson, written);
+            outcome = unreadable ? Outcome.KeptAside : Outcome.ReadAndCopied;
         }
         else
         {
             Assert.Empty(sandbox.Log.Errors);
             // An empty file holds nothing to keep: it counts as no save.
-            if (stored.Length == 0) Assert.Equal(SaveSandbox.NewSaveJson, JsonSaver.EncryptOrDecrypt(sandbox.ReadSave(), Key));
-            outcome = Outcome.Recovered;
+            if (stored.Length == 0) Assert.Equal(SaveSandbox.NewSaveJson, written);
+            outcome = Outcome.Read;
         }
+        var progress = kept.Length > 0 ? Progress.KeptAside
+            : LeavesOf(AsTheGameReadsIt(stored)) is not { } before ? Progress.Lost
+            : LeavesOf(written)!.IsSupersetOf(before) ? Progress.StillInTheSave : Progress.Lost;
         AssertWhole(save);
         sandbox.Log.Clear();
 
@@ -89,7 +109,67 @@ public sealed class DamagedSaveTests
         AssertWhole(GameSaver.Save);
         Assert.Empty(sandbox.Log.Errors);
         Assert.Equal(kept, KeptAside(sandbox));
-        return outcome;
+        return (outcome, progress);
+    }
+
+    /// <summary>The text in the file, unscrambled; none when it is not even text.</summary>
+    static string? AsTheGameReadsIt(byte[] stored)
+    {
+        try
+        {
+            return JsonSaver.EncryptOrDecrypt(new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(stored), Key);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Every value of the document with its place ("CurrencyDatas[0].Value=1250"), empty lists and
+    /// records included; none when the text is not JSON. A file's progress survives a start when
+    /// each of its values is in the file written back, in the same place.
+    /// </summary>
+    static HashSet<string>? LeavesOf(string? text)
+    {
+        if (text is null) return null;
+        if (text.Length == 0) return [];
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            var leaves = new HashSet<string>(StringComparer.Ordinal);
+            AddLeaves(document.RootElement, "", leaves);
+            return leaves;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    static void AddLeaves(JsonElement element, string place, HashSet<string> leaves)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                if (!element.EnumerateObject().Any()) leaves.Add(place + "={}");
+                foreach (var member in element.EnumerateObject()) AddLeaves(member.Value, $"{place}.{member.Name}", leaves);
+                break;
+            case JsonValueKind.Array:
+                if (element.GetArrayLength() == 0) leaves.Add(place + "=[]");
+                int i = 0;
+                foreach (var item in element.EnumerateArray()) AddLeaves(item, $"{place}[{i++}]", leaves);
+                break;
+            case JsonValueKind.Number:
+                leaves.Add(place + "=" + (element.TryGetDecimal(out var number) ? number.ToString(CultureInfo.InvariantCulture) : element.GetRawText()));
+                break;
+            case JsonValueKind.String:
+                leaves.Add(place + "=\"" + element.GetString());
+                break;
+            default:
+                leaves.Add(place + "=" + element.GetRawText());
+                break;
+        }
     }
 
     static void ReadWhatTheGameReads(LevelsManager manager, LevelsContainer levels)

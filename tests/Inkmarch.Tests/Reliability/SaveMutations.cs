@@ -37,8 +37,9 @@ public static class SaveMutations
     ];
 
     /// <summary>
-    /// Every number of <paramref name="plainJson"/> set to each extreme, then <paramref name="rounds"/>
-    /// of every kind of random damage, all as stored with <paramref name="key"/>.
+    /// Every number of <paramref name="plainJson"/> set to each extreme, every member renamed, dropped
+    /// and joined by a stranger, then <paramref name="rounds"/> of every kind of random damage, all as
+    /// stored with <paramref name="key"/>.
     /// </summary>
     public static List<SaveMutation> Of(string plainJson, int key, int seed, int rounds)
     {
@@ -50,11 +51,26 @@ public static class SaveMutations
         foreach (var number in numbers)
             foreach (var extreme in Extremes)
                 mutations.Add(Replaced($"number at {number.Start} made {extreme}", plainJson, number.Start, number.End, extreme, key));
+        foreach (var member in MemberSpans(plainJson))
+        {
+            var name = plainJson[(member.NameStart + 1)..(member.NameEnd - 1)];
+            int letter = random.Next(name.Length);
+            var misspelt = string.Concat(name.AsSpan(0, letter), ((char)('a' + random.Next(26))).ToString(), name.AsSpan(letter + 1));
+            if (misspelt != name)
+                mutations.Add(Replaced($"member {name} misspelt {misspelt}", plainJson, member.NameStart, member.NameEnd, $"\"{misspelt}\"", key));
+            // The member with the comma that joins it to a neighbour, so the rest stays valid JSON.
+            bool last = plainJson[member.End] != ',';
+            int from = last && plainJson[member.NameStart - 1] == ',' ? member.NameStart - 1 : member.NameStart;
+            int to = last ? member.End : member.End + 1;
+            mutations.Add(Replaced($"member {name} at {member.NameStart} dropped", plainJson, from, to, "", key));
+            mutations.Add(Replaced($"member Extra added before {name} at {member.NameStart}", plainJson, member.NameStart, member.NameStart, "\"Extra\":1,", key));
+        }
         for (int round = 0; round < rounds; round++)
         {
             int cut = random.Next(stored.Length);
             mutations.Add(new($"cut to {cut} bytes", stored[..cut]));
             mutations.Add(FlippedBytes(stored, random));
+            mutations.Add(FlippedBit(stored, random));
             mutations.Add(ChangedCharacters(plainJson, key, random));
 
             var (start, end, _) = values[random.Next(values.Count)];
@@ -95,6 +111,14 @@ public static class SaveMutations
         return new($"bytes flipped {string.Join(' ', flipped)}", bytes);
     }
 
+    static SaveMutation FlippedBit(byte[] stored, Random random)
+    {
+        var bytes = (byte[])stored.Clone();
+        int at = random.Next(bytes.Length), bit = random.Next(8);
+        bytes[at] ^= (byte)(1 << bit);
+        return new(string.Create(CultureInfo.InvariantCulture, $"bit {bit} of byte {at} flipped"), bytes);
+    }
+
     // Characters that matter to the reader, so most changes break the structure rather than a name.
     static SaveMutation ChangedCharacters(string plainJson, int key, Random random)
     {
@@ -133,6 +157,24 @@ public static class SaveMutations
     }
 
     static byte[] Store(string plainJson, int key) => Utf8.GetBytes(key == 0 ? plainJson : JsonSaver.EncryptOrDecrypt(plainJson, key));
+
+    /// <summary>Where each member's quoted name starts and ends, and where its value ends.</summary>
+    static List<(int NameStart, int NameEnd, int End)> MemberSpans(string plainJson)
+    {
+        var spans = new List<(int, int, int)>();
+        var reader = new Utf8JsonReader(Encoding.ASCII.GetBytes(plainJson));
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonTokenType.PropertyName) continue;
+            int start = (int)reader.TokenStartIndex;
+            int nameEnd = start + reader.ValueSpan.Length + 2; // names are plain ASCII, without escapes
+            var end = reader;
+            end.Read();
+            end.Skip();
+            spans.Add((start, nameEnd, (int)end.BytesConsumed));
+        }
+        return spans;
+    }
 
     /// <summary>Where each value of the document starts and ends; the text is ASCII, so bytes and characters agree.</summary>
     static List<(int Start, int End, JsonTokenType Kind)> ValueSpans(string plainJson)

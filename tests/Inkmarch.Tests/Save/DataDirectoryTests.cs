@@ -25,6 +25,23 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.Equal(expected, located);
     }
 
+    // Without a home folder only a place that needs none may be used; null asks the host to stop.
+    [Theory]
+    [InlineData(HostPlatform.Linux, "", "", null)]
+    [InlineData(HostPlatform.Linux, "XDG_DATA_HOME=relative/data", "", null)]
+    [InlineData(HostPlatform.Linux, "XDG_DATA_HOME=/srv/data", "", "/srv/data/Inkmarch")]
+    [InlineData(HostPlatform.MacOS, "", "", null)]
+    [InlineData(HostPlatform.Linux, "INKMARCH_DATA_DIR=/games/ink", "", "/games/ink")]
+    [InlineData(HostPlatform.Windows, "", "", null)]
+    [InlineData(HostPlatform.Windows, "", "/fallback-appdata", "/fallback-appdata/Inkmarch")]
+    public void WithoutAHomeFolderNoPlaceIsMadeUp(HostPlatform platform, string variables, string applicationData, string? expected)
+    {
+        var environment = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(v => v.Split('=', 2)).ToDictionary(kv => kv[0], kv => kv[1]);
+
+        Assert.Equal(expected, DataDirectoryLocator.Locate(platform, name => environment.GetValueOrDefault(name), home: null, applicationData));
+    }
+
     [Fact]
     public void TheHostsChoiceWinsOverTheVariableAndIsMadeAbsolute()
     {

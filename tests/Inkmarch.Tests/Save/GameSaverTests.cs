@@ -24,12 +24,13 @@ public sealed class GameSaverTests : IDisposable
     public void LookUpOfANewKeyAppendsAndWritesOnceThenReturnsTheSameElement(string storedJson, Func<object> lookUp, string what)
     {
         _ = GameSaver.Save;
+        GameSaver.FinishWrites();
         _writes = 0;
 
         var first = lookUp();
 
-        Assert.Equal(1, _writes);
         Assert.Contains(storedJson, _sandbox.ReadSave());
+        Assert.Equal(1, _writes);
         Assert.Same(first, lookUp());
         Assert.True(_writes == 1, what);
     }
@@ -56,9 +57,11 @@ public sealed class GameSaverTests : IDisposable
     {
         var progress = GameSaver.Save.LevelProgress;
         (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView) = (2, stageIndex, 3, stageNumber);
+        GameSaver.FinishWrites();
         _writes = 0;
 
         GameSaver.CompleteStage();
+        GameSaver.FinishWrites();
 
         Assert.Equal((2, nextIndex, 3, nextNumber), (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView));
         Assert.Equal(1, _writes);
@@ -70,9 +73,11 @@ public sealed class GameSaverTests : IDisposable
     {
         var progress = GameSaver.Save.LevelProgress;
         (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView) = (2, 3, 3, 12);
+        GameSaver.FinishWrites();
         _writes = 0;
 
         GameSaver.CompleteLevel();
+        GameSaver.FinishWrites();
 
         Assert.Equal((3, 0, 4, 13), (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView));
         Assert.Equal(1, _writes);

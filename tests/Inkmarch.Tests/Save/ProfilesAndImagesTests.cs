@@ -33,6 +33,7 @@ public sealed class ProfilesAndImagesTests : IDisposable
         Assert.Same(notebook, NotebookStore.GetProfile("anna"));
         notebook.Lines.Add("won level 3");
         NotebookStore.SaveProfile("anna");
+        GameSaver.FinishWrites();
 
         var path = Path.Combine(_sandbox.SavesDirectory, "Profile_anna.json");
         Assert.Equal("{\"Lines\":[\"won level 3\"],\"Saves\":2}",

@@ -118,6 +118,9 @@ public sealed class SaveFileTests : IDisposable
             { "null record", utf8.GetBytes("null") },
             { "null member", utf8.GetBytes("{\"Settings\":null}") },
             { "null list element", utf8.GetBytes("{\"CurrencyDatas\":[null]}") },
+            { "a record where a list belongs", utf8.GetBytes("{\"CurrencyDatas\":{\"Type\":0,\"Value\":5}}") },
+            { "a list element that is not a record", utf8.GetBytes("{\"UnitsData\":[[{\"Id\":\"archer\",\"Level\":2}]]}") },
+            { "a number where a record belongs", utf8.GetBytes("{\"UnitsData\":[3]}") },
             { "null id", utf8.GetBytes("{\"UnitsData\":[{\"Id\":null,\"Level\":1}]}") },
             { "only spaces", utf8.GetBytes("   ") },
         };
@@ -159,6 +162,7 @@ public sealed class SaveFileTests : IDisposable
         Storage.IsDevelopmentBuild = false;
         GameSaver.Save.Tutorial.IsCompleted = true;
         GameSaver.SaveChanged();
+        GameSaver.FinishWrites();
         var scrambled = File.ReadAllBytes(_sandbox.SavePath);
         _sandbox.Restart();
         Storage.IsDevelopmentBuild = true;
@@ -169,17 +173,41 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(scrambled, File.ReadAllBytes(_sandbox.SavePath + ".unreadable-" + SaveSandbox.FixedStamp));
     }
 
-    [Fact]
-    public void MissingMembersKeepNewValuesAndExtraMembersAreIgnored()
+    public static TheoryData<string, string, int, int> OtherMemberNames() => new()
     {
-        _sandbox.WriteSave("{\"LevelProgress\":{\"StageIndex\":4},\"Future\":{\"A\":[1,2]}}");
+        // Older files lack members, newer ones may carry more; a damaged name is both at once.
+        { "an older file without the list of items", NewSaveWith(1234, 3).Replace(",\"SellableDatas\":[]", ""), 1234, 3 },
+        { "a member of a later build", NewSaveWith(1234, 3)[..^1] + ",\"Future\":{\"A\":[1,2]}}", 1234, 3 },
+        { "one letter of a record's name", NewSaveWith(1234, 3).Replace("LevelProgress", "LevelRrogress"), 1234, 0 },
+        { "one bit of an amount's name", NewSaveWith(1234, 3).Replace("\"Value\"", "\"Vclue\""), 0, 3 },
+        { "a member twice", NewSaveWith(1234, 3).Replace("\"Value\":1234", "\"Value\":1234,\"Value\":5"), 5, 3 },
+    };
 
-        var progress = GameSaver.Save.LevelProgress;
+    [Theory]
+    [MemberData(nameof(OtherMemberNames))]
+    public void AFileWhoseMemberNamesDifferIsReadAndACopyIsKeptBeforeItIsWrittenOver(string change, string stored, int coins, int stageIndex)
+    {
+        _sandbox.WriteSave(stored);
 
-        Assert.Equal((0, 4, 1, 1), (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView));
-        Assert.True(GameSaver.Save.Settings.SoundsOn);
-        Assert.Empty(_sandbox.Log.Errors);
+        var save = GameSaver.Save;
+        GameSaver.SaveChanged();
+
+        Assert.Equal((coins, stageIndex), (GameSaver.GetCurrencyData(CurrencyType.Coins).Value, save.LevelProgress.StageIndex));
+        Assert.Equal(stored, File.ReadAllText(_sandbox.SavePath + JsonSaver.UnreadableMarker + SaveSandbox.FixedStamp));
+        Assert.Contains(_sandbox.Log.Entries, e => e.Message == $"A copy of '{_sandbox.SavePath}' was kept as '{_sandbox.SavePath}.unreadable-{SaveSandbox.FixedStamp}'.");
+        Assert.True(_sandbox.Log.Errors.Count() == 1, change);
+        Assert.Equal(NewSaveWith(coins, stageIndex), _sandbox.ReadSave());
+
+        // The file as written is the exact layout: the next start keeps no further copy.
+        _sandbox.Restart();
+        _sandbox.Log.Clear();
+        _ = GameSaver.Save;
+        Assert.Empty(_sandbox.Log.Entries);
     }
+
+    static string NewSaveWith(int coins, int stageIndex) => SaveSandbox.NewSaveJson
+        .Replace("\"StageIndex\":0", $"\"StageIndex\":{stageIndex}")
+        .Replace("\"CurrencyDatas\":[]", $"\"CurrencyDatas\":[{{\"Type\":0,\"Value\":{coins}}}]");
 
     [Fact]
     public void WriteInterruptedBeforeTheRenameLeavesTheOldFileAndTheGameGoesOn()
@@ -217,6 +245,7 @@ public sealed class SaveFileTests : IDisposable
 
         GameSaver.Save.Tutorial.IsCompleted = true;
         GameSaver.SaveChanged();
+        GameSaver.FinishWrites();
 
         Assert.Equal(["before load: file False", "loaded: file True", "before save: False", "saved: True"], seen);
     }

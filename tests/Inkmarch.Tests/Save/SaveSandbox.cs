@@ -38,7 +38,12 @@ public sealed class SaveSandbox : IDisposable
     public string SavesDirectory => Path.Combine(DataDirectory, "Prog");
     public string SavePath => Path.Combine(SavesDirectory, "SData.json");
 
-    public string ReadSave() => File.ReadAllText(SavePath, new UTF8Encoding(false));
+    /// <summary>The save file once every write handed to the background writer has landed.</summary>
+    public string ReadSave()
+    {
+        GameSaver.FinishWrites();
+        return File.ReadAllText(SavePath, new UTF8Encoding(false));
+    }
 
     public void WriteSave(string text) => WriteSave(new UTF8Encoding(false).GetBytes(text));
 

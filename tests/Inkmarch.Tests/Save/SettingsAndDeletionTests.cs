@@ -35,6 +35,7 @@ public sealed class SettingsAndDeletionTests : IDisposable
 
         GameSaver.Save.Tutorial.IsCompleted = true;
         GameSaver.SaveChanged();
+        GameSaver.FinishWrites();
 
         var path = Path.Combine(_sandbox.DataDirectory, "Saves", "One", "Slot.json");
         var text = File.ReadAllText(path);
@@ -84,6 +85,7 @@ public sealed class SettingsAndDeletionTests : IDisposable
         Assert.False(GameSaver.Save.Tutorial.IsCompleted);
         Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
         Assert.NotNull(GameSaver.GetProfile("anna"));
+        GameSaver.FinishWrites();
         Assert.Equal("{}", File.ReadAllText(Path.Combine(_sandbox.SavesDirectory, "Profile_anna.json")));
         Assert.Empty(_sandbox.Log.Errors);
     }

@@ -151,12 +151,15 @@ public sealed class SettingToggleTests : IDisposable
     {
         var sound = MakeSwitch<AudioSettingButton>();
         var haptics = MakeSwitch<HapticSettingButton>();
+        GameSaver.FinishWrites();
         _writes = 0;
 
         sound.SceneObject.GetComponent<Button>()!.Click();
         Assert.Equal(0f, _runtime.Audio.MasterVolume);
+        GameSaver.FinishWrites();
         Assert.Equal(1, _writes);
         haptics.SceneObject.GetComponent<Button>()!.Click();
+        GameSaver.FinishWrites();
         Assert.Equal(2, _writes);
 
         _sandbox.Restart();

@@ -123,7 +123,7 @@ public sealed class TutorialControllerTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void A_missing_hand_point_is_reported_and_the_first_hint_goes_away(int missing)
+    public void A_missing_hand_point_is_reported_and_clearing_the_stage_still_ends_the_tutorial(int missing)
     {
         _t = new TutorialWorld();
         _t.HandPoints[missing].SceneObject.SetActive(false);
@@ -134,11 +134,10 @@ public sealed class TutorialControllerTests : IDisposable
 
         Assert.Equal("", _t.Shown);
         Assert.Contains(string.Format(TutorialController.MISSING_HAND_POINT_MESSAGE, missing), _t.World.Sandbox.Log.Errors);
-        _t.World.Tap(_t.FieldPoint(0f, 4f));
         _t.ClearStage(0);
-        _t.Advance(1f);
-        Assert.Equal("", _t.Shown);
-        Assert.False(TutorialWorld.SavedAsCompleted());
+        _t.World.Step();
+        Assert.Equal("3", _t.Shown);
+        Assert.True(TutorialWorld.SavedAsCompleted());
     }
 
     [Theory]

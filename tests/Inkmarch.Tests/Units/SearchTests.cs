@@ -132,17 +132,17 @@ public sealed class SearchTests : IDisposable
         var enemy = _world.Place(Side.Enemy, 0, 1, priority: 0);
         var block = _world.Place(Side.Block, 0, 2, priority: 1);
 
-        Assert.Same(block, FindUnit([enemies, blocks], _searcher, 0, 5));
-        Assert.Same(enemy, FindUnit([enemies, blocks], _searcher, 0, 1.5f));
+        Assert.Same(block, TargetChoice.FindUnit([enemies, blocks], _searcher, 0, 5));
+        Assert.Same(enemy, TargetChoice.FindUnit([enemies, blocks], _searcher, 0, 1.5f));
 
         var sameAsEnemy = _world.Place(Side.Block, 0, 0.5f, priority: 0);
         block.HealthComponent.Health = 0;
-        Assert.Same(enemy, FindUnit([enemies, null, blocks], _searcher, 0, 5));
-        Assert.Same(sameAsEnemy, FindUnit([blocks, enemies], _searcher, 0, 5));
+        Assert.Same(enemy, TargetChoice.FindUnit([enemies, null, blocks], _searcher, 0, 5));
+        Assert.Same(sameAsEnemy, TargetChoice.FindUnit([blocks, enemies], _searcher, 0, 5));
 
         enemy.HealthComponent.Health = 0;
         sameAsEnemy.HealthComponent.Health = 0;
         _world.Place(Side.Block, 0, 1, priority: -1);
-        Assert.Null(FindUnit([enemies, blocks], _searcher, 0, 5));
+        Assert.Null(TargetChoice.FindUnit([enemies, blocks], _searcher, 0, 5));
     }
 }

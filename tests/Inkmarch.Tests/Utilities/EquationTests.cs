@@ -74,11 +74,36 @@ public class EquationTests
     [InlineData("{1}*{0}", -2f, 3, -6f)]
     [InlineData("{0}*100000", 1e-5f, 1, 1f)]
     [InlineData("100", 7f, 9, 100f)]
+    [InlineData("{0}+{1}", 1f, MAX_FORMULA_LEVEL + 4000, MAX_FORMULA_LEVEL + 1f)] // levels past the bound evaluate at the bound
     public void A_formula_is_filled_with_the_base_value_and_level_then_evaluated(string formula, float baseValue, int level, float expected)
     {
         Assert.True(TryDoFormula(formula, baseValue, level, out var result));
         Assert.Equal(expected, result);
     }
+
+    [Theory]
+    [InlineData("{0}+{1}*10", true)]
+    [InlineData("-({0}-{1})/2*{1}", true)]
+    [InlineData("{0}*1,5+{1}", true)]
+    [InlineData("100", true)]
+    [InlineData("{0}/({1}-1)", true)] // well formed; that it divides by zero is for the evaluation to find
+    [InlineData("{0}*{1}{1}", false)] // filled in, the two levels would join into one number
+    [InlineData("{0}{1}", false)]
+    [InlineData("2{1}", false)]
+    [InlineData("{1}5", false)]
+    [InlineData("{0}.5", false)]
+    [InlineData("{0},5", false)]
+    [InlineData("{1}e2", false)]
+    [InlineData("2e{1}", false)]
+    [InlineData("{0} {1}", false)]
+    [InlineData("{2}+1", false)]
+    [InlineData("{01}", false)]
+    [InlineData("{0:F2}", false)]
+    [InlineData("{{0}}", false)]
+    [InlineData("{0}+", false)]
+    [InlineData("", false)]
+    public void A_formula_is_arithmetic_over_separate_placeholders(string formula, bool expected) =>
+        Assert.Equal(expected, IsFormula(formula));
 
     [Theory]
     [InlineData("{0}={1}")]

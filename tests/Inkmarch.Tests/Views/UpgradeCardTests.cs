@@ -5,6 +5,7 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Save;
 using VuvorEvuVozedurez.Audio;
+using VuvorEvuVozedurez.ObjectPool;
 
 namespace Inkmarch.Tests.Views;
 
@@ -20,9 +21,11 @@ public sealed class UpgradeCardTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    UpgradeCard Card(int level, int coins)
+    UpgradeCard Card(int level, int coins) => Card(_kind, level, coins);
+
+    UpgradeCard Card(PlayerUnitData kind, int level, int coins)
     {
-        GameSaver.GetUnitData(_kind.Id).Level = level;
+        GameSaver.GetUnitData(kind.Id).Level = level;
         Currency.SetValue(CurrencyType.Coins, coins);
 
         var root = SceneObject.CreateTemplate("UpgradeCard");
@@ -37,7 +40,7 @@ public sealed class UpgradeCardTests : IDisposable
         var maxPanel = ViewsWorld.Child(root, "MaxTier");
         var card = root.AddComponent(new UpgradeCard
         {
-            _unitData = _kind,
+            _unitData = kind,
             _upgradeTween = ViewsWorld.Tween(root),
             _icon = ViewsWorld.Image(root, "Icon"),
             _levelText = ViewsWorld.Text(root, "Level"),
@@ -153,6 +156,22 @@ public sealed class UpgradeCardTests : IDisposable
         Assert.Equal(0, ViewsWorld.Haptics.TotalCount);
         Assert.Equal(0, Sounds);
         Assert.Empty(_refused);
+    }
+
+    [Fact]
+    public void ANegativeSavedLevelOfAOneLevelKindShowsItsOnlyLevel()
+    {
+        var wall = new PlayerUnitData { Id = "wall", Name = "wall" };
+        wall._dataPairs.Add(new PoolableDataPair(0, SpriteNames.Soldier, new PoolableObjectData(SceneObject.CreateTemplate("wall"))));
+        wall._characteristics.Add(new UnitCharacteristics { Damage = 4f, Health = 300f });
+
+        var card = Card(wall, level: -1, coins: 50);
+        Currency.IncreaseValue(CurrencyType.Coins, 1);
+
+        Assert.Equal("Max Level", card._levelText.Content);
+        Assert.Equal(("4", "300"), (Text(card._attackView), Text(card._healthView)));
+        Assert.Contains("{\"Id\":\"wall\",\"Level\":0}", _world.Sandbox.ReadSave());
+        Assert.Empty(_world.Sandbox.Log.Errors);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Inkmarch.Engine.Storage;
 
 namespace Inkmarch.Content;
 
@@ -37,17 +38,15 @@ internal static class ContentFile
 
     static byte[] ReadBytes(string path)
     {
-        try
+        if (Directory.Exists(path)) throw new ContentException(path, "", "the file is a directory");
+        return RegularFile.TryRead(path, MAX_BYTES, out var bytes, out var problem) switch
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new ContentException(path, "", "the file is missing");
-            if (info.Length > MAX_BYTES) throw new ContentException(path, "", $"the file is larger than {MAX_BYTES / (1024 * 1024)} MB");
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, "", $"the file cannot be read: {e.Message}");
-        }
+            FileReadStatus.Read => bytes,
+            FileReadStatus.Missing => throw new ContentException(path, "", "the file is missing"),
+            FileReadStatus.NotRegular => throw new ContentException(path, "", "the file is not a regular file"),
+            FileReadStatus.TooLarge => throw new ContentException(path, "", $"the file is larger than {MAX_BYTES / (1024 * 1024)} MB"),
+            _ => throw new ContentException(path, "", $"the file cannot be read: {problem}"),
+        };
     }
 
     static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>

@@ -7,7 +7,8 @@ namespace Inkmarch.Content;
 /// <summary>
 /// One JSON object of a content file, read strictly: every field has one expected type and range,
 /// required fields must be there, and <see cref="Close"/> refuses any field the reader did not ask
-/// for, so a misspelt name is an error rather than a silently ignored value.
+/// for, so a misspelt name is an error rather than a silently ignored value. Every range includes
+/// its ends, and a missing field's default must lie in its range like a written value.
 /// </summary>
 internal sealed partial class ContentObject
 {
@@ -44,12 +45,12 @@ internal sealed partial class ContentObject
     public int Int(string key, int min, int max) => ReadInt(key, Required(key), min, max);
 
     public int Int(string key, int min, int max, int fallback) =>
-        Optional(key, out var value) ? ReadInt(key, value, min, max) : fallback;
+        Optional(key, out var value) ? ReadInt(key, value, min, max) : Default(key, fallback, min, max);
 
     public float Float(string key, float min, float max) => ReadFloat(key, Required(key), min, max);
 
     public float Float(string key, float min, float max, float fallback) =>
-        Optional(key, out var value) ? ReadFloat(key, value, min, max) : fallback;
+        Optional(key, out var value) ? ReadFloat(key, value, min, max) : Default(key, fallback, min, max);
 
     public bool Bool(string key, bool fallback)
     {
@@ -151,8 +152,22 @@ internal sealed partial class ContentObject
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !double.IsFinite(number))
             throw WrongType(key, "a number", value);
-        if (number < min || number > max) throw OutOfRange(key, min, max, value);
-        return (float)number;
+        if (!Within(number, min, max)) throw OutOfRange(key, min, max, value);
+        return Math.Clamp((float)number, min, max);
+    }
+
+    // The ends arrive in single precision (0.2f lies a hair above 0.2) and some are worked out from
+    // other fields (a stage's length less 4), so a value written at an end may differ from it by a
+    // rounding step: within that step it is at the end, and the ends belong to the range.
+    static bool Within(double number, float min, float max) => number >= min - Slack(min) && number <= max + Slack(max);
+
+    static double Slack(float end) => 1e-6 * Math.Max(1.0, Math.Abs(end));
+
+    T Default<T>(string key, T fallback, float min, float max) where T : IConvertible
+    {
+        var number = fallback.ToDouble(CultureInfo.InvariantCulture);
+        if (Within(number, min, max)) return fallback;
+        throw Fault(key, $"the field is missing, and its default {Number((float)number)} does not fit: it must lie between {Number(min)} and {Number(max)}");
     }
 
     string ReadText(string key, JsonElement value, int maxLength)

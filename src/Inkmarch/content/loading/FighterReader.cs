@@ -5,9 +5,6 @@ namespace Inkmarch.Content;
 /// <summary>The fields that player kinds and enemy kinds share: how a fighter moves, strikes and looks.</summary>
 internal static class FighterReader
 {
-    /// <summary>A level number far beyond the shipped levels, to which formulas must stay sensible.</summary>
-    public const int FORMULA_CHECK_LEVELS = 100;
-
     public static FighterDefinition Read(ContentObject o)
     {
         var model = o.Choice<ModelKind>("model");
@@ -34,14 +31,17 @@ internal static class FighterReader
         o.Float("scale", 0.5f, 2f, 1f));
 
     /// <summary>
-    /// A formula with {0} the base value and {1} the level number. It must evaluate, and its value for
-    /// <paramref name="baseValue"/> must stay at or above <paramref name="lowest"/> (above it when
-    /// <paramref name="strictly"/>) for every level number up to <see cref="FORMULA_CHECK_LEVELS"/>.
+    /// A formula with {0} the base value and {1} the level number. It must be arithmetic over the two
+    /// as separate operands, and its value for <paramref name="baseValue"/> must stay at or above
+    /// <paramref name="lowest"/> (above it when <paramref name="strictly"/>) for every level number a
+    /// formula is evaluated with: 1 to <see cref="MAX_FORMULA_LEVEL"/>, the bound of the running level.
     /// </summary>
     public static string Formula(ContentObject o, string key, string fallback, float baseValue, float lowest, bool strictly)
     {
         var formula = o.Text(key, 200, fallback);
-        for (int level = 1; level <= FORMULA_CHECK_LEVELS; level++)
+        if (!IsFormula(formula))
+            throw o.Fault(key, $"the formula \"{formula}\" is not arithmetic over separate placeholders; write numbers, {{0}} for the base value and {{1}} for the level number, joined by + - * / and parentheses");
+        for (int level = 1; level <= MAX_FORMULA_LEVEL; level++)
         {
             if (!TryDoFormula(formula, baseValue, level, out var value))
                 throw o.Fault(key, $"the formula \"{formula}\" cannot be evaluated; write arithmetic with {{0}} for the base value and {{1}} for the level number");

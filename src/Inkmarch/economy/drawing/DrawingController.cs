@@ -114,13 +114,16 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         return true;
     }
 
-    /// <summary>Pays for one unit of the chosen kind and takes it from the pool at <paramref name="pos"/>.</summary>
-    public void SpawnUnit(Vector3 pos)
+    /// <summary>
+    /// Pays for one unit of the chosen kind and takes it from the pool at <paramref name="pos"/>.
+    /// False when nothing was spawned (no kind chosen, or a kind whose template cannot be drawn).
+    /// </summary>
+    public bool SpawnUnit(Vector3 pos)
     {
         var kind = _choosenUnit;
-        if (kind is null) return;
+        if (kind is null) return false;
         var data = kind.Data;
-        if (!IsDrawableTemplate(kind, data)) return;
+        if (!IsDrawableTemplate(kind, data)) return false;
 
         Currency.DecreaseValue(CurrencyType.Energy, kind.Cost);
         var unit = _pool.GetObject(data, pos, isGlobal: true).GetComponent<BaseUnit>()!;
@@ -129,6 +132,7 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         unit.onDied += _onUnitDied;
         unit.ReSpawn();
         ShowText(unit, SPENT_FORMAT, kind.Cost);
+        return true;
     }
 
     /// <summary>Gives back the cost of the dead unit's own kind, which may differ from the kind chosen now.</summary>
@@ -155,7 +159,8 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
             return;
         }
         if (!TryDrawHere(screenPosition, out var pos)) return;
-        SpawnUnit(pos);
+        // A refused spawn is not announced: no event (the tutorial would move on), pulse or sound.
+        if (!SpawnUnit(pos)) return;
         onUnitSpawn();
         HapticsManager.Activate(HapticKind.LightImpact);
         _audioManager.PlayOneShot(_spawnSound.Clip, _spawnSound.Volume);

@@ -1,6 +1,5 @@
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Save;
 
 namespace VuvorEvuVozedurez.Audio;
 
@@ -15,21 +14,20 @@ public sealed class AudioManager : Component
 
     protected override void OnCreate() => _source ??= GetComponent<AudioSource>();
 
-    protected override void OnStart() => SetVolume(GameSaver.Save.Settings.SoundsOn, needSave: false);
+    protected override void OnStart() => SetVolume(PlayerSwitches.Current.SoundsOn, needSave: false);
 
     /// <summary>Mutes or unmutes the whole game; with <paramref name="needSave"/> the choice is stored and written at once.</summary>
     public void SetVolume(bool on, bool needSave = true)
     {
         SceneObject.Runtime.Audio.MasterVolume = on ? 1f : 0f;
         if (!needSave) return;
-        GameSaver.Save.Settings.SoundsOn = on;
-        GameSaver.SaveChanged();
+        PlayerSwitches.Current.Store(on, PlayerSwitches.Current.HapticsOn);
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever is playing; nothing with sound off or without a clip.</summary>
     public void PlayOneShot(AudioClip? clip, float volume = 1f)
     {
-        if (clip is null || !GameSaver.Save.Settings.SoundsOn) return;
+        if (clip is null || !PlayerSwitches.Current.SoundsOn) return;
         _source?.PlayOneShot(clip, volume);
     }
 

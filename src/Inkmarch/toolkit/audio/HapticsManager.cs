@@ -1,5 +1,4 @@
 using Inkmarch.Engine.Audio;
-using Inkmarch.Save;
 
 namespace VuvorEvuVozedurez.Audio;
 
@@ -12,7 +11,7 @@ public static class HapticsManager
     /// </summary>
     public static void Activate(HapticKind type)
     {
-        if (!GameSaver.Save.Settings.HapticsOn) return;
+        if (!PlayerSwitches.Current.HapticsOn) return;
         Haptics.Current.Pulse(type);
     }
 }

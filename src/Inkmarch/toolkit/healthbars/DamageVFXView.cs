@@ -1,6 +1,5 @@
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Units;
 using VuvorEvuVozedurez.ObjectPool;
 
 namespace VuvorEvuVozedurez.UserInterfaceManager;
@@ -8,7 +7,7 @@ namespace VuvorEvuVozedurez.UserInterfaceManager;
 /// <summary>Bursts pooled particles and a floating damage number where a unit is hit, and death particles when it dies.</summary>
 public class DamageVFXView : Component
 {
-    [Authored] internal HealthComponent _healthComponent = null!;
+    [Authored] internal HealthSource _healthComponent = null!;
     [Authored] internal PoolableObjectData? _damageParticle;
     [Authored] internal PoolableObjectData? _deathParticle;
     [Authored] internal PoolableObjectData? _damageText;

@@ -2,7 +2,6 @@ using System.Collections;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Units;
 
 namespace VuvorEvuVozedurez.UserInterfaceManager;
 
@@ -19,7 +18,7 @@ public class HealthBar : Component
     [Authored] internal float _startAnimDelay = 0.2f;
     [Authored] internal float _endAnimDelay = 0.2f;
 
-    HealthComponent? _component;
+    HealthSource? _component;
     HealthTarget _target = null!;
     Routine? _animation;
     bool _prevStateIsDead;

@@ -1,5 +1,4 @@
 using Inkmarch.Engine.Injection;
-using Inkmarch.Save;
 using VuvorEvuVozedurez.Audio;
 
 namespace VuvorEvuVozedurez.UserInterfaceManager;
@@ -11,7 +10,7 @@ public class AudioSettingButton : SettingButton
 
     protected override bool _isOn
     {
-        get => GameSaver.Save.Settings.SoundsOn;
+        get => PlayerSwitches.Current.SoundsOn;
         set => _audioManager.SetVolume(value, true);
     }
 }

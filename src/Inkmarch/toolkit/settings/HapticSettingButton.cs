@@ -1,4 +1,4 @@
-using Inkmarch.Save;
+using VuvorEvuVozedurez.Audio;
 
 namespace VuvorEvuVozedurez.UserInterfaceManager;
 
@@ -7,11 +7,7 @@ public class HapticSettingButton : SettingButton
 {
     protected override bool _isOn
     {
-        get => GameSaver.Save.Settings.HapticsOn;
-        set
-        {
-            GameSaver.Save.Settings.HapticsOn = value;
-            GameSaver.SaveChanged();
-        }
+        get => PlayerSwitches.Current.HapticsOn;
+        set => PlayerSwitches.Current.Store(PlayerSwitches.Current.SoundsOn, value);
     }
 }

@@ -8,6 +8,8 @@ namespace VuvorEvuVozedurez.Utilities;
 /// is read, so a formula cannot reach functions, names or any other part of the program.
 /// Whole-number overflow, division by zero and any other step that leaves the finite numbers fail
 /// the evaluation instead of producing a value.
+/// <see cref="IsWellFormed"/> reads the same language with placeholders "{0}", "{1}", ... as
+/// operands of their own, without computing anything.
 /// </summary>
 internal ref struct ArithmeticExpression
 {
@@ -15,15 +17,19 @@ internal ref struct ArithmeticExpression
     const int MaxNesting = 64;
 
     readonly ReadOnlySpan<char> _text;
+    readonly int _placeholders;
     int _position;
     int _nesting;
 
-    ArithmeticExpression(ReadOnlySpan<char> text)
+    ArithmeticExpression(ReadOnlySpan<char> text, int placeholders = -1)
     {
         _text = text;
+        _placeholders = placeholders;
         _position = 0;
         _nesting = 0;
     }
+
+    bool ShapeOnly => _placeholders >= 0;
 
     public static bool TryEvaluate(string? text, out ArithmeticValue value)
     {
@@ -35,6 +41,18 @@ internal ref struct ArithmeticExpression
         return true;
     }
 
+    /// <summary>
+    /// Whether <paramref name="text"/> is arithmetic whose operands are numbers and the placeholders
+    /// "{0}" to "{<paramref name="placeholders"/> - 1}", each standing alone: a placeholder joined to a
+    /// number or to another placeholder ("{1}{1}", "2{0}", "{0}.5") is not an operand.
+    /// </summary>
+    public static bool IsWellFormed(string? text, int placeholders)
+    {
+        if (text is null || text.Length > MAX_LENGTH) return false;
+        var parser = new ArithmeticExpression(text, Math.Max(placeholders, 0));
+        return parser.TrySum(out _) && parser.Peek() == '\0' && parser._position == text.Length;
+    }
+
     bool TrySum(out ArithmeticValue value)
     {
         if (!TryProduct(out value)) return false;
@@ -44,7 +62,7 @@ internal ref struct ArithmeticExpression
             if (op != '+' && op != '-') return true;
             _position++;
             if (!TryProduct(out var right)) return false;
-            if (!TryCombine(op, value, right, out value)) return false;
+            if (!Combine(op, value, right, out value)) return false;
         }
     }
 
@@ -57,7 +75,7 @@ internal ref struct ArithmeticExpression
             if (op != '*' && op != '/') return true;
             _position++;
             if (!TryUnary(out var right)) return false;
-            if (!TryCombine(op, value, right, out value)) return false;
+            if (!Combine(op, value, right, out value)) return false;
         }
     }
 
@@ -69,7 +87,7 @@ internal ref struct ArithmeticExpression
         if (!TryEnter()) return false;
         if (!TryUnary(out var inner)) return false;
         _nesting--;
-        return TryCombine('-', ArithmeticValue.FromWhole(0), inner, out value);
+        return Combine('-', ArithmeticValue.FromWhole(0), inner, out value);
     }
 
     bool TryOperand(out ArithmeticValue value)
@@ -77,6 +95,7 @@ internal ref struct ArithmeticExpression
         value = default;
         char c = Peek();
         if (char.IsAsciiDigit(c)) return TryNumber(out value);
+        if (c == '{' && ShapeOnly) return TryPlaceholder();
         if (c != '(') return false;
         _position++;
         if (!TryEnter() || !TrySum(out value)) return false;
@@ -115,6 +134,21 @@ internal ref struct ArithmeticExpression
         if (!long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var whole)) return false;
         value = ArithmeticValue.FromWhole(whole);
         return true;
+    }
+
+    bool TryPlaceholder()
+    {
+        if (_position + 2 >= _text.Length || _text[_position + 2] != '}') return false;
+        int index = _text[_position + 1] - '0';
+        if (index < 0 || index >= _placeholders) return false;
+        _position += 3;
+        return true;
+    }
+
+    bool Combine(char op, ArithmeticValue left, ArithmeticValue right, out ArithmeticValue value)
+    {
+        value = default;
+        return ShapeOnly || TryCombine(op, left, right, out value);
     }
 
     static bool TryCombine(char op, ArithmeticValue left, ArithmeticValue right, out ArithmeticValue value)

@@ -13,6 +13,13 @@ public static partial class Utilities
     public const string WRONG_FORMULA_MESSAGE = "WRONG {0} FORMULA AT '{1}'";
 
     /// <summary>
+    /// The highest level number a formula is evaluated with; above it, formulas give what they give
+    /// here. The running level number grows without end, so this bound is what lets content be
+    /// checked at load for every level a player can reach.
+    /// </summary>
+    public const int MAX_FORMULA_LEVEL = 1000;
+
+    /// <summary>
     /// Evaluates an arithmetic text, reading "," as a decimal point. Only a finite single-precision
     /// number succeeds; anything else (no value, a comparison, a division by zero, an overflow, a
     /// text longer than <see cref="ArithmeticExpression.MAX_LENGTH"/>) gives false and 0.
@@ -27,7 +34,10 @@ public static partial class Utilities
         return true;
     }
 
-    /// <summary>Fills a formula with <paramref name="baseValue"/> and <paramref name="level"/> and evaluates it; broken placeholders fail too.</summary>
+    /// <summary>
+    /// Fills a formula with <paramref name="baseValue"/> and <paramref name="level"/> (at most
+    /// <see cref="MAX_FORMULA_LEVEL"/>) and evaluates it; broken placeholders fail too.
+    /// </summary>
     public static bool TryDoFormula(string? formula, float baseValue, int level, out float result)
     {
         result = 0f;
@@ -36,7 +46,7 @@ public static partial class Utilities
         try
         {
             // Invariant text of a float reads back as the same value; whole values carry no fraction.
-            equation = string.Format(CultureInfo.InvariantCulture, formula, baseValue, level);
+            equation = string.Format(CultureInfo.InvariantCulture, formula, baseValue, Math.Min(level, MAX_FORMULA_LEVEL));
         }
         catch (FormatException)
         {
@@ -44,6 +54,12 @@ public static partial class Utilities
         }
         return TryDoEquation(equation, out result);
     }
+
+    /// <summary>
+    /// Whether a formula is arithmetic over the base value {0} and the level number {1}, each a
+    /// separate operand; "{0}*{1}{1}" is not, though filling it in would join the two levels into one number.
+    /// </summary>
+    public static bool IsFormula(string? formula) => ArithmeticExpression.IsWellFormed(formula?.Replace(',', '.'), placeholders: 2);
 
     /// <summary>
     /// The value of a formula, or <paramref name="baseValue"/> after logging <see cref="WRONG_FORMULA_MESSAGE"/>

@@ -37,17 +37,28 @@ public sealed class WindowsController : Component
     internal readonly List<Window> windowsList = new();
     Window? nextWindow;
     bool needClose;
+    int closingsUnderway;
     readonly Action activateWindow;
     readonly Action deactivateWindow;
 
     public WindowsController()
     {
-        activateWindow = ActivateWindow;
-        deactivateWindow = DeactivateWindow;
+        activateWindow = () => AfterClosing(ActivateWindow);
+        deactivateWindow = () => AfterClosing(DeactivateWindow);
     }
 
     /// <summary>The current window: the last entry of the window list.</summary>
     public Window? lastWindow => windowsList.Count > 0 ? windowsList[^1] : null;
+
+    /// <summary>
+    /// True while a window plays its closing before the manager goes on: a transition started now
+    /// would take over the one underway, so callers wait for this to clear.
+    /// </summary>
+    public bool IsInTransition => closingsUnderway > 0;
+
+    /// <summary>The window of <paramref name="data"/> once it has been cloned, else null.</summary>
+    public Window? FindWindow(WindowData? data) =>
+        data is not null && windowsDictionary.TryGetValue(data.Id, out var window) ? window : null;
 
     /// <summary>The canvas clone once <see cref="Init"/> has made it; windows go under the manager until then.</summary>
     Transform WindowsParent => canvas is { SceneObject.IsTemplate: false } ? canvas.Transform : Transform;
@@ -81,7 +92,7 @@ public sealed class WindowsController : Component
             needClose = closeLastWindow;
             nextWindow = window;
             // Replacing needs a window to close; with none there is nothing to wait for.
-            if (closeLastWindow && lastWindow is { } current) current.CloseWindow(activateWindow);
+            if (closeLastWindow && lastWindow is { } current) Close(current, activateWindow);
             else ActivateWindow();
             return;
         }
@@ -109,7 +120,19 @@ public sealed class WindowsController : Component
             return;
         }
         nextWindow = window;
-        window.CloseWindow(deactivateWindow);
+        Close(window, deactivateWindow);
+    }
+
+    void Close(Window window, Action then)
+    {
+        closingsUnderway++;
+        window.CloseWindow(then);
+    }
+
+    void AfterClosing(Action step)
+    {
+        closingsUnderway--;
+        step();
     }
 
     void CreateWindow(WindowData data)

@@ -34,6 +34,7 @@ public sealed class Block : BaseUnit
     StageLocation? _stageLocation;
     Vector3? _dropTarget;
     bool _stackScanned;
+    float _height;
 
     readonly Action<float> _onHealthChange;
     readonly Action<StageLocation> _onStageComplete;
@@ -57,6 +58,9 @@ public sealed class Block : BaseUnit
         base.OnCreate();
         int level = GameSaver.Save.LevelProgress.LevelNumberView;
         HealthComponent.ResetHealth(DoFormulaOrLog(_healthFormula, HealthComponent.MaxHealth, level, "HEALTH", Name));
+        // Taken before any hit: the hit punch scales the box, and a drop measured from a punched
+        // box would sink the column into the floor.
+        _height = Bounds.Size.Y;
         _renderer.Material.SetFloat(COLOR_KEY, 1f);
         HealthComponent.onHealthChange += _onHealthChange;
     }
@@ -115,11 +119,9 @@ public sealed class Block : BaseUnit
     {
         // A block killed before its first frame still lets its column down.
         ScanStack();
-        // Measured before the death shrink can change the box.
-        float height = Bounds.Size.Y;
         base.OnDied();
         for (int i = 0; i < _upperBlocks.Count; i++)
-            if (!_upperBlocks[i].IsDestroyed) _upperBlocks[i].Move(height);
+            if (!_upperBlocks[i].IsDestroyed) _upperBlocks[i].Move(_height);
     }
 
     void ScanStack()

@@ -82,7 +82,7 @@ public sealed class ZombieMovement : AbstractMovement
     {
         if (!_unit.IsAlive) return;
         CheckEndStage();
-        _target = FindUnit(_finders, _unit, 0f, _baseFindRadius);
+        _target = TargetChoice.FindUnit(_finders, _unit, 0f, _baseFindRadius);
         CheckEnemyHeight();
 
         if (_isClimbing)

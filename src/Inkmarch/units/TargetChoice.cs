@@ -1,8 +1,6 @@
-using Inkmarch.Units;
+namespace Inkmarch.Units;
 
-namespace VuvorEvuVozedurez.Utilities;
-
-public static partial class Utilities
+public static class TargetChoice
 {
     /// <summary>
     /// Asks each finder for its nearest unit and keeps the one of highest priority; distance does not

@@ -1,0 +1,73 @@
+using Inkmarch.Engine.Storage;
+using ZevoRaruzEviveve;
+
+namespace Inkmarch.Desktop;
+
+/// <summary>
+/// Readies the data directory before the game touches it: found, owned by this program alone, and
+/// able to hold the save. A game that could save nothing would otherwise play on and lose it all.
+/// </summary>
+static class DataDirectoryStart
+{
+    const string ProbePrefix = ".write-probe-";
+
+    /// <param name="requested">The --data-dir value, if given.</param>
+    /// <returns>The lock to hold for the program's whole run; null, with <paramref name="error"/>, when the start must end.</returns>
+    public static DataDirectoryLock? Prepare(string? requested, out string error)
+    {
+        error = "";
+        string directory;
+        try
+        {
+            if (requested is not null) Storage.SetDataDirectory(requested);
+            directory = Storage.DataDirectory;
+        }
+        catch (InvalidOperationException e)
+        {
+            error = $"{e.Message}; choose one with --data-dir PATH (or {Storage.DataDirectoryVariable})";
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"cannot use '{requested}' as the data directory: {e.Message}";
+            return null;
+        }
+
+        DataDirectoryLock? owned = null;
+        try
+        {
+            if (File.Exists(directory)) throw new IOException("it is a file, not a directory");
+            Directory.CreateDirectory(directory);
+            owned = DataDirectoryLock.TryTake(directory);
+            if (owned is null)
+            {
+                error = $"the data directory '{directory}' is in use by another Inkmarch; close that one first, or choose another directory with --data-dir";
+                return null;
+            }
+            ProbeSaveFolder();
+            return owned;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            owned?.Dispose();
+            error = $"cannot use '{directory}' as the data directory: {e.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>Makes the save's folder and writes and removes a file there, as every save will.</summary>
+    static void ProbeSaveFolder()
+    {
+        var settings = GameSaverBase.Settings;
+        Directory.CreateDirectory(settings.SavesFullDirectory);
+        if (Directory.Exists(settings.SavePath))
+            throw new IOException($"'{settings.SavePath}', where the save belongs, is a directory");
+        var probe = Path.Combine(settings.SavesFullDirectory, ProbePrefix + Environment.ProcessId);
+        using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.WriteByte(0);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Delete(probe);
+    }
+}

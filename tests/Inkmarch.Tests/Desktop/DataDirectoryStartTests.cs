@@ -1,0 +1,102 @@
+using Inkmarch.Engine.Storage;
+using Inkmarch.Tests.EndToEnd;
+
+namespace Inkmarch.Tests.Desktop;
+
+/// <summary>The real program refuses a data directory it cannot save in, or one another copy of it is using.</summary>
+public sealed class DataDirectoryStartTests : IDisposable
+{
+    static readonly Dictionary<string, string?> NoVariables = new();
+
+    readonly string _directory = Directory.CreateTempSubdirectory("inkmarch-data-start-").FullName;
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    // Each of these used to start and play on, saving nothing.
+    [Theory]
+    [InlineData("proc")]
+    [InlineData("variable names a file")]
+    [InlineData("directory in the save's place")]
+    public void A_data_directory_that_cannot_hold_the_save_ends_the_start(string kind)
+    {
+        using var program = new DesktopProgram();
+        var data = Path.Combine(_directory, "data");
+        var environment = new Dictionary<string, string?>();
+        var args = new List<string> { "--frames", "1" };
+        switch (kind)
+        {
+            case "proc":
+                data = "/proc/self";
+                args.AddRange(["--data-dir", data]);
+                break;
+            case "variable names a file":
+                data = Path.Combine(_directory, "a-file");
+                File.WriteAllText(data, "");
+                environment[Storage.DataDirectoryVariable] = data;
+                break;
+            default:
+                Directory.CreateDirectory(Path.Combine(data, "Prog", "SData.json"));
+                args.AddRange(["--data-dir", data]);
+                break;
+        }
+
+        var (exitCode, _, errors) = program.Run(environment, [.. args]);
+
+        Assert.True(exitCode == 1, $"exit code {exitCode}: {errors}");
+        Assert.Contains($"Inkmarch: cannot use '{data}' as the data directory", errors);
+    }
+
+    [Fact]
+    public void Without_a_home_folder_the_start_ends_and_names_the_flag_instead_of_saving_beside_the_program()
+    {
+        using var program = new DesktopProgram();
+        var home = Path.Combine(_directory, "no-such-home");
+        var environment = new Dictionary<string, string?>
+        {
+            ["HOME"] = home,
+            ["XDG_DATA_HOME"] = null,
+            [Storage.DataDirectoryVariable] = null,
+        };
+
+        var (exitCode, _, errors) = program.Run(environment, "--frames", "1");
+
+        Assert.True(exitCode == 1, $"exit code {exitCode}: {errors}");
+        Assert.Contains($"the home folder '{home}' (HOME) does not exist", errors);
+        Assert.Contains("--data-dir", errors);
+    }
+
+    [Fact]
+    public async Task A_second_copy_on_the_same_directory_is_refused_and_a_killed_copy_leaves_no_lock()
+    {
+        using var program = new DesktopProgram();
+        var data = Path.Combine(_directory, "data");
+        var ready = Path.Combine(_directory, "ready");
+        var save = Path.Combine(data, "Prog", "SData.json");
+        using var first = program.Start(NoVariables, "--data-dir", data, "--ready-file", ready, "--until-file", Path.Combine(_directory, "never"));
+        _ = first.StandardOutput.ReadToEndAsync();
+        var firstErrors = first.StandardError.ReadToEndAsync();
+        try
+        {
+            if (!RealWindowTests.WaitForFile(ready, first))
+                Assert.Fail($"the first copy never became ready: {(first.HasExited ? await firstErrors : "")}");
+            var saved = File.ReadAllBytes(save);
+            var savedAt = File.GetLastWriteTimeUtc(save);
+
+            var (exitCode, _, errors) = program.Run("--data-dir", data, "--frames", "1");
+
+            Assert.True(exitCode == 1, $"exit code {exitCode}: {errors}");
+            Assert.Contains($"the data directory '{data}' is in use by another Inkmarch", errors);
+            Assert.Equal(saved, File.ReadAllBytes(save));
+            Assert.Equal(savedAt, File.GetLastWriteTimeUtc(save));
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+
+        Assert.True(File.Exists(Path.Combine(data, DataDirectoryLock.FileName)));
+        var (afterCrash, _, afterErrors) = program.Run("--data-dir", data, "--frames", "1");
+        Assert.True(afterCrash == 0, $"exit code {afterCrash} after the first copy was killed: {afterErrors}");
+    }
+}

@@ -1,0 +1,86 @@
+using System.Runtime.InteropServices;
+using Inkmarch.Tests.Desktop;
+
+namespace Inkmarch.Tests.EndToEnd;
+
+/// <summary>The real program's simulate verb cleans up when stopped and checks where it writes before it plays.</summary>
+public sealed class SimulateProgramTests : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    readonly string _directory = Directory.CreateTempSubdirectory("inkmarch-simulate-").FullName;
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    string TempDirectory => Path.Combine(_directory, "tmp");
+
+    // Each signal used to end the process with the run's data directory left behind.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(15)]
+    [InlineData(1)]
+    public async Task A_stop_signal_ends_the_run_and_removes_its_data_directory(int signal)
+    {
+        using var program = new DesktopProgram();
+        Directory.CreateDirectory(TempDirectory);
+        var environment = new Dictionary<string, string?> { ["TMPDIR"] = TempDirectory };
+        var csv = Path.Combine(_directory, "table.csv");
+        using var simulate = program.Start(environment, "simulate", "--runs", "10000", "--csv", csv);
+        var output = simulate.StandardOutput.ReadToEndAsync();
+        try
+        {
+            // With its error stream redirected, the verb writes a progress line per stage, the first once play is under way.
+            var first = await simulate.StandardError.ReadLineAsync().WaitAsync(Patience);
+            Assert.True(first is not null, "the simulation ended before it played");
+            Assert.Single(Directory.GetDirectories(TempDirectory, "inkmarch-simulation-*"));
+            Assert.Equal(0, kill(simulate.Id, signal));
+            var errors = simulate.StandardError.ReadToEndAsync();
+            Assert.True(simulate.WaitForExit(Patience), "the simulation did not stop");
+
+            Assert.Empty(Directory.GetFileSystemEntries(TempDirectory, "inkmarch-simulation-*"));
+            Assert.Equal(128 + signal, simulate.ExitCode);
+            Assert.Contains("stopped by SIG", await errors);
+            Assert.Empty(await output);
+            Assert.False(File.Exists(csv), "an unfinished table leaves no file");
+        }
+        finally
+        {
+            if (!simulate.HasExited) simulate.Kill();
+        }
+    }
+
+    // The table's path used to be tried only after every level was played.
+    [Theory]
+    [InlineData("missing folder")]
+    [InlineData("a directory")]
+    public void A_table_path_that_cannot_be_written_fails_before_playing(string kind)
+    {
+        using var program = new DesktopProgram();
+        var csv = kind == "a directory" ? _directory : Path.Combine(_directory, "missing", "table.csv");
+
+        var (exitCode, output, errors) = program.Run("simulate", "--levels", "1", "--csv", csv);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains($"Inkmarch simulate: cannot write '{csv}'", errors);
+        Assert.Empty(output);
+    }
+
+    [Fact]
+    public void The_table_replaces_a_longer_file_at_its_path()
+    {
+        using var program = new DesktopProgram();
+        var csv = Path.Combine(_directory, "table.csv");
+        File.WriteAllText(csv, new string('x', 100_000));
+
+        var (exitCode, _, errors) = program.Run("simulate", "--levels", "1", "--csv", csv);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        var table = File.ReadAllText(csv);
+        Assert.StartsWith("level,stage,", table);
+        Assert.Contains("\n1,1,", table);
+        Assert.DoesNotContain("xxx", table);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+}

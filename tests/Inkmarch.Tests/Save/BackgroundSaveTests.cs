@@ -1,0 +1,92 @@
+using Inkmarch.Economy;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Storage;
+using Inkmarch.Save;
+using ZevoRaruzEviveve;
+
+namespace Inkmarch.Tests.Save;
+
+public sealed class BackgroundSaveTests : IDisposable
+{
+    const float Frame = 1f / 60f;
+
+    readonly SaveSandbox _sandbox = new();
+    readonly Runtime _runtime = new();
+    readonly ManualResetEventSlim _diskHeld = new();
+    readonly ManualResetEventSlim _diskFree = new();
+
+    public void Dispose()
+    {
+        _diskFree.Set();
+        _sandbox.Dispose();
+    }
+
+    /// <summary>Spends one energy each frame, as drawing a unit does; every spend rewrites the save.</summary>
+    sealed class Spender : Component
+    {
+        protected override void OnUpdate() => Currency.DecreaseValue(CurrencyType.Energy, 1);
+    }
+
+    [Fact]
+    public void Frames_go_on_while_the_disk_is_held_and_the_newest_record_lands_once_it_is_free()
+    {
+        Currency.SetValue(CurrencyType.Energy, 100);
+        _sandbox.ReadSave();
+        var frameThread = Environment.CurrentManagedThreadId;
+        var saved = new List<int>();
+        GameSaver.OnSavedSave += () => saved.Add(Environment.CurrentManagedThreadId);
+        // The disk stands still inside the first write, after its flush and before its rename.
+        AtomicFile.BeforeReplace = _ =>
+        {
+            _diskHeld.Set();
+            // Held on the frame's own thread, the disk would stall the game for as long as it is held.
+            Assert.NotEqual(frameThread, Environment.CurrentManagedThreadId);
+            _diskFree.Wait();
+        };
+        var before = _sandbox.SavePath;
+        var onDisk = File.ReadAllText(before);
+        new SceneObject("Save").AddComponent<SaveWritesDelivery>();
+        new SceneObject("Player").AddComponent<Spender>();
+
+        _runtime.Tick(Frame);
+        _diskHeld.Wait();
+        for (int i = 0; i < 30; i++) _runtime.Tick(Frame);
+
+        // Thirty-one frames are done while the first write is still held.
+        Assert.Equal(69, Currency.GetValue(CurrencyType.Energy));
+        Assert.Equal(onDisk, File.ReadAllText(before));
+        Assert.Empty(saved);
+
+        _diskFree.Set();
+        GameSaver.FinishWrites();
+
+        Assert.Contains("{\"Type\":1,\"Value\":69}", File.ReadAllText(before));
+        // The held write and one more with the newest text: the changes in between were folded into it.
+        Assert.Equal([frameThread, frameThread], saved);
+        Assert.Empty(_sandbox.Log.Errors);
+    }
+
+    [Fact]
+    public void The_delivery_raises_finished_saves_on_the_frame_and_drains_when_its_scene_goes()
+    {
+        _ = GameSaver.GetCurrencyData(CurrencyType.Coins);
+        GameSaver.FinishWrites();
+        var saved = 0;
+        GameSaver.OnSavedSave += () => saved++;
+        var delivery = new SceneObject("Save").AddComponent<SaveWritesDelivery>();
+
+        Currency.SetValue(CurrencyType.Coins, 40);
+        BackgroundFileWriter.Shared.WaitUntilIdle();
+        Assert.Equal(0, saved);
+        _runtime.Tick(Frame);
+        Assert.Equal(1, saved);
+
+        Currency.SetValue(CurrencyType.Coins, 41);
+        SceneObject.Destroy(delivery.SceneObject);
+
+        Assert.False(BackgroundFileWriter.Shared.IsBusy);
+        Assert.Contains("{\"Type\":0,\"Value\":41}", File.ReadAllText(_sandbox.SavePath));
+        Assert.Equal(2, saved);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Inkmarch.Economy;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Save;
+using Inkmarch.Scenes.Windows;
+using ZevoRaruzEviveve;
+
+namespace Inkmarch.Tests.Save;
+
+public sealed class SaveFailureTests : IDisposable
+{
+    readonly SaveSandbox _sandbox = new();
+    readonly List<string> _seen = new();
+
+    public SaveFailureTests()
+    {
+        GameSaver.OnSavedSave += () => _seen.Add("saved");
+        GameSaver.OnSaveFailed += problem => _seen.Add("failed " + problem.Path);
+    }
+
+    public void Dispose() => _sandbox.Dispose();
+
+    [Fact]
+    public void A_failed_write_raises_no_saved_event_is_told_once_and_the_next_change_writes_again()
+    {
+        Currency.SetValue(CurrencyType.Coins, 10);
+        var before = _sandbox.ReadSave();
+        _seen.Clear();
+        AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
+
+        Currency.SetValue(CurrencyType.Coins, 20);
+        GameSaver.FinishWrites();
+        Currency.SetValue(CurrencyType.Coins, 30);
+        GameSaver.FinishWrites();
+
+        Assert.Equal([$"failed {_sandbox.SavePath}", $"failed {_sandbox.SavePath}"], _seen);
+        Assert.Equal(before, _sandbox.ReadSave());
+        Assert.Contains(_sandbox.Log.Errors, e => e.Contains("disk full") && e.Contains(_sandbox.SavePath));
+        Assert.Equal([_sandbox.SavePath], Directory.GetFiles(_sandbox.SavesDirectory));
+        var problem = GameSaver.TakeUntoldProblem();
+        Assert.Equal(_sandbox.SavePath, problem?.Path);
+        Assert.Null(GameSaver.TakeUntoldProblem());
+
+        AtomicFile.BeforeReplace = null;
+        Currency.SetValue(CurrencyType.Coins, 40);
+        Assert.Contains("{\"Type\":0,\"Value\":40}", _sandbox.ReadSave());
+        Assert.Equal("saved", _seen[^1]);
+    }
+
+    [Fact]
+    public void The_notice_shows_the_first_problem_with_its_path_once_and_goes_away_by_itself()
+    {
+        var runtime = new Runtime();
+        var notice = new SceneObject("Notice");
+        notice.AddComponent<RectTransform>();
+        var text = notice.AddComponent<Text>();
+        var shown = notice.AddComponent(new SaveProblemNotice { _text = text });
+        _ = GameSaver.Save;
+        runtime.Tick(0.1f);
+        Assert.False(text.Enabled);
+
+        AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
+        GameSaver.SaveChanged();
+        GameSaver.FinishWrites();
+        runtime.Tick(0.1f);
+
+        Assert.True(text.Enabled);
+        Assert.Equal($"{SaveProblemNotice.HEADLINE} to {_sandbox.SavePath}.", text.Content);
+        runtime.Clock.TimeScale = 0f; // a window that stops play does not hold the notice up
+        for (int i = 0; i <= SaveProblemNotice.SHOWN_SECONDS * 10; i++) runtime.Tick(0.1f);
+        Assert.False(shown.IsShown);
+        Assert.False(text.Enabled);
+
+        GameSaver.SaveChanged();
+        GameSaver.FinishWrites();
+        runtime.Tick(0.1f);
+        Assert.False(text.Enabled);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_read_stays_where_it_is_and_nothing_is_written_over_it()
+    {
+        Directory.CreateDirectory(_sandbox.SavesDirectory);
+        // A read that the system refuses with an I/O error, however often it is tried.
+        File.CreateSymbolicLink(_sandbox.SavePath, "/proc/self/mem");
+
+        var save = GameSaver.Save;
+        Currency.SetValue(CurrencyType.Coins, 75);
+        GameSaver.CompleteStage();
+        GameSaver.FinishWrites();
+
+        Assert.Equal(1, save.LevelProgress.StageIndex);
+        Assert.Equal("/proc/self/mem", new FileInfo(_sandbox.SavePath).LinkTarget);
+        Assert.Equal([_sandbox.SavePath], Directory.GetFiles(_sandbox.SavesDirectory));
+        Assert.DoesNotContain("saved", _seen);
+        Assert.Contains($"failed {_sandbox.SavePath}", _seen);
+        Assert.Contains(_sandbox.Log.Errors, e => e.Contains(_sandbox.SavePath) && e.Contains("Input/output error"));
+        Assert.Equal(_sandbox.SavePath, GameSaver.TakeUntoldProblem()?.Path);
+    }
+
+    public static TheoryData<string> SpecialFiles() => ["a FIFO", "a link to /dev/zero", "a file past the size limit"];
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public void A_save_that_is_no_regular_file_or_too_large_is_set_aside_without_waiting_or_filling_memory(string kind)
+    {
+        Directory.CreateDirectory(_sandbox.SavesDirectory);
+        switch (kind)
+        {
+            case "a FIFO":
+                Assert.Equal(0, mkfifo(_sandbox.SavePath, 0b110_110_110));
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(_sandbox.SavePath, "/dev/zero");
+                break;
+            default:
+                using (var file = File.Create(_sandbox.SavePath)) file.SetLength(JsonSaver.MaxFileBytes + 1);
+                break;
+        }
+
+        var save = GameSaver.Save;
+
+        Assert.Equal(1, save.LevelProgress.StageNumberView);
+        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
+        Assert.Contains(JsonSaver.DecryptionFailedMessage, _sandbox.Log.Errors);
+        Assert.True(Path.Exists(_sandbox.SavePath + JsonSaver.UnreadableMarker + SaveSandbox.FixedStamp), kind);
+    }
+
+    [Fact]
+    public void A_plain_save_with_a_byte_order_mark_is_read_and_written_back_without_one()
+    {
+        var withProgress = SaveSandbox.NewSaveJson.Replace("\"IsCompleted\":false", "\"IsCompleted\":true");
+        _sandbox.WriteSave([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(withProgress)]);
+
+        Assert.True(GameSaver.Save.Tutorial.IsCompleted);
+        GameSaver.SaveChanged();
+        GameSaver.FinishWrites();
+
+        Assert.Equal(Encoding.UTF8.GetBytes(withProgress), File.ReadAllBytes(_sandbox.SavePath));
+        Assert.Empty(_sandbox.Log.Entries);
+    }
+
+    public static TheoryData<string, string?> MissingIds() => new()
+    {
+        { "item", null }, { "item", "" }, { "unit", null }, { "unit", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingIds))]
+    public void A_look_up_without_an_id_is_refused_at_the_call_and_the_save_stays_writable(string list, string? id)
+    {
+        _ = GameSaver.Save;
+
+        var error = Assert.Throws<ArgumentException>(() =>
+        {
+            if (list == "item") GameSaver.GetSellableData(id!);
+            else GameSaver.GetUnitData(id!);
+        });
+
+        Assert.Equal("id", error.ParamName);
+        Assert.Contains(id is null ? "null" : "empty", error.Message);
+        Assert.Empty(GameSaver.Save.SellableDatas);
+        Assert.Empty(GameSaver.Save.UnitsData);
+        GameSaver.CompleteStage();
+        Assert.Contains("\"StageIndex\":1", _sandbox.ReadSave());
+        Assert.Empty(_sandbox.Log.Errors);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+}
