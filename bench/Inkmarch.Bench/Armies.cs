@@ -6,8 +6,8 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.Audio;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Bench;
 
@@ -129,14 +129,14 @@ public static class Armies
             .AddEvent(0.5f, nameof(AttackComponent.EndAttack))
             .AddEvent(1f, nameof(AttackComponent.EndAnimAttack));
         var controller = new AnimatorController("Soldier")
-            .AddBool(AbstractMovement.IS_MOVE).AddFloat(AbstractMovement.MOVE_ANIMATION_SPEED, 1f)
-            .AddTrigger(AbstractWeapon.ATTACK).AddFloat(AbstractWeapon.ATTACK_ANIMATION_SPEED, 1f);
+            .AddBool(AbstractMovement.IsMove).AddFloat(AbstractMovement.MoveAnimationSpeed, 1f)
+            .AddTrigger(AbstractWeapon.Attack).AddFloat(AbstractWeapon.AttackAnimationSpeed, 1f);
         var idleState = controller.AddState("Idle", idle);
-        var walkState = controller.AddState("Walk", walk).SpeedFrom(AbstractMovement.MOVE_ANIMATION_SPEED);
-        var attackState = controller.AddState("Attack", strike).SpeedFrom(AbstractWeapon.ATTACK_ANIMATION_SPEED);
-        idleState.AddTransition(walkState).When(AbstractMovement.IS_MOVE);
-        walkState.AddTransition(idleState).WhenNot(AbstractMovement.IS_MOVE);
-        controller.AddAnyStateTransition(attackState).When(AbstractWeapon.ATTACK);
+        var walkState = controller.AddState("Walk", walk).SpeedFrom(AbstractMovement.MoveAnimationSpeed);
+        var attackState = controller.AddState("Attack", strike).SpeedFrom(AbstractWeapon.AttackAnimationSpeed);
+        idleState.AddTransition(walkState).When(AbstractMovement.IsMove);
+        walkState.AddTransition(idleState).WhenNot(AbstractMovement.IsMove);
+        controller.AddAnyStateTransition(attackState).When(AbstractWeapon.Attack);
         attackState.AddTransition(idleState).AfterExitTime(1f);
         return controller;
     }

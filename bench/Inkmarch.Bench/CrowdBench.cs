@@ -1,4 +1,5 @@
 using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.Rendering;

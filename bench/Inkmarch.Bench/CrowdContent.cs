@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 
 namespace Inkmarch.Bench;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.Rendering;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Inkmarch.Bench;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Inkmarch.Bench;
-using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Storage;
 
 // One run measures everything and prints it; nothing is asserted, so the exit code is 0 unless a flag is wrong.
@@ -92,14 +92,14 @@ static void Crowd()
 
 static void Draw(bool hasDisplay)
 {
-    const string title = "Draw cost, whole window frame under Raylib (540 x 960, 3 shapes per unit)";
+    const string Title = "Draw cost, whole window frame under Raylib (540 x 960, 3 shapes per unit)";
     if (!hasDisplay)
     {
-        Console.WriteLine($"{title}: skipped: no display");
+        Console.WriteLine($"{Title}: skipped: no display");
         Console.WriteLine();
         return;
     }
-    var table = new Table($"{title}, {DrawBench.WarmUpFrames} warm-up, {DrawBench.MeasuredFrames} measured",
+    var table = new Table($"{Title}, {DrawBench.WarmUpFrames} warm-up, {DrawBench.MeasuredFrames} measured",
         "units", "shapes", "SceneRenderer median ms", "p95 ms", "bare Raylib median ms", "p95 ms", "ratio");
     foreach (var r in DrawBench.Run())
         table.Add($"{r.Units}", $"{r.Shapes}", Ms(r.Median), Ms(r.P95), Ms(r.BareMedian), Ms(r.BareP95), $"{r.Median / r.BareMedian:0.00}");
@@ -108,14 +108,14 @@ static void Draw(bool hasDisplay)
 
 static StartupBench.Result? StartUp(bool hasDisplay)
 {
-    const string title = "Start-up of the desktop program (Inkmarch.Desktop.dll --frames 1)";
+    const string Title = "Start-up of the desktop program (Inkmarch.Desktop.dll --frames 1)";
     if (!hasDisplay)
     {
-        Console.WriteLine($"{title}: skipped: no display");
+        Console.WriteLine($"{Title}: skipped: no display");
         return null;
     }
     var r = StartupBench.Run();
-    var table = new Table($"{title}, {StartupBench.Runs} runs after one unmeasured", "median ms", "min ms", "max ms");
+    var table = new Table($"{Title}, {StartupBench.Runs} runs after one unmeasured", "median ms", "min ms", "max ms");
     table.Add(Ms(r.Median, "0"), Ms(r.Min, "0"), Ms(r.Max, "0"));
     table.Print("from launching the process until it exits after presenting its first frame.");
     return r;

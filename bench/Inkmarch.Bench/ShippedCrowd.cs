@@ -3,10 +3,10 @@ using Inkmarch.Autoplay;
 using Inkmarch.Content;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Levels;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Bench;
 
@@ -53,7 +53,7 @@ public sealed class ShippedCrowd
         PointSaveAtCrates(content);
         runtime.Screen.Resize(ScreenWidth, ScreenHeight);
         GameScenes.Register(runtime.Scenes, content);
-        for (int i = 0; i < 600 && (runtime.Scenes.Active.Name != GameScene.NAME || i < 60); i++) runtime.Tick(Frame);
+        for (int i = 0; i < 600 && (runtime.Scenes.Active.Name != GameScene.Name || i < 60); i++) runtime.Tick(Frame);
         TapPlay(runtime);
 
         var crowd = new ShippedCrowd(runtime);

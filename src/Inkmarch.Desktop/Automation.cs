@@ -13,10 +13,10 @@ namespace Inkmarch.Desktop;
 internal sealed class Automation
 {
     /// <summary>Frames of the game scene before it counts as ready: the first window opens within two, and is shown within a quarter second.</summary>
-    public const int READY_AFTER_FRAMES = 30;
+    public const int ReadyAfterFrames = 30;
 
     /// <summary>The until file is looked for every this many frames, so that waiting for it costs next to nothing.</summary>
-    const int CHECK_EVERY_FRAMES = 5;
+    const int CheckEveryFrames = 5;
 
     readonly string? _readyFile;
     readonly string? _untilFile;
@@ -36,13 +36,13 @@ internal sealed class Automation
     public bool ShouldStop()
     {
         long frame = Clock.FrameCount;
-        if (!_readyWritten && _readyFile is not null && _gameLoadedAt >= 0 && frame - _gameLoadedAt >= READY_AFTER_FRAMES) WriteReady();
-        return _untilFile is not null && frame % CHECK_EVERY_FRAMES == 0 && File.Exists(_untilFile);
+        if (!_readyWritten && _readyFile is not null && _gameLoadedAt >= 0 && frame - _gameLoadedAt >= ReadyAfterFrames) WriteReady();
+        return _untilFile is not null && frame % CheckEveryFrames == 0 && File.Exists(_untilFile);
     }
 
     void OnLoaded(Scene scene)
     {
-        if (scene.Name == GameScene.NAME && _gameLoadedAt < 0) _gameLoadedAt = Clock.FrameCount;
+        if (scene.Name == GameScene.Name && _gameLoadedAt < 0) _gameLoadedAt = Clock.FrameCount;
     }
 
     void WriteReady()

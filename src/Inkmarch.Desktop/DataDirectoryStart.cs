@@ -1,5 +1,5 @@
 using Inkmarch.Engine.Storage;
-using ZevoRaruzEviveve;
+using Inkmarch.Save;
 
 namespace Inkmarch.Desktop;
 

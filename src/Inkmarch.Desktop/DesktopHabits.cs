@@ -10,7 +10,7 @@ namespace Inkmarch.Desktop;
 /// </summary>
 internal sealed class DesktopHabits : Component
 {
-    public const Key FULL_SCREEN_KEY = Key.F11;
+    public const Key FullScreenKey = Key.F11;
 
     float? _scaleBeforeMinimised;
 
@@ -24,7 +24,7 @@ internal sealed class DesktopHabits : Component
     protected override void OnUpdate()
     {
         // Every press switches: two within one frame leave the window as it was.
-        if (SceneObject.Runtime.Input.KeyPresses(FULL_SCREEN_KEY) % 2 == 1) ToggleBorderlessWindowed();
+        if (SceneObject.Runtime.Input.KeyPresses(FullScreenKey) % 2 == 1) ToggleBorderlessWindowed();
         PauseWhileMinimised(IsWindowMinimized());
     }
 

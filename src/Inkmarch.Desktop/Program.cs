@@ -1,11 +1,11 @@
 using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 using Inkmarch.Desktop;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
-using Inkmarch.Engine.Storage;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Levels;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Scenes;
 
 if (args.Length > 0 && args[0] == SimulateCommand.Verb) return SimulateCommand.Run(args[1..]);
@@ -78,7 +78,7 @@ using (new WorldPictures(host.Scene, ui.Fonts))
     var automation = new Automation(runtime, options.ReadyFile, options.UntilFile);
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install();
-    GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DEFAULT_TARGET_FPS);
+    GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DefaultTargetFps);
     var ran = host.Run(options.Frames, options.ScreenshotPath);
     GameSaver.FinishWrites();
     return ran ? 0 : 1;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Inkmarch.Engine.Raylib;
@@ -12,21 +11,21 @@ namespace Inkmarch.Engine.Raylib;
 /// </summary>
 internal static unsafe class DeviceFlush
 {
-    static delegate* unmanaged<void> s_flush;
-    static bool s_looked;
+    static delegate* unmanaged<void> _flush;
+    static bool _looked;
 
     public static void Now()
     {
-        if (!s_looked) Find();
-        if (s_flush != null) s_flush();
+        if (!_looked) Find();
+        if (_flush != null) _flush();
     }
 
     static void Find()
     {
-        s_looked = true;
+        _looked = true;
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory, out var library)) return;
         // The loader keeps each entry point in an exported variable; read it once the context exists.
         if (!NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot)) return;
-        s_flush = (delegate* unmanaged<void>)*(IntPtr*)slot;
+        _flush = (delegate* unmanaged<void>)*(IntPtr*)slot;
     }
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Inkmarch.Engine.Raylib;
 
-/// <summary>One textured quad through the immediate batch; <paramref name="uv"/> is in texture units (0..1).</summary>
+/// <summary>One textured quad through the immediate batch; <c>uv</c> is in texture units (0..1).</summary>
 internal static class Quad
 {
     public static void Draw(TriangleTally tally, uint texture, Vector3 center, Vector3 halfRight, Vector3 halfUp, Rectangle uv, Maths.Color color)

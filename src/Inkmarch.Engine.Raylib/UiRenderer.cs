@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using Raylib_cs;
 using EngineColor = Inkmarch.Engine.Maths.Color;
 using EngineRect = Inkmarch.Engine.Maths.Rect;

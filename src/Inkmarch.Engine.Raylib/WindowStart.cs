@@ -47,10 +47,10 @@ public static unsafe class WindowStart
         {
             var message = Logging.GetLogMessage((nint)format, (nint)args);
             Console.WriteLine($"{LevelName((TraceLogLevel)level)}: {message}");
-            const string errorHead = "GLFW: Error: ";
-            const string description = "Description: ";
-            if (message.StartsWith(errorHead, StringComparison.Ordinal) && message.IndexOf(description, StringComparison.Ordinal) is int at and >= 0)
-                _libraryError = message[(at + description.Length)..].Trim();
+            const string ErrorHead = "GLFW: Error: ";
+            const string Description = "Description: ";
+            if (message.StartsWith(ErrorHead, StringComparison.Ordinal) && message.IndexOf(Description, StringComparison.Ordinal) is int at and >= 0)
+                _libraryError = message[(at + Description.Length)..].Trim();
             if (IsStartFailure(message)) Fail(_libraryError.Length > 0 ? _libraryError : message);
         }
         catch (Exception e)

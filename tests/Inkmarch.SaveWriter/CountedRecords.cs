@@ -1,6 +1,6 @@
 using System.Globalization;
 using Inkmarch.Economy;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 
 namespace Inkmarch.SaveWriter;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.SaveWriter;
 
 // Rewrites the game's save in a loop, as fast as it can, until killed: the crash-safety test

@@ -45,7 +45,7 @@ public sealed class Animator : Component
     bool _reportedNoController;
     AnimationEventReceivers? _receivers;
 
-    internal int SystemSlot = -1;
+    internal int _systemSlot = -1;
 
     public AnimatorController? Controller
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Groups = Inkmarch.Engine.Animation.AnimatorController.Groups;

@@ -16,17 +16,17 @@ public sealed class AnimatorSystem
 
     internal void Add(Animator animator)
     {
-        if (animator.SystemSlot >= 0) return;
-        animator.SystemSlot = _animators.Count;
+        if (animator._systemSlot >= 0) return;
+        animator._systemSlot = _animators.Count;
         _animators.Add(animator);
     }
 
     internal void Remove(Animator animator)
     {
-        int slot = animator.SystemSlot;
+        int slot = animator._systemSlot;
         if (slot < 0) return;
         _animators[slot] = null;
-        animator.SystemSlot = -1;
+        animator._systemSlot = -1;
         _holes++;
     }
 
@@ -52,7 +52,7 @@ public sealed class AnimatorSystem
         {
             var animator = _animators[read];
             if (animator is null) continue;
-            animator.SystemSlot = write;
+            animator._systemSlot = write;
             _animators[write++] = animator;
         }
         _animators.RemoveRange(write, _animators.Count - write);

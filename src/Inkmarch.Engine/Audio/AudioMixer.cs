@@ -1,5 +1,3 @@
-using System.Threading;
-
 namespace Inkmarch.Engine.Audio;
 
 /// <summary>

@@ -59,13 +59,13 @@ public static class SoundSynth
     // Air cut by a blade: band-passed noise whose pitch rises and falls with its loudness.
     static AudioClip Swing()
     {
-        const double length = 0.22d;
-        var s = Samples(length);
+        const double Length = 0.22d;
+        var s = Samples(Length);
         var noise = new SynthNoise(0x5A1Eu);
         var band = new SynthBandPass();
         for (int i = 0; i < s.Length; i++)
         {
-            double arc = Math.Sin(Math.PI * Time(i) / length);
+            double arc = Math.Sin(Math.PI * Time(i) / Length);
             float y = band.Process(noise.Next(), (float)(400d + 1800d * arc), 0.7f);
             s[i] = (float)(y * arc * arc);
         }

@@ -53,7 +53,7 @@ public sealed class Container
     /// <summary>Fills every [Inject] field of <paramref name="target"/>; a missing binding names the consumer, the field and the type.</summary>
     public void Inject(object target)
     {
-        if (target is Component { IsInjected: true }) return;
+        if (target is Component { _isInjected: true }) return;
         foreach (var (field, optional) in InjectedFields.GetOrAdd(target.GetType(), FindInjectedFields))
         {
             if (_bindings.TryGetValue(field.FieldType, out var value)) field.SetValue(target, value);
@@ -61,7 +61,7 @@ public sealed class Container
                 throw new InjectionException(
                     $"Cannot inject {field.DeclaringType!.Name}.{field.Name} of {Describe(target)}: nothing is bound to {field.FieldType.Name}.");
         }
-        if (target is Component component) component.IsInjected = true;
+        if (target is Component component) component._isInjected = true;
     }
 
     public void InjectHierarchy(SceneObject root)

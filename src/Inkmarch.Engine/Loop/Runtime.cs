@@ -26,9 +26,9 @@ public sealed class Runtime
     static readonly ConcurrentDictionary<Type, Hooks> HooksByType = new();
     static Runtime? _current;
 
-    readonly ComponentList _updates = new(static c => ref c.UpdateSlot);
-    readonly ComponentList _lateUpdates = new(static c => ref c.LateUpdateSlot);
-    readonly ComponentList _physicsSteps = new(static c => ref c.PhysicsSlot);
+    readonly ComponentList _updates = new(static c => ref c._updateSlot);
+    readonly ComponentList _lateUpdates = new(static c => ref c._lateUpdateSlot);
+    readonly ComponentList _physicsSteps = new(static c => ref c._physicsSlot);
     readonly List<SceneObject> _removals = new();
     readonly List<Component> _componentRemovals = new();
     // Two lists swapped in turn, so that starting components allocates nothing.
@@ -115,9 +115,9 @@ public sealed class Runtime
             for (int i = 0; i < _startBatch.Count; i++)
             {
                 var c = _startBatch[i];
-                c.IsStartQueued = false;
-                if (c.IsStarted || !c.IsEnableNotified) continue;
-                c.IsStarted = true;
+                c._isStartQueued = false;
+                if (c._isStarted || !c._isEnableNotified) continue;
+                c._isStarted = true;
                 if ((HooksOf(c.GetType()) & Hooks.Start) != 0) c.RunHook(static x => x.OnStart());
             }
             _startBatch.Clear();
@@ -139,9 +139,9 @@ public sealed class Runtime
 
     internal void Register(Component c)
     {
-        if (!c.IsStarted && !c.IsStartQueued)
+        if (!c._isStarted && !c._isStartQueued)
         {
-            c.IsStartQueued = true;
+            c._isStartQueued = true;
             _startQueue.Add(c);
         }
         var hooks = HooksOf(c.GetType());
@@ -170,6 +170,6 @@ public sealed class Runtime
 
     static void Guard(Component c, Action<Component> hook)
     {
-        if (c.IsStarted) c.RunHook(hook);
+        if (c._isStarted) c.RunHook(hook);
     }
 }

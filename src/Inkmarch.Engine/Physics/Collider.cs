@@ -11,7 +11,7 @@ namespace Inkmarch.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    internal int WorldSlot = -1;
+    internal int _worldSlot = -1;
 
     /// <summary>Trigger colliders are seen by queries only while the world's trigger switch is on.</summary>
     [field: Authored]

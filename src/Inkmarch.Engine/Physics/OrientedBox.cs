@@ -38,8 +38,8 @@ internal readonly struct OrientedBox
         var rowY = new Vector3(world.M21, world.M22, world.M23);
         var rowZ = new Vector3(world.M31, world.M32, world.M33);
         var lengthSquared = new Vector3(rowX.LengthSquared(), rowY.LengthSquared(), rowZ.LengthSquared());
-        const float minimum = 1e-18f;
-        if (!(lengthSquared.X > minimum && lengthSquared.Y > minimum && lengthSquared.Z > minimum))
+        const float Minimum = 1e-18f;
+        if (!(lengthSquared.X > Minimum && lengthSquared.Y > Minimum && lengthSquared.Z > Minimum))
         {
             box = default;
             return false;

@@ -118,21 +118,21 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider collider)
     {
-        if (collider.WorldSlot >= 0) return;
-        collider.WorldSlot = _colliders.Count;
+        if (collider._worldSlot >= 0) return;
+        collider._worldSlot = _colliders.Count;
         _colliders.Add(collider);
     }
 
     internal void Remove(Collider collider)
     {
-        int slot = collider.WorldSlot;
+        int slot = collider._worldSlot;
         if (slot < 0) return;
         int last = _colliders.Count - 1;
         var moved = _colliders[last];
         _colliders[slot] = moved;
-        moved.WorldSlot = slot;
+        moved._worldSlot = slot;
         _colliders.RemoveAt(last);
-        collider.WorldSlot = -1;
+        collider._worldSlot = -1;
     }
 
     void CollectHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)

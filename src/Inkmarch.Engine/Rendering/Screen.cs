@@ -14,7 +14,7 @@ public sealed class Screen
     /// <summary>Target frames per second the host should run at; -1 lets the host choose.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    /// <summary>Raised after <see cref="Resize"/> changed the size.</summary>
+    /// <summary>Raised after <see cref="Resize(int, int)"/> changed the size.</summary>
     public event Action? Resized;
 
     public void Resize(int width, int height) => Resize(width, height, new Rect(0, 0, width, height));

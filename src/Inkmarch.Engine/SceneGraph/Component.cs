@@ -19,14 +19,14 @@ public abstract class Component
     bool _enabled = true;
     List<Routine>? _routines;
 
-    internal bool IsCreated;
-    internal bool IsEnableNotified;
-    internal bool IsStarted;
-    internal bool IsStartQueued;
-    internal bool IsInjected;
-    internal int UpdateSlot = -1;
-    internal int LateUpdateSlot = -1;
-    internal int PhysicsSlot = -1;
+    internal bool _isCreated;
+    internal bool _isEnableNotified;
+    internal bool _isStarted;
+    internal bool _isStartQueued;
+    internal bool _isInjected;
+    internal int _updateSlot = -1;
+    internal int _lateUpdateSlot = -1;
+    internal int _physicsSlot = -1;
 
     SceneObject _sceneObject = null!;
     // Kept beside the object so that position reads in per-frame searches skip one hop.
@@ -57,7 +57,7 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => IsEnableNotified;
+    public bool IsActiveAndEnabled => _isEnableNotified;
 
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }
@@ -119,16 +119,16 @@ public abstract class Component
 
     internal void EnsureCreated()
     {
-        if (IsCreated || IsDestroyed) return;
-        IsCreated = true;
+        if (_isCreated || IsDestroyed) return;
+        _isCreated = true;
         RunHook(static c => c.OnCreate());
     }
 
     internal void RefreshEnabled()
     {
-        var shouldBeEnabled = _enabled && IsCreated && !IsDestroyed && SceneObject.HooksLive;
-        if (shouldBeEnabled == IsEnableNotified) return;
-        IsEnableNotified = shouldBeEnabled;
+        var shouldBeEnabled = _enabled && _isCreated && !IsDestroyed && SceneObject.HooksLive;
+        if (shouldBeEnabled == _isEnableNotified) return;
+        _isEnableNotified = shouldBeEnabled;
         var runtime = SceneObject.Runtime;
         if (shouldBeEnabled)
         {
@@ -147,14 +147,14 @@ public abstract class Component
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
-        if (IsEnableNotified)
+        if (_isEnableNotified)
         {
-            IsEnableNotified = false;
+            _isEnableNotified = false;
             SceneObject.Runtime.Unregister(this);
             RunHook(static c => c.OnDisable());
         }
         StopAllRoutines();
-        if (IsCreated) RunHook(static c => c.OnDestroy());
+        if (_isCreated) RunHook(static c => c.OnDestroy());
     }
 
     /// <summary>A failing hook is logged and the frame goes on, as players would want.</summary>

@@ -16,7 +16,7 @@ public static class AtomicFile
 
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     static readonly int ProcessId = Environment.ProcessId;
-    static long s_writes;
+    static long _writes;
 
     /// <summary>
     /// Runs with the temporary file's path after it is on disk and before it replaces the target,
@@ -130,7 +130,7 @@ public static class AtomicFile
     }
 
     static string TemporaryPath(string path) =>
-        string.Create(CultureInfo.InvariantCulture, $"{path}.{ProcessId}-{Interlocked.Increment(ref s_writes)}{TemporarySuffix}");
+        string.Create(CultureInfo.InvariantCulture, $"{path}.{ProcessId}-{Interlocked.Increment(ref _writes)}{TemporarySuffix}");
 
     // The process id in "<pid>-<n>"; none for names of any other form, which no writer makes.
     static int? WriterOf(string owner)

@@ -9,11 +9,11 @@ public static class Storage
     public const string DataDirectoryVariable = "INKMARCH_DATA_DIR";
     public const string ApplicationFolderName = "Inkmarch";
 
-    static string? s_dataDirectory;
+    static string? _dataDirectory;
 
     /// <summary>The persistent data directory: the host's choice, else <see cref="DataDirectoryVariable"/>, else the platform's place.</summary>
     /// <exception cref="InvalidOperationException">None was chosen and the platform's place cannot be found; the message says why.</exception>
-    public static string DataDirectory => s_dataDirectory ??= LocateDefault();
+    public static string DataDirectory => _dataDirectory ??= LocateDefault();
 
     /// <summary>True in development builds of the game; the host fills it from the game assembly.</summary>
     public static bool IsDevelopmentBuild { get; set; }
@@ -25,13 +25,13 @@ public static class Storage
     public static void SetDataDirectory(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("The data directory must not be empty.", nameof(path));
-        s_dataDirectory = Path.GetFullPath(path);
+        _dataDirectory = Path.GetFullPath(path);
     }
 
     /// <summary>Back to the start-up state: no override, release build, not in an editor, no write hook.</summary>
     public static void Reset()
     {
-        s_dataDirectory = null;
+        _dataDirectory = null;
         IsDevelopmentBuild = false;
         IsEditor = false;
         AtomicFile.BeforeReplace = null;

@@ -1,5 +1,3 @@
-using Inkmarch.Engine.SceneGraph;
-
 namespace Inkmarch.Engine.Ui;
 
 /// <summary>A control that raises <see cref="Clicked"/> when pressed and released over it.</summary>

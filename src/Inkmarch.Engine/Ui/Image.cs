@@ -1,4 +1,5 @@
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Engine.Ui;
 

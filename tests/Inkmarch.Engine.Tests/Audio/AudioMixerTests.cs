@@ -56,9 +56,9 @@ public class AudioMixerTests
 
         var burst = Mix(mixer, 4410);
 
-        const float ceiling = AudioMixer.LimiterCeiling + 1e-6f;
-        Assert.All(burst, s => Assert.InRange(s, -ceiling, ceiling));
-        Assert.InRange(burst.Max(MathF.Abs), 0.85f, ceiling);
+        const float Ceiling = AudioMixer.LimiterCeiling + 1e-6f;
+        Assert.All(burst, s => Assert.InRange(s, -Ceiling, Ceiling));
+        Assert.InRange(burst.Max(MathF.Abs), 0.85f, Ceiling);
         // Turned down, not squared off: past the first peak the burst keeps the tone's shape.
         for (int i = 200; i < 4000; i++) Assert.Equal(AudioMixer.LimiterCeiling * MathF.Sin(i * 0.05f), burst[i], 0.03f);
 

@@ -12,15 +12,15 @@ public class SoundSynthTests
     {
         var clip = SoundSynth.Create(sound);
         var s = clip.Samples;
-        const int millisecond = AudioMixer.SampleRate / 1000;
+        const int Millisecond = AudioMixer.SampleRate / 1000;
 
         Assert.InRange(clip.Duration, 0.03f, 2f);
         Assert.True(MaxAbs(s) > 0.2f, "audible");
         Assert.True(MaxAbs(s) <= 1f);
         Assert.Equal(0f, s[0]);
         Assert.Equal(0f, s[^1], 6);
-        Assert.True(MaxAbs(s[..(millisecond / 4)]) < 0.05f, "fades in");
-        Assert.True(MaxAbs(s[^(millisecond / 2)..]) < 0.02f, "fades out");
+        Assert.True(MaxAbs(s[..(Millisecond / 4)]) < 0.05f, "fades in");
+        Assert.True(MaxAbs(s[^(Millisecond / 2)..]) < 0.02f, "fades out");
         Assert.Equal(s.ToArray(), SoundSynth.Create(sound).Samples.ToArray()); // same every start-up
     }
 

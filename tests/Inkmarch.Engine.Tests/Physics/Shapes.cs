@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
 

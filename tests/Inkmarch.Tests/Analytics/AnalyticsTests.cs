@@ -33,8 +33,8 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void CustomEventsCarryTheirFieldsWithoutJoiningTheGlobalOnes()
     {
-        AnalyticsEventSender.SendAnalitycsWithParams("shop_opened", new Dictionary<string, object> { ["coins"] = 40 });
-        AnalyticsEventSender.SendAnalitycs("tutorial_skipped");
+        AnalyticsEventSender.SendAnalyticsWithParams("shop_opened", new Dictionary<string, object> { ["coins"] = 40 });
+        AnalyticsEventSender.SendAnalytics("tutorial_skipped");
 
         var withFields = _sdks.Calls[0];
         Assert.Equal(("analytics", "CustomEvent", "shop_opened", false), (withFields.Sdk, withFields.Call, withFields.Arguments[0], withFields.Arguments[2]));
@@ -65,7 +65,7 @@ public sealed class AnalyticsTests : IDisposable
         SdkServices.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => time));
 
         AnalyticsEventSender.LevelStarted(7);
-        AnalyticsEventSender.SendAnalitycsWithParams("ünïcode", new Dictionary<string, object> { ["n"] = 1.5, ["tag"] = "a\"b" });
+        AnalyticsEventSender.SendAnalyticsWithParams("ünïcode", new Dictionary<string, object> { ["n"] = 1.5, ["tag"] = "a\"b" });
 
         Assert.Equal(
         [
@@ -79,15 +79,15 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void PastItsSizeTheFileIsSetAsideOnceSoTheReportsStayBoundedAndTheLatestAreKept()
     {
-        const long maxBytes = 1000;
-        SdkServices.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => SaveSandbox.FixedUtc, maxBytes));
+        const long MaxBytes = 1000;
+        SdkServices.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => SaveSandbox.FixedUtc, MaxBytes));
 
         for (int level = 1; level <= 200; level++) AnalyticsEventSender.LevelStarted(level);
 
         var current = Path.Combine(_sandbox.SavesDirectory, JsonLinesSdks.FileName);
         var old = Path.Combine(_sandbox.SavesDirectory, JsonLinesSdks.OldFileName);
-        Assert.InRange(new FileInfo(current).Length, 1, maxBytes);
-        Assert.InRange(new FileInfo(old).Length, maxBytes / 2, maxBytes);
+        Assert.InRange(new FileInfo(current).Length, 1, MaxBytes);
+        Assert.InRange(new FileInfo(old).Length, MaxBytes / 2, MaxBytes);
         Assert.Equal(2, Directory.GetFiles(_sandbox.SavesDirectory).Length);
         // The older file ends where the current one begins: no report between them is lost.
         var levels = File.ReadLines(old).Concat(File.ReadLines(current))

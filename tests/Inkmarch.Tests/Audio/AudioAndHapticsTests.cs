@@ -1,9 +1,9 @@
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
-using VuvorEvuVozedurez.Audio;
+using Inkmarch.Toolkit.Audio;
 
 namespace Inkmarch.Tests.Audio;
 
@@ -13,11 +13,11 @@ public sealed class AudioAndHapticsTests : IDisposable
     readonly Runtime _runtime = new();
     int _writes;
 
-    public AudioAndHapticsTests() => GameSaver.OnSavedSave += CountWrite;
+    public AudioAndHapticsTests() => GameSaver.SavedSave += CountWrite;
 
     public void Dispose()
     {
-        GameSaver.OnSavedSave -= CountWrite;
+        GameSaver.SavedSave -= CountWrite;
         _sandbox.Dispose();
     }
 

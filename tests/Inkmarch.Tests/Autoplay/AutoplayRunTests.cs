@@ -1,10 +1,10 @@
 using Inkmarch.Autoplay;
-using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Save;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Progress;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Autoplay;
 

@@ -1,5 +1,5 @@
 using Inkmarch.Autoplay;
-using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 using Inkmarch.Desktop;
 
 namespace Inkmarch.Tests.Autoplay;
@@ -87,6 +87,6 @@ public class SimulateCommandTests
         var missing = Path.Combine(Path.GetTempPath(), "inkmarch-no-content-" + Guid.NewGuid().ToString("N"));
         var e = Assert.Throws<SimulationSetupException>(() => Simulation.Create(new SimulationOptions(), missing));
         Assert.False(e.IsBadArgument);
-        Assert.Contains(ContentLoader.UNITS_FILE, e.Message);
+        Assert.Contains(ContentLoader.UnitsFile, e.Message);
     }
 }

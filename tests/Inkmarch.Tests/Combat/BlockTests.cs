@@ -1,15 +1,15 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Save;
-using Inkmarch.Units;
+using Inkmarch.Progress;
+using Inkmarch.Units.Blocks;
 
 namespace Inkmarch.Tests.Combat;
 
 public sealed class BlockTests : IDisposable
 {
     // Enough frames for a drop tween to finish.
-    static readonly int DropFrames = (int)(BlockTemplate.DROP_SECONDS / CombatWorld.Frame) + 2;
+    static readonly int DropFrames = (int)(BlockTemplate.DropSeconds / CombatWorld.Frame) + 2;
 
     readonly CombatWorld _world = new();
 
@@ -22,7 +22,7 @@ public sealed class BlockTests : IDisposable
         return _world.Container.Instantiate(template.SceneObject, centre, Quaternion.Identity).GetComponent<Block>()!;
     }
 
-    static float Colour(Block block) => block._renderer.Material.GetFloat(Block.COLOR_KEY);
+    static float Colour(Block block) => block._renderer.Material.GetFloat(Block.ColorKey);
 
     [Theory]
     [InlineData("{0}+{1}*5", 3, 35f, false)]
@@ -48,7 +48,7 @@ public sealed class BlockTests : IDisposable
         GameSaver.Save.LevelProgress.LevelNumberView = 3;
         var block = Place(new Vector3(0f, 0.5f, 0f));
         int punches = 0;
-        block._damageTween!.onStart.AddListener(() => punches++);
+        block._damageTween!.StartAction.AddListener(() => punches++);
 
         block.HealthComponent.Health = 14f;
         Assert.Equal(0.4f, Colour(block), 5);
@@ -129,7 +129,7 @@ public sealed class BlockTests : IDisposable
         var bottom = Place(new Vector3(0f, 0.5f, 0f));
         var middle = Place(new Vector3(0f, 1.5f, 0f));
         var top = Place(new Vector3(0f, 2.5f, 0f));
-        top._movementTween.canBeInterrupted = false;
+        top._movementTween._canBeInterrupted = false;
         _world.Step();
 
         bottom.HealthComponent.Health = 0f;

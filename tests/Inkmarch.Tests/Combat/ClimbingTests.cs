@@ -4,6 +4,8 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units;
+using Inkmarch.Units.Blocks;
+using Inkmarch.Units.Climbing;
 
 namespace Inkmarch.Tests.Combat;
 
@@ -144,11 +146,11 @@ public sealed class ClimbingTests : IDisposable
         var zombie = Zombie(new Vector3(0f, heightBelow, 0f), attackRadius: 3f);
         var target = _world.Unit(Team.Enemy, new Vector3(0f, 0f, 0.5f));
         int attacks = 0;
-        zombie._attackComponent.onStartAttack += _ => attacks++;
+        zombie._attackComponent.AttackStarted += _ => attacks++;
 
         _world.Step(70);
 
-        Assert.Same(target, zombie._target);
+        Assert.Same(target, zombie.Target);
         Assert.Equal(canAttack, zombie.CanAttack);
         Assert.Equal(canAttack ? 1 : 0, attacks);
     }

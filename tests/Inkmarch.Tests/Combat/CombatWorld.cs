@@ -5,8 +5,8 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Tests.Save;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.Audio;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Combat;
 

@@ -4,8 +4,9 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.ObjectPool;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Units.Rewards;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.HealthBars;
 
 namespace Inkmarch.Tests.Combat;
 
@@ -39,7 +40,7 @@ public sealed class EnergyRewardTests : IDisposable
     {
         var reward = Enemy(new Vector3(1f, 0f, 6f));
         var maximumSeenByWallet = new List<int>();
-        Currency.onValueChange += _ => maximumSeenByWallet.Add(_fixture.Manager.MaxEnergy);
+        Currency.ValueChanged += _ => maximumSeenByWallet.Add(_fixture.Manager.MaxEnergy);
 
         reward._healthComponent.Health = 0f;
 

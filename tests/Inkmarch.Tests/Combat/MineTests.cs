@@ -1,8 +1,8 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Save;
-using Inkmarch.Units;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Progress;
+using Inkmarch.Units.Mines;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Combat;
 

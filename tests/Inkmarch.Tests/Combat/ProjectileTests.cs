@@ -2,7 +2,8 @@ using System.Numerics;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Units.Projectiles;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Combat;
 

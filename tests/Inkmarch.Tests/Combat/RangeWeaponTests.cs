@@ -1,7 +1,8 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Units.Projectiles;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Combat;
 
@@ -40,7 +41,7 @@ public sealed class RangeWeaponTests : IDisposable
         var target = _world.Unit(Team.Enemy, new Vector3(0f, 0f, 10f));
         var (shooter, attack) = Shooter(shootOnStart, new PoolableObjectData(bulletTemplate, 0));
         BaseBullet? fired = null;
-        attack.onStartAttack += _ => fired = Flying();
+        attack.AttackStarted += _ => fired = Flying();
 
         _world.Step(64);
 

@@ -4,6 +4,7 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Units;
+using Inkmarch.Units.Blocks;
 
 namespace Inkmarch.Tests.Combat;
 
@@ -40,7 +41,7 @@ public sealed class StageBlocksTests : IDisposable
             _fixture.Enemies = registries.AddComponent<EnemyUnitsManager>();
             _blocks = registries.AddComponent<BlockUnitsManager>();
             var installer = new FinderInstaller();
-            installer.classNames.AddRange([nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
+            installer._classNames.AddRange([nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
             registries.AddComponent(installer);
             _fixture.Manager = new SceneObject("Levels").AddComponent(new LevelsManager
             {
@@ -85,14 +86,14 @@ public sealed class StageBlocksTests : IDisposable
         var last = stages[1].Blocks.Select(b => b.Transform.Position).ToList();
 
         _fixture.ClearStage(stages[0]);
-        Step(BlockTemplate.DROP_SECONDS);
+        Step(BlockTemplate.DropSeconds);
 
         Assert.Equal(first.Select(p => p - new Vector3(0f, 12f, 0f)), stages[0].Blocks.Select(b => b.Transform.Position));
         Assert.Equal(last, stages[1].Blocks.Select(b => b.Transform.Position));
         Assert.Equal(2, stages[0].Blocks.Count);
 
         _fixture.ClearStage(stages[1]);
-        Step(BlockTemplate.DROP_SECONDS);
+        Step(BlockTemplate.DropSeconds);
 
         Assert.Equal(last, stages[1].Blocks.Select(b => b.Transform.Position));
         Assert.Empty(_blocks.Units);

@@ -1,4 +1,4 @@
-using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 using Inkmarch.Tests.Save;
 
 namespace Inkmarch.Tests.Content;

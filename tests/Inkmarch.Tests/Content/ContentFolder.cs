@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
-using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 
 namespace Inkmarch.Tests.Content;
 
@@ -13,7 +13,7 @@ public sealed partial class ContentFolder : IDisposable
     public ContentFolder()
     {
         Directory.CreateDirectory(Path);
-        foreach (var file in new[] { ContentLoader.UNITS_FILE, ContentLoader.ENEMIES_FILE, ContentLoader.LEVELS_FILE })
+        foreach (var file in new[] { ContentLoader.UnitsFile, ContentLoader.EnemiesFile, ContentLoader.LevelsFile })
             File.Copy(System.IO.Path.Combine(ContentLoader.DefaultDirectory, file), PathOf(file));
     }
 

@@ -11,9 +11,9 @@ using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Tests.Save;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.Audio;
-using VuvorEvuVozedurez.ObjectPool;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.HealthBars;
 
 namespace Inkmarch.Tests.Content;
 
@@ -58,9 +58,9 @@ public sealed class ContentWorld : IDisposable
             overlay.AddComponent<Canvas>();
             overlay.AddComponent<WorldUIRenderer>();
             var pool = Content.AddPool(SceneObject.CreateTemplate("Pool"));
-            new SceneObject("Pool Installer").AddComponent(new ObjectPoolInstaller { controller = pool });
+            new SceneObject("Pool Installer").AddComponent(new ObjectPoolInstaller { _controller = pool });
             Levels = Content.AddLevelsManager(new SceneObject("Levels"));
-            new SceneObject("Installer").AddComponent(new FinderInstaller { classNames = [.. Services] });
+            new SceneObject("Installer").AddComponent(new FinderInstaller { _classNames = [.. Services] });
         });
         Runtime.Scenes.LoadScene("Game");
         Runtime.Tick(Frame);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
-using VuvorEvuVozedurez.ObjectPool;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.HealthBars;
 
 namespace Inkmarch.Tests.Content;
 
@@ -26,7 +26,7 @@ public sealed class EffectTemplatesTests
 
         world.Advance(1f);
         Assert.All(shown, e => Assert.False(e.ActiveSelf, $"{e.Name} went back"));
-        Assert.All(shown, e => Assert.Contains(e, world.Pool.queue[e.GetComponent<PoolableObjectInfo>()!.Data!]));
+        Assert.All(shown, e => Assert.Contains(e, world.Pool._queue[e.GetComponent<PoolableObjectInfo>()!.Data!]));
         Assert.Empty(world.Sandbox.Log.Errors);
     }
 }

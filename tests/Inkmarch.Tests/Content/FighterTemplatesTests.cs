@@ -1,5 +1,5 @@
 using System.Numerics;
-using Inkmarch.Content;
+using Inkmarch.Content.Templates;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units;
@@ -62,7 +62,7 @@ public sealed class FighterTemplatesTests : IDisposable
 
         unit.HealthComponent.Health = 0f;
         _world.Step();
-        Assert.Equal(FigureAnimations.DEATH, unit.GetComponent<Animator>()!.CurrentState!.Name);
+        Assert.Equal(FigureAnimations.Death, unit.GetComponent<Animator>()!.CurrentState!.Name);
         _world.Advance(0.6f);
         Assert.False(unit.SceneObject.ActiveSelf);
 
@@ -73,7 +73,7 @@ public sealed class FighterTemplatesTests : IDisposable
         Assert.True(unit.IsAlive);
         Assert.Equal(kind.GetCharacteristics(0).Health, unit.HealthComponent.Health);
         Assert.Equal(Vector3.One, unit.Transform.LocalScale);
-        Assert.NotEqual(FigureAnimations.DEATH, unit.GetComponent<Animator>()!.CurrentState!.Name);
+        Assert.NotEqual(FigureAnimations.Death, unit.GetComponent<Animator>()!.CurrentState!.Name);
     }
 
     [Fact]
@@ -97,19 +97,19 @@ public sealed class FighterTemplatesTests : IDisposable
     {
         var attack = unit.GetComponent<AttackComponent>()!;
         var calls = new List<(string Name, double Time)>();
-        attack.onEndAttack += _ => calls.Add((FigureAnimations.END_ATTACK, _world.Runtime.Clock.Now));
-        attack.onEndAnimAttack += () => calls.Add((FigureAnimations.END_ANIM_ATTACK, _world.Runtime.Clock.Now));
+        attack.AttackEnded += _ => calls.Add((FigureAnimations.EndAttack, _world.Runtime.Clock.Now));
+        attack.AnimAttackEnded += () => calls.Add((FigureAnimations.EndAnimAttack, _world.Runtime.Clock.Now));
         var anim = unit.GetComponent<Animator>()!;
         _world.Step();
 
         double start = _world.Runtime.Clock.Now;
-        anim.SetTrigger(AbstractWeapon.ATTACK);
+        anim.SetTrigger(AbstractWeapon.Attack);
         _world.Advance(1.5f);
 
-        Assert.True(calls.Select(c => c.Name).SequenceEqual([FigureAnimations.END_ATTACK, FigureAnimations.END_ANIM_ATTACK]),
+        Assert.True(calls.Select(c => c.Name).SequenceEqual([FigureAnimations.EndAttack, FigureAnimations.EndAnimAttack]),
             $"{what}: {string.Join(", ", calls)}");
-        var clip = anim.Controller!.FindState(FigureAnimations.ATTACK)!.Clip;
-        float hit = clip.Events.Single(e => e.FunctionName == FigureAnimations.END_ATTACK).NormalizedTime * clip.Length;
+        var clip = anim.Controller!.FindState(FigureAnimations.AttackState)!.Clip;
+        float hit = clip.Events.Single(e => e.FunctionName == FigureAnimations.EndAttack).NormalizedTime * clip.Length;
         Assert.InRange(calls[0].Time - start, hit, hit + 3 * ContentWorld.Frame);
         Assert.InRange(calls[1].Time - start, clip.Length, clip.Length + 3 * ContentWorld.Frame);
     }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Inkmarch.Content;
+using Inkmarch.Content.Templates;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Physics;
-using Inkmarch.Engine.Rendering;
 using Inkmarch.Levels;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;
+using Inkmarch.Units.Blocks;
+using Inkmarch.Units.Mines;
 
 namespace Inkmarch.Tests.Content;
 
@@ -33,14 +35,14 @@ public sealed class LevelContentTests : IDisposable
         // The camera frames every stage alike: its drawing area starts at its near edge.
         Assert.All(stages, s => Assert.Equal(s.StartPosition.Z, s.DrawStartPosition.Z, 3));
         Assert.Equal([true, false, false], stages.Select(s => s._drawCollider.Enabled));
-        Assert.Equal(GameContent.DRAW_SURFACE_LAYER, stages[0]._drawCollider.SceneObject.Layer);
+        Assert.Equal(GameContent.DrawSurfaceLayer, stages[0]._drawCollider.SceneObject.Layer);
         var ray = new Vector3(0f, 5f, 2f);
         Assert.True(Physics.Raycast(ray, -Vector3.UnitY, out var hit, 10f, GameContent.DrawSurfaceMask));
         Assert.Same(stages[0]._drawCollider, hit.Collider);
 
         // The tutorial hand draws across the first stage's drawing area.
         var hint = world.Runtime.Scenes.Active.FindComponents<TutorialHandPoint>().OrderBy(p => p.Index).ToList();
-        Assert.Equal([TutorialHandPoint.START_INDEX, TutorialHandPoint.END_INDEX], hint.Select(p => p.Index));
+        Assert.Equal([TutorialHandPoint.StartIndex, TutorialHandPoint.EndIndex], hint.Select(p => p.Index));
         Assert.All(hint, p => Assert.True(stages[0]._drawGround.Bounds.Contains(p.Transform.Position with { Y = 0.01f })));
 
         Assert.Equal(definition.Stages[0].Enemies.Count, world.Enemies.Units.Count);
@@ -63,7 +65,7 @@ public sealed class LevelContentTests : IDisposable
             Assert.Equal(stage.Enemies.Count, stages[i]._enemiesParent.GetComponentsInChildren<BaseUnit>().Count);
             Assert.Equal(stage.Blocks.Sum(b => b.Width * b.Height), stages[i].Blocks.Count);
             Assert.Equal(stage.Mines.Count, stages[i].SceneObject.GetComponentsInChildren<Mine>().Count);
-            Assert.All(stages[i].Blocks, b => Assert.Equal(1f, b._renderer.Material.GetFloat(Block.COLOR_KEY)));
+            Assert.All(stages[i].Blocks, b => Assert.Equal(1f, b._renderer.Material.GetFloat(Block.ColorKey)));
         }
         Assert.Empty(world.Sandbox.Log.Errors);
     }
@@ -73,9 +75,9 @@ public sealed class LevelContentTests : IDisposable
     {
         using var world = new ContentWorld();
         var completed = new List<bool>();
-        world.Levels.onStageComplete += completed.Add;
+        world.Levels.StageCompleted += completed.Add;
         List<MovableObject>? landed = null;
-        EndLevelFlag.onCoinsSpawned += coins => landed = coins;
+        EndLevelFlag.CoinsSpawned += coins => landed = coins;
         var soldier = world.Kind("soldier");
         var stages = world.Content.Data.World.Levels[0].Stages;
         int energy = Currency.GetValue(CurrencyType.Energy);
@@ -113,7 +115,7 @@ public sealed class LevelContentTests : IDisposable
         bool climbed = false;
         Assert.True(world.AdvanceUntil(() =>
         {
-            climbed |= animator.CurrentState!.Name == FigureAnimations.CLIMB;
+            climbed |= animator.CurrentState!.Name == FigureAnimations.ClimbState;
             return climber.Position.Y > 1.95f;
         }, 10f), "the climber stands on the column");
         Assert.True(climbed);

@@ -4,9 +4,7 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Save;
-using Inkmarch.Units;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.HealthBars;
 
 namespace Inkmarch.Tests.Drawing;
 
@@ -110,7 +108,7 @@ public sealed class DrawingControllerTests : IDisposable
     public void Spacing_is_the_sum_of_both_draw_radii_in_the_ground_plane_with_the_border_refused(float offset, float height, bool accepted)
     {
         var point = new Vector2(_world.Runtime.Screen.Width / 2f, 700f);
-        _world.Controller._choosenUnit = _soldier;
+        _world.Controller._chosenUnit = _soldier;
         Assert.True(_world.Controller.TryDrawHere(point, out var hit));
         var other = DrawingWorld.Kind("wide", cost: 1, radius: 1.5f);
         _soldier.DrawRadius = 0.5f;
@@ -143,7 +141,7 @@ public sealed class DrawingControllerTests : IDisposable
         var archer = Assert.Single(_world.Units);
         // Another kind chosen now must not change what the archer gives back.
         _world.Choose(0);
-        Assert.Same(_soldier, _world.Controller._choosenUnit);
+        Assert.Same(_soldier, _world.Controller._chosenUnit);
 
         archer.HealthComponent.Health = 0f;
         Assert.Equal(100, Energy);
@@ -202,7 +200,7 @@ public sealed class DrawingControllerTests : IDisposable
         for (int i = 1; i <= 10; i++) _world.Move(FieldPoint(i, 4f + i * 0.5f));
         _world.Up();
         Assert.Empty(_world.Units);
-        Assert.Same(_soldier, _world.Controller._choosenUnit);
+        Assert.Same(_soldier, _world.Controller._chosenUnit);
 
         // Begun on the field, it goes on over the card and draws on the field behind it.
         var underCard = _world.CardPoint(1);
@@ -262,14 +260,14 @@ public sealed class DrawingControllerTests : IDisposable
     {
         _world.Choose(0);
         _world.Choose(1);
-        Assert.Same(_archer, _world.Controller._choosenUnit);
-        Assert.Equal([false, true], _world.Cards.Select(c => c._choosenBackground.ActiveSelf));
+        Assert.Same(_archer, _world.Controller._chosenUnit);
+        Assert.Equal([false, true], _world.Cards.Select(c => c._chosenBackground.ActiveSelf));
 
         _world.Choose(1);
         _world.Tap(FieldPoint(0f, 5f));
 
-        Assert.Null(_world.Controller._choosenUnit);
-        Assert.Equal([false, false], _world.Cards.Select(c => c._choosenBackground.ActiveSelf));
+        Assert.Null(_world.Controller._chosenUnit);
+        Assert.Equal([false, false], _world.Cards.Select(c => c._chosenBackground.ActiveSelf));
         Assert.Empty(_world.Units);
     }
 
@@ -278,8 +276,8 @@ public sealed class DrawingControllerTests : IDisposable
     {
         var pulses = Haptics.Current.Count(HapticKind.LightImpact);
         var broken = new PlayerUnitData { Id = "broken", Name = "Broken", Cost = 2 };
-        broken._dataPairs.Add(new PoolableDataPair(0, "none", new VuvorEvuVozedurez.ObjectPool.PoolableObjectData(SceneObject.CreateTemplate("Empty"), 0)));
-        _world.Controller._choosenUnit = broken;
+        broken._dataPairs.Add(new PoolableDataPair(0, "none", new Inkmarch.Toolkit.Pool.PoolableObjectData(SceneObject.CreateTemplate("Empty"), 0)));
+        _world.Controller._chosenUnit = broken;
 
         _world.Tap(FieldPoint(0f, 5f));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Economy;
+using Inkmarch.Economy.Views;
 using Inkmarch.Economy.Drawing;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Injection;
@@ -8,11 +9,12 @@ using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Tests.Save;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.Audio;
-using VuvorEvuVozedurez.ObjectPool;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.HealthBars;
 
 namespace Inkmarch.Tests.Drawing;
 
@@ -66,8 +68,8 @@ internal sealed class DrawingWorld : IDisposable
         TextVfx = new PoolableObjectData(TextTemplate(), initCount: 0);
         _onWarning = Warnings.Add;
         _onSpawn = () => Spawns++;
-        Currency.onNotEnoughCurrency += _onWarning;
-        DrawingController.onUnitSpawn += _onSpawn;
+        Currency.ShortOfCurrency += _onWarning;
+        DrawingController.UnitSpawned += _onSpawn;
     }
 
     /// <summary>Puts up the interface: the drawing area and one card per kind, in order from the left.</summary>
@@ -82,7 +84,7 @@ internal sealed class DrawingWorld : IDisposable
 
     public void Dispose()
     {
-        DrawingController.onUnitSpawn -= _onSpawn;
+        DrawingController.UnitSpawned -= _onSpawn;
         Sandbox.Dispose();
     }
 
@@ -172,7 +174,7 @@ internal sealed class DrawingWorld : IDisposable
             {
                 _unitData = kinds[i],
                 _btn = button.AddComponent<Button>(),
-                _choosenBackground = Rect(button, "Chosen", Vector2.Zero, Vector2.One),
+                _chosenBackground = Rect(button, "Chosen", Vector2.Zero, Vector2.One),
                 _background = Rect(button, "Background", Vector2.Zero, Vector2.One).AddComponent<Image>(),
                 _background2 = Rect(button, "Background2", Vector2.Zero, Vector2.One).AddComponent<Image>(),
                 _icon = Rect(button, "Icon", Vector2.Zero, Vector2.One).AddComponent<Image>(),

@@ -1,5 +1,5 @@
 using Inkmarch.Economy;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
 
 namespace Inkmarch.Tests.Economy;
@@ -12,9 +12,9 @@ public sealed class CurrencyTests : IDisposable
 
     public CurrencyTests()
     {
-        GameSaver.OnSavedSave += () => _writes++;
-        Currency.onValueChange += type => _seen.Add($"changed {type} to {Currency.GetValue(type)}, saved {_sandbox.ReadSave().Contains($"\"Value\":{Currency.GetValue(type)}")}");
-        Currency.onNotEnoughCurrency += type => _seen.Add($"short of {type}");
+        GameSaver.SavedSave += () => _writes++;
+        Currency.ValueChanged += type => _seen.Add($"changed {type} to {Currency.GetValue(type)}, saved {_sandbox.ReadSave().Contains($"\"Value\":{Currency.GetValue(type)}")}");
+        Currency.ShortOfCurrency += type => _seen.Add($"short of {type}");
     }
 
     public void Dispose() => _sandbox.Dispose();
@@ -103,11 +103,11 @@ public sealed class CurrencyTests : IDisposable
     public void AFailingListenerIsLoggedAndTheOthersStillHearTheChange()
     {
         Action<CurrencyType> failing = _ => throw new InvalidOperationException("view gone");
-        Currency.onValueChange += failing;
-        Currency.onNotEnoughCurrency += failing;
+        Currency.ValueChanged += failing;
+        Currency.ShortOfCurrency += failing;
         var later = new List<CurrencyType>();
-        Currency.onValueChange += later.Add;
-        Currency.onNotEnoughCurrency += later.Add;
+        Currency.ValueChanged += later.Add;
+        Currency.ShortOfCurrency += later.Add;
 
         Currency.IncreaseValue(CurrencyType.Coins, 4);
         Currency.NotEnoughCurrency(CurrencyType.Energy);
@@ -116,7 +116,7 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal([CurrencyType.Coins, CurrencyType.Energy], later);
         Assert.Equal(4, Currency.GetValue(CurrencyType.Coins));
         Assert.Collection(_sandbox.Log.Errors,
-            e => Assert.Contains("onValueChange (Coins) failed: System.InvalidOperationException: view gone", e),
-            e => Assert.Contains("onNotEnoughCurrency (Energy) failed", e));
+            e => Assert.Contains("ValueChanged (Coins) failed: System.InvalidOperationException: view gone", e),
+            e => Assert.Contains("ShortOfCurrency (Energy) failed", e));
     }
 }

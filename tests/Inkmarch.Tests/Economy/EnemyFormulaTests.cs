@@ -12,8 +12,8 @@ public sealed class EnemyFormulaTests : IDisposable
     [Theory]
     [InlineData(CharacteristicType.Health, 15f, 3, 45f)]
     [InlineData(CharacteristicType.Damage, 2f, 3, 5f)]
-    [InlineData(CharacteristicType.AttackCooldiwn, 1f, 3, 0.7f)]
-    [InlineData(CharacteristicType.AttackCooldiwn, 0.5f, 10, 0.1f)] // -0.5 is held at the minimum
+    [InlineData(CharacteristicType.AttackCooldown, 1f, 3, 0.7f)]
+    [InlineData(CharacteristicType.AttackCooldown, 0.5f, 10, 0.1f)] // -0.5 is held at the minimum
     [InlineData(CharacteristicType.Damage, 2.5f, 1, 3.5f)] // a fractional base reads back exactly
     [InlineData(CharacteristicType.Health, 123456.7f, 0, 123456.7f)]
     public void DefaultFormulasScaleWithTheLevelNumber(CharacteristicType type, float baseValue, int level, float expected)
@@ -50,12 +50,12 @@ public sealed class EnemyFormulaTests : IDisposable
         Assert.Equal(15f, data.GetCharacteristic(CharacteristicType.Health, 15f, 3));
         Assert.Equal(2f, data.GetCharacteristic(CharacteristicType.Damage, 2f, 3));
         // The base is kept as it is, even below the cooldown's minimum.
-        Assert.Equal(0.05f, data.GetCharacteristic(CharacteristicType.AttackCooldiwn, 0.05f, 3));
+        Assert.Equal(0.05f, data.GetCharacteristic(CharacteristicType.AttackCooldown, 0.05f, 3));
         Assert.Equal(new[]
         {
             "WRONG Health FORMULA AT 'Goblin'",
             "WRONG Damage FORMULA AT 'Goblin'",
-            "WRONG AttackCooldiwn FORMULA AT 'Goblin'",
+            "WRONG AttackCooldown FORMULA AT 'Goblin'",
         }, _log.Errors);
     }
 

@@ -1,7 +1,7 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Tests.Units;
 using Inkmarch.Units;

@@ -1,10 +1,10 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Units;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Economy;
 
@@ -25,7 +25,7 @@ public sealed class PlayerCharacteristicsTests : IDisposable
 
     static (float Max, float Health, bool Dead, float MoveSpeed, float Damage, float Cooldown) Values(BaseUnit unit) =>
         (unit.HealthComponent.MaxHealth, unit.HealthComponent.Health, unit.HealthComponent.IsDead,
-            unit.Part<Animator>().GetFloat(AbstractMovement.MOVE_ANIMATION_SPEED), unit.Part<MeleeWeapon>().Damage, unit.Part<AttackComponent>().Cooldown);
+            unit.Part<Animator>().GetFloat(AbstractMovement.MoveAnimationSpeed), unit.Part<MeleeWeapon>().Damage, unit.Part<AttackComponent>().Cooldown);
 
     [Fact]
     public void EachEnableTakesTheKindsCurrentLevelWhileUnitsOnTheFieldKeepTheirs()

@@ -1,9 +1,9 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Economy;
 
@@ -100,7 +100,7 @@ public sealed class PlayerUnitDataTests : IDisposable
         var kind = ThreeTierKind();
         SetSavedLevel(kind.Id, 4);
         var seen = new List<(int Level, string Saved)>();
-        kind.onUpgrade += () => seen.Add((kind.Level, _sandbox.ReadSave()));
+        kind.Upgraded += () => seen.Add((kind.Level, _sandbox.ReadSave()));
 
         kind.Upgrade();
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 using Inkmarch.Tests.Desktop;
 
 namespace Inkmarch.Tests.EndToEnd;
@@ -48,7 +48,7 @@ public sealed class BadContentTests : IDisposable
     string CopyProgram()
     {
         CopyDirectory(Path.GetDirectoryName(DesktopProgram.ProgramPath)!, _copy);
-        return Path.Combine(_copy, "content", ContentLoader.LEVELS_FILE);
+        return Path.Combine(_copy, "content", ContentLoader.LevelsFile);
     }
 
     (int ExitCode, string Errors) RunCopy()

@@ -1,7 +1,7 @@
-using Inkmarch.Content;
-using Inkmarch.Economy;
+using Inkmarch.Content.Templates;
+using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 
 namespace Inkmarch.Tests.EndToEnd;
@@ -22,17 +22,17 @@ public sealed class FirstPlayTests : IDisposable
     {
         var world = _world;
         world.Advance(1f);
-        Assert.Equal(GameWindows.GAME_ID, world.Current);
-        Assert.False(world.IsShown(GameWindows.MENU_ID));
-        var tapHint = world.Part(GameWindows.GAME_ID, "Tap Hint").SceneObject;
-        var drawHint = world.Part(GameWindows.GAME_ID, "Draw Hint").SceneObject;
+        Assert.Equal(GameWindows.GameId, world.Current);
+        Assert.False(world.IsShown(GameWindows.MenuId));
+        var tapHint = world.Part(GameWindows.GameId, "Tap Hint").SceneObject;
+        var drawHint = world.Part(GameWindows.GameId, "Draw Hint").SceneObject;
         Assert.True(tapHint.ActiveSelf);
-        world.Tap(world.Part(GameWindows.GAME_ID, "Bottom Bar/Cards/Card Swordsman"));
+        world.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
         Assert.False(tapHint.ActiveSelf);
         Assert.True(drawHint.ActiveSelf);
 
         int full = world.Energy;
-        int cost = world.Component<UnitCard>(GameWindows.GAME_ID).UnitData.Cost;
+        int cost = world.Component<UnitCard>(GameWindows.GameId).UnitData.Cost;
         world.Stroke(0.5f);
         int drawn = (full - world.Energy) / cost;
         Assert.True(drawn >= 3, $"only {drawn} soldiers were drawn");
@@ -43,7 +43,7 @@ public sealed class FirstPlayTests : IDisposable
         Assert.True(world.StepUntil(() =>
         {
             if (world.Energy >= cost && world.Runtime.Clock.FrameCount % 64 == 0) world.Stroke(0.3f);
-            return world.Current == GameWindows.WIN_ID;
+            return world.Current == GameWindows.WinId;
         }, seconds: 240f), "the first level was not won in four minutes");
         Assert.True(GameSaver.Save.Tutorial.IsCompleted);
         Assert.Equal(1, GameSaver.Save.LevelProgress.LevelIndex);
@@ -51,28 +51,28 @@ public sealed class FirstPlayTests : IDisposable
         Assert.Equal(reward, world.Coins);
 
         // The landed coins fly into the counter one by one while the reward counts up.
-        var counter = world.Part(GameWindows.WIN_ID, "Panel/Reward").SceneObject.GetComponent<Text>()!;
+        var counter = world.Part(GameWindows.WinId, "Panel/Reward").SceneObject.GetComponent<Text>()!;
         Assert.Equal("+0 <sprite=0>", counter.Content);
         world.Advance(3f);
         Assert.NotEqual("+0 <sprite=0>", counter.Content);
-        Assert.Equal(GroundTemplates.CoinsThrown, world.Part(GameWindows.WIN_ID, "Flying Coins").Transform.ChildCount);
+        Assert.Equal(GroundTemplates.CoinsThrown, world.Part(GameWindows.WinId, "Flying Coins").Transform.ChildCount);
         world.Advance(5f);
         Assert.Equal($"+{reward} <sprite=0>", counter.Content);
 
-        world.Tap(world.Part(GameWindows.WIN_ID, "Panel/Next"));
+        world.Tap(world.Part(GameWindows.WinId, "Panel/Next"));
         world.Step(2);
-        Assert.Equal(GameWindows.MENU_ID, world.Current);
+        Assert.Equal(GameWindows.MenuId, world.Current);
         Assert.Equal("level 4", world.Levels.CurrentStage._stageNumber.Text);
 
-        var soldier = world.Component<UpgradeCard>(GameWindows.MENU_ID);
+        var soldier = world.Component<UpgradeCard>(GameWindows.MenuId);
         int price = soldier._unitData.GetCharacteristics(1).Price;
-        world.Tap(world.Part(GameWindows.MENU_ID, "Upgrades/Upgrade Swordsman"));
+        world.Tap(world.Part(GameWindows.MenuId, "Upgrades/Upgrade Swordsman"));
         Assert.Equal(reward - price, world.Coins);
         Assert.Equal(1, soldier._unitData.Level);
 
-        world.Tap(world.Part(GameWindows.MENU_ID, "Play"));
+        world.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
-        Assert.Equal(GameWindows.GAME_ID, world.Current);
+        Assert.Equal(GameWindows.GameId, world.Current);
         Assert.Empty(world.Sandbox.Log.Errors);
     }
 }

@@ -10,7 +10,7 @@ using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Scenes;
 using Inkmarch.Tests.Save;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.EndToEnd;
 
@@ -48,11 +48,11 @@ internal sealed class GameWorld : IDisposable
     public LevelsManager Levels => Scene.FindComponent<LevelsManager>()!;
 
     /// <summary>The id of the current window, with "-" when it is not shown.</summary>
-    public string Current => Windows.lastWindow is { } w ? w.Data.Id + (w.SceneObject.ActiveSelf ? "" : "-") : "none";
+    public string Current => Windows.LastWindow is { } w ? w.Data.Id + (w.SceneObject.ActiveSelf ? "" : "-") : "none";
 
-    public Window Window(string id) => Windows.windowsDictionary[id];
+    public Window Window(string id) => Windows._windowsDictionary[id];
 
-    public bool IsShown(string id) => Windows.windowsDictionary.TryGetValue(id, out var w) && w.SceneObject.ActiveInHierarchy;
+    public bool IsShown(string id) => Windows._windowsDictionary.TryGetValue(id, out var w) && w.SceneObject.ActiveInHierarchy;
 
     /// <summary>The part of window <paramref name="id"/> found by a path of names, such as "Top Bar/Settings Button".</summary>
     public RectTransform Part(string id, string path) =>

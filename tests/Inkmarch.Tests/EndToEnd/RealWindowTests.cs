@@ -1,10 +1,9 @@
 using System.Diagnostics;
-using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Desktop;
 using Inkmarch.Tests.Save;
-using Raylib_cs;
 
 namespace Inkmarch.Tests.EndToEnd;
 

@@ -1,5 +1,5 @@
 using Inkmarch.Engine.Input;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 
 namespace Inkmarch.Tests.EndToEnd;
@@ -16,20 +16,20 @@ public sealed class SettingsTests : IDisposable
     {
         var world = _world;
         world.Advance(0.5f);
-        Assert.Equal(GameWindows.MENU_ID, world.Current);
+        Assert.Equal(GameWindows.MenuId, world.Current);
 
         world.Press(Key.Escape);
-        Assert.Equal(GameWindows.SETTINGS_ID, world.Current);
-        Assert.True(world.IsShown(GameWindows.MENU_ID));
+        Assert.Equal(GameWindows.SettingsId, world.Current);
+        Assert.True(world.IsShown(GameWindows.MenuId));
         world.Press(Key.Escape);
-        Assert.Equal(GameWindows.SETTINGS_ID, world.Current);
+        Assert.Equal(GameWindows.SettingsId, world.Current);
 
         world.Advance(0.5f);
         world.Press(Key.Escape);
-        Assert.True(world.IsShown(GameWindows.SETTINGS_ID), "the settings close after their animation");
+        Assert.True(world.IsShown(GameWindows.SettingsId), "the settings close after their animation");
         world.Advance(0.5f);
-        Assert.Equal(GameWindows.MENU_ID, world.Current);
-        Assert.False(world.IsShown(GameWindows.SETTINGS_ID));
+        Assert.Equal(GameWindows.MenuId, world.Current);
+        Assert.False(world.IsShown(GameWindows.SettingsId));
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);
     }
 
@@ -38,26 +38,26 @@ public sealed class SettingsTests : IDisposable
     {
         var world = _world;
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MENU_ID, "Play"));
+        world.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.6f);
-        Assert.Equal(GameWindows.GAME_ID, world.Current);
+        Assert.Equal(GameWindows.GameId, world.Current);
 
-        world.Tap(world.Part(GameWindows.GAME_ID, "Top Bar/Settings Button"));
-        Assert.Equal(GameWindows.SETTINGS_ID, world.Current);
+        world.Tap(world.Part(GameWindows.GameId, "Top Bar/Settings Button"));
+        Assert.Equal(GameWindows.SettingsId, world.Current);
         var gameTime = world.Runtime.Clock.Now;
         world.Advance(1f);
         Assert.Equal(gameTime, world.Runtime.Clock.Now);
 
-        world.Tap(world.Part(GameWindows.SETTINGS_ID, "Panel/Sound/Switch"));
-        world.Tap(world.Part(GameWindows.SETTINGS_ID, "Panel/Vibration/Switch"));
+        world.Tap(world.Part(GameWindows.SettingsId, "Panel/Sound/Switch"));
+        world.Tap(world.Part(GameWindows.SettingsId, "Panel/Vibration/Switch"));
         Assert.False(GameSaver.Save.Settings.SoundsOn);
         Assert.False(GameSaver.Save.Settings.HapticsOn);
         Assert.Contains("\"Settings\":{\"SoundsOn\":false,\"HapticsOn\":false}", world.Sandbox.ReadSave());
         Assert.Equal(0f, world.Runtime.Audio.MasterVolume);
 
-        world.Tap(world.Part(GameWindows.SETTINGS_ID, "Panel/Close"));
+        world.Tap(world.Part(GameWindows.SettingsId, "Panel/Close"));
         world.Advance(0.5f);
-        Assert.Equal(GameWindows.GAME_ID, world.Current);
+        Assert.Equal(GameWindows.GameId, world.Current);
         Assert.True(world.Runtime.Clock.Now > gameTime);
         Assert.Empty(world.Sandbox.Log.Errors);
     }

@@ -17,9 +17,9 @@ public sealed class SoundMixTests : IDisposable
     {
         var world = _world;
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MENU_ID, "Play"));
+        world.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.6f);
-        world.Tap(world.Part(GameWindows.GAME_ID, "Bottom Bar/Cards/Card Swordsman"));
+        world.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
         Currency.SetValue(CurrencyType.Energy, 1000);
 
         // Turned down so far that the limiter never acts: the output, scaled back up, is the plain sum of the sounds.

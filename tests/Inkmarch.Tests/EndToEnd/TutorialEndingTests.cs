@@ -1,4 +1,4 @@
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Tests.Save;
 using Inkmarch.Units;
@@ -21,17 +21,17 @@ public sealed class TutorialEndingTests
         var save = SaveSandbox.NewSaveJson.Replace("\"LevelIndex\":0,\"StageIndex\":0", $"\"LevelIndex\":0,\"StageIndex\":{stageIndex}");
         using var world = new GameWorld(save);
         world.Advance(1f);
-        Assert.Equal(GameWindows.GAME_ID, world.Current);
+        Assert.Equal(GameWindows.GameId, world.Current);
         Assert.Equal("1", Hints(world));
 
-        world.Tap(world.Part(GameWindows.GAME_ID, $"Bottom Bar/Cards/Card {tapped}"));
+        world.Tap(world.Part(GameWindows.GameId, $"Bottom Bar/Cards/Card {tapped}"));
         Assert.Equal(hintsAfterTap, Hints(world));
         world.Stroke(0.5f);
         Assert.True(world.StepUntil(() =>
         {
             foreach (var enemy in world.Levels.CurrentStage._enemiesParent.GetComponentsInChildren<BaseUnit>())
                 if (enemy.IsAlive) enemy.HealthComponent.Health = 0f;
-            return world.Current == GameWindows.WIN_ID;
+            return world.Current == GameWindows.WinId;
         }, seconds: 30f), "the level was not won");
         Assert.True(GameSaver.Save.Tutorial.IsCompleted);
         Assert.Contains("\"Tutorial\":{\"IsCompleted\":true}", world.Sandbox.ReadSave());
@@ -39,9 +39,9 @@ public sealed class TutorialEndingTests
         Assert.DoesNotContain("2", Hints(world));
 
         world.Advance(8f);
-        world.Tap(world.Part(GameWindows.WIN_ID, "Panel/Next"));
+        world.Tap(world.Part(GameWindows.WinId, "Panel/Next"));
         world.Advance(1f);
-        Assert.Equal(GameWindows.MENU_ID, world.Current);
+        Assert.Equal(GameWindows.MenuId, world.Current);
         Assert.Empty(world.Sandbox.Log.Errors);
     }
 
@@ -50,7 +50,7 @@ public sealed class TutorialEndingTests
     {
         using var world = new GameWorld(SaveSandbox.NewSaveJson.Replace("\"StageIndex\":0", "\"StageIndex\":1"));
         world.Advance(1f);
-        world.Tap(world.Part(GameWindows.GAME_ID, "Bottom Bar/Cards/Card Swordsman"));
+        world.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
         Assert.Equal("", Hints(world));
 
         foreach (var enemy in world.Levels.CurrentStage._enemiesParent.GetComponentsInChildren<BaseUnit>()) enemy.HealthComponent.Health = 0f;
@@ -65,5 +65,5 @@ public sealed class TutorialEndingTests
     static string Hints(GameWorld world) =>
         (Shown(world, "Tap Hint") ? "1" : "") + (Shown(world, "Draw Hint") ? "2" : "") + (Shown(world, "Done Hint") ? "3" : "");
 
-    static bool Shown(GameWorld world, string hint) => world.Part(GameWindows.GAME_ID, hint).SceneObject.ActiveSelf;
+    static bool Shown(GameWorld world, string hint) => world.Part(GameWindows.GameId, hint).SceneObject.ActiveSelf;
 }

@@ -1,4 +1,4 @@
-using Inkmarch.Content;
+using Inkmarch.Content.Templates;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
@@ -18,30 +18,30 @@ public sealed class WinHandOverTests
         using (var trial = WonLevel())
         {
             opensAfter = 0;
-            while (trial.Current != GameWindows.WIN_ID && opensAfter < 200)
+            while (trial.Current != GameWindows.WinId && opensAfter < 200)
             {
                 trial.Step(1);
                 opensAfter++;
             }
-            Assert.Equal(GameWindows.WIN_ID, trial.Current);
+            Assert.Equal(GameWindows.WinId, trial.Current);
         }
 
         using var world = WonLevel();
         world.Step(opensAfter - 1);
         world.Press(Key.Escape);
-        Assert.Equal(GameWindows.SETTINGS_ID, world.Current);
+        Assert.Equal(GameWindows.SettingsId, world.Current);
         world.Advance(1f);
-        Assert.Equal(GameWindows.SETTINGS_ID, world.Current);
-        Assert.False(world.IsShown(GameWindows.WIN_ID), "the win window waits while the game stands still behind the settings");
+        Assert.Equal(GameWindows.SettingsId, world.Current);
+        Assert.False(world.IsShown(GameWindows.WinId), "the win window waits while the game stands still behind the settings");
 
         world.Press(Key.Escape);
-        Assert.True(world.StepUntil(() => world.Current == GameWindows.WIN_ID, seconds: 3f), $"the current window is {world.Current}");
-        Assert.False(world.IsShown(GameWindows.SETTINGS_ID));
-        Assert.False(world.IsShown(GameWindows.GAME_ID));
+        Assert.True(world.StepUntil(() => world.Current == GameWindows.WinId, seconds: 3f), $"the current window is {world.Current}");
+        Assert.False(world.IsShown(GameWindows.SettingsId));
+        Assert.False(world.IsShown(GameWindows.GameId));
         world.Advance(5f);
-        var counter = world.Part(GameWindows.WIN_ID, "Panel/Reward").SceneObject.GetComponent<Text>()!;
+        var counter = world.Part(GameWindows.WinId, "Panel/Reward").SceneObject.GetComponent<Text>()!;
         Assert.Equal($"+{world.Levels.StagesContainer.CoinsForWin} <sprite=0>", counter.Content);
-        Assert.Equal(GroundTemplates.CoinsThrown, world.Part(GameWindows.WIN_ID, "Flying Coins").Transform.ChildCount);
+        Assert.Equal(GroundTemplates.CoinsThrown, world.Part(GameWindows.WinId, "Flying Coins").Transform.ChildCount);
         Assert.Empty(world.Sandbox.Log.Errors);
     }
 
@@ -51,11 +51,11 @@ public sealed class WinHandOverTests
         var world = new GameWorld(GameWorld.Save(coins: 0));
         bool landed = false;
         Action<List<MovableObject>> onLanded = _ => landed = true;
-        EndLevelFlag.onCoinsSpawned += onLanded;
+        EndLevelFlag.CoinsSpawned += onLanded;
         try
         {
             world.Advance(0.5f);
-            world.Tap(world.Part(GameWindows.MENU_ID, "Play"));
+            world.Tap(world.Part(GameWindows.MenuId, "Play"));
             Assert.True(world.StepUntil(() =>
             {
                 foreach (var enemy in world.Levels.CurrentStage._enemiesParent.GetComponentsInChildren<BaseUnit>())
@@ -66,7 +66,7 @@ public sealed class WinHandOverTests
         }
         finally
         {
-            EndLevelFlag.onCoinsSpawned -= onLanded;
+            EndLevelFlag.CoinsSpawned -= onLanded;
         }
     }
 }

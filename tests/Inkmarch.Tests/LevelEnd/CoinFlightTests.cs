@@ -42,7 +42,7 @@ public sealed class CoinFlightTests : IDisposable
         var handOver = Assert.Single(_world.HandOvers);
         Assert.Equal(coins.Select(c => c.GetComponent<MovableObject>()), handOver);
         Assert.All(coins, c => Assert.False(c.SceneObject.ActiveSelf));
-        Assert.False(_world.Windows.windowsDictionary["Hud"].SceneObject.ActiveSelf);
+        Assert.False(_world.Windows._windowsDictionary["Hud"].SceneObject.ActiveSelf);
         Assert.True(_world.Win!.SceneObject.ActiveSelf);
 
         // Spread over the landing area, at its height.
@@ -96,11 +96,11 @@ public sealed class CoinFlightTests : IDisposable
         Assert.True(_world.StepUntil(() => _world.HandOvers.Count > 0, seconds: 3f), "no hand-over");
         Assert.Equal("Win", _world.CurrentWindow);
         Assert.True(_world.Win!.SceneObject.ActiveSelf);
-        Assert.False(_world.Windows.windowsDictionary["Overlay"].SceneObject.ActiveSelf);
+        Assert.False(_world.Windows._windowsDictionary["Overlay"].SceneObject.ActiveSelf);
         // An overlay still shown is replaced by the win window and leaves the HUD under both; once it has closed, the HUD is what the win window replaces.
-        Assert.Equal(around == AroundTheEnd.OpenedOverTheHud, _world.Windows.windowsDictionary["Hud"].SceneObject.ActiveSelf);
+        Assert.Equal(around == AroundTheEnd.OpenedOverTheHud, _world.Windows._windowsDictionary["Hud"].SceneObject.ActiveSelf);
         _world.Advance(2f);
-        Assert.Equal(10, _world.Win._parent.SceneObject.GetComponentsInChildren<VuvorEvuVozedurez.Tweens.MoveTween>().Count);
+        Assert.Equal(10, _world.Win._parent.SceneObject.GetComponentsInChildren<Inkmarch.Toolkit.Tweens.MoveTween>().Count);
         Assert.Equal("+500 <sprite=0>", _world.Win._currencyText.Content);
     }
 
@@ -132,7 +132,7 @@ public sealed class MovableObjectTests : IDisposable
     public MovableObjectTests()
     {
         _mover = new SceneObject("Coin").AddComponent<MovableObject>();
-        _mover.onEndMovement += _ => _arrivals.Add(Time.Now);
+        _mover.MovementEnded += _ => _arrivals.Add(Time.Now);
     }
 
     public void Dispose() => _sandbox.Dispose();

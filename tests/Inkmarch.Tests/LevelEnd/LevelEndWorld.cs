@@ -11,9 +11,9 @@ using Inkmarch.Tests.Levels;
 using Inkmarch.Tests.Save;
 using Inkmarch.Tests.Views;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.ObjectPool;
-using VuvorEvuVozedurez.Tweens;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.Tweens;
+using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.LevelEnd;
 
@@ -28,7 +28,7 @@ public sealed class CoinProbe : Component
     {
         CoinsAtLeaving = Currency.GetValue(CurrencyType.Coins);
         LeftAt = Time.Now;
-        GetComponent<MovableObject>()!.onEndMovement += coin =>
+        GetComponent<MovableObject>()!.MovementEnded += coin =>
         {
             LandedAt = Time.Now;
             LandedOn = coin.Transform.Position;
@@ -76,7 +76,7 @@ internal sealed class LevelEndWorld : IDisposable
     };
 
     /// <summary>Loads the game scene and runs its first frame.</summary>
-    public void Build(int coinsCount = EndLevelFlag.DEFAULT_COINS_COUNT, int reward = 500, int stages = 1)
+    public void Build(int coinsCount = EndLevelFlag.DefaultCoinsCount, int reward = 500, int stages = 1)
     {
         var level = LevelFixture.Level("Meadow", 100,
             Enumerable.Range(0, stages).Select(i => LevelFixture.StageTemplate("Stage" + i, enemies: 1)).ToArray());
@@ -86,9 +86,9 @@ internal sealed class LevelEndWorld : IDisposable
         coin.AddComponent<CoinProbe>();
         var windows = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
         {
-            canvas = CanvasTemplate(),
-            firstWindowData = new WindowData("Hud", Plain("Hud")),
-            windowsData = [WinData, OverlayData],
+            _canvas = CanvasTemplate(),
+            _firstWindowData = new WindowData("Hud", Plain("Hud")),
+            _windowsData = [WinData, OverlayData],
         });
 
         Runtime.Scenes.Add("Game", _ =>
@@ -121,16 +121,16 @@ internal sealed class LevelEndWorld : IDisposable
             Listener = new SceneObject("EndGame").AddComponent(new EndGameListener { _winWindow = WinData });
             new SceneObject("Installers").AddComponent(new FinderInstaller
             {
-                classNames = ["EnemyUnitsManager", "PlayerUnitsManager", "ObjectPoolController", "LevelsManager", "EndGameListener"],
+                _classNames = ["EnemyUnitsManager", "PlayerUnitsManager", "ObjectPoolController", "LevelsManager", "EndGameListener"],
             });
-            new SceneObject("WindowsInstaller").AddComponent(new WindowsControllerInstaller { controller = windows });
+            new SceneObject("WindowsInstaller").AddComponent(new WindowsControllerInstaller { _controller = windows });
         });
         Runtime.Scenes.LoadScene("Game");
         // The load happens at the end of the first frame, the first-frame hooks in the second.
         Runtime.Tick(Frame);
         Runtime.Tick(Frame);
         Windows = Runtime.Scenes.Active.FindComponent<WindowsController>()!;
-        Listener.onSpawnCoins += _onHandOver;
+        Listener.SpawnCoinsRequested += _onHandOver;
     }
 
     /// <summary>Kills the current stage's enemy; on the last stage the level ends within this frame.</summary>
@@ -142,9 +142,9 @@ internal sealed class LevelEndWorld : IDisposable
 
     public List<CoinProbe> ThrownCoins => Runtime.Scenes.Active.FindComponents<CoinProbe>(includeInactive: true);
 
-    public string? CurrentWindow => Windows.lastWindow?.Data.Id;
+    public string? CurrentWindow => Windows.LastWindow?.Data.Id;
 
-    public WinWindow? Win => Windows.windowsDictionary.TryGetValue("Win", out var w) ? w.GetComponent<WinWindow>() : null;
+    public WinWindow? Win => Windows._windowsDictionary.TryGetValue("Win", out var w) ? w.GetComponent<WinWindow>() : null;
 
     public void Step(int frames = 1)
     {
@@ -194,10 +194,10 @@ internal sealed class LevelEndWorld : IDisposable
     static Window AnimatedTemplate(string name)
     {
         var window = Plain(name);
-        var grow = window.SceneObject.AddComponent(new ScaleTween { startScale = new Vector3(0.5f), endScale = Vector3.One });
-        grow.duration = 0.3f;
-        grow.ignoreTimeScale = true;
-        window.SceneObject.AddComponent(new TweenAnimationWindow { tweens = [grow] });
+        var grow = window.SceneObject.AddComponent(new ScaleTween { _startScale = new Vector3(0.5f), _endScale = Vector3.One });
+        grow._duration = 0.3f;
+        grow._ignoreTimeScale = true;
+        window.SceneObject.AddComponent(new TweenAnimationWindow { _tweens = [grow] });
         return window;
     }
 
@@ -212,7 +212,7 @@ internal sealed class LevelEndWorld : IDisposable
         var uiCoin = SceneObject.CreateTemplate("UiCoin");
         uiCoin.AddComponent<RectTransform>();
         uiCoin.AddComponent<Image>();
-        uiCoin.AddComponent(new MoveTween { useLocalSpace = false, duration = 0.25f, ignoreTimeScale = true });
+        uiCoin.AddComponent(new MoveTween { _useLocalSpace = false, _duration = 0.25f, _ignoreTimeScale = true });
         root.AddComponent(new WinWindow
         {
             _coinTemplate = uiCoin,

@@ -3,7 +3,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 using Inkmarch.Tests.Views;
-using VuvorEvuVozedurez.Tweens;
+using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.LevelEnd;
 
@@ -49,7 +49,7 @@ public sealed class WinWindowTests : IDisposable
         for (int i = 0; i < coins.Count; i++)
         {
             var screen = _world.Camera.WorldToScreenPoint(landed[i].Transform.Position);
-            Assert.Equal(new Vector3(screen.X, screen.Y, 0f), coins[i].startPosition);
+            Assert.Equal(new Vector3(screen.X, screen.Y, 0f), coins[i]._startPosition);
         }
 
         var shown = new List<string> { Counter };
@@ -87,7 +87,7 @@ public sealed class WinWindowTests : IDisposable
         HandOver(4);
         var t0 = Time.UnscaledNow;
         var departures = new List<float> { 0f };
-        foreach (var coin in InterfaceCoins().Skip(1)) coin.onStart.AddListener(() => departures.Add(Time.UnscaledNow - t0));
+        foreach (var coin in InterfaceCoins().Skip(1)) coin.StartAction.AddListener(() => departures.Add(Time.UnscaledNow - t0));
         _world.Advance(1f);
 
         Assert.Equal(4, departures.Count);

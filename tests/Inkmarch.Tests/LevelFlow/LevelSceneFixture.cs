@@ -35,7 +35,7 @@ internal sealed class LevelSceneFixture : IDisposable
             var registries = new SceneObject("Registries");
             registries.AddComponent<EnemyUnitsManager>();
             var finders = new FinderInstaller();
-            finders.classNames.Add(nameof(EnemyUnitsManager));
+            finders._classNames.Add(nameof(EnemyUnitsManager));
             registries.AddComponent(finders);
             Manager = new SceneObject("Levels").AddComponent(new LevelsManager
             {

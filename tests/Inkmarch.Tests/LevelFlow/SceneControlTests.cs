@@ -5,7 +5,7 @@ using Inkmarch.Engine.Storage;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Tests.Save;
-using VuvorEvuVozedurez.Utilities;
+using Inkmarch.Toolkit.ScreenAdaptation;
 
 namespace Inkmarch.Tests.LevelFlow;
 
@@ -29,26 +29,26 @@ public sealed class SceneControlTests : IDisposable
     [Fact]
     public void StartUpSceneStartsTheServicesLocksTheFrameRateAndHandsOverToTheGame()
     {
-        _runtime.Scenes.Add(StartupScene.NAME, StartupScene.Build);
+        _runtime.Scenes.Add(StartupScene.Name, StartupScene.Build);
         AddScenes("Game");
-        _runtime.Scenes.LoadScene(StartupScene.NAME);
+        _runtime.Scenes.LoadScene(StartupScene.Name);
 
         _runtime.Tick(Frame);
-        Assert.Equal(StartupScene.NAME, _runtime.Scenes.Active.Name);
+        Assert.Equal(StartupScene.Name, _runtime.Scenes.Active.Name);
         _runtime.Tick(Frame);
 
         Assert.Equal("Game", _runtime.Scenes.Active.Name);
         Assert.Equal(new[] { "analytics.Initialize", "social.Initialize" },
             _sdks.Calls.Select(c => $"{c.Sdk}.{c.Call}").OrderBy(s => s));
-        Assert.Equal(FPSLocker.DEFAULT_TARGET_FPS, _runtime.Screen.TargetFrameRate);
+        Assert.Equal(FPSLocker.DefaultTargetFps, _runtime.Screen.TargetFrameRate);
     }
 
     [Fact]
     public void StartUpSceneLocksTheFrameRateThePlayerAskedFor()
     {
-        _runtime.Scenes.Add(StartupScene.NAME, StartupScene.WithFrameRate(30));
+        _runtime.Scenes.Add(StartupScene.Name, StartupScene.WithFrameRate(30));
         AddScenes("Game");
-        _runtime.Scenes.LoadScene(StartupScene.NAME);
+        _runtime.Scenes.LoadScene(StartupScene.Name);
 
         _runtime.Tick(Frame);
         _runtime.Tick(Frame);
@@ -109,8 +109,8 @@ public sealed class SceneControlTests : IDisposable
         AddScenes("Menu", "Game");
         _runtime.Scenes.LoadScene("Menu");
         _runtime.Tick(Frame);
-        var toGame = Button(new LoadSceneButton { sceneName = "Game" });
-        var nowhere = Button(new LoadSceneButton { sceneName = "Shop" });
+        var toGame = Button(new LoadSceneButton { _sceneName = "Game" });
+        var nowhere = Button(new LoadSceneButton { _sceneName = "Shop" });
 
         nowhere.Click();
         _runtime.Tick(Frame);
@@ -122,7 +122,7 @@ public sealed class SceneControlTests : IDisposable
         Assert.Equal("Game", _runtime.Scenes.Active.Name);
     }
 
-    static Button Button(VuvorEvuVozedurez.UserInterfaceManager.AbstractButton button)
+    static Button Button(Inkmarch.Toolkit.Controls.AbstractButton button)
     {
         var obj = new SceneObject(button.GetType().Name);
         var control = obj.AddComponent<Button>();

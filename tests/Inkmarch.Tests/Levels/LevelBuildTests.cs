@@ -1,10 +1,8 @@
 using Inkmarch.Engine.Diagnostics;
 using System.Numerics;
 using Inkmarch.Economy;
-using Inkmarch.Engine.Physics;
-using Inkmarch.Engine.Rendering;
 using Inkmarch.Levels;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Levels;
 

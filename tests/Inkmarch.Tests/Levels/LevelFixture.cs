@@ -5,7 +5,7 @@ using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
 using Inkmarch.Units;
 
@@ -89,7 +89,7 @@ internal sealed class LevelFixture : IDisposable
             var registries = new SceneObject("Registries");
             Enemies = registries.AddComponent<EnemyUnitsManager>();
             var installer = new FinderInstaller();
-            installer.classNames.Add(nameof(EnemyUnitsManager));
+            installer._classNames.Add(nameof(EnemyUnitsManager));
             registries.AddComponent(installer);
             var host = new SceneObject("Levels");
             var manager = new LevelsManager

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkmarch.Levels;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Levels;
@@ -22,7 +22,7 @@ public sealed class LevelFlowTests : IDisposable
         var manager = _fixture.Build(ThreeStages());
         var stages = _fixture.Built<StageLocation>();
         var delivered = new List<string>();
-        manager.onStageComplete += last =>
+        manager.StageCompleted += last =>
         {
             var current = manager.CurrentStage;
             var progress = LevelFixture.Progress;
@@ -71,7 +71,7 @@ public sealed class LevelFlowTests : IDisposable
         var levels = LevelFixture.Levels(LevelFixture.Level("Only", 40, LevelFixture.StageTemplate("A", enemies: 1)));
         var manager = _fixture.Build(levels, destroyLastBlocks);
         var delivered = new List<bool>();
-        manager.onStageComplete += delivered.Add;
+        manager.StageCompleted += delivered.Add;
 
         Assert.Equal(keepsBlocks, manager.CurrentStage.IsLastStage);
         _fixture.ClearStage(manager.CurrentStage);
@@ -108,7 +108,7 @@ public sealed class LevelFlowTests : IDisposable
         var manager = _fixture.Build(ThreeStages());
         var stages = _fixture.Built<StageLocation>();
         var delivered = new List<string>();
-        manager.onStageComplete += last => delivered.Add($"{last} current={manager.CurrentStage.Name}");
+        manager.StageCompleted += last => delivered.Add($"{last} current={manager.CurrentStage.Name}");
 
         // A mine or a bomb thrown ahead kills every enemy of the two stages still waiting.
         _fixture.ClearStage(stages[1]);
@@ -131,7 +131,7 @@ public sealed class LevelFlowTests : IDisposable
         LevelFixture.Enemy(template._enemiesParent, "Resting", Vector3.UnitZ).SceneObject.SetActive(false);
         var manager = _fixture.Build(LevelFixture.Levels(LevelFixture.Level("Only", 40, template, LevelFixture.StageTemplate("B", enemies: 1))));
         var delivered = new List<bool>();
-        manager.onStageComplete += delivered.Add;
+        manager.StageCompleted += delivered.Add;
 
         Assert.Equal(new[] { "A enemy 0", "Squad leader", "Squad member" }, _fixture.Enemies.Units.Select(u => u.Name));
         _fixture.ClearStage(manager.CurrentStage);

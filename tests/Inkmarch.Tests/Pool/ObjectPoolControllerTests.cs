@@ -1,8 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Toolkit.Pool;
 using static Inkmarch.Tests.Pool.PoolFixture;
 
 namespace Inkmarch.Tests.Pool;
@@ -27,7 +26,7 @@ public class ObjectPoolControllerTests
             Assert.True(go.ActiveInHierarchy);
             Assert.False(go.IsTemplate);
         }
-        Assert.Empty(pool.queue[bullet]);
+        Assert.Empty(pool._queue[bullet]);
     }
 
     [Fact]
@@ -44,8 +43,8 @@ public class ObjectPoolControllerTests
         pool.ReturnObject(a);
         pool.ReturnObject(c);
 
-        Assert.All(pool.queue[coin], go => Assert.False(go.ActiveSelf));
-        Assert.All(pool.queue[coin], go => Assert.Null(go.Parent));
+        Assert.All(pool._queue[coin], go => Assert.False(go.ActiveSelf));
+        Assert.All(pool._queue[coin], go => Assert.Null(go.Parent));
         Assert.Equal(new[] { b, a, c }, new[] { pool.GetObject(coin), pool.GetObject(coin), pool.GetObject(coin) });
     }
 
@@ -90,11 +89,11 @@ public class ObjectPoolControllerTests
         var coin = MakeEntry("Coin");
         var pool = MakePool();
         var madeElsewhere = MakePool().GetObject(coin);
-        Assert.False(pool.queue.ContainsKey(coin));
+        Assert.False(pool._queue.ContainsKey(coin));
 
         pool.ReturnObject(madeElsewhere);
 
-        Assert.Equal(new[] { madeElsewhere }, pool.queue[coin]);
+        Assert.Equal(new[] { madeElsewhere }, pool._queue[coin]);
         Assert.Same(madeElsewhere, pool.GetObject(coin));
     }
 
@@ -172,16 +171,16 @@ public class ObjectPoolControllerTests
 
         pool.Init();
 
-        Assert.Equal(3, pool.queue[bullet].Count);
-        Assert.Equal(2, pool.queue[coin].Count);
-        Assert.False(pool.queue.ContainsKey(none));
+        Assert.Equal(3, pool._queue[bullet].Count);
+        Assert.Equal(2, pool._queue[coin].Count);
+        Assert.False(pool._queue.ContainsKey(none));
         var roots = Runtime.Current.Scenes.Active.RootObjects.Where(o => o.Name != "Pool").Select(o => o.Name);
         Assert.Equal(new[] { "Bullet", "Bullet", "Bullet", "Coin", "Coin" }, roots);
-        Assert.All(pool.queue[bullet], go => Assert.False(go.ActiveSelf));
-        Assert.All(pool.queue[bullet], go => Assert.Same(bullet, go.GetComponent<PoolableObjectInfo>()!.Data));
+        Assert.All(pool._queue[bullet], go => Assert.False(go.ActiveSelf));
+        Assert.All(pool._queue[bullet], go => Assert.Same(bullet, go.GetComponent<PoolableObjectInfo>()!.Data));
 
         pool.Init();
-        Assert.Equal(6, pool.queue[bullet].Count);
+        Assert.Equal(6, pool._queue[bullet].Count);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Pool;
 
@@ -46,7 +46,7 @@ internal static class PoolFixture
     {
         var template = SceneObject.CreateTemplate("Pool");
         var controller = template.AddComponent<ObjectPoolController>();
-        controller.dataList = entries;
+        controller._dataList = entries;
         return Runtime.Current.Scenes.Active.Container.Instantiate(controller);
     }
 }

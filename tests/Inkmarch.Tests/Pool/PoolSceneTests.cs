@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Toolkit.Pool;
 using static Inkmarch.Tests.Pool.PoolFixture;
 
 namespace Inkmarch.Tests.Pool;
@@ -28,20 +28,20 @@ public class PoolSceneTests
         unitTemplate.AddComponent<Probe>();
         var unit = new PoolableObjectData(unitTemplate, initCount: 2);
         var controllerTemplate = template.AddComponent<ObjectPoolController>();
-        controllerTemplate.dataList = [unit];
+        controllerTemplate._dataList = [unit];
         ServiceInstaller services = null!;
 
         var scene = Load(() =>
         {
             var installers = new SceneObject("Installers");
-            installers.AddComponent<ObjectPoolInstaller>().controller = controllerTemplate;
+            installers.AddComponent<ObjectPoolInstaller>()._controller = controllerTemplate;
             services = installers.AddComponent<ServiceInstaller>();
         });
 
         var pool = scene.Container.Resolve<ObjectPoolController>();
         Assert.NotSame(controllerTemplate, pool);
         Assert.Same(scene, pool.SceneObject.Scene);
-        var waiting = pool.queue[unit].ToArray();
+        var waiting = pool._queue[unit].ToArray();
         Assert.Equal(2, waiting.Length);
         Assert.All(waiting, go => Assert.Same(services.Service, go.GetComponent<NeedsService>()!.Service));
         Assert.All(waiting, go => Assert.Empty(go.GetComponent<Probe>()!.Events));
@@ -61,14 +61,14 @@ public class PoolSceneTests
         {
             var installers = new SceneObject("Installers");
             controller = installers.AddComponent<ObjectPoolController>();
-            controller.dataList = [coin];
+            controller._dataList = [coin];
             var installer = installers.AddComponent<ObjectPoolInstaller>();
-            installer.needInstantiate = false;
-            installer.controller = controller;
+            installer._needInstantiate = false;
+            installer._controller = controller;
         });
 
         Assert.Same(controller, scene.Container.Resolve<ObjectPoolController>());
-        Assert.Single(controller.queue[coin]);
+        Assert.Single(controller._queue[coin]);
     }
 
     [Fact]
@@ -81,11 +81,11 @@ public class PoolSceneTests
         {
             var installers = new SceneObject("Installers");
             var installer = installers.AddComponent<ObjectPoolInstaller>();
-            installer.needInstantiate = false;
-            installer.controller = installers.AddComponent<ObjectPoolController>();
+            installer._needInstantiate = false;
+            installer._controller = installers.AddComponent<ObjectPoolController>();
             var spawner = new SceneObject("Spawner").AddComponent<ExampleObjectsSpawner>();
-            spawner.datas = [red, blue];
-            spawner.positions = points.Select(p =>
+            spawner._datas = [red, blue];
+            spawner._positions = points.Select(p =>
             {
                 var point = new SceneObject("Point");
                 point.Transform.Position = p;
@@ -109,14 +109,14 @@ public class PoolSceneTests
     public void The_remover_gives_its_object_back_after_its_delay_each_time_it_is_enabled()
     {
         var template = SceneObject.CreateTemplate("Spark");
-        template.AddComponent<ExampleObjectRemover>().delay = 0.5f;
+        template.AddComponent<ExampleObjectRemover>()._delay = 0.5f;
         var spark = new PoolableObjectData(template, initCount: 0);
         var scene = Load(() =>
         {
             var installers = new SceneObject("Installers");
             var installer = installers.AddComponent<ObjectPoolInstaller>();
-            installer.needInstantiate = false;
-            installer.controller = installers.AddComponent<ObjectPoolController>();
+            installer._needInstantiate = false;
+            installer._controller = installers.AddComponent<ObjectPoolController>();
         });
         var pool = scene.Container.Resolve<ObjectPoolController>();
 
@@ -127,7 +127,7 @@ public class PoolSceneTests
             Assert.True(go.ActiveSelf);
             _runtime.Tick(Frame);
             Assert.False(go.ActiveSelf);
-            Assert.Equal(new[] { go }, pool.queue[spark]);
+            Assert.Equal(new[] { go }, pool._queue[spark]);
         }
     }
 }

@@ -6,14 +6,14 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Levels;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Tests.Save;
 using Inkmarch.Tests.Units;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.Audio;
-using VuvorEvuVozedurez.ObjectPool;
-using ZevoRaruzEviveve;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Save;
 
 namespace Inkmarch.Tests.Reliability;
 

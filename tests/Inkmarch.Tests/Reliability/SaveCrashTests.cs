@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.SaveWriter;
 using Inkmarch.Tests.Save;
-using ZevoRaruzEviveve;
+using Inkmarch.Save;
 
 namespace Inkmarch.Tests.Reliability;
 

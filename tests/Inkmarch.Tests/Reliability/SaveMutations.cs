@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using ZevoRaruzEviveve;
+using Inkmarch.Save;
 
 namespace Inkmarch.Tests.Reliability;
 
@@ -122,13 +122,13 @@ public static class SaveMutations
     // Characters that matter to the reader, so most changes break the structure rather than a name.
     static SaveMutation ChangedCharacters(string plainJson, int key, Random random)
     {
-        const string significant = "{}[]:,\"\\-.0123456789eEtrufalsn \t";
+        const string Significant = "{}[]:,\"\\-.0123456789eEtrufalsn \t";
         var text = plainJson.ToCharArray();
         var changed = new List<string>();
         for (int n = random.Next(1, 4); n > 0; n--)
         {
             int at = random.Next(text.Length);
-            text[at] = significant[random.Next(significant.Length)];
+            text[at] = Significant[random.Next(Significant.Length)];
             changed.Add(string.Create(CultureInfo.InvariantCulture, $"{at}='{text[at]}'"));
         }
         return new($"characters changed {string.Join(' ', changed)}", Store(new string(text), key));

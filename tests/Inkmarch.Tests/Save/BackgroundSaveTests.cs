@@ -2,8 +2,7 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Save;
-using ZevoRaruzEviveve;
+using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Save;
 
@@ -35,7 +34,7 @@ public sealed class BackgroundSaveTests : IDisposable
         _sandbox.ReadSave();
         var frameThread = Environment.CurrentManagedThreadId;
         var saved = new List<int>();
-        GameSaver.OnSavedSave += () => saved.Add(Environment.CurrentManagedThreadId);
+        GameSaver.SavedSave += () => saved.Add(Environment.CurrentManagedThreadId);
         // The disk stands still inside the first write, after its flush and before its rename.
         AtomicFile.BeforeReplace = _ =>
         {
@@ -73,7 +72,7 @@ public sealed class BackgroundSaveTests : IDisposable
         _ = GameSaver.GetCurrencyData(CurrencyType.Coins);
         GameSaver.FinishWrites();
         var saved = 0;
-        GameSaver.OnSavedSave += () => saved++;
+        GameSaver.SavedSave += () => saved++;
         var delivery = new SceneObject("Save").AddComponent<SaveWritesDelivery>();
 
         Currency.SetValue(CurrencyType.Coins, 40);

@@ -1,5 +1,5 @@
 using Inkmarch.Economy;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Save;
 
@@ -8,7 +8,7 @@ public sealed class GameSaverTests : IDisposable
     readonly SaveSandbox _sandbox = new();
     int _writes;
 
-    public GameSaverTests() => GameSaver.OnSavedSave += () => _writes++;
+    public GameSaverTests() => GameSaver.SavedSave += () => _writes++;
 
     public void Dispose() => _sandbox.Dispose();
 

@@ -1,7 +1,7 @@
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Progress;
 using Inkmarch.Save;
-using ZevoRaruzEviveve;
 
 namespace Inkmarch.Tests.Save;
 
@@ -11,7 +11,7 @@ public sealed class ProfilesAndImagesTests : IDisposable
 
     public void Dispose() => _sandbox.Dispose();
 
-    public sealed class Notebook : ISaveLoadReciever
+    public sealed class Notebook : ISaveLoadReceiver
     {
         public List<string> Lines = new();
         public int Saves;

@@ -5,9 +5,9 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
-using ZevoRaruzEviveve;
+using Inkmarch.Save;
 
 namespace Inkmarch.Tests.Save;
 
@@ -18,8 +18,8 @@ public sealed class SaveFailureTests : IDisposable
 
     public SaveFailureTests()
     {
-        GameSaver.OnSavedSave += () => _seen.Add("saved");
-        GameSaver.OnSaveFailed += problem => _seen.Add("failed " + problem.Path);
+        GameSaver.SavedSave += () => _seen.Add("saved");
+        GameSaver.SaveFailed += problem => _seen.Add("failed " + problem.Path);
     }
 
     public void Dispose() => _sandbox.Dispose();
@@ -69,9 +69,9 @@ public sealed class SaveFailureTests : IDisposable
         runtime.Tick(0.1f);
 
         Assert.True(text.Enabled);
-        Assert.Equal($"{SaveProblemNotice.HEADLINE} to {_sandbox.SavePath}.", text.Content);
+        Assert.Equal($"{SaveProblemNotice.Headline} to {_sandbox.SavePath}.", text.Content);
         runtime.Clock.TimeScale = 0f; // a window that stops play does not hold the notice up
-        for (int i = 0; i <= SaveProblemNotice.SHOWN_SECONDS * 10; i++) runtime.Tick(0.1f);
+        for (int i = 0; i <= SaveProblemNotice.ShownSeconds * 10; i++) runtime.Tick(0.1f);
         Assert.False(shown.IsShown);
         Assert.False(text.Enabled);
 

@@ -1,8 +1,8 @@
 using System.Text;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Progress;
 using Inkmarch.Save;
-using ZevoRaruzEviveve;
 
 namespace Inkmarch.Tests.Save;
 
@@ -44,7 +44,7 @@ public sealed class SaveFileTests : IDisposable
         GameSaver.GetUnitData("archer").Level = 5;
         GameSaver.GetUnitData("ünït 😀").Level = 1;
         GameSaver.SaveChanged();
-        const string expected =
+        const string Expected =
             "{\"Tutorial\":{\"IsCompleted\":true},\"Settings\":{\"SoundsOn\":false,\"HapticsOn\":true}," +
             "\"LevelProgress\":{\"LevelIndex\":3,\"StageIndex\":2,\"LevelNumberView\":40,\"StageNumberView\":2147483647}," +
             "\"CurrencyDatas\":[{\"Type\":1,\"Value\":-7},{\"Type\":0,\"Value\":1234}]," +
@@ -53,11 +53,11 @@ public sealed class SaveFileTests : IDisposable
 
         var stored = _sandbox.ReadSave();
         var plain = development ? stored : JsonSaver.EncryptOrDecrypt(stored, GameSaverSettings.DefaultEncryptionKey);
-        Assert.Equal(expected, plain);
+        Assert.Equal(Expected, plain);
         if (!development)
         {
-            Assert.Equal(expected.Length, stored.Length);
-            Assert.All(Enumerable.Range(0, stored.Length), i => Assert.NotEqual(expected[i], stored[i]));
+            Assert.Equal(Expected.Length, stored.Length);
+            Assert.All(Enumerable.Range(0, stored.Length), i => Assert.NotEqual(Expected[i], stored[i]));
         }
 
         _sandbox.Restart();
@@ -78,12 +78,12 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void ScramblingTwiceGivesTheTextBack()
     {
-        const string text = "{\"Id\":\"\\u00FC\"} any text, even \uD83D\uDE00";
-        var once = JsonSaver.EncryptOrDecrypt(text, 0x12345);
+        const string Text = "{\"Id\":\"\\u00FC\"} any text, even \uD83D\uDE00";
+        var once = JsonSaver.EncryptOrDecrypt(Text, 0x12345);
 
-        Assert.NotEqual(text, once);
-        Assert.Equal(text, JsonSaver.EncryptOrDecrypt(once, 0x12345));
-        Assert.Equal(once, JsonSaver.EncryptOrDecrypt(text, 0x2345)); // only the low 16 bits count
+        Assert.NotEqual(Text, once);
+        Assert.Equal(Text, JsonSaver.EncryptOrDecrypt(once, 0x12345));
+        Assert.Equal(once, JsonSaver.EncryptOrDecrypt(Text, 0x2345)); // only the low 16 bits count
     }
 
     [Fact]
@@ -238,10 +238,10 @@ public sealed class SaveFileTests : IDisposable
     public void WritingEventsSurroundTheWriteAndLoadingEventsTheRead()
     {
         var seen = new List<string>();
-        GameSaver.OnBeforeLoadSave += () => seen.Add("before load: file " + File.Exists(_sandbox.SavePath));
-        GameSaver.OnLoadedSave += () => seen.Add("loaded: file " + File.Exists(_sandbox.SavePath));
-        GameSaver.OnBeforeSavingSave += () => seen.Add("before save: " + _sandbox.ReadSave().Contains("\"IsCompleted\":true"));
-        GameSaver.OnSavedSave += () => seen.Add("saved: " + _sandbox.ReadSave().Contains("\"IsCompleted\":true"));
+        GameSaver.BeforeLoadSave += () => seen.Add("before load: file " + File.Exists(_sandbox.SavePath));
+        GameSaver.LoadedSave += () => seen.Add("loaded: file " + File.Exists(_sandbox.SavePath));
+        GameSaver.BeforeSavingSave += () => seen.Add("before save: " + _sandbox.ReadSave().Contains("\"IsCompleted\":true"));
+        GameSaver.SavedSave += () => seen.Add("saved: " + _sandbox.ReadSave().Contains("\"IsCompleted\":true"));
 
         GameSaver.Save.Tutorial.IsCompleted = true;
         GameSaver.SaveChanged();

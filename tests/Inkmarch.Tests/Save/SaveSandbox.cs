@@ -3,8 +3,8 @@ using Inkmarch.Analytics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Progress;
 using Inkmarch.Save;
-using ZevoRaruzEviveve;
 
 namespace Inkmarch.Tests.Save;
 

@@ -1,6 +1,6 @@
 using Inkmarch.Engine.Storage;
+using Inkmarch.Progress;
 using Inkmarch.Save;
-using ZevoRaruzEviveve;
 
 namespace Inkmarch.Tests.Save;
 
@@ -72,7 +72,7 @@ public sealed class SettingsAndDeletionTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_sandbox.SavesDirectory, "Keep"));
         File.WriteAllText(Path.Combine(_sandbox.SavesDirectory, "screenshot.png"), "x");
         var deletions = 0;
-        GameSaverBase.OnSavesDeleted += () => deletions++;
+        GameSaverBase.DeletedSaves += () => deletions++;
 
         GameSaver.DeleteAllSaves();
 

@@ -1,12 +1,15 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Inkmarch.Content;
+using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Tests.Content;
 using Inkmarch.Tests.Save;
 using Inkmarch.Units;
+using Inkmarch.Units.Climbing;
+using Inkmarch.Units.Mines;
+using Inkmarch.Units.Projectiles;
 
 namespace Inkmarch.Tests.Scenarios;
 
@@ -64,12 +67,12 @@ public sealed class DrawnArmyBattleTests : IDisposable
     static ContentFolder Crossing()
     {
         var folder = new ContentFolder();
-        var enemies = JsonNode.Parse(File.ReadAllText(folder.PathOf(ContentLoader.ENEMIES_FILE)),
+        var enemies = JsonNode.Parse(File.ReadAllText(folder.PathOf(ContentLoader.EnemiesFile)),
             documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         enemies["enemies"]!.AsArray().Add(JsonNode.Parse(Sentry));
-        folder.Write(ContentLoader.ENEMIES_FILE, enemies.ToJsonString());
-        folder.Set(ContentLoader.LEVELS_FILE, "levels[0]", Level);
-        folder.Set(ContentLoader.LEVELS_FILE, "mine", QuickMine);
+        folder.Write(ContentLoader.EnemiesFile, enemies.ToJsonString());
+        folder.Set(ContentLoader.LevelsFile, "levels[0]", Level);
+        folder.Set(ContentLoader.LevelsFile, "mine", QuickMine);
         return folder;
     }
 
@@ -94,10 +97,10 @@ public sealed class DrawnArmyBattleTests : IDisposable
         Assert.Equal([new Vector3(ColumnX, 0.5f, ColumnZ), new Vector3(ColumnX, 1.5f, ColumnZ)], standing);
         var mine = _game.Live<Mine>().Single();
 
-        _game.StepUntil(() => _game.Window == GameWindows.MENU_ID, 1f, "the menu opens");
+        _game.StepUntil(() => _game.Window == GameWindows.MenuId, 1f, "the menu opens");
         _game.Advance(0.5f);
         _game.Tap(_game.PlayButton);
-        _game.StepUntil(() => _game.Window == GameWindows.GAME_ID, 1f, "the HUD opens");
+        _game.StepUntil(() => _game.Window == GameWindows.GameId, 1f, "the HUD opens");
         _game.Advance(0.5f);
         Assert.Equal(LevelEnergy, GameRun.Energy);
 
@@ -116,7 +119,7 @@ public sealed class DrawnArmyBattleTests : IDisposable
             }
         });
         _game.Tap(GameRun.RectOf(_game.Card(archer.Id)._btn));
-        Assert.Same(archer, _game.Drawing._choosenUnit);
+        Assert.Same(archer, _game.Drawing._chosenUnit);
         _game.Stroke(new Vector3(-3f, 0f, 3f), new Vector3(2f, 0f, 3f), steps: 50);
         _game.Watchers.Clear();
         var archers = Drawn(archer);

@@ -49,10 +49,10 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
 
         // A first start skips the menu: the HUD opens, then the hand points at the first card.
         _game.StepUntil(() => hints[^1] == "1", 2f, "the tap hint shows");
-        Assert.Equal(GameWindows.GAME_ID, _game.Window);
+        Assert.Equal(GameWindows.GameId, _game.Window);
         _game.Tap(GameRun.RectOf(_game.Card(soldier.Id)._btn));
         _game.StepUntil(() => hints[^1] == "2", 1f, "the drawing hint shows");
-        Assert.Same(soldier, _game.Drawing._choosenUnit);
+        Assert.Same(soldier, _game.Drawing._chosenUnit);
 
         // Draw along the start of the hand's path: two soldiers, just over two draw radii apart.
         var path = _game.Live<TutorialHandPoint>().OrderBy(p => p.Index).Select(p => p.Transform.Position).ToList();
@@ -123,13 +123,13 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
             foreach (var coin in _game.Live<MovableObject>())
                 if (!thrown.Contains(coin)) thrown.Add(coin);
         });
-        var win = _game.InWindow<WinWindow>(GameWindows.WIN_ID);
+        var win = _game.InWindow<WinWindow>(GameWindows.WinId);
         var counts = new List<string>();
         _game.Watchers.Add(() =>
         {
             if (win.IsActiveAndEnabled && (counts.Count == 0 || counts[^1] != win._currencyText.Content)) counts.Add(win._currencyText.Content);
         });
-        _game.StepUntil(() => _game.Window == GameWindows.WIN_ID, 10f, "the win window opens");
+        _game.StepUntil(() => _game.Window == GameWindows.WinId, 10f, "the win window opens");
         Assert.Equal(flag._coinsCount, thrown.Count);
         Assert.All(thrown, c => Assert.False(c.SceneObject.ActiveSelf));
         Assert.All(thrown, c => Assert.True(Vector3.Distance(c.Transform.Position, flag._targetPoint.Position) <= flag._targetRadius + 1e-3f));
@@ -143,7 +143,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
 
         // The window's button loads the scene again, which builds the second level from the save.
         var previous = _game.Levels;
-        _game.Tap(_game.InWindow<ReloadSceneButton>(GameWindows.WIN_ID).GetComponent<RectTransform>()!);
+        _game.Tap(_game.InWindow<ReloadSceneButton>(GameWindows.WinId).GetComponent<RectTransform>()!);
         _game.StepUntil(() => _game.Levels != previous, 1f, "the scene is reloaded");
         var second = _game.Content.Data.World.Levels[1];
         Assert.Equal(Enumerable.Range(4, second.Stages.Count).Select(n => $"level {n}"),
@@ -156,10 +156,10 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
 
         // With the tutorial done, the menu comes first; its play button opens the HUD with no hints.
         _game.Step(2);
-        Assert.Equal(GameWindows.MENU_ID, _game.Window);
+        Assert.Equal(GameWindows.MenuId, _game.Window);
         _game.Advance(0.5f);
         _game.Tap(_game.PlayButton);
-        _game.StepUntil(() => _game.Window == GameWindows.GAME_ID, 1f, "the HUD opens");
+        _game.StepUntil(() => _game.Window == GameWindows.GameId, 1f, "the HUD opens");
         _game.Advance(1f);
         Assert.Null(_game.Tutorial);
         Assert.Empty(_game.Sandbox.Log.Errors);

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Inkmarch.Analytics;
-using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
-using Inkmarch.Save;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Tests.Units;
 using Inkmarch.Units;
@@ -44,7 +42,7 @@ public sealed class FirstStageBattleTests : IDisposable
         var guards = first._enemiesParent.GetComponentsInChildren<BaseUnit>();
         Assert.Equal(guards, _world.Enemies.Units);
         var completions = new List<bool>();
-        levels.onStageComplete += completions.Add;
+        levels.StageCompleted += completions.Add;
 
         var soldiers = new[] { -1.5f, 0f, 1.5f }
             .Select(x => _world.Place(Fighters.Template("Soldier", Side.Player, Soldier), new Vector3(x, 0f, first.StartPosition.Z + 1f)))

@@ -1,5 +1,6 @@
 using Inkmarch.Content;
 using Inkmarch.Economy;
+using Inkmarch.Economy.Views;
 using Inkmarch.Economy.Drawing;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;
@@ -7,7 +8,7 @@ using Inkmarch.Levels;
 using Inkmarch.Scenes;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Tutorials;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.Scenarios;
 
@@ -29,7 +30,7 @@ internal sealed class GameRun : ScreenPlay
             if (save is not null) Sandbox.WriteSave(save);
             Content = GameContent.Load(contentDirectory);
             GameScenes.Register(Runtime.Scenes, Content);
-            StepUntil(() => Runtime.Scenes.Active.Name == GameScene.NAME, 1f, "the start-up scene hands over to the game");
+            StepUntil(() => Runtime.Scenes.Active.Name == GameScene.Name, 1f, "the start-up scene hands over to the game");
         }
         catch
         {
@@ -44,7 +45,7 @@ internal sealed class GameRun : ScreenPlay
     public WindowsController Windows => Runtime.Scenes.Active.FindComponent<WindowsController>()!;
 
     /// <summary>The id of the window on top, or none.</summary>
-    public string? Window => Windows.lastWindow?.Data.Id;
+    public string? Window => Windows.LastWindow?.Data.Id;
 
     public Camera Camera => Camera.Main!;
 
@@ -56,11 +57,11 @@ internal sealed class GameRun : ScreenPlay
         .Single(c => c.UnitData.Id == kind);
 
     public T InWindow<T>(string windowId) where T : class =>
-        Windows.windowsDictionary[windowId].GetComponentInChildren<T>(includeInactive: true)!;
+        Windows._windowsDictionary[windowId].GetComponentInChildren<T>(includeInactive: true)!;
 
     /// <summary>The menu's button that opens the HUD.</summary>
-    public RectTransform PlayButton => Windows.windowsDictionary[GameWindows.MENU_ID].SceneObject
-        .GetComponentsInChildren<OpenWindowButton>().Single(b => b.window?.Id == GameWindows.GAME_ID)
+    public RectTransform PlayButton => Windows._windowsDictionary[GameWindows.MenuId].SceneObject
+        .GetComponentsInChildren<OpenWindowButton>().Single(b => b._window?.Id == GameWindows.GameId)
         .GetComponent<RectTransform>()!;
 
     public static int Energy => Currency.GetValue(CurrencyType.Energy);

@@ -1,7 +1,7 @@
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using VuvorEvuVozedurez.Tweens;
+using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;
 
@@ -31,18 +31,18 @@ public sealed class BindableEventTests
     {
         var runtime = new Runtime();
         var template = SceneObject.CreateTemplate("Coin");
-        var original = template.AddComponent(new MoveTween { duration = 0.1f });
-        original.onComplete.AddListener(() => { });
+        var original = template.AddComponent(new MoveTween { _duration = 0.1f });
+        original.CompleteAction.AddListener(() => { });
         var first = SceneObject.Instantiate(template).GetComponent<MoveTween>()!;
         var second = SceneObject.Instantiate(template).GetComponent<MoveTween>()!;
         int arrivals = 0;
-        first.onComplete.AddListener(() => arrivals++);
+        first.CompleteAction.AddListener(() => arrivals++);
 
         first.Execute();
         second.Execute();
         runtime.Tick(0.1f);
 
         Assert.Equal(1, arrivals);
-        Assert.Equal((1, 1, 0), (original.onComplete.ListenerCount, first.onComplete.ListenerCount, second.onComplete.ListenerCount));
+        Assert.Equal((1, 1, 0), (original.CompleteAction.ListenerCount, first.CompleteAction.ListenerCount, second.CompleteAction.ListenerCount));
     }
 }

@@ -3,10 +3,10 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
-using VuvorEvuVozedurez.Audio;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Controls;
 
 namespace Inkmarch.Tests.Toolkit;
 
@@ -37,7 +37,7 @@ public sealed class ControlBaseTests : IDisposable
 
     sealed class LabelView : AbstractText
     {
-        public Text Label => text;
+        public Text Label => Text;
     }
 
     /// <summary>A tappable 100 × 100 box at the centre of the default screen.</summary>

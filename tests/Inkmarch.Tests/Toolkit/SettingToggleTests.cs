@@ -3,10 +3,10 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
-using VuvorEvuVozedurez.Audio;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Settings;
 
 namespace Inkmarch.Tests.Toolkit;
 
@@ -22,11 +22,11 @@ public sealed class SettingToggleTests : IDisposable
     readonly Sprite _offSprite = Picture("off");
     int _writes;
 
-    public SettingToggleTests() => GameSaver.OnSavedSave += CountWrite;
+    public SettingToggleTests() => GameSaver.SavedSave += CountWrite;
 
     public void Dispose()
     {
-        GameSaver.OnSavedSave -= CountWrite;
+        GameSaver.SavedSave -= CountWrite;
         _sandbox.Dispose();
     }
 
@@ -36,7 +36,7 @@ public sealed class SettingToggleTests : IDisposable
 
     void Step(int frames)
     {
-        for (int i = 0; i < frames; i++) _runtime.Tick(SettingButton.DELTA);
+        for (int i = 0; i < frames; i++) _runtime.Tick(SettingButton.Delta);
     }
 
     /// <summary>A switch on a template, cloned through the scene's container so that injection runs first.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using VuvorEvuVozedurez.Tweens;
+using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;
 
@@ -30,8 +30,8 @@ public class TweenFixture
     {
         public Events(AbstractTween tween)
         {
-            tween.onStart.AddListener(() => Starts++);
-            tween.onComplete.AddListener(() => Completions++);
+            tween.StartAction.AddListener(() => Starts++);
+            tween.CompleteAction.AddListener(() => Completions++);
         }
 
         public int Starts { get; private set; }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
-using VuvorEvuVozedurez.Tweens;
+using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;
 
@@ -11,7 +11,7 @@ public sealed class TweenSettingsTests : TweenFixture
 {
     static MoveTween Mover(Action<MoveTween>? author = null)
     {
-        var tween = new MoveTween { duration = 1f, endPosition = new Vector3(10f, 0f, 0f) };
+        var tween = new MoveTween { _duration = 1f, _endPosition = new Vector3(10f, 0f, 0f) };
         author?.Invoke(tween);
         return Add(tween);
     }
@@ -36,11 +36,11 @@ public sealed class TweenSettingsTests : TweenFixture
         {
             switch (setting)
             {
-                case "in-quad": t.easeType = Ease.InQuad; break;
-                case "delay": t.delay = 0.5f; break;
-                case "restart": (t.loopType, t.loopCount) = (LoopType.Restart, 2); break;
-                case "yoyo": (t.loopType, t.loopCount) = (LoopType.Yoyo, 2); break;
-                case "incremental": t.loopCount = 2; break;
+                case "in-quad": t._easeType = Ease.InQuad; break;
+                case "delay": t._delay = 0.5f; break;
+                case "restart": (t._loopType, t._loopCount) = (LoopType.Restart, 2); break;
+                case "yoyo": (t._loopType, t._loopCount) = (LoopType.Yoyo, 2); break;
+                case "incremental": t._loopCount = 2; break;
             }
         });
 
@@ -54,7 +54,7 @@ public sealed class TweenSettingsTests : TweenFixture
     [Fact]
     public void An_endless_tween_never_completes()
     {
-        var tween = Mover(t => (t.loopType, t.loopCount) = (LoopType.Yoyo, -1));
+        var tween = Mover(t => (t._loopType, t._loopCount) = (LoopType.Yoyo, -1));
         var events = Count(tween);
         tween.Execute();
         Step(95);
@@ -70,7 +70,7 @@ public sealed class TweenSettingsTests : TweenFixture
     public void Only_an_unscaled_tween_moves_while_time_stands_still(bool ignoreTimeScale, float x)
     {
         Runtime.Clock.TimeScale = 0f;
-        var tween = Mover(t => t.ignoreTimeScale = ignoreTimeScale);
+        var tween = Mover(t => t._ignoreTimeScale = ignoreTimeScale);
         tween.Execute();
         Step(10);
 
@@ -81,7 +81,7 @@ public sealed class TweenSettingsTests : TweenFixture
     [Fact]
     public void An_uninterruptible_tween_ignores_calls_while_it_plays_and_accepts_them_afterwards()
     {
-        var tween = Mover(t => t.canBeInterrupted = false);
+        var tween = Mover(t => t._canBeInterrupted = false);
         var events = Count(tween);
         tween.Execute(true);
         Step(5);
@@ -103,7 +103,7 @@ public sealed class TweenSettingsTests : TweenFixture
     public void An_interrupted_tween_snaps_back_to_where_it_began_and_never_completes()
     {
         // Without the value overrides the object starts at 3 and every play starts where it stands.
-        var tween = Mover(t => (t.overrideValueOnStart, t.overrideValueOnExecute) = (false, false));
+        var tween = Mover(t => (t._overrideValueOnStart, t._overrideValueOnExecute) = (false, false));
         tween.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
         Assert.Equal(3f, X(tween));
         var events = Count(tween);
@@ -161,7 +161,7 @@ public sealed class TweenSettingsTests : TweenFixture
     [Fact]
     public void A_tween_that_executes_when_enabled_plays_forward_at_each_enabling()
     {
-        var tween = Mover(t => t.executeWhenEnabled = true);
+        var tween = Mover(t => t._executeWhenEnabled = true);
         var events = Count(tween);
         Step(10);
         Assert.Equal(10f, X(tween), 3);
@@ -178,7 +178,7 @@ public sealed class TweenSettingsTests : TweenFixture
     public void Unusable_timing_is_logged_and_played_as_one_instant_loop()
     {
         using var log = new LogRecorder();
-        var tween = Mover(t => (t.duration, t.delay, t.loopCount) = (-1f, float.NaN, 0));
+        var tween = Mover(t => (t._duration, t._delay, t._loopCount) = (-1f, float.NaN, 0));
         tween.Execute();
         Step(1);
 

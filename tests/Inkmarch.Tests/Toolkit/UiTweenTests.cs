@@ -4,7 +4,7 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using VuvorEvuVozedurez.Tweens;
+using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;
 
@@ -18,7 +18,7 @@ public sealed class UiTweenTests : TweenFixture
         var obj = new SceneObject("Faded");
         var image = obj.AddComponent<Image>();
         image.Color = Tint;
-        var tween = obj.AddComponent(new AlphaTween { startAlpha = 0f, endAlpha = 1f, duration = 1f });
+        var tween = obj.AddComponent(new AlphaTween { _startAlpha = 0f, _endAlpha = 1f, _duration = 1f });
         Assert.Equal(Tint with { A = 0f }, image.Color);
 
         tween.Execute(true);
@@ -51,7 +51,7 @@ public sealed class UiTweenTests : TweenFixture
                 case "text": var text = target.AddComponent<Text>(); text.Color = Tint; colours[kind] = () => text.Color; break;
             }
         }
-        var tween = Add(new AlphaTween { target = target, startAlpha = 1f, endAlpha = 0.1f, duration = 0.5f });
+        var tween = Add(new AlphaTween { _target = target, _startAlpha = 1f, _endAlpha = 0.1f, _duration = 0.5f });
 
         tween.Execute();
         Step(5);
@@ -64,7 +64,7 @@ public sealed class UiTweenTests : TweenFixture
     public void An_alpha_tween_without_a_renderer_announces_its_start_but_never_completes()
     {
         using var log = new LogRecorder();
-        var tween = Add(new AlphaTween { startAlpha = 0f, endAlpha = 1f, duration = 0.2f, canBeInterrupted = false });
+        var tween = Add(new AlphaTween { _startAlpha = 0f, _endAlpha = 1f, _duration = 0.2f, _canBeInterrupted = false });
         var events = Count(tween);
 
         tween.Execute();
@@ -80,7 +80,7 @@ public sealed class UiTweenTests : TweenFixture
     public void An_anchored_move_of_an_object_that_is_no_interface_element_is_logged_and_skipped()
     {
         using var log = new LogRecorder();
-        var tween = Add(new MoveAnchoredTween { endPosition = new Vector2(5f, 5f), duration = 0.1f });
+        var tween = Add(new MoveAnchoredTween { _endPosition = new Vector2(5f, 5f), _duration = 0.1f });
 
         tween.Execute();
         Step(2);
@@ -97,11 +97,11 @@ public sealed class UiTweenTests : TweenFixture
         shown.SetActive(false);
         var hidden = new SceneObject("Hidden");
         // The scale tween wakes with its object; its reset to the start must not undo the reverse play.
-        var scale = shown.AddComponent(new ScaleTween { startScale = Vector3.One, endScale = new(2f, 2f, 2f), duration = 1f });
-        var move = Add(new MoveTween { endPosition = new(10f, 0f, 0f), duration = 1f });
+        var scale = shown.AddComponent(new ScaleTween { _startScale = Vector3.One, _endScale = new(2f, 2f, 2f), _duration = 1f });
+        var move = Add(new MoveTween { _endPosition = new(10f, 0f, 0f), _duration = 1f });
         var buttonObject = new SceneObject("Button");
         buttonObject.AddComponent<Button>();
-        buttonObject.AddComponent(new TweensButton { straight = false, enableObjects = [shown], disableObjects = [hidden], tweens = [scale, move] });
+        buttonObject.AddComponent(new TweensButton { _straight = false, _enableObjects = [shown], _disableObjects = [hidden], _tweens = [scale, move] });
 
         buttonObject.GetComponent<Button>()!.Click();
 

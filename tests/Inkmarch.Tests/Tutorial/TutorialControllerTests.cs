@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Windows;
 using Inkmarch.Tutorials;
 
@@ -40,7 +40,7 @@ public sealed class TutorialControllerTests : IDisposable
         _t.World.Choose(0);
         _t.World.Step();
         Assert.Equal("2", _t.Shown);
-        Assert.Equal((HandScreenPoint(0), HandScreenPoint(1)), (_t.Hand.startPosition, _t.Hand.endPosition));
+        Assert.Equal((HandScreenPoint(0), HandScreenPoint(1)), (_t.Hand._startPosition, _t.Hand._endPosition));
         _t.Advance(0.5f);
         var hand = _t.Hand.Transform.Position;
         Assert.True(hand.X > HandScreenPoint(0).X + 1f && hand.X < HandScreenPoint(1).X - 1f, $"hand at {hand}");
@@ -133,7 +133,7 @@ public sealed class TutorialControllerTests : IDisposable
         _t.World.Step();
 
         Assert.Equal("", _t.Shown);
-        Assert.Contains(string.Format(TutorialController.MISSING_HAND_POINT_MESSAGE, missing), _t.World.Sandbox.Log.Errors);
+        Assert.Contains(string.Format(TutorialController.MissingHandPointMessage, missing), _t.World.Sandbox.Log.Errors);
         _t.ClearStage(0);
         _t.World.Step();
         Assert.Equal("3", _t.Shown);
@@ -155,8 +155,8 @@ public sealed class TutorialControllerTests : IDisposable
 
         windows.Step(3);
 
-        Assert.Equal(opened, string.Join(",", windows.Controller.windowsList.Select(w => w.Name)));
-        Assert.Equal(opened.Split(',')[^1], windows.Controller.lastWindow!.Name);
-        Assert.True(windows.Controller.lastWindow.SceneObject.ActiveSelf);
+        Assert.Equal(opened, string.Join(",", windows.Controller._windowsList.Select(w => w.Name)));
+        Assert.Equal(opened.Split(',')[^1], windows.Controller.LastWindow!.Name);
+        Assert.True(windows.Controller.LastWindow.SceneObject.ActiveSelf);
     }
 }

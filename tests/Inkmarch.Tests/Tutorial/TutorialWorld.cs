@@ -4,12 +4,12 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Drawing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.Tweens;
+using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Tutorial;
 
@@ -67,7 +67,7 @@ internal sealed class TutorialWorld : IDisposable
         var template = root.AddComponent(new TutorialController
         {
             _cardBtn = GuidedCard,
-            _lineHand = hand.AddComponent(new MoveTween { useLocalSpace = false, duration = 1f, loopCount = -1, loopType = Engine.Tweening.LoopType.Restart }),
+            _lineHand = hand.AddComponent(new MoveTween { _useLocalSpace = false, _duration = 1f, _loopCount = -1, _loopType = Engine.Tweening.LoopType.Restart }),
             _step1 = [Step1],
             _step2 = [Step2],
             _step3 = [Step3],

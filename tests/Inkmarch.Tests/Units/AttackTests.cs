@@ -3,7 +3,7 @@ using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.Audio;
+using Inkmarch.Toolkit.Audio;
 
 namespace Inkmarch.Tests.Units;
 
@@ -21,9 +21,9 @@ public sealed class AttackTests : IDisposable
     void Record(AttackComponent attack)
     {
         double Now() => _world.Runtime.Clock.Now;
-        attack.onStartAttack += _ => _log.Add(("start", Now()));
-        attack.onEndAttack += _ => _log.Add(("hit", Now()));
-        attack.onEndAnimAttack += () => _log.Add(("end", Now()));
+        attack.AttackStarted += _ => _log.Add(("start", Now()));
+        attack.AttackEnded += _ => _log.Add(("hit", Now()));
+        attack.AnimAttackEnded += () => _log.Add(("end", Now()));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class AttackTests : IDisposable
         // The weapon checks too: a start announced anyway neither swings nor sounds.
         soldier.Part<MeleeWeapon>()._startAttackSound = new AudioClipVolumePair(new AudioClip("swing", new float[64]));
         soldier.Part<MeleeWeapon>().OnStartAttack(soldier);
-        Assert.False(soldier.Part<Animator>().GetBool(AbstractWeapon.ATTACK));
+        Assert.False(soldier.Part<Animator>().GetBool(AbstractWeapon.Attack));
         Assert.Equal(0, _world.Runtime.Audio.PlayingCount);
     }
 
@@ -118,7 +118,7 @@ public sealed class AttackTests : IDisposable
         var soldier = Soldier(Vector3.Zero);
         var attack = soldier.Part<AttackComponent>();
         int deaths = 0;
-        target.onDied += _ => deaths++;
+        target.Died += _ => deaths++;
         attack.SetTarget(target);
         target.HealthComponent.Health = 0;
 

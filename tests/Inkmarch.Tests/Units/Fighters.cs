@@ -1,4 +1,3 @@
-using System.Numerics;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units;
@@ -73,21 +72,21 @@ public static class Fighters
             .AddEvent(1f, nameof(AttackComponent.EndAnimAttack));
 
         var controller = new AnimatorController("Fighter")
-            .AddBool(AbstractMovement.IS_MOVE).AddFloat(AbstractMovement.MOVE_ANIMATION_SPEED, 1f)
-            .AddTrigger(AbstractWeapon.ATTACK).AddFloat(AbstractWeapon.ATTACK_ANIMATION_SPEED, 1f);
+            .AddBool(AbstractMovement.IsMove).AddFloat(AbstractMovement.MoveAnimationSpeed, 1f)
+            .AddTrigger(AbstractWeapon.Attack).AddFloat(AbstractWeapon.AttackAnimationSpeed, 1f);
         var idleState = controller.AddState("Idle", idle);
-        var walkState = controller.AddState("Walk", walk).SpeedFrom(AbstractMovement.MOVE_ANIMATION_SPEED);
-        var attackState = controller.AddState("Attack", strike).SpeedFrom(AbstractWeapon.ATTACK_ANIMATION_SPEED);
-        idleState.AddTransition(walkState).When(AbstractMovement.IS_MOVE);
-        walkState.AddTransition(idleState).WhenNot(AbstractMovement.IS_MOVE);
-        controller.AddAnyStateTransition(attackState).When(AbstractWeapon.ATTACK);
+        var walkState = controller.AddState("Walk", walk).SpeedFrom(AbstractMovement.MoveAnimationSpeed);
+        var attackState = controller.AddState("Attack", strike).SpeedFrom(AbstractWeapon.AttackAnimationSpeed);
+        idleState.AddTransition(walkState).When(AbstractMovement.IsMove);
+        walkState.AddTransition(idleState).WhenNot(AbstractMovement.IsMove);
+        controller.AddAnyStateTransition(attackState).When(AbstractWeapon.Attack);
         attackState.AddTransition(idleState).AfterExitTime(1f);
         return controller;
     }
 
     public static T Part<T>(this BaseUnit unit) where T : class => unit.GetComponent<T>()!;
 
-    public static bool IsMoving(this BaseUnit unit) => unit.Part<Animator>().GetBool(AbstractMovement.IS_MOVE);
+    public static bool IsMoving(this BaseUnit unit) => unit.Part<Animator>().GetBool(AbstractMovement.IsMove);
 
     static SceneObject Child(SceneObject parent, string name)
     {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Inkmarch.Engine.Audio;
-using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Save;
+using Inkmarch.Progress;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Units;
 
@@ -19,9 +18,9 @@ public sealed class HealthTests : IDisposable
     HealthComponent Watch(BaseUnit unit)
     {
         var health = unit.HealthComponent;
-        health.onHealthChange += h => _events.Add($"change {h} dead={health.IsDead}");
-        health.onDied += () => _events.Add($"health died dead={health.IsDead} alive={unit.IsAlive}");
-        unit.onDied += u => _events.Add($"unit died alive={u.IsAlive} pulses={Haptics.Current.Count(HapticKind.LightImpact)}");
+        health.HealthChanged += h => _events.Add($"change {h} dead={health.IsDead}");
+        health.Died += () => _events.Add($"health died dead={health.IsDead} alive={unit.IsAlive}");
+        unit.Died += u => _events.Add($"unit died alive={u.IsAlive} pulses={Haptics.Current.Count(HapticKind.LightImpact)}");
         return health;
     }
 

@@ -77,12 +77,12 @@ public sealed class MovementTests : IDisposable
         target.HealthComponent.Health = 0;
         _world.Advance(0.5f - UnitsWorld.Frame);
 
-        Assert.Same(target.SceneObject, movement._target?.SceneObject);
+        Assert.Same(target.SceneObject, movement.Target?.SceneObject);
         Assert.Equal(Vector3.Zero, soldier.Position);
         Assert.False(soldier.IsMoving());
 
         _world.Advance(2 * UnitsWorld.Frame);
-        Assert.Null(movement._target);
+        Assert.Null(movement.Target);
         Assert.True(soldier.IsMoving());
         Assert.True(soldier.Position.Z > 0);
     }
@@ -158,7 +158,7 @@ public sealed class MovementTests : IDisposable
         template.AddComponent(new StaticMovement
         {
             _unit = unit, _finders = [finder], _attackComponent = attack, _model = model.Transform,
-            _checkGroundRaycastPoint = feet.Transform, _CheckGroundRayLength = 0.75f,
+            _checkGroundRaycastPoint = feet.Transform, _checkGroundRayLength = 0.75f,
         });
         var tower = _world.Place(template, new Vector3(0, 0.3f, 0));
         var movement = tower.Part<StaticMovement>();

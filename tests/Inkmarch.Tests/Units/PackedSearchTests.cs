@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units;
-using static VuvorEvuVozedurez.Utilities.Utilities;
+using static Inkmarch.Toolkit.Utilities.Utilities;
 
 namespace Inkmarch.Tests.Units;
 

@@ -27,7 +27,7 @@ public sealed class RegistrationTests
             stored.AddComponent<AudioSource>();
             new SceneObject("Installer").AddComponent(new FinderInstaller
             {
-                classNames = ["PlayerUnitsManager", "Inkmarch.Units.EnemyUnitsManager", "NoSuchClass", "BlockUnitsManager",
+                _classNames = ["PlayerUnitsManager", "Inkmarch.Units.EnemyUnitsManager", "NoSuchClass", "BlockUnitsManager",
                     "AudioSource", "Inkmarch.Engine.Audio.AudioSource", "String", ""],
             });
             var unit = SceneObject.Instantiate(UnitsWorld.Template("Soldier", Side.Player));

@@ -2,7 +2,6 @@ using System.Numerics;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units;
-using static VuvorEvuVozedurez.Utilities.Utilities;
 
 namespace Inkmarch.Tests.Units;
 

@@ -8,8 +8,8 @@ using Inkmarch.Levels;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Tests.Save;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.Audio;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Units;
 
@@ -65,7 +65,7 @@ public sealed class UnitsWorld : IDisposable
                 _startGround = LevelFixture.GroundTemplate("StartGround", 8f),
                 _endGround = LevelFixture.GroundTemplate("EndGround", 12f),
             });
-            new SceneObject("Installer").AddComponent(new FinderInstaller { classNames = [.. ServiceNames] });
+            new SceneObject("Installer").AddComponent(new FinderInstaller { _classNames = [.. ServiceNames] });
         });
         Runtime.Scenes.LoadScene("Game");
         Runtime.Tick(Frame);

@@ -1,5 +1,5 @@
 using Inkmarch.Engine.Diagnostics;
-using static VuvorEvuVozedurez.Utilities.Utilities;
+using static Inkmarch.Toolkit.Utilities.Utilities;
 
 namespace Inkmarch.Tests.Utilities;
 
@@ -74,7 +74,7 @@ public class EquationTests
     [InlineData("{1}*{0}", -2f, 3, -6f)]
     [InlineData("{0}*100000", 1e-5f, 1, 1f)]
     [InlineData("100", 7f, 9, 100f)]
-    [InlineData("{0}+{1}", 1f, MAX_FORMULA_LEVEL + 4000, MAX_FORMULA_LEVEL + 1f)] // levels past the bound evaluate at the bound
+    [InlineData("{0}+{1}", 1f, MaxFormulaLevel + 4000, MaxFormulaLevel + 1f)] // levels past the bound evaluate at the bound
     public void A_formula_is_filled_with_the_base_value_and_level_then_evaluated(string formula, float baseValue, int level, float expected)
     {
         Assert.True(TryDoFormula(formula, baseValue, level, out var result));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using static VuvorEvuVozedurez.Utilities.Utilities;
+using static Inkmarch.Toolkit.Utilities.Utilities;
 
 namespace Inkmarch.Tests.Utilities;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
-using static VuvorEvuVozedurez.Utilities.Utilities;
+using static Inkmarch.Toolkit.Utilities.Utilities;
 
 namespace Inkmarch.Tests.Utilities;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using VuvorEvuVozedurez.Utilities;
-using static VuvorEvuVozedurez.Utilities.Utilities;
+using Inkmarch.Toolkit.Utilities;
+using static Inkmarch.Toolkit.Utilities.Utilities;
 
 namespace Inkmarch.Tests.Utilities;
 

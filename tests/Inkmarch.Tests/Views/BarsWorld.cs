@@ -7,8 +7,8 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Tests.Save;
 using Inkmarch.Units;
-using VuvorEvuVozedurez.ObjectPool;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.HealthBars;
 
 namespace Inkmarch.Tests.Views;
 

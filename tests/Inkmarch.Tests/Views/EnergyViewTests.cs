@@ -1,5 +1,5 @@
 using Inkmarch.Economy;
-using Inkmarch.Engine.Maths;
+using Inkmarch.Economy.Views;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;

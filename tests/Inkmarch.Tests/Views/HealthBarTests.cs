@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.HealthBars;
 
 namespace Inkmarch.Tests.Views;
 

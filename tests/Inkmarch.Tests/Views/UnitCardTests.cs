@@ -1,8 +1,10 @@
 using Inkmarch.Economy;
+using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Save;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Views;
 
@@ -25,9 +27,9 @@ public sealed class UnitCardTests : IDisposable
         var card = root.AddComponent(new UnitCard
         {
             _unitData = kind,
-            _choosenTween = ViewsWorld.Tween(root),
+            _chosenTween = ViewsWorld.Tween(root),
             _btn = ViewsWorld.Button(root, "Button"),
-            _choosenBackground = ViewsWorld.Child(root, "Chosen"),
+            _chosenBackground = ViewsWorld.Child(root, "Chosen"),
             _background = ViewsWorld.Image(root, "Background"),
             _defaultBackgroundSprite = _ok,
             _failBackgroundSprite = _fail,
@@ -38,7 +40,7 @@ public sealed class UnitCardTests : IDisposable
             _cost = ViewsWorld.Text(root, "Cost"),
         });
         var placed = _world.Place(card);
-        placed.onUnitChoosen += OnChosen;
+        placed.UnitChosen += OnChosen;
         _cards.Add(placed);
         return placed;
     }
@@ -46,12 +48,12 @@ public sealed class UnitCardTests : IDisposable
     void OnChosen(PlayerUnitData? kind)
     {
         _chosen = kind;
-        foreach (var card in _cards) card.SetChoosenCard(kind);
+        foreach (var card in _cards) card.SetChosenCard(kind);
     }
 
-    static List<bool> Plays(UnitCard card) => ((RecordingTween)card._choosenTween!).Plays;
+    static List<bool> Plays(UnitCard card) => ((RecordingTween)card._chosenTween!).Plays;
 
-    static bool ShowsChosen(UnitCard card) => card._choosenBackground.ActiveSelf;
+    static bool ShowsChosen(UnitCard card) => card._chosenBackground.ActiveSelf;
 
     [Fact]
     public void LookFollowsEveryEnergyChangeAgainstTheCostAndIgnoresCoins()

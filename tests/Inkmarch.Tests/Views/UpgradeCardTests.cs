@@ -1,11 +1,13 @@
 using Inkmarch.Economy;
+using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Save;
-using VuvorEvuVozedurez.Audio;
-using VuvorEvuVozedurez.ObjectPool;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Progress;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Views;
 
@@ -17,7 +19,7 @@ public sealed class UpgradeCardTests : IDisposable
     readonly PlayerUnitData _kind = ViewsWorld.Kind();
     readonly List<CurrencyType> _refused = new();
 
-    public UpgradeCardTests() => Currency.onNotEnoughCurrency += _refused.Add;
+    public UpgradeCardTests() => Currency.ShortOfCurrency += _refused.Add;
 
     public void Dispose() => _world.Dispose();
 

@@ -5,10 +5,11 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Tests.Save;
-using VuvorEvuVozedurez.Audio;
-using VuvorEvuVozedurez.ObjectPool;
-using VuvorEvuVozedurez.Tweens;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Views;
 

@@ -4,8 +4,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using VuvorEvuVozedurez;
-using VuvorEvuVozedurez.Utilities;
+using Inkmarch.Toolkit.ScreenAdaptation;
 
 namespace Inkmarch.Tests.Windows;
 
@@ -20,7 +19,7 @@ public sealed class ScreenAdaptationTests
         var variants = types.Select(t => new SceneObject(t.ToString())).ToArray();
         var resizer = new EnvironmentResizer
         {
-            screenSizes = types.Select((t, i) => new ScreenSize { ScreenType = t, Object = variants[i] }).ToList(),
+            _screenSizes = types.Select((t, i) => new ScreenSize { ScreenType = t, Object = variants[i] }).ToList(),
         };
         new SceneObject("Environment").AddComponent(resizer);
         return (resizer, variants);
@@ -67,9 +66,9 @@ public sealed class ScreenAdaptationTests
     {
         var resizer = new EnvironmentResizer();
 
-        Assert.Equal(new[] { ScreenType.iPhone, ScreenType.iPhoneX, ScreenType.iPad }, resizer.screenSizes.Select(s => s.ScreenType));
-        Assert.All(resizer.screenSizes, s => Assert.Null(s.Object));
-        Assert.Equal(new[] { 0.5625f, 0.45f, 0.695f }, resizer.screenSizes.Select(s => s.Size));
+        Assert.Equal(new[] { ScreenType.iPhone, ScreenType.iPhoneX, ScreenType.iPad }, resizer._screenSizes.Select(s => s.ScreenType));
+        Assert.All(resizer._screenSizes, s => Assert.Null(s.Object));
+        Assert.Equal(new[] { 0.5625f, 0.45f, 0.695f }, resizer._screenSizes.Select(s => s.Size));
         Assert.Equal(0.45f, ScreenSize.GetRatioByType(ScreenType.None));
         Assert.Equal(0.45f, ScreenSize.GetRatioByType((ScreenType)42));
     }
@@ -111,7 +110,7 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void PicturesCycleOnScaledTimeOrOnRealTimeWhenAsked()
     {
-        const float step = 0.125f;
+        const float Step = 0.125f;
         var sprites = new[] { Picture("One"), Picture("Two") };
         var scaled = Switcher(ignoreTimeScale: false, sprites);
         var real = Switcher(ignoreTimeScale: true, sprites);
@@ -121,14 +120,14 @@ public sealed class ScreenAdaptationTests
         var seen = new List<string>();
         for (int i = 0; i < 6; i++)
         {
-            _runtime.Tick(step);
+            _runtime.Tick(Step);
             seen.Add(Shown());
         }
         Assert.Equal(["Two Two", "Two Two", "Two Two", "One One", "Two Two", "Two Two"], seen);
 
         Time.TimeScale = 0f;
-        _runtime.Tick(step);
-        _runtime.Tick(step);
+        _runtime.Tick(Step);
+        _runtime.Tick(Step);
         Assert.Equal("Two One", Shown());
     }
 
@@ -137,7 +136,7 @@ public sealed class ScreenAdaptationTests
     {
         using var log = new LogRecorder();
         var image = new SceneObject("Icon").AddComponent<Image>();
-        image.SceneObject.AddComponent(new SpriteSwitcher { image = image });
+        image.SceneObject.AddComponent(new SpriteSwitcher { _image = image });
 
         _runtime.Tick(Frame);
 
@@ -150,9 +149,9 @@ public sealed class ScreenAdaptationTests
         var image = new SceneObject("Icon").AddComponent<Image>();
         image.SceneObject.AddComponent(new SpriteSwitcher
         {
-            image = image,
-            ignoreTimeScale = ignoreTimeScale,
-            pairs = [new() { Sprite = sprites[0], Duration = 0.125f }, new() { Sprite = sprites[1], Duration = 0.375f }],
+            _image = image,
+            _ignoreTimeScale = ignoreTimeScale,
+            _pairs = [new() { Sprite = sprites[0], Duration = 0.125f }, new() { Sprite = sprites[1], Duration = 0.375f }],
         });
         return image;
     }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using VuvorEvuVozedurez.Tweens;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Tweens;
+using Inkmarch.Toolkit.Controls;
+using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.Windows;
 
@@ -29,10 +30,10 @@ public sealed class WindowButtonsAndTweensTests : IDisposable
         var a = WindowsFixture.Plain("A");
         var b = WindowsFixture.Plain("B");
         var c = WindowsFixture.Plain("C");
-        AddButton(a, "Next", new OpenWindowButton { window = b, closeCurrentWindow = true });
-        AddButton(a, "Over", new OpenWindowButton { window = c });
+        AddButton(a, "Next", new OpenWindowButton { _window = b, _closeCurrentWindow = true });
+        AddButton(a, "Over", new OpenWindowButton { _window = c });
         AddButton(b, "Back", new OpenPreviousWindowButton());
-        AddButton(c, "Close", new CloseWindowButton { window = c });
+        AddButton(c, "Close", new CloseWindowButton { _window = c });
         _fixture.Build(a, [b, c]);
 
         Find("A", "Next").Click();
@@ -57,8 +58,8 @@ public sealed class WindowButtonsAndTweensTests : IDisposable
     {
         var data = WindowsFixture.Plain(id);
         var root = data.Window.SceneObject;
-        var tween = root.AddComponent(new ScaleTween { startScale = Vector3.Zero, endScale = Vector3.One, duration = 0.25f, ignoreTimeScale = true });
-        root.AddComponent(new TweenAnimationWindow { animOpen = animOpen, animClose = animClose, tweens = [tween] });
+        var tween = root.AddComponent(new ScaleTween { _startScale = Vector3.Zero, _endScale = Vector3.One, _duration = 0.25f, _ignoreTimeScale = true });
+        root.AddComponent(new TweenAnimationWindow { _animOpen = animOpen, _animClose = animClose, _tweens = [tween] });
         return (data, tween);
     }
 

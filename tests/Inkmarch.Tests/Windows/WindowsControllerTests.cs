@@ -1,8 +1,7 @@
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.Windows;
 
@@ -50,7 +49,7 @@ public sealed class WindowsControllerTests : IDisposable
         }
 
         Assert.Equal(expected, _fixture.List);
-        Assert.Same(controller.windowsList.LastOrDefault(), controller.lastWindow);
+        Assert.Same(controller._windowsList.LastOrDefault(), controller.LastWindow);
         Assert.Empty(_fixture.Log.Errors);
     }
 
@@ -63,7 +62,7 @@ public sealed class WindowsControllerTests : IDisposable
 
         Assert.False(controller.SceneObject.IsTemplate);
         Assert.Same(controller, _fixture.Runtime.Scenes.Active.Container.Resolve<WindowsController>());
-        var canvas = controller.canvas!;
+        var canvas = controller._canvas!;
         Assert.False(canvas.SceneObject.IsTemplate);
         Assert.Equal("Canvas", canvas.Name);
         Assert.Same(controller.Transform, canvas.Transform.Parent);
@@ -73,7 +72,7 @@ public sealed class WindowsControllerTests : IDisposable
         Assert.Same(a, first.Data);
         Assert.Same(canvas.Transform, first.Transform.Parent);
         Assert.True(first.SceneObject.ActiveInHierarchy);
-        Assert.Equal(["A"], controller.windowsDictionary.Keys);
+        Assert.Equal(["A"], controller._windowsDictionary.Keys);
 
         controller.OpenWindow(b, closeLastWindow: false);
         Assert.Equal(["A", "B"], canvas.Transform.Children.Select(c => c.SceneObject.Name));
@@ -93,8 +92,8 @@ public sealed class WindowsControllerTests : IDisposable
 
         Assert.Equal(["Не найдено окно с Id 'Z'", "Окно с Id 'B' не найдено"], _fixture.Log.Errors);
         Assert.Equal("A", _fixture.List);
-        Assert.Equal(["A"], controller.windowsDictionary.Keys);
-        Assert.Single(controller.canvas!.Transform.Children);
+        Assert.Equal(["A"], controller._windowsDictionary.Keys);
+        Assert.Single(controller._canvas!.Transform.Children);
     }
 
     [Fact]
@@ -104,7 +103,7 @@ public sealed class WindowsControllerTests : IDisposable
         var controller = _fixture.Build(a, [WindowsFixture.Plain("B"), a, WindowsFixture.Plain("C")], createAllWindows: true);
 
         Assert.Equal(["Повторяющийся Id 'A' в объекте 'WindowA'"], _fixture.Log.Errors);
-        var clones = controller.canvas!.Transform.Children.Select(c => c.SceneObject).ToList();
+        var clones = controller._canvas!.Transform.Children.Select(c => c.SceneObject).ToList();
         Assert.Equal(["A", "B", "C"], clones.Select(c => c.Name));
         Assert.Equal([true, false, false], clones.Select(c => c.ActiveSelf));
         Assert.Same(clones[0].GetComponent<Window>(), _fixture.Cloned("A"));
@@ -186,8 +185,8 @@ public sealed class WindowsControllerTests : IDisposable
         foreach (var id in new[] { "A", "B" })
         {
             var needs = _fixture.Cloned(id).GetComponent<NeedsServices>()!;
-            Assert.Same(controller, needs.controller);
-            Assert.Same(service, needs.service);
+            Assert.Same(controller, needs._controller);
+            Assert.Same(service, needs._service);
         }
     }
 
@@ -202,7 +201,7 @@ public sealed class WindowsControllerTests : IDisposable
 
     sealed class NeedsServices : Component
     {
-        [Inject] internal WindowsController controller = null!;
-        [Inject] internal Service service = null!;
+        [Inject] internal WindowsController _controller = null!;
+        [Inject] internal Service _service = null!;
     }
 }

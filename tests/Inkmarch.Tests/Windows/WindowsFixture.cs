@@ -1,10 +1,9 @@
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Diagnostics;
-using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using VuvorEvuVozedurez.UserInterfaceManager;
+using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.Windows;
 
@@ -27,10 +26,10 @@ internal sealed class WindowsFixture : IDisposable
     public static WindowData Animated(string id, float closeTime)
     {
         var template = Template(id);
-        var controller = new AnimatorController(id + "Animator").AddBool(AnimationWindow.DEFAULT_OPEN_KEY);
+        var controller = new AnimatorController(id + "Animator").AddBool(AnimationWindow.DefaultOpenKey);
         controller.AddState("Shown", new AnimationClip("Shown", 1f, loop: true));
         template.SceneObject.AddComponent<Animator>().Controller = controller;
-        template.SceneObject.AddComponent(new AnimationWindow { closeAnimTime = closeTime });
+        template.SceneObject.AddComponent(new AnimationWindow { _closeAnimTime = closeTime });
         return new WindowData(id, template, name: "Window" + id);
     }
 
@@ -48,14 +47,14 @@ internal sealed class WindowsFixture : IDisposable
         var canvas = SceneObject.CreateTemplate("Canvas").AddComponent<Canvas>();
         var template = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
         {
-            canvas = canvas,
-            firstWindowData = first,
-            windowsData = others.ToList(),
-            createAllWindows = createAllWindows,
+            _canvas = canvas,
+            _firstWindowData = first,
+            _windowsData = others.ToList(),
+            _createAllWindows = createAllWindows,
         });
         Runtime.Scenes.Add("Game", scene =>
         {
-            new SceneObject("WindowsInstaller").AddComponent(new WindowsControllerInstaller { controller = template });
+            new SceneObject("WindowsInstaller").AddComponent(new WindowsControllerInstaller { _controller = template });
             more?.Invoke(scene);
         });
         Runtime.Scenes.LoadScene("Game");
@@ -64,11 +63,11 @@ internal sealed class WindowsFixture : IDisposable
         return Controller;
     }
 
-    public string List => string.Join(",", Controller.windowsList.Select(w => w.Name + (w.SceneObject.ActiveSelf ? "" : "-")));
+    public string List => string.Join(",", Controller._windowsList.Select(w => w.Name + (w.SceneObject.ActiveSelf ? "" : "-")));
 
-    public Window Cloned(string id) => Controller.windowsDictionary[id];
+    public Window Cloned(string id) => Controller._windowsDictionary[id];
 
-    public static bool IsOpenFlag(Window window) => window.GetComponent<Animator>()!.GetBool(AnimationWindow.DEFAULT_OPEN_KEY);
+    public static bool IsOpenFlag(Window window) => window.GetComponent<Animator>()!.GetBool(AnimationWindow.DefaultOpenKey);
 
     public void Step(int frames)
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
-using static Inkmarch.Engine.Ui.Shapes;
+using static Inkmarch.Engine.Ui.Pictures.Shapes;
 
-namespace Inkmarch.Engine.Ui;
+namespace Inkmarch.Engine.Ui.Pictures;
 
 /// <summary>
 /// The interface pictures. Plain shapes (panel, button, circle, icons) are white so that an image's

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Inkmarch.Engine.Ui;
+namespace Inkmarch.Engine.Ui.Pictures;
 
 /// <summary>Whether a point of a picture, in pixels from its top left (y down), lies inside a shape.</summary>
 internal delegate bool Shape(float x, float y);

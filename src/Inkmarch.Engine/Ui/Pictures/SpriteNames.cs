@@ -1,4 +1,4 @@
-namespace Inkmarch.Engine.Ui;
+namespace Inkmarch.Engine.Ui.Pictures;
 
 /// <summary>The names of the pictures that <see cref="Sprites"/> holds.</summary>
 public static class SpriteNames

@@ -1,6 +1,6 @@
 using Inkmarch.Engine.Maths;
 
-namespace Inkmarch.Engine.Ui;
+namespace Inkmarch.Engine.Ui.Pictures;
 
 /// <summary>
 /// Paints shapes onto a picture, one over another, with antialiased edges from 4 x 4 samples per

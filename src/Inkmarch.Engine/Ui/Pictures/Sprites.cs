@@ -1,4 +1,4 @@
-namespace Inkmarch.Engine.Ui;
+namespace Inkmarch.Engine.Ui.Pictures;
 
 /// <summary>
 /// The game's pictures by name (see <see cref="SpriteNames"/>), painted by code the first time each is

@@ -1,7 +1,7 @@
 using Inkmarch.Engine.Maths;
-using static Inkmarch.Engine.Ui.Shapes;
+using static Inkmarch.Engine.Ui.Pictures.Shapes;
 
-namespace Inkmarch.Engine.Ui;
+namespace Inkmarch.Engine.Ui.Pictures;
 
 /// <summary>
 /// Card pictures of the drawable units: a figure in the kind's colour holding its weapon. Tier 2 adds

@@ -1,0 +1,6 @@
+namespace Inkmarch.Save;
+
+public class ScriptableSaveDataGeneric<T> : ScriptableSaveDataBase where T : class
+{
+    public T? SaveObject;
+}

@@ -1,0 +1,21 @@
+using System.Collections;
+using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+
+namespace Inkmarch.Toolkit.Pool;
+
+/// <summary>Demonstrates the pool: gives its own object back a while after each time it is enabled.</summary>
+public sealed class ExampleObjectRemover : Component
+{
+    [Authored] internal float _delay = 1f;
+    [Inject] ObjectPoolController _pool = null!;
+
+    protected override void OnEnable() => StartRoutine(ReturnLater());
+
+    IEnumerator ReturnLater()
+    {
+        yield return Wait.Seconds(_delay);
+        _pool.ReturnObject(SceneObject);
+    }
+}

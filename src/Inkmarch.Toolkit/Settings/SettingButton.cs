@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Numerics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Toolkit.Controls;
+
+namespace Inkmarch.Toolkit.Settings;
+
+/// <summary>
+/// An on/off switch of a saved setting: a click flips the setting, and the knob changes its picture at
+/// once and slides its anchors to the place of the new state. The slide counts fixed steps of
+/// <see cref="Delta"/> real seconds, not the time that really passed, so slow frames make it last longer.
+/// </summary>
+public abstract class SettingButton : AbstractButton
+{
+    public const float Delta = 1f / 60f;
+
+    static readonly WaitRealSeconds SlideStep = Wait.RealSeconds(Delta);
+
+    [Authored] internal Image _icon = null!;
+    [Authored] internal Sprite? _offSprite;
+    [Authored] internal Sprite? _onSprite;
+    [Authored] internal RectTransform _offTarget = null!;
+    [Authored] internal RectTransform _onTarget = null!;
+    [Authored] internal float _animDuration = 0.3f;
+
+    Routine? _slide;
+
+    /// <summary>The setting the switch shows.</summary>
+    protected abstract bool IsOn { get; set; }
+
+    RectTransform Rect => _icon.RectTransform;
+
+    /// <summary>Puts the knob in place without a visible slide.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        AnimSlider(true);
+    }
+
+    public override void OnButtonClick()
+    {
+        IsOn = !IsOn;
+        AnimSlider(false);
+    }
+
+    void AnimSlider(bool silent)
+    {
+        StopRoutine(_slide);
+        _slide = StartRoutine(Anim(silent ? 0f : _animDuration));
+    }
+
+    IEnumerator Anim(float duration)
+    {
+        var isOn = IsOn;
+        _icon.Sprite = isOn ? _onSprite : _offSprite;
+        var target = isOn ? _onTarget : _offTarget;
+        var anchoredPosition = target.AnchoredPosition;
+        var startMin = Rect.AnchorMin;
+        var startMax = Rect.AnchorMax;
+        float elapsed = 0f;
+        while (!(elapsed > duration))
+        {
+            var f = duration > 0f ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
+            Rect.AnchorMin = Vector2.Lerp(startMin, target.AnchorMin, f);
+            Rect.AnchorMax = Vector2.Lerp(startMax, target.AnchorMax, f);
+            Rect.AnchoredPosition = anchoredPosition;
+            yield return SlideStep;
+            elapsed += Delta;
+        }
+        Rect.AnchorMin = target.AnchorMin;
+        Rect.AnchorMax = target.AnchorMax;
+        Rect.AnchoredPosition = anchoredPosition;
+        _slide = null;
+    }
+}

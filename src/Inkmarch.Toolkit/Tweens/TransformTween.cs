@@ -1,0 +1,88 @@
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Tweening;
+
+namespace Inkmarch.Toolkit.Tweens;
+
+/// <summary>
+/// Carries its own object from the placement of one reference object to that of another: a local move,
+/// a world turn through the full angle and a scale, played together with the same timing. The move
+/// alone reports completion. The flags only choose what a reset copies; the move works in local space
+/// and the reset in world space, which agree when the three objects share one parent.
+/// </summary>
+public class TransformTween : AbstractTween
+{
+    [Authored] internal bool _needMove;
+    [Authored] internal bool _needRotate;
+    [Authored] internal bool _needScale;
+    [Authored] internal SceneObject? _start;
+    [Authored] internal SceneObject? _end;
+
+    Tween? _rotationTween;
+    Tween? _scaleTween;
+
+    public override void ResetValue(bool straight = true)
+    {
+        if (Reference(fromStart: straight) is not { } reference) return;
+        var from = reference.Transform;
+        if (_needMove) Transform.Position = from.Position;
+        if (_needRotate) Transform.Rotation = from.Rotation;
+        if (_needScale) Transform.LocalScale = from.LocalScale;
+    }
+
+    public void SetValue(SceneObject value, bool isStart)
+    {
+        if (isStart) _start = value;
+        else _end = value;
+    }
+
+    public override void Stop()
+    {
+        base.Stop();
+        _rotationTween?.Rewind();
+        _scaleTween?.Rewind();
+    }
+
+    public override void Kill()
+    {
+        base.Kill();
+        _rotationTween?.Kill();
+        _scaleTween?.Kill();
+    }
+
+    public override void Pause()
+    {
+        base.Pause();
+        _rotationTween?.Pause();
+        _scaleTween?.Pause();
+    }
+
+    protected override void OnCompleted()
+    {
+        _rotationTween = null;
+        _scaleTween = null;
+        base.OnCompleted();
+    }
+
+    protected override bool IsPlaying =>
+        base.IsPlaying || _rotationTween is { IsPlaying: true } || _scaleTween is { IsPlaying: true };
+
+    protected override Tween? CreateTween(bool straight)
+    {
+        if (Reference(fromStart: !straight) is not { } reference) return null;
+        var to = reference.Transform;
+        var seconds = LoopDuration;
+        var move = Transform.TweenLocalPosition(to.LocalPosition, seconds);
+        _rotationTween = Configure(Transform.TweenEulerAngles(to.EulerAngles, seconds, RotateMode.FullAngle));
+        _scaleTween = Configure(Transform.TweenLocalScale(to.LocalScale, seconds));
+        return move;
+    }
+
+    // A missing reference is an authoring fault; the tween then leaves its object alone.
+    SceneObject? Reference(bool fromStart)
+    {
+        var reference = fromStart ? _start : _end;
+        if (reference is null) Log.Error($"{this}: no {(fromStart ? nameof(_start) : nameof(_end))} placement is set; nothing to copy.");
+        return reference;
+    }
+}

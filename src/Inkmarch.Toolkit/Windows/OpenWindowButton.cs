@@ -1,0 +1,26 @@
+using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Toolkit.Controls;
+
+namespace Inkmarch.Toolkit.Windows;
+
+/// <summary>Opens a window over the current one, or in its place; a replacing click locks the button until it is enabled again.</summary>
+public sealed class OpenWindowButton : AbstractButton
+{
+    [Authored] internal WindowData? _window;
+    [Authored] internal bool _closeCurrentWindow;
+
+    [Inject] WindowsController _controller = null!;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Btn.Interactable = true;
+    }
+
+    public override void OnButtonClick()
+    {
+        if (_closeCurrentWindow) Btn.Interactable = false;
+        _controller.OpenWindow(_window, _closeCurrentWindow);
+    }
+}

@@ -1,0 +1,157 @@
+using Inkmarch.Analytics;
+using Inkmarch.Content;
+using Inkmarch.Content.Loading;
+using Inkmarch.Economy;
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Storage;
+using Inkmarch.Progress;
+using Inkmarch.Scenes;
+
+namespace Inkmarch.Autoplay;
+
+/// <summary>
+/// One run of the real game, headless, played by the autoplay on a save of its own in a fresh
+/// temporary data directory (deleted on dispose). It starts at the start-up scene like the desktop
+/// game and ends when the last asked-for level is cleared or given up.
+/// A stage not cleared within the time limit is given up: nothing is completed, the save is pointed
+/// at the start of the next level, and the scene is reloaded, as a player would start that level anew.
+/// </summary>
+public sealed class SimulationRun : IDisposable
+{
+    public const int ScreenWidth = 540;
+    public const int ScreenHeight = 960;
+    const string EndSceneName = "Simulation over";
+    // Longer than any flight of coins and window animation between two levels.
+    const float OutOfPlayLimit = 60f;
+
+    readonly SimulationOptions _options;
+    readonly IReadOnlyList<int> _stageCounts;
+    readonly int _lastLevel;
+    readonly string _dataDirectory;
+    float _outOfPlaySince;
+    bool _disposed;
+
+    /// <param name="content">The checked content files; the templates are built anew for this run's runtime.</param>
+    /// <param name="run">The run's number, from 1; the seed of the run is the options' seed plus it.</param>
+    public SimulationRun(SimulationOptions options, ContentData content, int run)
+    {
+        _options = options;
+        _stageCounts = content.World.Levels.Select(l => l.Stages.Count).ToList();
+        _lastLevel = options.LastLevel ?? _stageCounts.Count;
+        RunNumber = run;
+
+        _dataDirectory = Path.Combine(Path.GetTempPath(), "inkmarch-simulation-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataDirectory);
+        ResetClassWideState();
+        Storage.SetDataDirectory(_dataDirectory);
+        ulong seed = unchecked(options.Seed + (ulong)run);
+        GameRandom.Seed(seed);
+        if (options.FirstLevel > 1) PointSaveAt(options.FirstLevel, tutorialDone: true);
+
+        Runtime = new Runtime();
+        Runtime.Screen.Resize(ScreenWidth, ScreenHeight);
+        var game = GameContent.Build(content);
+        Player = new AutoplayPlayer(Runtime, seed, options.BuyUpgrades);
+        Recorder = new StageRecorder(Runtime, run);
+        GameScenes.Register(Runtime.Scenes, game);
+        Runtime.Scenes.Add(EndSceneName, static _ => { });
+    }
+
+    public Runtime Runtime { get; }
+    public AutoplayPlayer Player { get; }
+    public StageRecorder Recorder { get; }
+    public int RunNumber { get; }
+
+    /// <summary>True once the last level asked for was cleared or given up, or play could not go on.</summary>
+    public bool IsFinished { get; private set; }
+
+    /// <summary>The level being played or last played, from 1.</summary>
+    public int Level => Recorder.Level > 0 ? Recorder.Level : _options.FirstLevel;
+
+    /// <summary>The run's own data directory, removed when the run is disposed.</summary>
+    public string DataDirectory => _dataDirectory;
+
+    /// <summary>One frame: the player acts, the game runs, and a stage out of time is given up.</summary>
+    public void Step()
+    {
+        if (IsFinished) return;
+        Player.Act();
+        Runtime.Tick(_options.FrameDelta);
+
+        if (Recorder.IsRecording)
+        {
+            _outOfPlaySince = Time.UnscaledNow;
+            if (Recorder.Elapsed > _options.StageTimeLimit) GiveUpLevel(Recorder.Level);
+            return;
+        }
+        if (Recorder.LevelCleared is { } cleared && cleared >= _lastLevel)
+        {
+            IsFinished = true;
+            return;
+        }
+        // Between levels the player presses its way back into play; if it cannot, the run cannot go on.
+        if (Time.UnscaledNow - _outOfPlaySince > OutOfPlayLimit)
+        {
+            Log.Error($"Autoplay run {RunNumber}: no stage came into play for {OutOfPlayLimit} s after level {Level}; the run ends.");
+            IsFinished = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Recorder.Dispose();
+        // Unloading the game scene runs its destruction hooks, which drop their class-wide listeners.
+        Runtime.Scenes.LoadScene(EndSceneName);
+        Runtime.Tick(0f);
+        ResetClassWideState();
+        try
+        {
+            Directory.Delete(_dataDirectory, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Autoplay run {RunNumber}: could not remove its data directory '{_dataDirectory}': {e.Message}");
+        }
+    }
+
+    void GiveUpLevel(int level)
+    {
+        Recorder.GiveUp();
+        Player.Hand.Lift(Runtime.Input);
+        if (level >= _lastLevel)
+        {
+            IsFinished = true;
+            return;
+        }
+        PointSaveAt(level + 1, tutorialDone: true);
+        Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveIndex);
+    }
+
+    /// <summary>
+    /// Points the save at the start of <paramref name="level"/> (from 1), with the running numbers a
+    /// player who cleared every level before it would have; nothing is credited.
+    /// </summary>
+    void PointSaveAt(int level, bool tutorialDone)
+    {
+        var save = GameSaver.Save;
+        var progress = save.LevelProgress;
+        progress.LevelIndex = level - 1;
+        progress.StageIndex = 0;
+        progress.LevelNumberView = level;
+        progress.StageNumberView = 1 + _stageCounts.Take(level - 1).Sum();
+        if (tutorialDone) save.Tutorial.IsCompleted = true;
+        GameSaver.SaveChanged();
+    }
+
+    static void ResetClassWideState()
+    {
+        Storage.Reset();
+        GameSaver.Reset();
+        Currency.Reset();
+        SdkServices.Reset();
+    }
+}

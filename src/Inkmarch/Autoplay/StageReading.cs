@@ -1,0 +1,157 @@
+using System.Numerics;
+using Inkmarch.Levels;
+using Inkmarch.Units;
+using Inkmarch.Units.Blocks;
+using Inkmarch.Units.Mines;
+
+namespace Inkmarch.Autoplay;
+
+/// <summary>
+/// What the autoplay reads from the stage in front of it: how much of each role the army should
+/// hold, where across the field each role's targets stand, and where the mines lie.
+/// Towers call for shooters, walls of blocks for bombers, lone block columns for climbers, and
+/// every walking enemy for melee, weighed by its health.
+/// </summary>
+public sealed class StageReading
+{
+    const float TowerWeight = 2f;
+    const float WallWeight = 1.5f;
+    const float ColumnWeight = 1.5f;
+    const float MinimumMeleeWeight = 1f;
+    // A grunt of the first levels counts as one; a brute several.
+    const float HealthPerMeleeWeight = 30f;
+    const float SameStackDistance = 0.3f;
+    const float SideBySideGap = 0.15f;
+
+    static readonly int RoleCount = Enum.GetValues<UnitRole>().Length;
+
+    readonly float[] _weights = new float[RoleCount];
+    readonly float[] _focusSum = new float[RoleCount];
+    readonly float[] _focusWeight = new float[RoleCount];
+    readonly List<Vector3> _stacks = new();
+    readonly List<Vector3> _stackExtents = new();
+    readonly List<int> _stackGroup = new();
+    readonly List<(Vector3 Position, float Radius)> _mines = new();
+
+    public IReadOnlyList<(Vector3 Position, float Radius)> Mines => _mines;
+
+    public float Weight(UnitRole role) => _weights[(int)role];
+
+    /// <summary>The x across the field where the role's targets stand, weighed; the middle when it has none.</summary>
+    public float FocusX(UnitRole role)
+    {
+        int i = (int)role;
+        return _focusWeight[i] > 0f ? _focusSum[i] / _focusWeight[i] : 0f;
+    }
+
+    /// <summary>Reads the live enemies, the stage's standing blocks and the armed-or-waiting mines on the stage.</summary>
+    public void Read(StageLocation stage, IReadOnlyList<BaseUnit> enemies, IReadOnlyList<Mine> mines)
+    {
+        Array.Clear(_weights);
+        Array.Clear(_focusSum);
+        Array.Clear(_focusWeight);
+        _mines.Clear();
+
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (!enemy.IsAlive || enemy.IsDestroyed) continue;
+            if (enemy.GetComponent<StaticMovement>() is not null)
+            {
+                Add(UnitRole.Shooter, TowerWeight, enemy.Position.X);
+                Add(UnitRole.Bomber, TowerWeight * 0.25f, enemy.Position.X);
+            }
+            else
+            {
+                Add(UnitRole.Melee, Math.Clamp(enemy.HealthComponent.MaxHealth / HealthPerMeleeWeight, 0.5f, 4f), enemy.Position.X);
+            }
+        }
+        ReadBlocks(stage.Blocks);
+
+        float near = stage.StartPosition.Z, far = stage.EndPosition.Z;
+        for (int i = 0; i < mines.Count; i++)
+        {
+            var mine = mines[i];
+            if (mine.IsDestroyed || !mine.IsActiveAndEnabled) continue;
+            var position = mine.Transform.Position;
+            if (position.Z >= near && position.Z <= far) _mines.Add((position, mine.Radius));
+        }
+        if (_weights[(int)UnitRole.Melee] < MinimumMeleeWeight) _weights[(int)UnitRole.Melee] = MinimumMeleeWeight;
+    }
+
+    /// <summary>Gives the weight of a role that no card offers to melee, which every stage can use.</summary>
+    public void MoveToMelee(UnitRole role)
+    {
+        if (role == UnitRole.Melee) return;
+        Add(UnitRole.Melee, _weights[(int)role], FocusX(role));
+        _weights[(int)role] = 0f;
+    }
+
+    // Blocks standing on the same spot form a stack; stacks side by side along x form a wall, a
+    // stack with no neighbour is a column.
+    void ReadBlocks(IReadOnlyList<Block> blocks)
+    {
+        _stacks.Clear();
+        _stackExtents.Clear();
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            var block = blocks[i];
+            if (block.IsDestroyed || !block.IsAlive) continue;
+            var center = block.Center;
+            if (IndexOfStack(center) < 0)
+            {
+                _stacks.Add(center);
+                _stackExtents.Add(block.Extents);
+            }
+        }
+
+        _stackGroup.Clear();
+        for (int i = 0; i < _stacks.Count; i++) _stackGroup.Add(i);
+        for (int i = 0; i < _stacks.Count; i++)
+            for (int j = i + 1; j < _stacks.Count; j++)
+                if (AreSideBySide(i, j)) Join(i, j);
+
+        for (int i = 0; i < _stacks.Count; i++)
+        {
+            int size = 0;
+            for (int j = 0; j < _stacks.Count; j++)
+                if (Root(j) == Root(i)) size++;
+            if (size == 1) Add(UnitRole.Climber, ColumnWeight, _stacks[i].X);
+            else Add(UnitRole.Bomber, WallWeight / size, _stacks[i].X);
+        }
+    }
+
+    int IndexOfStack(Vector3 center)
+    {
+        for (int i = 0; i < _stacks.Count; i++)
+        {
+            var d = _stacks[i] - center;
+            if (MathF.Abs(d.X) <= SameStackDistance && MathF.Abs(d.Z) <= SameStackDistance) return i;
+        }
+        return -1;
+    }
+
+    bool AreSideBySide(int a, int b)
+    {
+        var d = _stacks[a] - _stacks[b];
+        float reach = _stackExtents[a].X + _stackExtents[b].X + SideBySideGap;
+        float depth = _stackExtents[a].Z + _stackExtents[b].Z;
+        return MathF.Abs(d.X) <= reach && MathF.Abs(d.Z) < depth;
+    }
+
+    int Root(int i)
+    {
+        while (_stackGroup[i] != i) i = _stackGroup[i];
+        return i;
+    }
+
+    void Join(int a, int b) => _stackGroup[Root(a)] = Root(b);
+
+    void Add(UnitRole role, float weight, float x)
+    {
+        int i = (int)role;
+        _weights[i] += weight;
+        _focusSum[i] += weight * x;
+        _focusWeight[i] += weight;
+    }
+}

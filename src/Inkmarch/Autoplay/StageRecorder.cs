@@ -1,0 +1,133 @@
+using Inkmarch.Economy;
+using Inkmarch.Economy.Drawing;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Levels;
+using Inkmarch.Progress;
+using Inkmarch.Units;
+
+namespace Inkmarch.Autoplay;
+
+/// <summary>
+/// Writes down how each stage is played, from the game's own events only: the level's stage
+/// completions, every unit drawn, every drawn unit's death, and every change of energy. A stage's
+/// record opens when it becomes current and closes when the level reports it complete.
+/// </summary>
+public sealed class StageRecorder : IDisposable
+{
+    readonly Runtime _runtime;
+    readonly int _run;
+    readonly List<StageResult> _results = new();
+    readonly Action<Scene> _onSceneLoaded;
+    readonly Action<bool> _onStageComplete;
+    readonly Action _onUnitSpawn;
+    readonly Action<BaseUnit> _onDrawnUnitDied;
+    readonly Action<CurrencyType> _onValueChange;
+
+    LevelsManager? _levels;
+    PlayerUnitsManager? _players;
+    bool _open;
+    int _level, _stage, _drawn, _lost, _energyLow;
+    float _startedAt;
+
+    public StageRecorder(Runtime runtime, int run)
+    {
+        _runtime = runtime;
+        _run = run;
+        _onSceneLoaded = OnSceneLoaded;
+        _onStageComplete = OnStageComplete;
+        _onUnitSpawn = OnUnitSpawn;
+        _onDrawnUnitDied = OnDrawnUnitDied;
+        _onValueChange = OnValueChange;
+        runtime.Scenes.Loaded += _onSceneLoaded;
+        DrawingController.UnitSpawned += _onUnitSpawn;
+        Currency.ValueChanged += _onValueChange;
+        OnSceneLoaded(runtime.Scenes.Active);
+    }
+
+    public IReadOnlyList<StageResult> Results => _results;
+
+    /// <summary>True while a stage is being played.</summary>
+    public bool IsRecording => _open;
+
+    public int Level => _level;
+    public int Stage => _stage;
+
+    /// <summary>Game seconds since the stage being played became current.</summary>
+    public float Elapsed => _open ? Time.Now - _startedAt : 0f;
+
+    /// <summary>Set once the last stage of a level is complete, with that level's number; cleared by the next level's start.</summary>
+    public int? LevelCleared { get; private set; }
+
+    /// <summary>Closes the stage being played as not cleared.</summary>
+    public void GiveUp() => Close(cleared: false);
+
+    public void Dispose()
+    {
+        _runtime.Scenes.Loaded -= _onSceneLoaded;
+        DrawingController.UnitSpawned -= _onUnitSpawn;
+        Currency.ValueChanged -= _onValueChange;
+        if (_levels is not null) _levels.StageCompleted -= _onStageComplete;
+    }
+
+    void OnSceneLoaded(Scene scene)
+    {
+        if (_levels is not null) _levels.StageCompleted -= _onStageComplete;
+        _open = false;
+        _levels = scene.FindComponent<LevelsManager>();
+        _players = scene.FindComponent<PlayerUnitsManager>();
+        if (_levels is null) return;
+        _levels.StageCompleted += _onStageComplete;
+        LevelCleared = null;
+        Open();
+    }
+
+    void OnStageComplete(bool lastStage)
+    {
+        int level = _level;
+        Close(cleared: true);
+        if (lastStage) LevelCleared = level;
+        else Open();
+    }
+
+    void Open()
+    {
+        var progress = GameSaver.Save.LevelProgress;
+        _level = progress.LevelIndex + 1;
+        _stage = progress.StageIndex + 1;
+        _drawn = _lost = 0;
+        _energyLow = Currency.GetValue(CurrencyType.Energy);
+        _startedAt = Time.Now;
+        _open = true;
+    }
+
+    void Close(bool cleared)
+    {
+        if (!_open) return;
+        _open = false;
+        _results.Add(new StageResult(_run, _level, _stage, cleared, Time.Now - _startedAt, _drawn, _lost, _energyLow));
+    }
+
+    // The unit just drawn is the newest in the player registry: its drawable part registers it as the pool enables it.
+    void OnUnitSpawn()
+    {
+        if (_open) _drawn++;
+        var units = _players?.Units;
+        if (units is null || units.Count == 0) return;
+        var unit = units[^1];
+        unit.Died -= _onDrawnUnitDied;
+        unit.Died += _onDrawnUnitDied;
+    }
+
+    void OnDrawnUnitDied(BaseUnit unit)
+    {
+        unit.Died -= _onDrawnUnitDied;
+        if (_open) _lost++;
+    }
+
+    void OnValueChange(CurrencyType type)
+    {
+        if (!_open || type != CurrencyType.Energy) return;
+        _energyLow = Math.Min(_energyLow, Currency.GetValue(CurrencyType.Energy));
+    }
+}

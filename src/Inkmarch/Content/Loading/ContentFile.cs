@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Inkmarch.Engine.Storage;
+
+namespace Inkmarch.Content.Loading;
+
+/// <summary>Reads one content file into its top-level JSON object; every way of failing names the file.</summary>
+internal static class ContentFile
+{
+    /// <summary>Far above any real content, low enough that a wrong file cannot exhaust memory.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    static readonly JsonDocumentOptions Options = new()
+    {
+        // Hand-authored files may carry notes for their authors.
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = false,
+        MaxDepth = 32,
+    };
+
+    public static ContentObject Open(string path)
+    {
+        var bytes = ReadBytes(path);
+        JsonElement root;
+        try
+        {
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes), Options);
+            root = document.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            var place = e.LineNumber is { } line ? $"line {line + 1}, position {(e.BytePositionInLine ?? 0) + 1}" : "";
+            throw new ContentException(path, place, $"the text is not valid JSON: {Reason(e.Message)}");
+        }
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new ContentException(path, "", $"the file must hold one JSON object, found {ContentObject.Describe(root)}");
+        return ContentObject.Root(path, root);
+    }
+
+    static byte[] ReadBytes(string path)
+    {
+        if (Directory.Exists(path)) throw new ContentException(path, "", "the file is a directory");
+        return RegularFile.TryRead(path, MaxBytes, out var bytes, out var problem) switch
+        {
+            FileReadStatus.Read => bytes,
+            FileReadStatus.Missing => throw new ContentException(path, "", "the file is missing"),
+            FileReadStatus.NotRegular => throw new ContentException(path, "", "the file is not a regular file"),
+            FileReadStatus.TooLarge => throw new ContentException(path, "", $"the file is larger than {MaxBytes / (1024 * 1024)} MB"),
+            _ => throw new ContentException(path, "", $"the file cannot be read: {problem}"),
+        };
+    }
+
+    static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
+
+    // The parser's message ends with its own line and position, which the place already gives.
+    static string Reason(string message)
+    {
+        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return (cut < 0 ? message : message[..cut]).TrimEnd(' ', '|');
+    }
+}

@@ -1,0 +1,16 @@
+namespace Inkmarch.Content.Loading;
+
+/// <summary>A level: its stages in play order, the energy it starts with and the coins it pays.</summary>
+public sealed record LevelDefinition(string Name, int Energy, int Coins, IReadOnlyList<StageDefinition> Stages);
+
+/// <summary>What every block of every stage starts from; a block stack may give its own health.</summary>
+public sealed record BlockSettings(float Health, string HealthFormula, int Priority);
+
+public sealed record MineSettings(float Radius, float DetonateDuration, float Damage, string DamageFormula);
+
+/// <summary>The levels file: the levels and the settings their blocks and mines share.</summary>
+public sealed record WorldDefinition(
+    BlockSettings Block,
+    MineSettings Mine,
+    bool DestroyLastBlocks,
+    IReadOnlyList<LevelDefinition> Levels);

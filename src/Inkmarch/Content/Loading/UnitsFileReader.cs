@@ -1,0 +1,59 @@
+using Inkmarch.Economy;
+using Inkmarch.Engine.Ui.Pictures;
+
+namespace Inkmarch.Content.Loading;
+
+/// <summary>Reads the file of drawable unit kinds: <c>{ "units": [ ... ] }</c>.</summary>
+internal static class UnitsFileReader
+{
+    public static List<PlayerKindDefinition> Read(ContentObject root)
+    {
+        var units = root.List("units", 1, 16, ReadKind);
+        root.Close();
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < units.Count; i++)
+        {
+            // A shared id would make two cards share one saved level, which is never what an author means.
+            if (!seen.TryAdd(units[i].Id, i))
+                throw new ContentException(root.File, $"units[{i}].id", $"the id '{units[i].Id}' is already used by units[{seen[units[i].Id]}]");
+        }
+        return units;
+    }
+
+    static PlayerKindDefinition ReadKind(ContentObject o)
+    {
+        var id = o.Identifier("id");
+        var name = o.Text("name", 40);
+        var cost = o.Int("cost", 1, 1000);
+        var drawRadius = o.Float("drawRadius", 0.2f, 3f);
+        var fighter = FighterReader.Read(o);
+        var levels = o.List("levels", 1, 100, ReadCharacteristics);
+        int previous = -1;
+        var tiers = o.List("tiers", 1, 10, t =>
+        {
+            var level = t.Int("level", 0, levels.Count - 1);
+            if (previous < 0 && level != 0) throw t.Fault("level", "the first tier starts at level 0");
+            if (previous >= 0 && level <= previous) throw t.Fault("level", $"tiers go up: this one must start above level {previous}");
+            previous = level;
+            return new TierDefinition(level, Icon(t), FighterReader.ReadLook(t));
+        });
+        return new PlayerKindDefinition(id, name, cost, drawRadius, fighter, tiers, levels);
+    }
+
+    // Cards show the icon by name; a name the game has no picture for would leave them blank.
+    static string Icon(ContentObject o)
+    {
+        var icon = o.Identifier("icon");
+        if (!Sprites.Names.Contains(icon)) throw o.Fault("icon", $"the game has no picture named '{icon}'");
+        return icon;
+    }
+
+    static UnitCharacteristics ReadCharacteristics(ContentObject o) => new()
+    {
+        Price = o.Int("price", 0, 10_000_000),
+        Health = o.Float("health", 1f, 100_000f),
+        Speed = o.Float("speed", 0f, 20f),
+        Damage = o.Float("damage", 0f, 100_000f),
+        AttackCooldown = o.Float("attackCooldown", 0.05f, 30f),
+    };
+}

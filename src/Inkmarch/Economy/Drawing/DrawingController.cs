@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Numerics;
+using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Physics;
+using Inkmarch.Engine.Rendering;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Units;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.HealthBars;
+using static Inkmarch.Toolkit.Utilities.Utilities;
+using Inkmarch.Economy.Views;
+
+namespace Inkmarch.Economy.Drawing;
+
+/// <summary>
+/// Turns the player's strokes over the field into units of the chosen kind, each paid for with
+/// energy, and gives the energy back when a drawn unit dies.
+/// It sits on a transparent full-screen graphic of the interface, drawn below the HUD. Only presses
+/// that began on this area draw: a press on a card or a button belongs to that control, even one
+/// placed inside the area, while a stroke begun on the field goes on drawing wherever it moves.
+/// Each pointer draws on its own.
+/// </summary>
+public sealed class DrawingController : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public const float RayDistance = 300f;
+    public const string SpentFormat = "-{0}<sprite=0>";
+    public const string RefundFormat = "+{0}<sprite=0>";
+
+    /// <summary>Raised after each unit spawned by drawing. Class-wide: listeners remove themselves on destruction.</summary>
+    public static event Action UnitSpawned = delegate { };
+
+    [Authored] internal int _mask = Physics.DefaultRaycastLayers;
+    [Authored] internal PoolableObjectData? _textVFX;
+    [Authored] internal Transform? _cardsParent;
+    [Authored] internal AudioClipVolumePair _spawnSound = new();
+
+    [Inject] PlayerUnitsManager _unitsManager = null!;
+    [Inject] ObjectPoolController _pool = null!;
+    [Inject] AudioManager _audioManager = null!;
+
+    Camera? _cam;
+    internal PlayerUnitData? _chosenUnit;
+    readonly List<UnitCard> _cards = new();
+
+    // Pointers whose press began on this area; only their drags draw.
+    readonly List<int> _pressedPointers = new();
+    readonly Action<PlayerUnitData?> _onUnitChosen;
+    readonly Action<BaseUnit> _onUnitDied;
+
+    public DrawingController()
+    {
+        _onUnitChosen = OnUnitChosen;
+        _onUnitDied = OnUnitDied;
+    }
+
+    protected override void OnCreate()
+    {
+        _cam = Camera.Main;
+        _cardsParent?.SceneObject.GetComponentsInChildren(_cards);
+        for (int i = 0; i < _cards.Count; i++) _cards[i].UnitChosen += _onUnitChosen;
+    }
+
+    protected override void OnDisable() => _pressedPointers.Clear();
+
+    protected override void OnDestroy()
+    {
+        for (int i = 0; i < _cards.Count; i++) _cards[i].UnitChosen -= _onUnitChosen;
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!_pressedPointers.Contains(eventData.PointerId)) _pressedPointers.Add(eventData.PointerId);
+        TryDraw(eventData.Position);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (_pressedPointers.Contains(eventData.PointerId)) TryDraw(eventData.Position);
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => _pressedPointers.Remove(eventData.PointerId);
+
+    /// <summary>Sets the kind to draw, or clears it with none, and tells every card which kind is chosen.</summary>
+    public void OnUnitChosen(PlayerUnitData? data)
+    {
+        _chosenUnit = data;
+        for (int i = 0; i < _cards.Count; i++) _cards[i].SetChosenCard(data);
+    }
+
+    /// <summary>
+    /// Whether a unit of the chosen kind may stand at the field point under <paramref name="inputPosition"/>
+    /// (screen pixels): the drawing surface is hit within reach and no live player unit is within the two
+    /// units' draw radii in the ground plane. <paramref name="pos"/> receives the point hit.
+    /// </summary>
+    public bool TryDrawHere(Vector2 inputPosition, out Vector3 pos)
+    {
+        pos = Vector3.Zero;
+        if (_cam is not { IsDestroyed: false }) _cam = Camera.Main;
+        if (_cam is null || _chosenUnit is null) return false;
+        if (!Physics.Raycast(_cam.ScreenPointToRay(inputPosition), out var hit, RayDistance, _mask)) return false;
+        pos = hit.Point;
+
+        var units = _unitsManager.Units;
+        for (int i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            // A player unit placed without a drawable part still takes up the default room.
+            var radius = unit.Drawable?.Radius ?? PlayerUnitData.DefaultDrawRadius;
+            if (IsDistanceLess2D(pos, unit.Position, radius + _chosenUnit.DrawRadius)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Pays for one unit of the chosen kind and takes it from the pool at <paramref name="pos"/>.
+    /// False when nothing was spawned (no kind chosen, or a kind whose template cannot be drawn).
+    /// </summary>
+    public bool SpawnUnit(Vector3 pos)
+    {
+        var kind = _chosenUnit;
+        if (kind is null) return false;
+        var data = kind.Data;
+        if (!IsDrawableTemplate(kind, data)) return false;
+
+        Currency.DecreaseValue(CurrencyType.Energy, kind.Cost);
+        var unit = _pool.GetObject(data, pos, isGlobal: true).GetComponent<BaseUnit>()!;
+        // Exactly one refund per life, even if something handed the same unit out twice.
+        unit.Died -= _onUnitDied;
+        unit.Died += _onUnitDied;
+        unit.ReSpawn();
+        ShowText(unit, SpentFormat, kind.Cost);
+        return true;
+    }
+
+    /// <summary>Gives back the cost of the dead unit's own kind, which may differ from the kind chosen now.</summary>
+    public void OnUnitDied(BaseUnit unit)
+    {
+        unit.Died -= _onUnitDied;
+        if (unit.Drawable is not { } drawable)
+        {
+            Log.Error($"Drawn unit '{unit.Name}' has no drawable part; its cost cannot be refunded.");
+            return;
+        }
+        Currency.IncreaseValue(CurrencyType.Energy, drawable.Cost);
+        ShowText(unit, RefundFormat, drawable.Cost);
+    }
+
+    void TryDraw(Vector2 screenPosition)
+    {
+        var kind = _chosenUnit;
+        if (kind is null) return;
+        // Checked before the field: a short stroke warns at every event, wherever the finger is.
+        if (Currency.GetValue(CurrencyType.Energy) < kind.Cost)
+        {
+            Currency.NotEnoughCurrency(CurrencyType.Energy);
+            return;
+        }
+        if (!TryDrawHere(screenPosition, out var pos)) return;
+        // A refused spawn is not announced: no event (the tutorial would move on), pulse or sound.
+        if (!SpawnUnit(pos)) return;
+        UnitSpawned();
+        HapticsManager.Activate(HapticKind.LightImpact);
+        _audioManager.PlayOneShot(_spawnSound.Clip, _spawnSound.Volume);
+    }
+
+    // Checked before paying, so that a broken kind costs the player nothing.
+    static bool IsDrawableTemplate(PlayerUnitData kind, PoolableObjectData data)
+    {
+        var template = data.Template;
+        if (template.GetComponent<BaseUnit>() is not null && template.GetComponentInChildren<Drawable>(includeInactive: true) is not null)
+            return true;
+        Log.Error($"Unit kind '{kind.Name}': template '{template.Name}' needs a unit and a drawable part on it; nothing is drawn.");
+        return false;
+    }
+
+    void ShowText(BaseUnit unit, string format, int cost)
+    {
+        if (_textVFX is null) return;
+        var text = _pool.GetObject(_textVFX, unit.BulletTarget.Position, isGlobal: true).GetComponent<TextEffect>();
+        text?.Spawn(string.Format(CultureInfo.InvariantCulture, format, cost));
+    }
+}

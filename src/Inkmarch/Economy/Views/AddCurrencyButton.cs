@@ -1,0 +1,15 @@
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Toolkit.Controls;
+
+namespace Inkmarch.Economy.Views;
+
+/// <summary>A button that adds a fixed amount of one currency per tap.</summary>
+public class AddCurrencyButton : AbstractButton
+{
+    public const int DefaultCount = 50;
+
+    [Authored] internal CurrencyType _type;
+    [Authored] internal int _count = DefaultCount;
+
+    public override void OnButtonClick() => Currency.IncreaseValue(_type, _count);
+}

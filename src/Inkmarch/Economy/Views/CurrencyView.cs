@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Globalization;
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Toolkit.Tweens;
+using Inkmarch.Toolkit.Controls;
+
+namespace Inkmarch.Economy.Views;
+
+/// <summary>
+/// A counter of one currency: pulses when the amount changes and flashes red, in real time, when a
+/// purchase in that currency is refused. Without a pulse tween it neither pulses nor flashes.
+/// </summary>
+public class CurrencyView : AbstractText
+{
+    public static readonly Color RefusedColor = new(1f, 0f, 0f, 1f);
+
+    [Authored] internal AbstractTween? _tween;
+    [Authored] internal RectTransform? _parent;
+    [Authored] internal CurrencyType _type;
+    [Authored] internal string _str = "{0}";
+    Color _defaultColor = new(1f, 1f, 1f, 1f);
+
+    Routine? _flash;
+    bool _formatReported;
+    readonly Action<CurrencyType> _onValueChange;
+    readonly Action<CurrencyType> _onNotEnoughCurrency;
+
+    public CurrencyView()
+    {
+        _onValueChange = OnValueChange;
+        _onNotEnoughCurrency = OnNotEnoughCurrency;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _defaultColor = Text.Color;
+    }
+
+    protected override void OnEnable()
+    {
+        Text.Color = _defaultColor;
+        ShowValue(Currency.GetValue(_type));
+        Currency.ValueChanged += _onValueChange;
+        Currency.ShortOfCurrency += _onNotEnoughCurrency;
+    }
+
+    protected override void OnDisable()
+    {
+        Currency.ValueChanged -= _onValueChange;
+        Currency.ShortOfCurrency -= _onNotEnoughCurrency;
+        // Disabling the component alone keeps its routines going; the flash stops with the view.
+        StopRoutine(_flash);
+        _flash = null;
+    }
+
+    void OnValueChange(CurrencyType type)
+    {
+        if (type != _type) return;
+        _tween?.Execute(true);
+        ShowValue(Currency.GetValue(_type));
+    }
+
+    void OnNotEnoughCurrency(CurrencyType type)
+    {
+        if (type != _type || _tween is null) return;
+        StopRoutine(_flash);
+        _flash = StartRoutine(Flash(_tween));
+    }
+
+    IEnumerator Flash(AbstractTween tween)
+    {
+        tween.Execute(true);
+        Text.Color = RefusedColor;
+        // Real time: a refusal must show even while the game is paused.
+        float seconds = tween.Duration;
+        yield return Wait.RealSeconds(float.IsFinite(seconds) && seconds > 0f ? seconds : 0f);
+        Text.Color = _defaultColor;
+        _flash = null;
+    }
+
+    void ShowValue(int value)
+    {
+        Text.Content = FormatValue(value);
+        if (_parent is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(_parent);
+    }
+
+    string FormatValue(int value)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, _str ?? "{0}", value);
+        }
+        catch (FormatException)
+        {
+            // A broken authored format shows the bare amount rather than an empty or stale counter.
+            if (!_formatReported) Log.Error($"{this}: format '{_str}' is not a text with {{0}} for the amount; showing the amount alone.");
+            _formatReported = true;
+            return value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Inkmarch.Economy;
+using Inkmarch.Save;
+
+namespace Inkmarch.Progress;
+
+/// <summary>The game's save store and its look-ups into the record.</summary>
+public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
+{
+    GameSaver() { }
+
+    /// <summary>The first record of that type; a missing one is added with 0 and saved.</summary>
+    public static CurrencyData GetCurrencyData(CurrencyType type)
+    {
+        var list = Save.CurrencyDatas;
+        var key = (int)type;
+        foreach (var data in list)
+            if (data.Type == key) return data;
+        return Added(list, new CurrencyData(type));
+    }
+
+    public static SellableData GetSellableData(string id)
+    {
+        RequireId(id, "item");
+        var list = Save.SellableDatas;
+        foreach (var data in list)
+            if (string.Equals(data.Id, id, StringComparison.Ordinal)) return data;
+        return Added(list, new SellableData(id));
+    }
+
+    /// <summary>
+    /// The first record of that unit kind; a missing one is added at level 0 and saved. A negative
+    /// level (a damaged or edited save) is set back to 0 and saved: every level below 0 would show,
+    /// price and index the kind's upgrade path wrongly.
+    /// </summary>
+    public static UnitLevelData GetUnitData(string id)
+    {
+        RequireId(id, "unit type");
+        var list = Save.UnitsData;
+        foreach (var data in list)
+        {
+            if (!string.Equals(data.Id, id, StringComparison.Ordinal)) continue;
+            if (data.Level < 0)
+            {
+                data.Level = 0;
+                SaveChanged();
+            }
+            return data;
+        }
+        return Added(list, new UnitLevelData(id));
+    }
+
+    public static void CompleteStage()
+    {
+        var progress = Save.LevelProgress;
+        progress.StageIndex += 1;
+        progress.StageNumberView += 1;
+        SaveChanged();
+    }
+
+    public static void CompleteLevel()
+    {
+        var progress = Save.LevelProgress;
+        progress.LevelIndex += 1;
+        progress.StageIndex = 0;
+        progress.LevelNumberView += 1;
+        progress.StageNumberView += 1;
+        SaveChanged();
+    }
+
+    // A null id would be stored and then refused by every later write; an empty one names nothing.
+    static void RequireId(string id, string what)
+    {
+        if (string.IsNullOrEmpty(id))
+            throw new ArgumentException($"The save keeps records by {what} id, and the id given is {(id is null ? "null" : "empty")}.", nameof(id));
+    }
+
+    static T Added<T>(List<T> list, T element)
+    {
+        list.Add(element);
+        SaveChanged();
+        return element;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Inkmarch.Progress;
+
+/// <summary>All of a player's progress: the one record the game saves. Fields are written in this order.</summary>
+public sealed class SaveGame
+{
+    public Tutorial Tutorial = new();
+    public Settings Settings = new();
+    public LevelProgress LevelProgress = new();
+    public List<CurrencyData> CurrencyDatas = new();
+    public List<SellableData> SellableDatas = new();
+    public List<UnitLevelData> UnitsData = new();
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Inkmarch.Content;
+using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Rendering;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Levels;
+using Inkmarch.Progress;
+using Inkmarch.Scenes.Windows;
+using Inkmarch.Tutorials;
+using Inkmarch.Units;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Windows;
+
+namespace Inkmarch.Scenes;
+
+/// <summary>
+/// The game scene: the level built from the save, the camera that follows its stages, the light, the
+/// pool, the unit registries, the sound player, the health bars over the field, the end of the level
+/// and the windows. It is loaded again after each level, which builds the next one. Templates are
+/// made once, when the build list is set up, and shared by every load.
+/// </summary>
+public sealed class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Where the camera stands and looks from, relative to the near edge of the stage being played.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 15.5f, -10f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 6f);
+    public const float FieldOfView = 50f;
+
+    public const int WorldUiOrder = 0;
+    public const int WindowsOrder = 10;
+    public const int OverlayOrder = 20;
+
+    static readonly Color Sky = new(0.53f, 0.74f, 0.93f);
+
+    readonly GameContent _content;
+    readonly GameSounds _sounds;
+    readonly GameWindows _windows;
+    readonly WindowsController _windowsTemplate;
+    readonly ObjectPoolController _poolTemplate;
+
+    public GameScene(GameContent content, GameSounds sounds)
+    {
+        _content = content;
+        _sounds = sounds;
+        _windows = GameWindows.Create(content.PlayerUnits, sounds, content.Effects.EnergyText, GameContent.DrawSurfaceMask);
+        // The rectangle is made with the canvas: windows placed under it ask for their parent's rectangle at once.
+        var canvasObject = SceneObject.CreateTemplate("Canvas");
+        canvasObject.AddComponent<RectTransform>();
+        var canvas = canvasObject.AddComponent(new Canvas { SortOrder = WindowsOrder });
+        _windowsTemplate = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
+        {
+            _canvas = canvas,
+            _firstWindowData = _windows.Menu,
+            _windowsData = _windows.Others,
+            _createAllWindows = true,
+        });
+        _poolTemplate = content.AddPool(SceneObject.CreateTemplate("Pool"));
+    }
+
+    public GameWindows Windows => _windows;
+
+    public void Build(Scene scene)
+    {
+        var registries = new SceneObject("Registries");
+        registries.AddComponent<PlayerUnitsManager>();
+        registries.AddComponent<EnemyUnitsManager>();
+        registries.AddComponent<BlockUnitsManager>();
+        var finders = new FinderInstaller();
+        finders._classNames.AddRange([nameof(PlayerUnitsManager), nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
+        registries.AddComponent(finders);
+
+        new SceneObject("Pool").AddComponent(new ObjectPoolInstaller { _controller = _poolTemplate });
+        new SceneObject("Windows").AddComponent(new WindowsControllerInstaller { _controller = _windowsTemplate });
+
+        var levels = _content.AddLevelsManager(new SceneObject("Levels"));
+        var endGame = new SceneObject("Level End").AddComponent(new EndGameListener { _winWindow = _windows.Win });
+        var audio = AddAudio();
+        var bars = AddWorldUi();
+        new SceneObject("Services").AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame] });
+
+        AddCamera();
+        AddLight();
+        AddOverlay();
+
+        var flow = new SceneObject("Game Flow");
+        flow.AddComponent(new TutorialWindowSkipper { _gameWindow = _windows.Game });
+        flow.AddComponent(new SettingsHotkey { _settingsWindow = _windows.Settings });
+    }
+
+    AudioManager AddAudio()
+    {
+        var obj = new SceneObject("Audio");
+        var source = obj.AddComponent<AudioSource>();
+        return obj.AddComponent(new AudioManager { _source = source, _tapSound = _sounds.Tap });
+    }
+
+    /// <summary>The health bars over the field, on a canvas under the windows.</summary>
+    static WorldUIRenderer AddWorldUi()
+    {
+        var obj = new SceneObject("World UI");
+        obj.AddComponent(new Canvas { SortOrder = WorldUiOrder });
+        return obj.AddComponent<WorldUIRenderer>();
+    }
+
+    static void AddCamera()
+    {
+        var obj = new SceneObject("Main Camera");
+        obj.Transform.Position = CameraPosition;
+        obj.Transform.LookAt(CameraTarget);
+        obj.AddComponent(new Camera { FieldOfView = FieldOfView, BackgroundColor = Sky });
+        obj.AddComponent<CameraController>();
+    }
+
+    static void AddLight()
+    {
+        var obj = new SceneObject("Sun");
+        obj.Transform.EulerAngles = new Vector3(52f, -28f, 0f);
+        obj.AddComponent(new DirectionalLight
+        {
+            Color = new Color(1f, 0.97f, 0.9f),
+            Intensity = 1f,
+            AmbientColor = new Color(0.45f, 0.48f, 0.56f),
+        });
+    }
+
+    /// <summary>Over everything: the frame counter, shown with F3, and the notice of a save that failed.</summary>
+    static void AddOverlay()
+    {
+        var obj = new SceneObject("Overlay");
+        obj.AddComponent(new Canvas { SortOrder = OverlayOrder });
+        obj.AddComponent<SaveWritesDelivery>();
+        var label = UiParts.Place(RectTransform.Of(obj), "FPS", UiParts.Top, new Vector2(0f, -200f), new Vector2(300f, 56f));
+        var text = UiParts.Label(label, "", 38f, UiPalette.Text);
+        label.SceneObject.AddComponent(new FPSCounter { _fpsText = text });
+
+        var strip = UiParts.Place(RectTransform.Of(obj), "Save Problem", UiParts.Top, new Vector2(0f, -290f), new Vector2(1000f, 150f));
+        var background = UiParts.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);
+        var message = UiParts.Label(UiParts.Fill(strip, "Text", 24f), "", 34f, UiPalette.Hint);
+        message.WordWrap = true;
+        message.RichTextEnabled = false; // a path may hold '<'
+        strip.SceneObject.AddComponent(new SaveProblemNotice { _text = message, _background = background });
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Inkmarch.Economy;
+using Inkmarch.Economy.Views;
+using Inkmarch.Economy.Drawing;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.Windows;
+
+namespace Inkmarch.Scenes.Windows;
+
+/// <summary>
+/// The HUD of play. Its first child is the drawing area, a see-through press catcher over the whole
+/// screen, so that everything the HUD shows lies on top of it: presses on the cards and buttons go to
+/// them, presses anywhere else draw on the field. Along the bottom: the energy gauge and the unit cards;
+/// along the top: the coins and the settings button; between them the tutorial's hints.
+/// </summary>
+internal static class HudWindow
+{
+    const float CardSpacing = 14f;
+
+    public static void Fill(Window window, GameWindows windows, IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds, PoolableObjectData? costText, int drawMask)
+    {
+        var root = window.SceneObject.GetComponent<RectTransform>()!;
+        var area = UiParts.Fill(root, "Drawing Area");
+        UiParts.Picture(area, SpriteNames.White, Color.Clear, preserveAspect: false).RaycastTarget = true;
+
+        var bar = TopBar.Build(root, windows.Settings);
+
+        var bottom = UiParts.Place(root, "Bottom Bar", UiParts.Bottom, Vector2.Zero, new Vector2(1080f, 470f));
+        EnergyGaugePart.Build(bottom, new Vector2(40f, 356f));
+        var row = UiParts.Place(bottom, "Cards", UiParts.Bottom, new Vector2(0f, 24f), new Vector2(1040f, UnitCardPart.Size.Y));
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = CardSpacing;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        var cards = new List<UnitCard>();
+        foreach (var kind in kinds) cards.Add(UnitCardPart.Build(row, kind));
+        FitCards(row, kinds.Count);
+
+        area.SceneObject.AddComponent(new DrawingController { _mask = drawMask, _cardsParent = row.Transform, _textVFX = costText, _spawnSound = sounds.Spawn });
+        if (cards.Count > 0) TutorialHints.Build(root, cards[0]);
+
+        // The HUD goes at once when the win window replaces it: the win window must be open when the
+        // level's coins are handed over to it, within the very call that opens it.
+        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Slide(bottom, new Vector2(0f, -480f)))
+            ._animClose = false;
+    }
+
+    /// <summary>More cards than the row holds at full size are shrunk together.</summary>
+    static void FitCards(RectTransform row, int count)
+    {
+        float needed = count * UnitCardPart.Size.X + Math.Max(0, count - 1) * CardSpacing;
+        float width = row.SizeDelta.X;
+        if (needed <= width) return;
+        float scale = width / needed;
+        row.SizeDelta = new Vector2(needed, row.SizeDelta.Y);
+        row.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+}

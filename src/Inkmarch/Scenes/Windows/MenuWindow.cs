@@ -1,0 +1,74 @@
+using System.Numerics;
+using Inkmarch.Economy;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Toolkit.Controls;
+using Inkmarch.Toolkit.Windows;
+
+namespace Inkmarch.Scenes.Windows;
+
+/// <summary>
+/// The menu shown between levels, over the waiting field: the coins, an upgrade card per unit kind in
+/// a grid of two columns, the settings button and the play button, which hands over to the HUD.
+/// </summary>
+internal static class MenuWindow
+{
+    const float GridTop = 520f;
+    const float GridHeight = 1200f;
+    const float ColumnGap = 24f;
+    const float RowGap = 20f;
+
+    public static void Fill(Window window, GameWindows windows, IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds)
+    {
+        var root = window.SceneObject.GetComponent<RectTransform>()!;
+        UiParts.Blocker(root, new Color(0.03f, 0.05f, 0.12f, 0.45f));
+
+        var bar = TopBar.Build(root, windows.Settings);
+        var title = UiParts.Place(root, "Title", UiParts.Top, new Vector2(0f, -170f), new Vector2(1000f, 160f));
+        UiParts.Label(title, "INKMARCH", 132f, UiPalette.Gold).WordWrap = false;
+        var motto = UiParts.Place(root, "Motto", UiParts.Top, new Vector2(0f, -318f), new Vector2(1000f, 70f));
+        UiParts.Label(motto, "Draw your army, win the field", 44f, UiPalette.SoftText).WordWrap = false;
+
+        var grid = UiParts.Place(root, "Upgrades", UiParts.Top, new Vector2(0f, -GridTop + 100f), new Vector2(1080f, GridHeight));
+        PlaceCards(grid, kinds, sounds);
+
+        var play = UiParts.Place(root, "Play", UiParts.Bottom, new Vector2(0f, 70f), new Vector2(640f, 190f));
+        UiParts.Button(play, UiPalette.Play, "PLAY", 96f);
+        play.SceneObject.AddComponent(new OpenWindowButton { _window = windows.Game, _closeCurrentWindow = true });
+        play.SceneObject.AddComponent<TapSoundButton>();
+
+        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Pop(grid),
+            WindowMotion.Slide(play, new Vector2(0f, -300f)));
+    }
+
+    /// <summary>Two cards a row from the top of the grid; more rows than fit are shrunk to fit.</summary>
+    static void PlaceCards(RectTransform grid, IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds)
+    {
+        var size = UpgradeCardPart.Size;
+        int rows = (kinds.Count + 1) / 2;
+        float needed = rows * size.Y + (rows - 1) * RowGap;
+        float scale = needed > GridHeight ? GridHeight / needed : 1f;
+        int cells = MostLevelsInATier(kinds);
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            int row = i / 2;
+            bool alone = i == kinds.Count - 1 && kinds.Count % 2 == 1;
+            float x = alone ? 0f : (i % 2 == 0 ? -1f : 1f) * (size.X + ColumnGap) / 2f;
+            float y = GridHeight / 2f - (row * (size.Y + RowGap) + size.Y / 2f) * scale;
+            var card = UpgradeCardPart.Build(grid, new Vector2(x * scale, y), kinds[i], cells, sounds.Upgrade);
+            card.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+    }
+
+    /// <summary>The upgrade cards show one cell per level of a tier; the longest tier of any kind sets how many they hold.</summary>
+    static int MostLevelsInATier(IReadOnlyList<PlayerUnitData> kinds)
+    {
+        int most = 1;
+        foreach (var kind in kinds)
+        {
+            var pairs = kind._dataPairs;
+            for (int i = 0; i + 1 < pairs.Count; i++) most = Math.Max(most, pairs[i + 1].Level - pairs[i].Level);
+        }
+        return most;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Toolkit.Controls;
+using Inkmarch.Toolkit.Windows;
+
+namespace Inkmarch.Scenes.Windows;
+
+/// <summary>The strip along the top of the menu and the HUD: the coin counter on the left, the settings button on the right.</summary>
+internal static class TopBar
+{
+    public const float Height = 190f;
+
+    public static RectTransform Build(RectTransform window, WindowData settings)
+    {
+        var bar = UiParts.Place(window, "Top Bar", UiParts.Top, Vector2.Zero, new Vector2(1080f, Height));
+        CoinCounter.Build(bar);
+        var gear = UiParts.Place(bar, "Settings Button", UiParts.TopRight, new Vector2(-36f, -36f), new Vector2(112f, 112f));
+        UiParts.IconButton(gear, SpriteNames.Gear, UiPalette.Round, UiPalette.Text);
+        gear.SceneObject.AddComponent(new OpenWindowButton { _window = settings, _closeCurrentWindow = false });
+        gear.SceneObject.AddComponent<TapSoundButton>();
+        return bar;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Inkmarch.Economy.Views;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Tweening;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Tutorials;
+using Inkmarch.Toolkit.Tweens;
+
+namespace Inkmarch.Scenes.Windows;
+
+/// <summary>
+/// The first play's hints in the HUD: a hand tapping the guided card, then a hand sliding across the
+/// field where to draw, then a word of praise once the first stage is cleared.
+/// </summary>
+internal static class TutorialHints
+{
+    /// <summary>The fingertip of the hand picture, so that the hand points where its position is.</summary>
+    static readonly Vector2 Fingertip = new(0.36f, 0.97f);
+    static readonly Vector2 HandSize = new(170f, 170f);
+
+    public static TutorialController Build(RectTransform hud, UnitCard guidedCard)
+    {
+        var tapHint = Hint(hud, "Tap Hint", "Tap the card to pick your soldiers");
+        // Upside down above the card, pointing down at it, so that the card's picture and price stay in view.
+        var card = guidedCard.Transform.SceneObject.GetComponent<RectTransform>()!;
+        var above = new Vector2(0f, card.SizeDelta.Y / 2f + 40f);
+        var tapHand = UiParts.Place(card, "Hand", UiParts.Centre, above, HandSize, Fingertip);
+        tapHand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        UiParts.Picture(tapHand, SpriteNames.Hand, Color.White);
+        var tap = tapHand.SceneObject.AddComponent(new MoveAnchoredTween { _startPosition = above, _endPosition = above - new Vector2(0f, 40f) });
+        Loop(tap, 0.45f, LoopType.Yoyo, Ease.InOutSine);
+        tap._executeWhenEnabled = true;
+
+        var drawHint = Hint(hud, "Draw Hint", "Now drag across the field to draw");
+        var lineHand = UiParts.Place(hud, "Line Hand", UiParts.Centre, Vector2.Zero, HandSize, Fingertip);
+        UiParts.Picture(lineHand, SpriteNames.Hand, Color.White);
+        var line = lineHand.SceneObject.AddComponent(new MoveTween { _useLocalSpace = false });
+        Loop(line, 1.3f, LoopType.Restart, Ease.InOutSine);
+
+        var doneHint = Hint(hud, "Done Hint", "Well done! Your units fight on their own");
+
+        var controller = UiParts.Fill(hud, "Tutorial").SceneObject.AddComponent(new TutorialController
+        {
+            _cardBtn = guidedCard._btn,
+            _lineHand = line,
+            _step1 = [tapHint, tapHand.SceneObject],
+            _step2 = [drawHint, lineHand.SceneObject],
+            _step3 = [doneHint],
+        });
+        return controller;
+    }
+
+    static SceneObject Hint(RectTransform hud, string name, string content)
+    {
+        var panel = UiParts.Place(hud, name, UiParts.Top, new Vector2(0f, -250f), new Vector2(940f, 150f));
+        UiParts.Panel(panel, SpriteNames.Panel, UiPalette.PanelDeep);
+        UiParts.Label(UiParts.Fill(panel, "Text", 24f), content, 50f, UiPalette.Hint);
+        var pulse = panel.SceneObject.AddComponent(new ScaleTween { _startScale = new Vector3(0.9f, 0.9f, 1f), _endScale = Vector3.One });
+        pulse._duration = 0.3f;
+        pulse._easeType = Ease.OutBack;
+        pulse._executeWhenEnabled = true;
+        return panel.SceneObject;
+    }
+
+    static void Loop(AbstractTween tween, float duration, LoopType type, Ease ease)
+    {
+        tween._duration = duration;
+        tween._loopType = type;
+        tween._loopCount = -1;
+        tween._easeType = ease;
+        tween._ignoreTimeScale = true;
+    }
+}

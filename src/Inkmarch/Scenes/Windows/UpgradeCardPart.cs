@@ -1,0 +1,113 @@
+using System.Numerics;
+using Inkmarch.Economy;
+using Inkmarch.Economy.Views;
+using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Toolkit.Audio;
+
+namespace Inkmarch.Scenes.Windows;
+
+/// <summary>
+/// One unit kind's upgrade card of the menu: name, picture, level, tier progress, damage and health
+/// with the next level's gain, and the price. A tap anywhere on the card buys the next level; a tap
+/// that cannot be paid for makes the coin counter flash.
+/// </summary>
+internal static class UpgradeCardPart
+{
+    public static readonly Vector2 Size = new(490f, 580f);
+    const float CellSize = 30f;
+
+    public static UpgradeCard Build(RectTransform parent, Vector2 position, PlayerUnitData kind, int cells, AudioClipVolumePair sound)
+    {
+        var card = UiParts.Place(parent, "Upgrade " + kind.Name, UiParts.Centre, position, Size, UiParts.Centre);
+        var face = UiParts.Panel(card, SpriteNames.Panel, UiPalette.Panel);
+        face.RaycastTarget = true;
+        var button = card.SceneObject.AddComponent<Button>();
+
+        var title = UiParts.Place(card, "Name", UiParts.Top, new Vector2(0f, -18f), new Vector2(440f, 60f));
+        UiParts.Label(title, kind.Name.ToUpperInvariant(), 44f, UiPalette.Gold).WordWrap = false;
+        var icon = UiParts.Picture(UiParts.Place(card, "Icon", UiParts.Top, new Vector2(0f, -72f), new Vector2(168f, 168f)), null, Color.White);
+        var level = UiParts.Place(card, "Level", UiParts.Top, new Vector2(0f, -244f), new Vector2(440f, 48f));
+        var levelText = UiParts.Label(level, "", 38f, UiPalette.SoftText);
+
+        var tierRow = UiParts.Place(card, "Tiers", UiParts.Top, new Vector2(0f, -296f), new Vector2(440f, 56f));
+        var (defaultPanel, current, next, cellViews) = TierProgress(tierRow, cells);
+        var maxPanel = UiParts.Fill(tierRow, "Max Tier");
+        var maxTier = TierBadge(maxPanel, "Tier", UiParts.Left);
+        UiParts.Label(UiParts.Fill(maxPanel, "Caption"), "MAX TIER", 36f, UiPalette.Gold);
+
+        var attack = Row(card, "Damage", -362f);
+        var health = Row(card, "Health", -406f);
+
+        var price = UiParts.Place(card, "Price", UiParts.Bottom, new Vector2(0f, 22f), new Vector2(400f, 96f));
+        UiParts.Panel(price, SpriteNames.Button, UiPalette.Buy);
+        var priceButton = price.SceneObject.AddComponent<Button>();
+        var priceLabel = UiParts.Fill(price, "Amount");
+        priceLabel.OffsetMin = new Vector2(10f, 16f);
+        priceLabel.OffsetMax = new Vector2(-10f, -4f);
+        var priceText = UiParts.IconLabel(priceLabel, "", 46f, Color.White, SpriteNames.Coin);
+        priceText.WordWrap = false;
+
+        return card.SceneObject.AddComponent(new UpgradeCard
+        {
+            _unitData = kind,
+            _upgradeTween = WindowMotion.Pulse(card, 1.06f),
+            _icon = icon,
+            _levelText = levelText,
+            _defaultTierPanel = defaultPanel.SceneObject,
+            _maxTierPanel = maxPanel.SceneObject,
+            _maxTierNumberText = maxTier,
+            _currTierNumberText = current,
+            _nextTierNumberText = next,
+            _cells = cellViews,
+            _attackView = attack,
+            _healthView = health,
+            _priceButton = priceButton,
+            _priceText = priceText,
+            _btn = button,
+            _upgradeSound = sound,
+        });
+    }
+
+    /// <summary>Tier numbers on both ends of a row of cells, one cell per level of the tier.</summary>
+    static (RectTransform Panel, Text Current, Text Next, List<UpgradeCellView> Cells) TierProgress(RectTransform row, int cells)
+    {
+        var panel = UiParts.Fill(row, "Progress");
+        var current = TierBadge(panel, "Tier", UiParts.Left);
+        var next = TierBadge(panel, "Next Tier", UiParts.Right);
+        var strip = UiParts.Place(panel, "Cells", UiParts.Centre, Vector2.Zero, new Vector2(300f, CellSize));
+        var layout = strip.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 8f;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        var views = new List<UpgradeCellView>();
+        for (int i = 0; i < cells; i++)
+        {
+            var cell = UiParts.Place(strip, "Cell " + (i + 1), UiParts.Centre, Vector2.Zero, new Vector2(CellSize, CellSize));
+            var dot = UiParts.Picture(cell, SpriteNames.Circle, UiPalette.Cell);
+            views.Add(cell.SceneObject.AddComponent(new UpgradeCellView { _icon = dot, _activeColor = UiPalette.CellGained, _deactiveColor = UiPalette.Cell }));
+        }
+        return (panel, current, next, views);
+    }
+
+    static Text TierBadge(RectTransform panel, string name, Vector2 side)
+    {
+        var badge = UiParts.Place(panel, name, side, new Vector2(side.X == 0f ? 20f : -20f, 0f), new Vector2(56f, 56f));
+        UiParts.Picture(badge, SpriteNames.Star, UiPalette.Gold);
+        var number = UiParts.Fill(badge, "Number");
+        number.AnchoredPosition = new Vector2(0f, -3f);
+        var text = UiParts.Label(number, "", 24f, UiPalette.Ink);
+        text.WordWrap = false;
+        return text;
+    }
+
+    static CharacteristicView Row(RectTransform card, string caption, float y)
+    {
+        var row = UiParts.Place(card, caption, UiParts.Top, new Vector2(0f, y), new Vector2(430f, 42f));
+        UiParts.Label(UiParts.Fill(row, "Caption"), caption, 32f, UiPalette.SoftText, Alignment.MiddleLeft);
+        var value = UiParts.Fill(row, "Value");
+        var text = UiParts.Label(value, "", 34f, UiPalette.Text, Alignment.MiddleRight);
+        text.WordWrap = false;
+        return value.SceneObject.AddComponent(new CharacteristicView { _text = text });
+    }
+}

@@ -1,6 +1,0 @@
-namespace ZevoRaruzEviveve;
-
-/// <summary>A profile with nothing in it, for stores whose application keeps no profiles.</summary>
-public class BaseProfile
-{
-}

@@ -1,6 +1,0 @@
-namespace ZevoRaruzEviveve;
-
-public class ScriptableSaveDataGeneric<T> : ScriptableSaveDataBase where T : class
-{
-    public T? SaveObject;
-}

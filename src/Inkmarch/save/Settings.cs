@@ -1,8 +1,0 @@
-namespace Inkmarch.Save;
-
-/// <summary>The player's switches.</summary>
-public sealed class Settings
-{
-    public bool SoundsOn = true;
-    public bool HapticsOn = true;
-}

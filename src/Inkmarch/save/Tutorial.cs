@@ -1,7 +1,0 @@
-namespace Inkmarch.Save;
-
-public sealed class Tutorial
-{
-    /// <summary>Set once the guided first play is finished.</summary>
-    public bool IsCompleted;
-}

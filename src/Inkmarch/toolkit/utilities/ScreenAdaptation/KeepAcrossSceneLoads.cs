@@ -1,9 +1,0 @@
-using Inkmarch.Engine.SceneGraph;
-
-namespace VuvorEvuVozedurez.Utilities;
-
-/// <summary>Keeps its object alive when another scene is loaded.</summary>
-public sealed class KeepAcrossSceneLoads : Component
-{
-    protected override void OnCreate() => SceneObject.KeepAcrossLoads(SceneObject);
-}
