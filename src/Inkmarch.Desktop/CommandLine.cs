@@ -29,6 +29,7 @@ public sealed record CommandLine
     static readonly Option<string?> UntilFileOption = Flags.Path("--until-file", "run until this file exists, then exit");
     static readonly Option<string?> ReadyFileOption = Flags.Path("--ready-file", "write this file once the game is up and takes input");
     static readonly Option<int?> FrameRateOption = Flags.Whole("--fps", 1, 1000, "frames per second to aim for (default 60)");
+    static readonly Option<string?> StatsOption = Flags.Path("--stats", "once a second, append a JSON line of frame figures to this file");
 
     public string? DataDirectory { get; init; }
 
@@ -43,6 +44,7 @@ public sealed record CommandLine
     public string? UntilFile { get; init; }
     public string? ReadyFile { get; init; }
     public int? FrameRate { get; init; }
+    public string? StatsPath { get; init; }
 
     /// <summary>Reads the game's options from <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
@@ -65,7 +67,7 @@ public sealed record CommandLine
         foreach (var option in new Option[]
                  {
                      DataDirectoryOption, ContentOption, WatchOption, WidthOption, HeightOption, FramesOption, ScreenshotOption,
-                     UntilFileOption, ReadyFileOption, FrameRateOption,
+                     UntilFileOption, ReadyFileOption, FrameRateOption, StatsOption,
                  })
             command.Add(option);
         command.Validators.Add(Validate);
@@ -83,6 +85,7 @@ public sealed record CommandLine
         UntilFile = result.GetValue(UntilFileOption),
         ReadyFile = result.GetValue(ReadyFileOption),
         FrameRate = result.GetValue(FrameRateOption),
+        StatsPath = result.GetValue(StatsOption),
     };
 
     static void Validate(CommandResult result)

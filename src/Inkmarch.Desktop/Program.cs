@@ -3,6 +3,7 @@ using Inkmarch.Content.Loading;
 using Inkmarch.Desktop;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
@@ -10,26 +11,12 @@ using Inkmarch.Scenes;
 // Verbs, help and version run here and end the program; otherwise the options are the game's.
 if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
 
+// Painting the pictures takes longer than reading the content and opening the window, so it starts first, beside them.
+_ = Sprites.PaintAllInBackground();
 GameBuild.ReportToStorage();
 var runtime = new Runtime();
-GameContent content;
-try
-{
-    content = GameContent.Load(options.ContentDirectory);
-}
-catch (ContentException e)
-{
-    Console.Error.WriteLine($"Inkmarch: {e.Message}");
-    return 1;
-}
-
-// Held until the program ends: a second copy on the same directory would overwrite this one's saves.
-using var dataDirectoryLock = DataDirectoryStart.Prepare(options.DataDirectory, out var dataDirectoryError);
-if (dataDirectoryLock is null)
-{
-    Console.Error.WriteLine($"Inkmarch: {dataDirectoryError}");
-    return 1;
-}
+// The content is read and built while the window opens; nothing else touches the runtime meanwhile.
+var loading = Task.Run(() => GameContent.Load(options.ContentDirectory));
 
 Host host;
 try
@@ -42,11 +29,44 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
     return 1;
 }
+GameContent content;
+try
+{
+    content = loading.GetAwaiter().GetResult();
+}
+catch (ContentException e)
+{
+    host.Dispose();
+    Console.Error.WriteLine($"Inkmarch: {e.Message}");
+    return 1;
+}
+// Taken once the content is known good, so a bad file leaves nothing behind; held until the program
+// ends, since a second copy on the same directory would overwrite this one's saves.
+using var dataDirectoryLock = DataDirectoryStart.Prepare(options.DataDirectory, out var dataDirectoryError);
+if (dataDirectoryLock is null)
+{
+    host.Dispose();
+    Console.Error.WriteLine($"Inkmarch: {dataDirectoryError}");
+    return 1;
+}
+
 using (host)
 using (var ui = new UiRenderer())
 using (new WorldPictures(host.Scene, ui.Fonts))
 {
     host.DrawOverlay = viewport => ui.Draw(runtime, viewport);
+    StatsReporter stats;
+    try
+    {
+        stats = StatsReporter.Start(runtime, options.StatsPath, () => host.Scene.TrianglesDrawn + ui.TrianglesDrawn);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"Inkmarch: cannot write the stats file '{options.StatsPath}': {e.Message}");
+        return 1;
+    }
+    using var statsScope = stats;
+    host.FrameShown = stats.OnFrameShown;
     var automation = new Automation(runtime, options.ReadyFile, options.UntilFile);
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install();

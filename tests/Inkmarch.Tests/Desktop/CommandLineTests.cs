@@ -16,13 +16,13 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.TryParse(
             ["--data-dir", "/tmp/save dir", "--width=720", "--height", "1280", "--frames", "30", "--screenshot", "out/shot.PNG", "--fps", "30",
-                "--until-file", "run/stop", "--ready-file=run/ready", "--content", Path.GetTempPath(), "--watch"],
+                "--until-file", "run/stop", "--ready-file=run/ready", "--content", Path.GetTempPath(), "--watch", "--stats", "run/stats.jsonl"],
             out var options, out var error), error);
 
         Assert.Equal(new CommandLine
         {
             DataDirectory = "/tmp/save dir", Width = 720, Height = 1280, Frames = 30, ScreenshotPath = "out/shot.PNG", FrameRate = 30,
-            UntilFile = "run/stop", ReadyFile = "run/ready", ContentDirectory = Path.GetTempPath(), Watch = true,
+            UntilFile = "run/stop", ReadyFile = "run/ready", ContentDirectory = Path.GetTempPath(), Watch = true, StatsPath = "run/stats.jsonl",
         }, options);
         Assert.True(CommandLine.TryParse(["--until-file", "stop", "--screenshot", "shot.png"], out _, out error), error);
     }
@@ -39,6 +39,7 @@ public class CommandLineTests
     [InlineData("--frames needs a whole number", "--frames", "99999999999")]
     [InlineData("--fps needs a whole number", "--fps", "0")]
     [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--stats needs a value", "--stats", "")]
     [InlineData("--screenshot needs a path ending in .png", "--frames", "3", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs --frames or --until-file", "--screenshot", "shot.png")]
     [InlineData("Option '--frames' expects a single argument but 2 were provided", "--frames", "3", "--frames=4")]
