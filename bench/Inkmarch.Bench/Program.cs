@@ -1,24 +1,66 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Inkmarch.Bench;
+using Inkmarch.Content.Loading;
 
-// One run measures everything and prints it; nothing is asserted, so the exit code is always 0.
+// One run measures everything and prints it; nothing is asserted, so the exit code is 0 unless a flag is wrong.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+if (!BenchOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine($"Inkmarch.Bench: {error}");
+    Console.Error.WriteLine(BenchOptions.Usage);
+    return 2;
+}
+if (options.CrowdContent is { } crowdContent)
+{
+    CrowdContent.Write(crowdContent);
+    Console.WriteLine($"Wrote the crowd's content to {Path.GetFullPath(crowdContent)}.");
+    return 0;
+}
 Console.WriteLine($"Inkmarch benchmarks: {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} cores{(IsOptimized() ? "" : ", NOT an optimised build (use -c Release)")}");
 Console.WriteLine();
 
 bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+var report = new BenchReport();
 try
 {
-    Crowd();
-    Draw(hasDisplay);
-    StartUp(hasDisplay);
+    report.Crowd = ShippedCrowdTable(options, hasDisplay);
+    if (!options.CrowdOnly) Crowd();
 }
 finally
 {
     ScratchGame.RemoveData();
 }
+
+if (!options.CrowdOnly)
+{
+    Draw(hasDisplay);
+    report.StartUp = StartUp(hasDisplay);
+}
+if (options.JsonPath is { } json) report.Write(json);
 return 0;
+
+static List<CrowdBench.Result> ShippedCrowdTable(BenchOptions options, bool hasDisplay)
+{
+    var results = CrowdBench.Run(ContentLoader.Load(ContentLoader.DefaultDirectory), options.Sizes, options.Frames, hasDisplay, options.Screenshots);
+    var table = new Table(
+        $"Shipped crowd, 1/60 s frames ({CrowdBench.WarmUpFrames} warm-up, {options.Frames} measured){(hasDisplay ? "" : ", window: skipped: no display")}",
+        "units", "live", "headless median ms", "p95 ms", "bytes/frame", "faults/frame",
+        "window median ms", "p95 ms", "bytes/frame", "faults/frame", "triangles", "floor ms", "window/floor");
+    foreach (var r in results)
+    {
+        var h = r.Headless;
+        var w = r.Window;
+        table.Add($"{r.Units}", $"{r.Live}", Ms(h.Median), Ms(h.P95), $"{h.BytesPerFrame:0}", $"{h.FaultsPerFrame:0.0}",
+            w is null ? "-" : Ms(w.Median), w is null ? "-" : Ms(w.P95), w is null ? "-" : $"{w.BytesPerFrame:0}", w is null ? "-" : $"{w.FaultsPerFrame:0.0}",
+            w is null ? "-" : $"{r.Triangles}", r.FloorMedian is { } f ? Ms(f) : "-", r.FloorRatio is { } ratio ? $"{ratio:0.00}" : "-");
+    }
+    table.Print(
+        "every drawable kind and tier against every enemy kind on a stage with crates, walking then fighting, nobody dies;",
+        "window: update, scene, interface and present of a 540 x 960 window; bytes: managed, all threads; faults: minor page faults (minflt);",
+        "floor: the last window frame's triangles drawn again from buffers uploaded once; window/floor: window median over floor median.");
+    return results;
+}
 
 static void Crowd()
 {
@@ -59,18 +101,19 @@ static void Draw(bool hasDisplay)
     table.Print("bare Raylib: the same cubes and spheres with DrawCube and DrawSphereEx, unlit, in the same window.");
 }
 
-static void StartUp(bool hasDisplay)
+static StartupBench.Result? StartUp(bool hasDisplay)
 {
     const string Title = "Start-up of the desktop program (Inkmarch.Desktop.dll --frames 1)";
     if (!hasDisplay)
     {
         Console.WriteLine($"{Title}: skipped: no display");
-        return;
+        return null;
     }
     var r = StartupBench.Run();
     var table = new Table($"{Title}, {StartupBench.Runs} runs after one unmeasured", "median ms", "min ms", "max ms");
     table.Add(Ms(r.Median, "0"), Ms(r.Min, "0"), Ms(r.Max, "0"));
     table.Print("from launching the process until it exits after presenting its first frame.");
+    return r;
 }
 
 static string Ms(double milliseconds, string format = "0.000") => milliseconds.ToString(format, CultureInfo.InvariantCulture);

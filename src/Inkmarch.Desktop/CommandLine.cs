@@ -1,8 +1,9 @@
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace Inkmarch.Desktop;
 
-/// <summary>The desktop program's options, read from its command line.</summary>
+/// <summary>The options of the game itself: the program run without a verb.</summary>
 public sealed record CommandLine
 {
     public const int UsageExitCode = 2;
@@ -11,20 +12,31 @@ public sealed record CommandLine
     const int MinSize = 64;
     const int MaxSize = 16384;
 
-    public const string Usage = """
-        usage: Inkmarch.Desktop [options]
-          --data-dir PATH      where the save lives (also INKMARCH_DATA_DIR)
-          --width N            window width in pixels (default 540)
-          --height N           window height in pixels (default 960)
-          --frames N           run N frames, then exit
-          --screenshot PATH    with --frames or --until-file: save a PNG of the window after the last frame
-          --until-file PATH    run until this file exists, then exit
-          --ready-file PATH    write this file once the game is up and takes input
-          --fps N              frames per second to aim for (default 60)
-          --help               print this text
-        """;
+    static readonly Option<string?> DataDirectoryOption = Flags.Path("--data-dir", "where the save lives (also INKMARCH_DATA_DIR)");
+    static readonly Option<string?> ContentOption = Flags.ContentDirectory();
+    static readonly Option<bool> WatchOption = Flags.Switch("--watch",
+        "reload the content files when one changes and rebuild the level from them; faults are shown in the window");
+    static readonly Option<int?> WidthOption = Flags.Whole("--width", MinSize, MaxSize, $"window width in pixels (default {DefaultWidth})");
+    static readonly Option<int?> HeightOption = Flags.Whole("--height", MinSize, MaxSize, $"window height in pixels (default {DefaultHeight})");
+    static readonly Option<int?> FramesOption = Flags.Whole("--frames", 1, int.MaxValue, "run N frames, then exit");
+    static readonly Option<string?> ScreenshotOption = Flags.Parsed<string?>("--screenshot",
+        "with --frames or --until-file: save a PNG of the window after the last frame", "PATH", (value, result) =>
+        {
+            if (value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return value;
+            result.AddError("--screenshot needs a path ending in .png");
+            return null;
+        });
+    static readonly Option<string?> UntilFileOption = Flags.Path("--until-file", "run until this file exists, then exit");
+    static readonly Option<string?> ReadyFileOption = Flags.Path("--ready-file", "write this file once the game is up and takes input");
+    static readonly Option<int?> FrameRateOption = Flags.Whole("--fps", 1, 1000, "frames per second to aim for (default 60)");
+    static readonly Option<string?> StatsOption = Flags.Path("--stats", "once a second, append a JSON line of frame figures to this file");
 
     public string? DataDirectory { get; init; }
+
+    /// <summary>Where the content files are read from; none means those beside the program.</summary>
+    public string? ContentDirectory { get; init; }
+
+    public bool Watch { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public int? Frames { get; init; }
@@ -32,83 +44,53 @@ public sealed record CommandLine
     public string? UntilFile { get; init; }
     public string? ReadyFile { get; init; }
     public int? FrameRate { get; init; }
-    public bool ShowHelp { get; init; }
+    public string? StatsPath { get; init; }
 
-    /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
+    /// <summary>Reads the game's options from <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
     {
+        var result = ProgramCommands.Parse(args);
         options = new CommandLine();
-        error = "";
-        var seen = new HashSet<string>();
-        for (int i = 0; i < args.Count; i++)
+        error = ProgramCommands.ErrorsOf(result);
+        if (error.Length > 0) return false;
+        if (result.CommandResult.Command != ProgramCommands.Root)
         {
-            var flag = args[i];
-            string? inlineValue = null;
-            int equals = flag.IndexOf('=');
-            if (flag.StartsWith("--") && equals > 0)
-            {
-                inlineValue = flag[(equals + 1)..];
-                flag = flag[..equals];
-            }
-            if (!seen.Add(flag))
-            {
-                error = $"{flag} is given more than once";
-                return false;
-            }
-            if (flag == "--help")
-            {
-                if (inlineValue is not null) return Fail(out error, "--help takes no value");
-                options = options with { ShowHelp = true };
-                continue;
-            }
-            if (flag is not ("--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--fps" or "--until-file" or "--ready-file"))
-                return Fail(out error, $"unknown option '{flag}'");
-
-            var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
-            if (string.IsNullOrWhiteSpace(value)) return Fail(out error, $"{flag} needs a value");
-            switch (flag)
-            {
-                case "--data-dir":
-                    options = options with { DataDirectory = value };
-                    break;
-                case "--until-file":
-                    options = options with { UntilFile = value };
-                    break;
-                case "--ready-file":
-                    options = options with { ReadyFile = value };
-                    break;
-                case "--screenshot":
-                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return Fail(out error, "--screenshot needs a path ending in .png");
-                    options = options with { ScreenshotPath = value };
-                    break;
-                default:
-                    var (min, max) = flag switch
-                    {
-                        "--width" or "--height" => (MinSize, MaxSize),
-                        "--fps" => (1, 1000),
-                        _ => (1, int.MaxValue),
-                    };
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number < min || number > max)
-                        return Fail(out error, $"{flag} needs a whole number from {min} to {max}, not '{value}'");
-                    options = flag switch
-                    {
-                        "--width" => options with { Width = number },
-                        "--height" => options with { Height = number },
-                        "--fps" => options with { FrameRate = number },
-                        _ => options with { Frames = number },
-                    };
-                    break;
-            }
+            error = $"'{result.CommandResult.Command.Name}' is a verb, not the game";
+            return false;
         }
-        if (options.ScreenshotPath is not null && options.Frames is null && options.UntilFile is null)
-            return Fail(out error, "--screenshot needs --frames or --until-file");
+        options = Read(result);
         return true;
     }
 
-    static bool Fail(out string error, string message)
+    internal static void AddTo(Command command)
     {
-        error = message;
-        return false;
+        foreach (var option in new Option[]
+                 {
+                     DataDirectoryOption, ContentOption, WatchOption, WidthOption, HeightOption, FramesOption, ScreenshotOption,
+                     UntilFileOption, ReadyFileOption, FrameRateOption, StatsOption,
+                 })
+            command.Add(option);
+        command.Validators.Add(Validate);
+    }
+
+    internal static CommandLine Read(ParseResult result) => new()
+    {
+        DataDirectory = result.GetValue(DataDirectoryOption),
+        ContentDirectory = result.GetValue(ContentOption),
+        Watch = result.GetValue(WatchOption),
+        Width = result.GetValue(WidthOption) ?? DefaultWidth,
+        Height = result.GetValue(HeightOption) ?? DefaultHeight,
+        Frames = result.GetValue(FramesOption),
+        ScreenshotPath = result.GetValue(ScreenshotOption),
+        UntilFile = result.GetValue(UntilFileOption),
+        ReadyFile = result.GetValue(ReadyFileOption),
+        FrameRate = result.GetValue(FrameRateOption),
+        StatsPath = result.GetValue(StatsOption),
+    };
+
+    static void Validate(CommandResult result)
+    {
+        if (result.GetResult(ScreenshotOption) is not null && result.GetResult(FramesOption) is null && result.GetResult(UntilFileOption) is null)
+            result.AddError("--screenshot needs --frames or --until-file");
     }
 }

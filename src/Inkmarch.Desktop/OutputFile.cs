@@ -10,16 +10,18 @@ namespace Inkmarch.Desktop;
 sealed class OutputFile : IDisposable
 {
     readonly FileStream _stream;
+    readonly string _path;
     readonly bool _created;
     bool _written;
 
     OutputFile(FileStream stream, bool created)
     {
         _stream = stream;
+        _path = stream.Name;
         _created = created;
     }
 
-    public string Path => _stream.Name;
+    public string Path => _path;
 
     /// <exception cref="IOException">The path cannot be written; the message says why.</exception>
     /// <exception cref="UnauthorizedAccessException">Writing there is not allowed.</exception>
@@ -40,13 +42,21 @@ sealed class OutputFile : IDisposable
         _written = true;
     }
 
+    /// <summary>Lets a writer that needs the path itself (a picture library, say) replace the file.</summary>
+    public void WriteThrough(Action<string> write)
+    {
+        _stream.Dispose();
+        write(_path);
+        _written = true;
+    }
+
     public void Dispose()
     {
         _stream.Dispose();
         if (_written || !_created) return;
         try
         {
-            File.Delete(_stream.Name);
+            File.Delete(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

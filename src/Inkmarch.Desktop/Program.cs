@@ -2,46 +2,23 @@ using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Desktop;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Engine.Storage;
 using Inkmarch.Engine.Raylib;
+using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Session;
 
-if (args.Length > 0 && args[0] == SimulateCommand.Verb) return SimulateCommand.Run(args[1..]);
-if (!CommandLine.TryParse(args, out var options, out var error))
-{
-    Console.Error.WriteLine($"Inkmarch: {error}");
-    Console.Error.WriteLine(CommandLine.Usage);
-    return CommandLine.UsageExitCode;
-}
-if (options.ShowHelp)
-{
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
-}
+// Verbs, help and version run here and end the program; otherwise the options are the game's.
+if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
 
+// Painting the pictures takes longer than reading the content and opening the window, so it starts first, beside them.
+_ = Sprites.PaintAllInBackground();
 var runtime = new Runtime();
 var session = new GameSession(runtime, new Storage { IsDevelopmentBuild = GameBuild.IsDevelopment });
-GameContent content;
-try
-{
-    content = GameContent.Load(session.Saver);
-}
-catch (ContentException e)
-{
-    Console.Error.WriteLine($"Inkmarch: {e.Message}");
-    return 1;
-}
-
-// Held until the program ends: a second copy on the same directory would overwrite this one's saves.
-using var dataDirectoryLock = DataDirectoryStart.Prepare(session.Saver, options.DataDirectory, out var dataDirectoryError);
-if (dataDirectoryLock is null)
-{
-    Console.Error.WriteLine($"Inkmarch: {dataDirectoryError}");
-    return 1;
-}
+// The content is read and built while the window opens; nothing else touches the runtime meanwhile.
+var loading = Task.Run(() => GameContent.Load(session.Saver, options.ContentDirectory));
 
 Host host;
 try
@@ -54,15 +31,49 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
     return 1;
 }
+GameContent content;
+try
+{
+    content = loading.GetAwaiter().GetResult();
+}
+catch (ContentException e)
+{
+    host.Dispose();
+    Console.Error.WriteLine($"Inkmarch: {e.Message}");
+    return 1;
+}
+// Taken once the content is known good, so a bad file leaves nothing behind; held until the program
+// ends, since a second copy on the same directory would overwrite this one's saves.
+using var dataDirectoryLock = DataDirectoryStart.Prepare(session.Saver, options.DataDirectory, out var dataDirectoryError);
+if (dataDirectoryLock is null)
+{
+    host.Dispose();
+    Console.Error.WriteLine($"Inkmarch: {dataDirectoryError}");
+    return 1;
+}
+
 using (host)
 using (var ui = new UiRenderer())
 using (new WorldPictures(host.Scene, ui.Fonts))
 {
     host.DrawOverlay = viewport => ui.Draw(runtime, viewport);
+    StatsReporter stats;
+    try
+    {
+        stats = StatsReporter.Start(runtime, options.StatsPath, () => host.Scene.TrianglesDrawn + ui.TrianglesDrawn);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"Inkmarch: cannot write the stats file '{options.StatsPath}': {e.Message}");
+        return 1;
+    }
+    using var statsScope = stats;
+    host.FrameShown = stats.OnFrameShown;
     var automation = new Automation(runtime, options.ReadyFile, options.UntilFile);
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install(runtime);
-    GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DefaultTargetFps);
+    var game = GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DefaultTargetFps);
+    if (options.Watch) ContentWatcher.Start(session, options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
     var ran = host.Run(options.Frames, options.ScreenshotPath);
     session.Saver.FinishWrites();
     return ran ? 0 : 1;

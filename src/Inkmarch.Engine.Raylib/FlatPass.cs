@@ -8,14 +8,14 @@ namespace Inkmarch.Engine.Raylib;
 /// Sprites and world labels: see-through quads, drawn after the solid shapes from the farthest
 /// to the nearest so that their soft edges blend over what lies behind them.
 /// </summary>
-internal sealed class FlatPass
+internal sealed class FlatPass(TriangleTally tally)
 {
     readonly record struct Item(float Depth, SpriteRenderer? Sprite, WorldText? Text);
 
     static readonly Comparison<Item> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     readonly Dictionary<string, Texture2D> _sprites = new();
-    readonly WorldTextDrawer _text = new();
+    readonly WorldTextDrawer _text = new(tally);
     Item[] _items = new Item[64];
     int _count;
 
@@ -26,6 +26,9 @@ internal sealed class FlatPass
     }
 
     public void SetSprite(string name, Texture2D texture) => _sprites[name] = texture;
+
+    /// <summary>Asked for the picture of a sprite name met for the first time; its answer is kept, none draws the blank texture.</summary>
+    public Func<string, Texture2D?>? FindSprite { get; set; }
 
     public void SetInlineSprite(int index, Texture2D texture) => _text.SetInlineSprite(index, texture);
 
@@ -53,6 +56,14 @@ internal sealed class FlatPass
         Array.Clear(_items, 0, _count);
     }
 
+    bool TryGetSprite(string name, out Texture2D texture)
+    {
+        if (_sprites.TryGetValue(name, out texture)) return true;
+        if (FindSprite?.Invoke(name) is not { } found) return false;
+        _sprites[name] = texture = found;
+        return true;
+    }
+
     void Append(Item item)
     {
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
@@ -77,7 +88,7 @@ internal sealed class FlatPass
             right = transform.TransformVector(new Vector3(half.X, 0f, 0f));
             up = transform.TransformVector(new Vector3(0f, half.Y, 0f));
         }
-        uint texture = _sprites.TryGetValue(sprite.Sprite, out var picture) ? picture.Id : Rlgl.GetTextureIdDefault();
-        Quad.Draw(texture, transform.Position, right, up, new Rectangle(0f, 0f, 1f, 1f), sprite.Color);
+        uint texture = TryGetSprite(sprite.Sprite, out var picture) ? picture.Id : Rlgl.GetTextureIdDefault();
+        Quad.Draw(tally, texture, transform.Position, right, up, new Rectangle(0f, 0f, 1f, 1f), sprite.Color);
     }
 }

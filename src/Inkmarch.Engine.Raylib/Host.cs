@@ -48,6 +48,9 @@ public sealed class Host : IDisposable
     /// </summary>
     public Action<Rect>? DrawOverlay { get; set; }
 
+    /// <summary>Called after each frame has been presented.</summary>
+    public Action? FrameShown { get; set; }
+
     /// <summary>Asked after each frame's update; true makes that frame the last one (and the screenshot's).</summary>
     public Func<bool>? StopWhen { get; set; }
 
@@ -76,6 +79,7 @@ public sealed class Host : IDisposable
             DrawOverlay?.Invoke(viewport);
             if (screenshotPath is not null && last) saved = SaveScreenshot(screenshotPath);
             EndDrawing();
+            FrameShown?.Invoke();
             if (last) break;
         }
         return saved;

@@ -3,59 +3,149 @@ using System.Numerics;
 namespace Inkmarch.Engine.Raylib;
 
 /// <summary>
-/// Collects world-space triangles of many objects and hands them to the pipeline in as few
-/// draws as the 16-bit indices allow. The buffers are reused, so a frame allocates nothing.
+/// Collects world-space triangles of many objects and hands them to the pipeline in as few draws as
+/// the 16-bit indices allow. Adding a shape only books its place in a batch; <see cref="Flush"/> then
+/// puts every booked shape into world space on all cores at once, since each has its own stretch of
+/// the buffers, and draws the batches in the order they were filled. The buffers are kept from frame
+/// to frame, so a frame allocates nothing.
 /// </summary>
-internal sealed class LitBatch(LitPipeline pipeline)
+internal sealed class LitBatch : IDisposable
 {
-    readonly LitVertex[] _vertices = new LitVertex[LitPipeline.MaxVertices];
-    readonly ushort[] _indices = new ushort[LitPipeline.MaxIndices];
-    int _vertexCount;
-    int _indexCount;
+    /// <summary>Below this many booked vertices the transform stays on the calling thread.</summary>
+    const int ParallelFromVertices = 4096;
+    /// <summary>Shapes per work item of the parallel transform.</summary>
+    const int ShapesPerChunk = 64;
 
-    /// <summary>Adds a shape placed by <paramref name="world"/>; normals go through <paramref name="normalMatrix"/>.</summary>
-    public void Add(PrimitiveGeometry geometry, in Matrix4x4 world, in Matrix4x4 normalMatrix, uint color)
+    readonly record struct Booking(PrimitiveGeometry Geometry, Matrix4x4 World, uint Color, int Batch, int FirstVertex, int FirstIndex);
+
+    sealed class Batch
     {
-        var positions = geometry.Positions;
-        var normals = geometry.Normals;
-        var indices = geometry.Indices;
-        Reserve(positions.Length, indices.Length);
-        int first = _vertexCount;
-        for (int i = 0; i < positions.Length; i++)
-        {
-            var normal = Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix));
-            _vertices[first + i] = new LitVertex(Vector3.Transform(positions[i], world), normal, color);
-        }
-        for (int i = 0; i < indices.Length; i++) _indices[_indexCount + i] = (ushort)(first + indices[i]);
-        _vertexCount += positions.Length;
-        _indexCount += indices.Length;
+        public readonly LitVertex[] Vertices = new LitVertex[LitPipeline.MaxVertices];
+        public readonly ushort[] Indices = new ushort[LitPipeline.MaxIndices];
+        public int VertexCount;
+        public int IndexCount;
     }
+
+    readonly LitPipeline _pipeline;
+    readonly TriangleTally _tally;
+    readonly List<Batch> _batches = new();
+    readonly Action<int> _transformChunk;
+    readonly WorkerGang _workers = WorkerGang.ForThisMachine();
+    Booking[] _bookings = new Booking[256];
+    int _bookingCount;
+    int _bookedVertices;
+    int _current;
+
+    public LitBatch(LitPipeline pipeline, TriangleTally tally)
+    {
+        _pipeline = pipeline;
+        _tally = tally;
+        _batches.Add(new Batch());
+        _transformChunk = TransformChunk;
+    }
+
+    /// <summary>Adds a shape placed by <paramref name="world"/>; its normals follow the inverse transpose of it.</summary>
+    public void Add(PrimitiveGeometry geometry, in Matrix4x4 world, uint color)
+    {
+        var batch = Reserve(geometry.Positions.Length, geometry.Indices.Length);
+        if (_bookingCount == _bookings.Length) Array.Resize(ref _bookings, _bookingCount * 2);
+        _bookings[_bookingCount++] = new Booking(geometry, world, color, _current, batch.VertexCount, batch.IndexCount);
+        batch.VertexCount += geometry.Positions.Length;
+        batch.IndexCount += geometry.Indices.Length;
+        _bookedVertices += geometry.Positions.Length;
+    }
+
+    /// <summary>The light that shapes added from now on are lit by.</summary>
+    public Lighting Light { get; set; }
 
     /// <summary>A flat, unlit fan: <paramref name="rim"/> around <paramref name="center"/>, the colour fading from centre to rim.</summary>
     public void AddFan(Vector3 center, ReadOnlySpan<Vector3> rim, uint centerColor, uint rimColor)
     {
-        Reserve(rim.Length + 1, rim.Length * 3);
-        int first = _vertexCount;
-        _vertices[first] = new LitVertex(center, Vector3.Zero, centerColor);
+        var batch = Reserve(rim.Length + 1, rim.Length * 3);
+        int first = batch.VertexCount;
+        var vertices = batch.Vertices;
+        var indices = batch.Indices;
+        int index = batch.IndexCount;
+        vertices[first] = new LitVertex(center, centerColor);
         for (int i = 0; i < rim.Length; i++)
         {
-            _vertices[first + 1 + i] = new LitVertex(rim[i], Vector3.Zero, rimColor);
-            _indices[_indexCount++] = (ushort)first;
-            _indices[_indexCount++] = (ushort)(first + 1 + i);
-            _indices[_indexCount++] = (ushort)(first + 1 + (i + 1) % rim.Length);
+            vertices[first + 1 + i] = new LitVertex(rim[i], rimColor);
+            indices[index++] = (ushort)first;
+            indices[index++] = (ushort)(first + 1 + i);
+            indices[index++] = (ushort)(first + 1 + (i + 1) % rim.Length);
         }
-        _vertexCount += rim.Length + 1;
+        batch.VertexCount += rim.Length + 1;
+        batch.IndexCount = index;
     }
 
     public void Flush()
     {
-        pipeline.Draw(_vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount));
-        _vertexCount = 0;
-        _indexCount = 0;
+        int chunks = (_bookingCount + ShapesPerChunk - 1) / ShapesPerChunk;
+        if (_bookedVertices < ParallelFromVertices)
+            for (int chunk = 0; chunk < chunks; chunk++) TransformChunk(chunk);
+        else
+            _workers.Run(chunks, _transformChunk);
+
+        for (int b = 0; b <= _current; b++)
+        {
+            var batch = _batches[b];
+            _tally.Count(batch.IndexCount / 3);
+            if (_tally.WorldCopy is { } copy)
+                for (int i = 0; i < batch.IndexCount; i++) copy.Add(batch.Vertices[batch.Indices[i]]);
+            _pipeline.Draw(batch.Vertices.AsSpan(0, batch.VertexCount), batch.Indices.AsSpan(0, batch.IndexCount));
+            batch.VertexCount = 0;
+            batch.IndexCount = 0;
+        }
+        _current = 0;
+        _bookingCount = 0;
+        _bookedVertices = 0;
     }
 
-    void Reserve(int vertices, int indices)
+    void TransformChunk(int chunk)
     {
-        if (_vertexCount + vertices > _vertices.Length || _indexCount + indices > _indices.Length) Flush();
+        int end = Math.Min(_bookingCount, (chunk + 1) * ShapesPerChunk);
+        for (int b = chunk * ShapesPerChunk; b < end; b++)
+        {
+            ref readonly var booking = ref _bookings[b];
+            Write(booking, _batches[booking.Batch], Light);
+        }
+    }
+
+    static void Write(in Booking booking, Batch batch, in Lighting light)
+    {
+        var geometry = booking.Geometry;
+        var positions = geometry.Positions;
+        var normals = geometry.Normals;
+        var indices = geometry.Indices;
+        var vertices = batch.Vertices.AsSpan(booking.FirstVertex, positions.Length);
+        if (Matrix4x4.Invert(booking.World, out var inverse))
+        {
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var color = Lighting.Unpack(booking.Color);
+            for (int i = 0; i < positions.Length; i++)
+            {
+                var normal = Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix));
+                vertices[i] = new LitVertex(Vector3.Transform(positions[i], booking.World), light.Shade(normal, color));
+            }
+        }
+        else
+        {
+            // Flattened to nothing along some axis: its booked triangles all shrink to one point and cover no pixel.
+            vertices.Fill(new LitVertex(booking.World.Translation, booking.Color));
+        }
+        var target = batch.Indices.AsSpan(booking.FirstIndex, indices.Length);
+        int first = booking.FirstVertex;
+        for (int i = 0; i < indices.Length; i++) target[i] = (ushort)(first + indices[i]);
+    }
+
+    public void Dispose() => _workers.Dispose();
+
+    Batch Reserve(int vertices, int indices)
+    {
+        var batch = _batches[_current];
+        if (batch.VertexCount + vertices <= batch.Vertices.Length && batch.IndexCount + indices <= batch.Indices.Length) return batch;
+        _current++;
+        if (_current == _batches.Count) _batches.Add(new Batch());
+        return _batches[_current];
     }
 }

@@ -3,22 +3,19 @@ using System.Runtime.InteropServices;
 
 namespace Inkmarch.Engine.Raylib;
 
-/// <summary>One vertex as the lit shader reads it. A zero normal marks an unlit vertex (shadow blobs).</summary>
+/// <summary>One vertex as the device reads it: a world position and its colour, already lit.</summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct LitVertex
 {
-    public const int Stride = 28;
-    public const int NormalOffset = 12;
-    public const int ColorOffset = 24;
+    public const int Stride = 16;
+    public const int ColorOffset = 12;
 
     public Vector3 Position;
-    public Vector3 Normal;
     public uint Color;
 
-    public LitVertex(Vector3 position, Vector3 normal, uint color)
+    public LitVertex(Vector3 position, uint color)
     {
         Position = position;
-        Normal = normal;
         Color = color;
     }
 

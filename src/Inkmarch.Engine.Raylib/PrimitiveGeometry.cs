@@ -6,10 +6,19 @@ namespace Inkmarch.Engine.Raylib;
 /// <summary>
 /// The vertices of one built-in shape in its own frame, sized as <see cref="PrimitiveMesh"/>
 /// describes. Low-poly on purpose: the look is faceted and the software renderer stays fast.
+/// Round shapes come in several levels of detail, from 12 sides down to 4, picked by how large
+/// the shape appears on screen.
 /// </summary>
 internal sealed class PrimitiveGeometry
 {
-    const int Segments = 12;
+    /// <summary>Sides around the round shapes at each level of detail, finest first.</summary>
+    static readonly int[] DetailSegments = [12, 8, 6, 4];
+
+    /// <summary>
+    /// The largest radius on screen, in pixels, that each level draws with its outline within
+    /// about a pixel of the finest one's (r(1 - cos(pi / sides)) &lt;= 1).
+    /// </summary>
+    static readonly float[] DetailUpToPixels = [float.PositiveInfinity, 29.2f, 13.1f, 7.5f];
 
     PrimitiveGeometry(List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
     {
@@ -22,18 +31,29 @@ internal sealed class PrimitiveGeometry
     public Vector3[] Normals { get; }
     public ushort[] Indices { get; }
 
-    public static PrimitiveGeometry[] BuildAll()
+    /// <summary>Every shape at every level of detail, indexed by mesh and then by level (finest first; flat shapes have one).</summary>
+    public static PrimitiveGeometry[][] BuildAll()
     {
-        var all = new PrimitiveGeometry[Enum.GetValues<PrimitiveMesh>().Length];
-        all[(int)PrimitiveMesh.Cube] = Cube();
-        all[(int)PrimitiveMesh.Sphere] = Lathe(Arc(-90f, 90f, 6, 0.5f, 0f));
-        all[(int)PrimitiveMesh.Cylinder] = Cylinder();
-        all[(int)PrimitiveMesh.Capsule] = Lathe(Arc(-90f, 0f, 3, 0.5f, -0.5f).Concat(Arc(0f, 90f, 3, 0.5f, 0.5f)).ToArray());
-        all[(int)PrimitiveMesh.Cone] = Cone();
-        all[(int)PrimitiveMesh.Plane] = Square(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
-        all[(int)PrimitiveMesh.Quad] = Square(Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ);
+        var all = new PrimitiveGeometry[Enum.GetValues<PrimitiveMesh>().Length][];
+        all[(int)PrimitiveMesh.Cube] = [Cube()];
+        all[(int)PrimitiveMesh.Sphere] = Levels(s => Lathe(Arc(-90f, 90f, s / 2, 0.5f, 0f), s));
+        all[(int)PrimitiveMesh.Cylinder] = Levels(Cylinder);
+        all[(int)PrimitiveMesh.Capsule] = Levels(s => Lathe(Arc(-90f, 0f, Math.Max(1, s / 4), 0.5f, -0.5f).Concat(Arc(0f, 90f, Math.Max(1, s / 4), 0.5f, 0.5f)).ToArray(), s));
+        all[(int)PrimitiveMesh.Cone] = Levels(Cone);
+        all[(int)PrimitiveMesh.Plane] = [Square(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY)];
+        all[(int)PrimitiveMesh.Quad] = [Square(Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ)];
         return all;
     }
+
+    /// <summary>The level of detail for a round shape <paramref name="pixelRadius"/> pixels in radius on screen, 0 the finest.</summary>
+    public static int DetailFor(float pixelRadius)
+    {
+        int level = 0;
+        while (level + 1 < DetailUpToPixels.Length && pixelRadius <= DetailUpToPixels[level + 1]) level++;
+        return level;
+    }
+
+    static PrimitiveGeometry[] Levels(Func<int, PrimitiveGeometry> build) => DetailSegments.Select(build).ToArray();
 
     /// <summary>Points of a profile to turn about y: radius, height and the normal's radial and up parts.</summary>
     readonly record struct ProfilePoint(float Radius, float Y, float NormalRadial, float NormalY);
@@ -50,72 +70,72 @@ internal sealed class PrimitiveGeometry
         return points;
     }
 
-    static PrimitiveGeometry Lathe(ProfilePoint[] profile)
+    static PrimitiveGeometry Lathe(ProfilePoint[] profile, int segments)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<ushort>();
-        AddLathe(profile, positions, normals, indices);
+        AddLathe(profile, segments, positions, normals, indices);
         return new PrimitiveGeometry(positions, normals, indices);
     }
 
-    static void AddLathe(ProfilePoint[] profile, List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
+    static void AddLathe(ProfilePoint[] profile, int segments, List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
     {
         int first = positions.Count;
         foreach (var p in profile)
         {
-            for (int j = 0; j <= Segments; j++)
+            for (int j = 0; j <= segments; j++)
             {
-                float angle = MathF.Tau * j / Segments;
+                float angle = MathF.Tau * j / segments;
                 float c = MathF.Cos(angle), s = MathF.Sin(angle);
                 positions.Add(new Vector3(p.Radius * c, p.Y, p.Radius * s));
                 normals.Add(Vector3.Normalize(new Vector3(p.NormalRadial * c, p.NormalY, p.NormalRadial * s)));
             }
         }
-        int row = Segments + 1;
+        int row = segments + 1;
         for (int i = 0; i + 1 < profile.Length; i++)
-            for (int j = 0; j < Segments; j++)
+            for (int j = 0; j < segments; j++)
                 AddQuad(indices, first + i * row + j, first + i * row + j + 1, first + (i + 1) * row + j + 1, first + (i + 1) * row + j);
     }
 
-    static void AddDisc(float y, float radius, Vector3 normal, List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
+    static void AddDisc(float y, float radius, Vector3 normal, int segments, List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
     {
         int center = positions.Count;
         positions.Add(new Vector3(0f, y, 0f));
         normals.Add(normal);
-        for (int j = 0; j < Segments; j++)
+        for (int j = 0; j < segments; j++)
         {
-            float angle = MathF.Tau * j / Segments;
+            float angle = MathF.Tau * j / segments;
             positions.Add(new Vector3(radius * MathF.Cos(angle), y, radius * MathF.Sin(angle)));
             normals.Add(normal);
         }
-        for (int j = 0; j < Segments; j++)
+        for (int j = 0; j < segments; j++)
         {
             indices.Add((ushort)center);
             indices.Add((ushort)(center + 1 + j));
-            indices.Add((ushort)(center + 1 + (j + 1) % Segments));
+            indices.Add((ushort)(center + 1 + (j + 1) % segments));
         }
     }
 
-    static PrimitiveGeometry Cylinder()
+    static PrimitiveGeometry Cylinder(int segments)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<ushort>();
-        AddLathe([new(0.5f, -1f, 1f, 0f), new(0.5f, 1f, 1f, 0f)], positions, normals, indices);
-        AddDisc(1f, 0.5f, Vector3.UnitY, positions, normals, indices);
-        AddDisc(-1f, 0.5f, -Vector3.UnitY, positions, normals, indices);
+        AddLathe([new(0.5f, -1f, 1f, 0f), new(0.5f, 1f, 1f, 0f)], segments, positions, normals, indices);
+        AddDisc(1f, 0.5f, Vector3.UnitY, segments, positions, normals, indices);
+        AddDisc(-1f, 0.5f, -Vector3.UnitY, segments, positions, normals, indices);
         return new PrimitiveGeometry(positions, normals, indices);
     }
 
-    static PrimitiveGeometry Cone()
+    static PrimitiveGeometry Cone(int segments)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<ushort>();
         // The side leans in by 0.5 over a height of 1, so its normal leans up by the same ratio.
-        AddLathe([new(0.5f, -0.5f, 1f, 0.5f), new(0f, 0.5f, 1f, 0.5f)], positions, normals, indices);
-        AddDisc(-0.5f, 0.5f, -Vector3.UnitY, positions, normals, indices);
+        AddLathe([new(0.5f, -0.5f, 1f, 0.5f), new(0f, 0.5f, 1f, 0.5f)], segments, positions, normals, indices);
+        AddDisc(-0.5f, 0.5f, -Vector3.UnitY, segments, positions, normals, indices);
         return new PrimitiveGeometry(positions, normals, indices);
     }
 

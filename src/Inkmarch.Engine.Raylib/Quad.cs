@@ -6,10 +6,12 @@ namespace Inkmarch.Engine.Raylib;
 /// <summary>One textured quad through the immediate batch; <c>uv</c> is in texture units (0..1).</summary>
 internal static class Quad
 {
-    public static void Draw(uint texture, Vector3 center, Vector3 halfRight, Vector3 halfUp, Rectangle uv, Maths.Color color)
+    public static void Draw(TriangleTally tally, uint texture, Vector3 center, Vector3 halfRight, Vector3 halfUp, Rectangle uv, Maths.Color color)
     {
         var (r, g, b, a) = color.ToBytes();
         if (a == 0) return;
+        tally.Count(2);
+        if (tally.WorldCopy is { } copy) Copy(copy, center, halfRight, halfUp, LitVertex.Pack(color));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -20,6 +22,16 @@ internal static class Quad
         Vertex(center + halfRight + halfUp, uv.X + uv.Width, uv.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    static void Copy(List<LitVertex> copy, Vector3 center, Vector3 halfRight, Vector3 halfUp, uint color)
+    {
+        var a = new LitVertex(center - halfRight + halfUp, color);
+        var b = new LitVertex(center - halfRight - halfUp, color);
+        var c = new LitVertex(center + halfRight - halfUp, color);
+        var d = new LitVertex(center + halfRight + halfUp, color);
+        copy.Add(a); copy.Add(b); copy.Add(c);
+        copy.Add(a); copy.Add(c); copy.Add(d);
     }
 
     static void Vertex(Vector3 p, float u, float v)

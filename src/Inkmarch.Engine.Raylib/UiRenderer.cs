@@ -20,6 +20,7 @@ public sealed unsafe class UiRenderer : IDisposable
     readonly Fonts _fonts;
     readonly Dictionary<Sprite, Texture2D> _textures = new();
     readonly List<UiVertex> _vertices = new();
+    readonly TriangleTally _tally = new();
     readonly Texture2D _white;
     bool _disposed;
 
@@ -32,6 +33,11 @@ public sealed unsafe class UiRenderer : IDisposable
         _white = SpriteTextures.Upload(Sprites.Get(SpriteNames.White), mipmaps: false);
     }
 
+    /// <summary>Triangles sent to the device by the last <see cref="Draw"/>.</summary>
+    public int TrianglesDrawn => _tally.Triangles;
+
+    internal TriangleTally Tally => _tally;
+
     /// <summary>The font, which also measures the interface's text once a frame has been drawn.</summary>
     public Fonts Fonts => _fonts;
 
@@ -39,6 +45,7 @@ public sealed unsafe class UiRenderer : IDisposable
     public void Draw(Runtime runtime, EngineRect viewport)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        _tally.Reset();
         var ui = runtime.Ui;
         if (ui.TextMeasurer != _fonts) ui.TextMeasurer = _fonts;
         ui.UpdateLayout();
@@ -180,6 +187,9 @@ public sealed unsafe class UiRenderer : IDisposable
     void DrawTriangles(uint textureId)
     {
         if (_vertices.Count == 0) return;
+        _tally.Count(_vertices.Count / 3);
+        if (_tally.ScreenCopy is { } copy)
+            for (int i = 0; i < _vertices.Count; i++) copy.Add(ToWindow(_vertices[i]));
         Rlgl.CheckRenderBatchLimit(_vertices.Count / 3 * 4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -193,6 +203,9 @@ public sealed unsafe class UiRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    LitVertex ToWindow(UiVertex v) => new(
+        new Vector3(_originX + v.Position.X * _scaleX, _originY + (_screenHeight - v.Position.Y) * _scaleY, 0f), LitVertex.Pack(v.Color));
 
     void Emit(UiVertex v)
     {

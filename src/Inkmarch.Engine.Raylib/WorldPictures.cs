@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Inkmarch.Engine.Raylib;
 
 /// <summary>
-/// Gives the 3D scene the game's pictures and font: every painted sprite for sprite renderers, the
-/// energy bolt for the "&lt;sprite=0&gt;" of the cost texts over the field, and the interface's font
-/// for world labels. Needs the open window; the textures live as long as it.
+/// Gives the 3D scene the game's pictures and font: the painted sprites for sprite renderers, each
+/// uploaded the first time one is drawn, the energy bolt for the "&lt;sprite=0&gt;" of the cost texts
+/// over the field, and the interface's font for world labels. Needs the open window; the textures
+/// live as long as it.
 /// </summary>
 public sealed class WorldPictures : IDisposable
 {
@@ -16,7 +17,7 @@ public sealed class WorldPictures : IDisposable
     public WorldPictures(SceneRenderer scene, Fonts fonts)
     {
         scene.Font = fonts.Font;
-        foreach (var name in Sprites.Names) scene.SetSprite(name, Upload(Sprites.Get(name)));
+        scene.FindSprite = name => Sprites.TryGet(name, out var sprite) ? Upload(sprite) : null;
         scene.SetInlineSprite(0, Upload(Sprites.Get(SpriteNames.Energy)));
     }
 

@@ -12,7 +12,7 @@ namespace Inkmarch.Engine.Raylib;
 /// game's two text tags: "&lt;color=#RRGGBB&gt;" … "&lt;/color&gt;" and "&lt;sprite=N&gt;"
 /// (a square picture one line high, when a picture is set for N; otherwise nothing).
 /// </summary>
-internal sealed unsafe class WorldTextDrawer
+internal sealed unsafe class WorldTextDrawer(TriangleTally tally)
 {
     enum TokenKind { Glyph, NewLine, ColorStart, ColorEnd, Sprite }
 
@@ -67,7 +67,7 @@ internal sealed unsafe class WorldTextDrawer
                     {
                         float size = font.BaseSize;
                         var center = origin + ax * (pen + size * 0.5f) + ay * (lineTop - size * 0.5f);
-                        Quad.Draw(picture.Id, center, ax * (size * 0.5f), ay * (size * 0.5f), new Rectangle(0f, 0f, 1f, 1f),
+                        Quad.Draw(tally, picture.Id, center, ax * (size * 0.5f), ay * (size * 0.5f), new Rectangle(0f, 0f, 1f, 1f),
                             label.Color);
                         pen += size + Spacing(font);
                         break;
@@ -93,7 +93,7 @@ internal sealed unsafe class WorldTextDrawer
             var center = origin + ax * (left + width * 0.5f) + ay * (lineTop - glyphTop - height * 0.5f);
             var texture = font.Texture;
             var uv = new Rectangle((rec.X - pad) / texture.Width, (rec.Y - pad) / texture.Height, width / texture.Width, height / texture.Height);
-            Quad.Draw(texture.Id, center, ax * (width * 0.5f), ay * (height * 0.5f), uv, color);
+            Quad.Draw(tally, texture.Id, center, ax * (width * 0.5f), ay * (height * 0.5f), uv, color);
         }
         return Advance(glyph, rec) + Spacing(font);
     }

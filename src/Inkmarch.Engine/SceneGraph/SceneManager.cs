@@ -38,6 +38,14 @@ public sealed class SceneManager
 
     public void Add(string name, SceneBuilder build) => _buildList.Add((name, build));
 
+    /// <summary>Gives the scene <paramref name="name"/> a new builder; loads from then on build with it.</summary>
+    public void Replace(string name, SceneBuilder build)
+    {
+        var index = IndexOf(name);
+        if (index < 0) throw new ArgumentException($"No scene named '{name}' in the build list.", nameof(name));
+        _buildList[index] = (name, build);
+    }
+
     public int IndexOf(string name) => _buildList.FindIndex(s => s.Name == name);
 
     public string NameAt(int index) => _buildList[index].Name;

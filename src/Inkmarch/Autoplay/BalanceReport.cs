@@ -6,19 +6,20 @@ namespace Inkmarch.Autoplay;
 /// <summary>
 /// The balance table: one row per level and stage over every run that reached it. Time is the mean
 /// and the longest time to clear among the runs that cleared it; drawn and lost are means per run;
-/// the energy low is the least and the mean of each run's lowest energy.
+/// the energy low is the least and the mean of each run's lowest energy. Levels are running level
+/// numbers; the round beside each says which time through the campaign's layouts it is.
 /// </summary>
 public sealed class BalanceReport
 {
     public sealed record Row(
         int Level, int Stage, int Runs, int Cleared, float? MeanSeconds, float? MaxSeconds,
-        float MeanDrawn, float MeanLost, int MinEnergyLow, float MeanEnergyLow);
+        float MeanDrawn, float MeanLost, int MinEnergyLow, float MeanEnergyLow, int Round = 1);
 
     static readonly string[] Header =
-        ["level", "stage", "cleared", "time mean s", "time max s", "drawn", "lost", "energy low min", "energy low mean"];
+        ["level", "round", "stage", "cleared", "time mean s", "time max s", "drawn", "lost", "energy low min", "energy low mean"];
 
     static readonly string[] CsvHeader =
-        ["level", "stage", "runs", "cleared", "time_mean_s", "time_max_s", "drawn_mean", "lost_mean", "energy_low_min", "energy_low_mean"];
+        ["level", "stage", "runs", "cleared", "time_mean_s", "time_max_s", "drawn_mean", "lost_mean", "energy_low_min", "energy_low_mean", "round"];
 
     public BalanceReport(IReadOnlyList<StageResult> results, int runs, float stageTimeLimit)
     {
@@ -34,7 +35,7 @@ public sealed class BalanceReport
                 cleared.Count > 0 ? cleared.Average(r => r.Seconds) : null,
                 cleared.Count > 0 ? cleared.Max(r => r.Seconds) : null,
                 (float)group.Average(r => r.UnitsDrawn), (float)group.Average(r => r.UnitsLost),
-                group.Min(r => r.EnergyLow), (float)group.Average(r => r.EnergyLow)));
+                group.Min(r => r.EnergyLow), (float)group.Average(r => r.EnergyLow), group.First().Round));
         }
         Rows = rows;
     }
@@ -53,7 +54,7 @@ public sealed class BalanceReport
         foreach (var row in Rows)
         {
             cells.Add([
-                Whole(row.Level), Whole(row.Stage), $"{row.Cleared}/{row.Runs}",
+                Whole(row.Level), Whole(row.Round), Whole(row.Stage), $"{row.Cleared}/{row.Runs}",
                 Seconds(row.MeanSeconds), Seconds(row.MaxSeconds),
                 Decimal(row.MeanDrawn), Decimal(row.MeanLost), Whole(row.MinEnergyLow), Decimal(row.MeanEnergyLow),
             ]);
@@ -79,7 +80,7 @@ public sealed class BalanceReport
         if (failed.Count == 0) text.Append("Every stage played was cleared in every run.\n");
         foreach (var row in failed)
             text.Append(CultureInfo.InvariantCulture,
-                $"Not cleared: level {row.Level} stage {row.Stage} in {row.Runs - row.Cleared} of {row.Runs} runs.\n");
+                $"Not cleared: level {row.Level} (round {row.Round}) stage {row.Stage} in {row.Runs - row.Cleared} of {row.Runs} runs.\n");
         if (failed.Count > 0) text.Append("A run that does not clear a stage in time goes on at the start of the next level.\n");
         return text.ToString();
     }
@@ -93,7 +94,7 @@ public sealed class BalanceReport
             text.Append(string.Join(',',
                 Whole(row.Level), Whole(row.Stage), Whole(row.Runs), Whole(row.Cleared),
                 row.MeanSeconds is { } mean ? Decimal(mean) : "", row.MaxSeconds is { } max ? Decimal(max) : "",
-                Decimal(row.MeanDrawn), Decimal(row.MeanLost), Whole(row.MinEnergyLow), Decimal(row.MeanEnergyLow)));
+                Decimal(row.MeanDrawn), Decimal(row.MeanLost), Whole(row.MinEnergyLow), Decimal(row.MeanEnergyLow), Whole(row.Round)));
             text.Append('\n');
         }
         return text.ToString();

@@ -49,7 +49,7 @@ public sealed class DrawPlanner
         float step = 2f * radius + Spacing;
         var min = area.Min;
         var max = area.Max;
-        bool front = kind.Role is UnitRole.Melee or UnitRole.Climber;
+        bool front = kind.Role is UnitRole.Melee or UnitRole.Climber or UnitRole.Guard;
         float focus = reading.FocusX(kind.Role);
 
         for (float z = min.Z + radius; z <= max.Z - radius; z += step)

@@ -1,5 +1,6 @@
 using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
+using Inkmarch.Units;
 using Inkmarch.Units.Climbing;
 using Inkmarch.Units.Projectiles;
 
@@ -13,7 +14,8 @@ public sealed record DrawableKind(UnitCard Card, PlayerUnitData Data, UnitRole R
     {
         var template = data.Data.Template;
         if (template.GetComponentInChildren<ZombieMovement>(includeInactive: true) is not null) return UnitRole.Climber;
-        if (template.GetComponentInChildren<RangeWeapon>(includeInactive: true) is not { } weapon) return UnitRole.Melee;
+        if (template.GetComponentInChildren<RangeWeapon>(includeInactive: true) is not { } weapon)
+            return template.GetComponentInChildren<BaseUnit>(includeInactive: true) is { ArrowDamageShare: < 1f } ? UnitRole.Guard : UnitRole.Melee;
         var bullet = weapon._bulletData?.Template;
         return bullet?.GetComponentInChildren<BombBullet>(includeInactive: true) is not null ? UnitRole.Bomber : UnitRole.Shooter;
     }

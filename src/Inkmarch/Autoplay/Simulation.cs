@@ -18,11 +18,12 @@ public sealed class Simulation
 
     public SimulationOptions Options { get; }
 
-    /// <summary>The last level played: the one asked for, or the last shipped level.</summary>
+    /// <summary>The last running level played: the one asked for, or the last shipped level.</summary>
     public int LastLevel => Options.LastLevel ?? _content.World.Levels.Count;
 
     /// <summary>Reads the game's content files and checks the options against them.</summary>
-    /// <exception cref="SimulationSetupException">The content does not load, or a level asked for does not exist.</exception>
+    /// <remarks>Levels beyond the shipped count are the later rounds of the campaign, as a player meets them.</remarks>
+    /// <exception cref="SimulationSetupException">The content does not load, or the range is empty.</exception>
     public static Simulation Create(SimulationOptions options, string? contentDirectory = null)
     {
         ContentData content;
@@ -36,9 +37,9 @@ public sealed class Simulation
         }
         int count = content.World.Levels.Count;
         int last = options.LastLevel ?? count;
-        if (options.FirstLevel > last || last > count)
+        if (options.FirstLevel > last)
             throw new SimulationSetupException(
-                $"--levels asks for levels {options.FirstLevel}-{last}, but the game has levels 1-{count}", isBadArgument: true);
+                $"--levels asks for levels {options.FirstLevel}-{last}, but one round of the game has levels 1-{count}", isBadArgument: true);
         return new Simulation(options, content);
     }
 

@@ -52,7 +52,7 @@ public sealed class SimulationRun : IDisposable
         if (options.FirstLevel > 1) PointSaveAt(options.FirstLevel, tutorialDone: true);
         var game = GameContent.Build(content, Session.Saver);
         Player = new AutoplayPlayer(Session, seed, options.BuyUpgrades);
-        Recorder = new StageRecorder(Session, run);
+        Recorder = new StageRecorder(Session, run, _stageCounts.Count);
         GameScenes.Register(Runtime.Scenes, game);
         Runtime.Scenes.Add(EndSceneName, static _ => { });
     }
@@ -66,7 +66,7 @@ public sealed class SimulationRun : IDisposable
     /// <summary>True once the last level asked for was cleared or given up, or play could not go on.</summary>
     public bool IsFinished { get; private set; }
 
-    /// <summary>The level being played or last played, from 1.</summary>
+    /// <summary>The running number of the level being played or last played, from 1.</summary>
     public int Level => Recorder.Level > 0 ? Recorder.Level : _options.FirstLevel;
 
     /// <summary>The run's own data directory, removed when the run is disposed.</summary>
@@ -131,17 +131,20 @@ public sealed class SimulationRun : IDisposable
     }
 
     /// <summary>
-    /// Points the save at the start of <paramref name="level"/> (from 1), with the running numbers a
-    /// player who cleared every level before it would have; nothing is credited.
+    /// Points the save at the start of running level <paramref name="level"/> (from 1), with the
+    /// layout and running numbers a player who cleared every level before it would have: past the
+    /// last layout the campaign starts over at the first while the numbers count on. Nothing is credited.
     /// </summary>
     void PointSaveAt(int level, bool tutorialDone)
     {
         var save = Session.Saver.Save;
         var progress = save.LevelProgress;
-        progress.LevelIndex = level - 1;
+        int count = _stageCounts.Count;
+        int roundsBefore = (level - 1) / count, layout = (level - 1) % count;
+        progress.LevelIndex = layout;
         progress.StageIndex = 0;
         progress.LevelNumberView = level;
-        progress.StageNumberView = 1 + _stageCounts.Take(level - 1).Sum();
+        progress.StageNumberView = 1 + roundsBefore * _stageCounts.Sum() + _stageCounts.Take(layout).Sum();
         if (tutorialDone) save.Tutorial.IsCompleted = true;
         Session.Saver.SaveChanged();
     }

@@ -3,20 +3,25 @@ using Inkmarch.Levels;
 using Inkmarch.Units;
 using Inkmarch.Units.Blocks;
 using Inkmarch.Units.Mines;
+using Inkmarch.Units.Projectiles;
 
 namespace Inkmarch.Autoplay;
 
 /// <summary>
 /// What the autoplay reads from the stage in front of it: how much of each role the army should
 /// hold, where across the field each role's targets stand, and where the mines lie.
-/// Towers call for shooters, walls of blocks for bombers, lone block columns for climbers, and
-/// every walking enemy for melee, weighed by its health.
+/// Towers and mortars call for shooters, walls of blocks for bombers, lone block columns for
+/// climbers, every walking enemy for melee, weighed by its health, and every enemy that shoots or
+/// throws for shielded guards to walk in front. Shielded enemies, whom arrows barely hurt, call for
+/// bombers beside the melee.
 /// </summary>
 public sealed class StageReading
 {
     const float TowerWeight = 2f;
     const float WallWeight = 1.5f;
     const float ColumnWeight = 1.5f;
+    const float RangedGuardWeight = 0.6f;
+    const float ShieldBomberShare = 0.5f;
     const float MinimumMeleeWeight = 1f;
     // A grunt of the first levels counts as one; a brute several.
     const float HealthPerMeleeWeight = 30f;
@@ -56,15 +61,17 @@ public sealed class StageReading
         {
             var enemy = enemies[i];
             if (!enemy.IsAlive || enemy.IsDestroyed) continue;
+            float x = enemy.Position.X;
+            if (enemy.GetComponent<RangeWeapon>() is not null) Add(UnitRole.Guard, RangedGuardWeight, x);
             if (enemy.GetComponent<StaticMovement>() is not null)
             {
-                Add(UnitRole.Shooter, TowerWeight, enemy.Position.X);
-                Add(UnitRole.Bomber, TowerWeight * 0.25f, enemy.Position.X);
+                Add(UnitRole.Shooter, TowerWeight, x);
+                Add(UnitRole.Bomber, TowerWeight * 0.25f, x);
+                continue;
             }
-            else
-            {
-                Add(UnitRole.Melee, Math.Clamp(enemy.HealthComponent.MaxHealth / HealthPerMeleeWeight, 0.5f, 4f), enemy.Position.X);
-            }
+            float melee = Math.Clamp(enemy.HealthComponent.MaxHealth / HealthPerMeleeWeight, 0.5f, 4f);
+            Add(UnitRole.Melee, melee, x);
+            if (enemy.ArrowDamageShare < 1f) Add(UnitRole.Bomber, melee * ShieldBomberShare, x);
         }
         ReadBlocks(stage.Blocks);
 

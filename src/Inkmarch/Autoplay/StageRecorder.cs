@@ -20,6 +20,7 @@ public sealed class StageRecorder : IDisposable
     readonly GameSaver _saver;
     readonly PlayEvents _events;
     readonly int _run;
+    readonly int _levelCount;
     readonly List<StageResult> _results = new();
     readonly Action<Scene> _onSceneLoaded;
     readonly Action<bool> _onStageComplete;
@@ -30,10 +31,11 @@ public sealed class StageRecorder : IDisposable
     LevelsManager? _levels;
     PlayerUnitsManager? _players;
     bool _open;
-    int _level, _stage, _drawn, _lost, _energyLow;
+    int _level, _round, _stage, _drawn, _lost, _energyLow;
     float _startedAt;
 
-    public StageRecorder(GameSession session, int run)
+    /// <param name="levelCount">How many levels one round of the campaign has.</param>
+    public StageRecorder(GameSession session, int run, int levelCount)
     {
         var runtime = session.Runtime;
         _runtime = runtime;
@@ -41,6 +43,7 @@ public sealed class StageRecorder : IDisposable
         _saver = session.Saver;
         _events = session.Events;
         _run = run;
+        _levelCount = levelCount;
         _onSceneLoaded = OnSceneLoaded;
         _onStageComplete = OnStageComplete;
         _onUnitSpawn = OnUnitSpawn;
@@ -57,6 +60,7 @@ public sealed class StageRecorder : IDisposable
     /// <summary>True while a stage is being played.</summary>
     public bool IsRecording => _open;
 
+    /// <summary>The running level number of the stage being played or last played.</summary>
     public int Level => _level;
     public int Stage => _stage;
 
@@ -100,7 +104,9 @@ public sealed class StageRecorder : IDisposable
     void Open()
     {
         var progress = _saver.Save.LevelProgress;
-        _level = progress.LevelIndex + 1;
+        // The running number tells the level as the player meets it; the layout repeats every round.
+        _level = progress.LevelNumberView;
+        _round = (_level - 1) / _levelCount + 1;
         _stage = progress.StageIndex + 1;
         _drawn = _lost = 0;
         _energyLow = _currency.GetValue(CurrencyType.Energy);
@@ -112,7 +118,7 @@ public sealed class StageRecorder : IDisposable
     {
         if (!_open) return;
         _open = false;
-        _results.Add(new StageResult(_run, _level, _stage, cleared, _runtime.Time.Now - _startedAt, _drawn, _lost, _energyLow));
+        _results.Add(new StageResult(_run, _level, _stage, cleared, _runtime.Time.Now - _startedAt, _drawn, _lost, _energyLow, _round));
     }
 
     // The unit just drawn is the newest in the player registry: its drawable part registers it as the pool enables it.

@@ -11,4 +11,6 @@ public enum UnitRole
     Bomber,
     /// <summary>Climbs over blocks: against columns that stop walkers.</summary>
     Climber,
+    /// <summary>Walks ahead behind a shield that arrows barely pierce: against shooters and towers.</summary>
+    Guard,
 }

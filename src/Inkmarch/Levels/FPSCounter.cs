@@ -23,6 +23,9 @@ public sealed class FPSCounter : Component
     internal int _avgFrameRate;
     internal float _currTime;
 
+    /// <summary>What the label shows in place of the frame count when the host measures more (its frame figures); null or a null answer shows the count.</summary>
+    public Func<string?>? Summary { get; set; }
+
     public bool Shown
     {
         get => _shown;
@@ -40,7 +43,7 @@ public sealed class FPSCounter : Component
         if (SceneObject.Runtime.Input.KeyPresses(ToggleKey) % 2 == 1) Shown = !_shown;
         if (_currTime > 1f)
         {
-            if (_fpsText is not null) _fpsText.Content = Label(_avgFrameRate);
+            if (_fpsText is not null) _fpsText.Content = Summary?.Invoke() ?? Label(_avgFrameRate);
             _avgFrameRate = 0;
             _currTime = 0f;
         }

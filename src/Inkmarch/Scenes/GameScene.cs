@@ -66,6 +66,11 @@ public sealed class GameScene
 
     public GameWindows Windows => _windows;
 
+    public GameContent Content => _content;
+
+    /// <summary>The same scene over other content, with the same sounds.</summary>
+    public GameScene With(GameContent content) => new(content, _sounds);
+
     public void Build(Scene scene)
     {
         var registries = new SceneObject("Registries", scene);

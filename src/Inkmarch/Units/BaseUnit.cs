@@ -27,6 +27,7 @@ public class BaseUnit : Component, IFindable
 
     [Authored] Transform? _bulletTarget;
     [Authored] internal int _priority;
+    [Authored] internal float _arrowDamageShare = 1f;
 
     // Units placed in a stage never go back to a pool, so a scene without one can still hold them.
     [Inject] HapticsManager _haptics = null!;
@@ -43,6 +44,9 @@ public class BaseUnit : Component, IFindable
     }
 
     public virtual int Priority => _priority;
+
+    /// <summary>The share of an arrow's damage that gets past the unit's shield: 1 without one.</summary>
+    public float ArrowDamageShare => _arrowDamageShare;
 
     public bool IsAlive => !HealthComponent.IsDead;
 

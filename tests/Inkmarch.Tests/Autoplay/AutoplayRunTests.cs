@@ -3,6 +3,7 @@ using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Units;
 using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Autoplay;
@@ -81,6 +82,29 @@ public sealed class AutoplayRunTests : IDisposable
         // Nine scenes later the heap holds the same content and one scene, give or take half.
         Assert.True(heapAtStart[12] < heapAtStart[3] * 3 / 2,
             $"the managed heap grew from {heapAtStart[3] >> 20} MB at level 3 to {heapAtStart[12] >> 20} MB at level 12");
+    }
+
+    [Fact]
+    public void A_level_past_the_last_plays_the_first_layout_of_the_next_round_with_the_running_number()
+    {
+        int count = Content.World.Levels.Count;
+        int level = count + 1;
+        using var run = new SimulationRun(new SimulationOptions { FirstLevel = level, LastLevel = level }, Content, run: 1);
+        for (int frame = 0; frame < 60 && !run.Recorder.IsRecording; frame++) run.Step();
+
+        var progress = run.Session.Saver.Save.LevelProgress;
+        Assert.Equal((0, level, 1 + Content.World.Levels.Sum(l => l.Stages.Count)),
+            (progress.LevelIndex, progress.LevelNumberView, progress.StageNumberView));
+        Assert.True(run.Recorder.IsRecording);
+        Assert.Equal(level, run.Recorder.Level);
+
+        // The first layout's grunt, grown by its formula for the running level, not for level 1.
+        var grunt = Content.Enemies.Single(e => e.Kind == "grunt");
+        var enemies = run.Runtime.Scenes.Active.FindComponent<EnemyUnitsManager>()!.Units;
+        Assert.Equal(grunt.Formulas.GetCharacteristic(CharacteristicType.Health, grunt.Health, level, run.Runtime.Log), enemies[0].HealthComponent.MaxHealth);
+
+        run.Recorder.GiveUp();
+        Assert.Equal((level, 1, 2), (run.Recorder.Results[0].Level, run.Recorder.Results[0].Stage, run.Recorder.Results[0].Round));
     }
 
     static void Play(SimulationRun run, int maxFrames, Action? afterFrame = null)

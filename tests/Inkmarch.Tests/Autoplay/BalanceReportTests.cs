@@ -24,13 +24,23 @@ public class BalanceReportTests
             new BalanceReport.Row(1, 2, 2, 1, 50f, 50f, 20f, 14f, 2, 3.5f),
         ], report.Rows);
         Assert.Equal(
-            "level,stage,runs,cleared,time_mean_s,time_max_s,drawn_mean,lost_mean,energy_low_min,energy_low_mean\n" +
-            "1,1,2,2,12.0,14.0,5.0,2.0,0,5.0\n" +
-            "1,2,2,1,50.0,50.0,20.0,14.0,2,3.5\n", report.ToCsv());
+            "level,stage,runs,cleared,time_mean_s,time_max_s,drawn_mean,lost_mean,energy_low_min,energy_low_mean,round\n" +
+            "1,1,2,2,12.0,14.0,5.0,2.0,0,5.0,1\n" +
+            "1,2,2,1,50.0,50.0,20.0,14.0,2,3.5,1\n", report.ToCsv());
 
         var text = report.ToText();
-        Assert.Contains("    1      2      1/2", text);
-        Assert.Contains("Not cleared: level 1 stage 2 in 1 of 2 runs.\n", text);
+        Assert.Contains("    1      1      2      1/2", text);
+        Assert.Contains("Not cleared: level 1 (round 1) stage 2 in 1 of 2 runs.\n", text);
+    }
+
+    [Fact]
+    public void Later_rounds_keep_their_running_level_and_show_their_round()
+    {
+        var report = new BalanceReport([new StageResult(1, 14, 2, true, 20f, 5, 1, 3, Round: 2)], runs: 1, stageTimeLimit: 120f);
+
+        Assert.Equal((14, 2, 2), (report.Rows.Single().Level, report.Rows.Single().Round, report.Rows.Single().Stage));
+        Assert.EndsWith(",2\n", report.ToCsv());
+        Assert.Contains("   14      2      2      1/1", report.ToText());
     }
 
     [Fact]
@@ -39,7 +49,7 @@ public class BalanceReportTests
         var report = new BalanceReport([new StageResult(1, 3, 1, false, 120f, 9, 9, 0)], runs: 1, stageTimeLimit: 120f);
 
         Assert.Null(report.Rows.Single().MeanSeconds);
-        Assert.Equal("3,1,1,0,,,9.0,9.0,0,0.0\n", report.ToCsv().Split('\n', 2)[1]);
+        Assert.Equal("3,1,1,0,,,9.0,9.0,0,0.0,1\n", report.ToCsv().Split('\n', 2)[1]);
         Assert.Contains("0/1            -           -", report.ToText());
     }
 }

@@ -16,6 +16,7 @@ public class SimulateCommandTests
 
     [Theory]
     [InlineData(new[] { "--levels", "1-12", "--runs", "5" }, 1, 12, 5, 1ul, 60, 120f, null)]
+    [InlineData(new[] { "--levels", "13-48" }, 13, 48, 1, 1ul, 60, 120f, null)]
     [InlineData(new[] { "--levels=3", "--seed=42", "--speed-up=600" }, 3, 3, 1, 42ul, 600, 120f, null)]
     [InlineData(new[] { "--csv", "out/balance.csv", "--time-limit", "90.5", "--levels", "2-4" }, 2, 4, 1, 1ul, 60, 90.5f, "out/balance.csv")]
     [InlineData(new[] { "--seed", "18446744073709551615" }, 1, null, 1, ulong.MaxValue, 60, 120f, null)]
@@ -24,28 +25,37 @@ public class SimulateCommandTests
         Assert.True(SimulateCommand.TryParse(args, out var command, out var error), error);
         Assert.Equal(new SimulationOptions { FirstLevel = first, LastLevel = last, Runs = runs, Seed = seed, SpeedUp = speedUp, StageTimeLimit = limit }, command.Options);
         Assert.Equal(csv, command.CsvPath);
-        Assert.False(command.ShowHelp);
     }
 
     [Fact]
-    public void Switches_take_no_value()
+    public void The_plot_path_is_read()
     {
-        Assert.True(SimulateCommand.TryParse(["--no-upgrades", "--help"], out var command, out var error), error);
+        Assert.True(SimulateCommand.TryParse(["--plot=docs/Balance.PNG"], out var command, out var error), error);
+        Assert.Equal("docs/Balance.PNG", command.PlotPath);
+    }
+
+    [Fact]
+    public void Switches_take_no_value_and_the_content_folder_must_exist()
+    {
+        Assert.True(SimulateCommand.TryParse(["--no-upgrades", "--content", Path.GetTempPath()], out var command, out var error), error);
         Assert.False(command.Options.BuyUpgrades);
-        Assert.True(command.ShowHelp);
+        Assert.Equal(Path.GetTempPath(), command.ContentDirectory);
         Assert.False(SimulateCommand.TryParse(["--no-upgrades=yes"], out _, out error));
-        Assert.StartsWith("--no-upgrades takes no value", error);
+        Assert.StartsWith("Unrecognized command or argument 'yes'", error);
+        Assert.False(SimulateCommand.TryParse(["--content", "/no/such/folder"], out _, out error));
+        Assert.StartsWith("--content needs an existing directory", error);
     }
 
     [Theory]
-    [InlineData("unknown option '--fast'", "--fast")]
-    [InlineData("unknown option '12'", "12")]
-    [InlineData("--levels needs a value", "--levels")]
+    [InlineData("Unrecognized command or argument '--fast'", "--fast")]
+    [InlineData("Unrecognized command or argument '12'", "12")]
+    [InlineData("Required argument missing for option: '--levels'", "--levels")]
     [InlineData("--levels needs a level or a range", "--levels", "0-3")]
     [InlineData("--levels needs a level or a range", "--levels", "5-2")]
     [InlineData("--levels needs a level or a range", "--levels", "1-")]
     [InlineData("--levels needs a level or a range", "--levels", "-3")]
     [InlineData("--levels needs a level or a range", "--levels", "1..12")]
+    [InlineData("--levels needs a level or a range", "--levels", "1-1000001")]
     [InlineData("--runs needs a whole number", "--runs", "0")]
     [InlineData("--runs needs a whole number", "--runs", "2.5")]
     [InlineData("--seed needs a whole number", "--seed", "-1")]
@@ -53,8 +63,8 @@ public class SimulateCommandTests
     [InlineData("--time-limit needs a number", "--time-limit", "0.5")]
     [InlineData("--time-limit needs a number", "--time-limit", "NaN")]
     [InlineData("--csv needs a value", "--csv", " ")]
-    [InlineData("--runs is given more than once", "--runs", "2", "--runs=3")]
-    [InlineData("--help takes no value", "--help=1")]
+    [InlineData("--plot needs a path ending in .png", "--plot", "balance.csv")]
+    [InlineData("Option '--runs' expects a single argument but 2 were provided", "--runs", "2", "--runs=3")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(SimulateCommand.TryParse(args, out _, out var error));
@@ -63,7 +73,6 @@ public class SimulateCommandTests
 
     [Theory]
     [InlineData("--runs needs a whole number", "--runs", "none")]
-    [InlineData("--levels asks for levels 1-999, but the game has levels 1-", "--levels", "1-999")]
     public void Bad_arguments_print_the_usage_and_exit_2(string reason, params string[] args)
     {
         var errors = new StringWriter();

@@ -147,6 +147,22 @@ public sealed class ProjectileTests : IDisposable
     }
 
     [Fact]
+    public void A_shield_stops_its_share_of_an_arrow_but_a_bomb_goes_round_it()
+    {
+        var archerTarget = _world.Unit(Team.Enemy, new Vector3(-3f, 0f, 8f));
+        var bombTarget = _world.Unit(Team.Enemy, new Vector3(3f, 0f, 8f));
+        archerTarget._arrowDamageShare = bombTarget._arrowDamageShare = 0.25f;
+        Launch<BaseBullet>(ShotEntry(0.125f), new Vector3(-3f, 1f, 0f), archerTarget, 40f);
+        Launch<BombBullet>(BombEntry(blastIgnoresY: false, explodeRadius: 1.5f), new Vector3(3f, 1f, 0f), bombTarget, 10f);
+
+        _world.Step(70);
+
+        Assert.Equal(90f, archerTarget.Health());
+        // Blast and direct hit, both in full.
+        Assert.Equal(80f, bombTarget.Health());
+    }
+
+    [Fact]
     public void A_bomb_whose_target_died_in_flight_still_blasts_the_last_seen_point()
     {
         var target = _world.Unit(Team.Enemy, new Vector3(0f, 0f, 8f));

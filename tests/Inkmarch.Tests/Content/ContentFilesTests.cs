@@ -15,19 +15,21 @@ public sealed class ContentFilesTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_files_load_with_four_drawable_kinds_five_enemy_kinds_and_twelve_levels()
+    public void The_shipped_files_load_with_five_drawable_kinds_eight_enemy_kinds_and_twenty_four_levels()
     {
         var data = ContentLoader.Load(ContentLoader.DefaultDirectory);
 
         Assert.Equal(
-            [(MovementKind.Walk, WeaponKind.Melee), (MovementKind.Walk, WeaponKind.Arrow), (MovementKind.Walk, WeaponKind.Bomb), (MovementKind.Climb, WeaponKind.Melee)],
+            [(MovementKind.Walk, WeaponKind.Melee), (MovementKind.Walk, WeaponKind.Arrow), (MovementKind.Walk, WeaponKind.Bomb), (MovementKind.Climb, WeaponKind.Melee), (MovementKind.Walk, WeaponKind.Melee)],
             data.Units.Select(u => (u.Fighter.Movement, u.Fighter.Weapon)));
+        // Only the guardian's shield turns arrows.
+        Assert.Equal(["guardian"], data.Units.Where(u => u.Fighter.ArrowResistance > 0f).Select(u => u.Id));
         foreach (var unit in data.Units)
         {
             Assert.Equal(3, unit.Tiers.Count);
             Assert.Equal(3, unit.Tiers.Select(t => t.Icon).Distinct().Count());
             Assert.Equal(3, unit.Tiers.Select(t => t.Look).Distinct().Count());
-            Assert.Equal(15, unit.Levels.Count);
+            Assert.Equal(30, unit.Levels.Count);
             Assert.Equal(0, unit.Levels[0].Price);
             for (int i = 2; i < unit.Levels.Count; i++) Assert.True(unit.Levels[i].Price > unit.Levels[i - 1].Price, $"{unit.Id} level {i} costs more");
         }
@@ -37,13 +39,17 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Equal(WeaponKind.Arrow, enemies["archer"].Fighter.Weapon);
         Assert.Equal(MovementKind.Static, enemies["tower"].Fighter.Movement);
         Assert.Equal(MovementKind.Climb, enemies["climber"].Fighter.Movement);
+        Assert.True(enemies["shield"].Fighter.ArrowResistance >= 0.5f, "arrows barely hurt a shieldbearer");
+        // A mortar outranges every shooter of the player's.
+        Assert.Equal((MovementKind.Static, WeaponKind.Bomb), (enemies["mortar"].Fighter.Movement, enemies["mortar"].Fighter.Weapon));
+        Assert.True(data.Units.All(u => u.Fighter.AttackRadius < enemies["mortar"].Fighter.AttackRadius));
         var walkers = data.Enemies.Where(e => e.Fighter.Movement == MovementKind.Walk).ToList();
         Assert.Equal(walkers.Min(e => e.Speed), enemies["brute"].Speed);
         Assert.Equal(walkers.Max(e => e.Health), enemies["brute"].Health);
         Assert.True(data.Enemies.Count(e => e.Reward > 0) * 2 > data.Enemies.Count, "most enemies pay a reward");
 
         var levels = data.World.Levels;
-        Assert.True(levels.Count >= 12);
+        Assert.Equal(24, levels.Count);
         Assert.All(levels, l => Assert.InRange(l.Stages.Count, 3, 5));
         for (int i = 1; i < levels.Count; i++)
         {
@@ -113,6 +119,59 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Contains(fault, error.Message);
     }
 
+    [Fact]
+    public void A_check_lists_every_fault_of_every_file_in_their_order_and_the_start_stops_at_the_first()
+    {
+        _folder.Set("units.json", "units[0].cost", "\"ten\"");
+        _folder.Set("units.json", "units[1].colour", "1");
+        _folder.Set("units.json", "units[2].speed", "1");
+        _folder.Set("units.json", "units[3].id", "\"soldier\"");
+        _folder.Write("enemies.json", "{ \"enemies\": [ }");
+        _folder.Set("levels.json", "mine.radius", "0");
+        _folder.Set("levels.json", "levels[1].stages[0].walls", "[{ \"x\": 0, \"z\": 14, \"width\": 3, \"height\": 1 }, { \"x\": 1, \"z\": 14, \"width\": 2, \"height\": 1 }]");
+        _folder.Set("levels.json", "levels[4].coins", "205");
+        _folder.Set("levels.json", "levels[5].stages[1].mines[0].z", "1");
+
+        var check = ContentLoader.Check(_folder.Path);
+
+        Assert.Null(check.Data);
+        Assert.Equal(
+            [
+                ("units.json", "units[0].cost"), ("units.json", "units[1].colour"), ("units.json", "units[2].speed"), ("units.json", "units[3].id"),
+                ("enemies.json", "line 1, position 16"),
+                ("levels.json", "mine.radius"), ("levels.json", "levels[1].stages[0].walls[1]"), ("levels.json", "levels[4].coins"),
+                ("levels.json", "levels[5].stages[1].mines[0].z"),
+            ],
+            check.Faults.Select(f => (Path.GetFileName(f.File), f.Place)));
+        Assert.Contains("already used by units[0]", check.Faults[3].Fault);
+        // Without the enemy kinds no stage is blamed for naming one.
+        Assert.DoesNotContain(check.Faults, f => f.Fault.Contains("unknown enemy kind"));
+
+        var first = Assert.Throws<ContentException>(() => ContentLoader.Load(_folder.Path));
+        Assert.Equal(check.Faults[0].Message, first.Message);
+    }
+
+    [Fact]
+    public void A_kind_at_fault_is_reported_in_its_own_file_and_not_in_every_stage_that_names_it()
+    {
+        _folder.Set("enemies.json", "enemies[0].health", "0");
+        _folder.Set("levels.json", "levels[2].stages[0].enemies[0].kind", "\"gobbo\"");
+
+        var faults = ContentLoader.Check(_folder.Path).Faults;
+
+        Assert.Equal(["enemies[0].health", "levels[2].stages[0].enemies[0].kind"], faults.Select(f => f.Place));
+        Assert.Contains("unknown enemy kind 'gobbo'", faults[1].Fault);
+    }
+
+    [Fact]
+    public void The_shipped_files_check_clean()
+    {
+        var check = ContentLoader.Check(ContentLoader.DefaultDirectory);
+
+        Assert.Empty(check.Faults);
+        Assert.NotNull(check.Data);
+    }
+
     // Each range includes its ends, also those that single precision cannot hold exactly (0.2, 0.05)
     // and those worked out from other fields (x within the width, z beyond the drawing area).
     [Theory]
@@ -147,6 +206,6 @@ public sealed class ContentFilesTests : IDisposable
 
         var data = ContentLoader.Load(_folder.Path);
 
-        Assert.Equal(12, data.World.Levels.Count);
+        Assert.Equal(ContentLoader.Load(ContentLoader.DefaultDirectory).World.Levels.Count, data.World.Levels.Count);
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class ContentFolder : IDisposable
 
     public string PathOf(string file) => System.IO.Path.Combine(Path, file);
 
-    /// <summary>Sets the value at a path such as <c>levels[3].stages[1].enemies[0].kind</c>, adding the last field if it is new.</summary>
+    /// <summary>Sets the value at a path such as <c>levels[3].stages[1].enemies[0].kind</c>, adding the last field, or the entry just past a list's end, if it is new.</summary>
     public void Set(string file, string path, string valueJson)
     {
         var root = JsonNode.Parse(File.ReadAllText(PathOf(file)), documentOptions: ReadOptions)!;
@@ -30,7 +30,8 @@ public sealed partial class ContentFolder : IDisposable
         for (int i = 0; i < steps.Count - 1; i++) parent = Step(parent, steps[i]);
         var value = JsonNode.Parse(valueJson);
         var last = steps[^1];
-        if (last is int index) parent.AsArray()[index] = value;
+        if (last is int index && index == parent.AsArray().Count) parent.AsArray().Add(value);
+        else if (last is int at) parent.AsArray()[at] = value;
         else parent.AsObject()[(string)last] = value;
         File.WriteAllText(PathOf(file), root.ToJsonString());
     }

@@ -53,6 +53,45 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void Stats_write_one_JSON_line_of_frame_figures_a_second()
+    {
+        using var program = new DesktopProgram();
+        var stats = Path.Combine(_directory, "run", "stats.jsonl");
+
+        var (exitCode, _, errors) = program.Run("--frames", "200", "--stats", stats, "--data-dir", Path.Combine(_directory, "data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        var lines = File.ReadAllLines(stats);
+        Assert.NotEmpty(lines);
+        double previous = 0;
+        foreach (var line in lines)
+        {
+            var root = System.Text.Json.JsonDocument.Parse(line).RootElement;
+            double t = root.GetProperty("t").GetDouble();
+            Assert.True(t > previous, $"t does not grow: {line}");
+            previous = t;
+            Assert.True(root.GetProperty("fps").GetDouble() > 0, line);
+            Assert.True(root.GetProperty("frame_ms_p95").GetDouble() >= root.GetProperty("frame_ms_p50").GetDouble(), line);
+            Assert.True(root.GetProperty("triangles").GetInt32() > 0, line);
+            Assert.True(root.GetProperty("units").GetInt32() >= 0, line);
+            Assert.True(root.GetProperty("page_faults").GetInt64() >= 0, line);
+        }
+    }
+
+    [Fact]
+    public void A_stats_file_that_cannot_be_written_stops_the_start_with_its_path()
+    {
+        using var program = new DesktopProgram();
+        var blocker = Path.Combine(_directory, "file");
+        File.WriteAllText(blocker, "");
+
+        var (exitCode, _, errors) = program.Run("--frames", "5", "--stats", Path.Combine(blocker, "stats.jsonl"), "--data-dir", Path.Combine(_directory, "data"));
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("cannot write the stats file", errors);
+    }
+
+    [Fact]
     public void A_bad_flag_prints_the_usage_and_exits_with_code_2()
     {
         using var program = new DesktopProgram();
@@ -61,7 +100,7 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(run.ExitCode == 2, $"{run}");
         Assert.Contains("--width needs a whole number", run.Errors);
-        Assert.Contains("usage:", run.Errors);
+        Assert.Contains("Usage:", run.Errors);
     }
 
     // A second connection opened and closed before the window library's own made starts crash on a busy machine.

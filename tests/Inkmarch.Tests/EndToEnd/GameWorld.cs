@@ -27,12 +27,13 @@ internal sealed class GameWorld : IDisposable
     public readonly RecordedSdks Sdks = new();
     public readonly GameScene Game;
 
-    public GameWorld(string? save = null)
+    /// <param name="content">A folder of content files to play instead of the shipped ones.</param>
+    public GameWorld(string? save = null, string? content = null)
     {
         Sandbox.Sdks.Use(Sdks);
         if (save is not null) Sandbox.WriteSave(save);
         Runtime.Screen.Resize(540, 960);
-        Game = GameScenes.Register(Runtime.Scenes, GameContent.Load(Sandbox.Saver));
+        Game = GameScenes.Register(Runtime.Scenes, GameContent.Load(Sandbox.Saver, content));
         Step(2);
     }
 

@@ -44,6 +44,18 @@ public sealed class FPSCounterTests
     }
 
     [Fact]
+    public void AHostSummaryTakesTheCountsPlaceOnceItHasOne()
+    {
+        var label = Counter();
+        string? summary = null;
+        label.GetComponent<FPSCounter>()!.Summary = () => summary;
+
+        Assert.Equal(["FPS", "65 FPS"], Labels(label, 66));
+        summary = "60 FPS  16.7/17.0 ms\n300 units";
+        Assert.Equal(["65 FPS", summary], Labels(label, 65));
+    }
+
+    [Fact]
     public void StoppedScaledTimeFreezesTheLabel()
     {
         var label = Counter();

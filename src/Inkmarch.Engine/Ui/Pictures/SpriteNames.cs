@@ -27,6 +27,7 @@ public static class SpriteNames
     public const string Archer = "unit_archer";
     public const string Grenadier = "unit_grenadier";
     public const string Climber = "unit_climber";
+    public const string Guardian = "unit_guardian";
 
     /// <summary>A unit icon of tier 1 to 3 (higher tiers wear a helmet): "unit_soldier", "unit_soldier_2", "unit_soldier_3".</summary>
     public static string Unit(string unitIcon, int tier) => tier <= 1 ? unitIcon : $"{unitIcon}_{Math.Min(tier, 3)}";

@@ -18,6 +18,17 @@ public static class Sprites
         throw new KeyNotFoundException($"No sprite named '{name}'. Known sprites: {string.Join(", ", Catalogue.Keys)}.");
     }
 
+    /// <summary>
+    /// Paints every picture not painted yet on the thread pool, several at once, so that they are
+    /// ready by the time the first frame needs them. Each picture is painted once whoever asks first.
+    /// Half the cores paint, so the thread that reads the content and opens the window keeps one to itself.
+    /// </summary>
+    public static Task PaintAllInBackground()
+    {
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        return Task.Run(() => Parallel.ForEach(Catalogue.Values, options, static lazy => _ = lazy.Value));
+    }
+
     public static bool TryGet(string name, out Sprite sprite)
     {
         if (Catalogue.TryGetValue(name, out var lazy))

@@ -23,6 +23,7 @@ internal static class UnitArt
             (SpriteNames.Archer, new Color(0.16f, 0.66f, 0.3f), Bow),
             (SpriteNames.Grenadier, new Color(0.88f, 0.45f, 0.14f), Bomb),
             (SpriteNames.Climber, new Color(0.58f, 0.3f, 0.82f), Pick),
+            (SpriteNames.Guardian, new Color(0.15f, 0.6f, 0.65f), SpearAndShield),
         ];
         foreach (var kind in kinds)
         for (int tier = 1; tier <= 3; tier++)
@@ -91,6 +92,18 @@ internal static class UnitArt
         p.Fill(Circle(99, 89, 4), new Color(0.6f, 0.6f, 0.66f));
         p.Fill(Capsule(108, 80, 114, 70, 2.5f), Wood);
         p.Fill(Star(116, 66, 9, 4, 6), new Color(1f, 0.6f, 0.1f));
+    }
+
+    // A tall shield over the left half of the body, and a spear standing beside it.
+    static void SpearAndShield(SpritePainter p)
+    {
+        p.Fill(Capsule(106, 120, 106, 12, 5), Outline);
+        p.Fill(Capsule(106, 120, 106, 12, 2.5f), Wood);
+        p.Fill(Star(106, 14, 9, 3, 4), Steel);
+        p.Fill(RoundedRect(14, 50, 46, 70, 10), Outline);
+        p.Fill(RoundedRect(18, 54, 38, 62, 7), Steel);
+        p.Fill(RoundedRect(23, 59, 28, 52, 5), new Color(0.1f, 0.42f, 0.46f));
+        p.Fill(RoundedRect(34, 59, 6, 52, 3), Steel);
     }
 
     static void Pick(SpritePainter p)

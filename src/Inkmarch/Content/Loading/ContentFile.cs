@@ -17,7 +17,7 @@ internal static class ContentFile
         MaxDepth = 32,
     };
 
-    public static ContentObject Open(string path)
+    public static ContentObject Open(string path, List<ContentException> faults)
     {
         var bytes = ReadBytes(path);
         JsonElement root;
@@ -33,7 +33,7 @@ internal static class ContentFile
         }
         if (root.ValueKind != JsonValueKind.Object)
             throw new ContentException(path, "", $"the file must hold one JSON object, found {ContentObject.Describe(root)}");
-        return ContentObject.Root(path, root);
+        return ContentObject.Root(path, root, faults);
     }
 
     static byte[] ReadBytes(string path)

@@ -13,12 +13,37 @@ public static class ContentLoader
     /// <summary>Where the game's own content files are copied beside it.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <exception cref="ContentException">A file is missing, unreadable or wrong; the message says which, where and why.</exception>
+    /// <exception cref="ContentException">A file is missing, unreadable or wrong; the message says which, where and why (the first such fault).</exception>
     public static ContentData Load(string directory)
     {
-        var units = UnitsFileReader.Read(ContentFile.Open(Path.Combine(directory, UnitsFile)));
-        var enemies = EnemiesFileReader.Read(ContentFile.Open(Path.Combine(directory, EnemiesFile)));
-        var world = LevelsFileReader.Read(ContentFile.Open(Path.Combine(directory, LevelsFile)), enemies);
-        return new ContentData(units, enemies, world);
+        var check = Check(directory);
+        if (check.Faults.Count > 0) throw check.Faults[0];
+        return check.Data!;
+    }
+
+    /// <summary>Reads every file to its end and gathers all the faults found, in the order of the files.</summary>
+    public static ContentCheck Check(string directory)
+    {
+        var faults = new List<ContentException>();
+        var units = Read(Path.Combine(directory, UnitsFile), faults, UnitsFileReader.Read);
+        // Without the enemies file every kind a stage names would be unknown: those are no faults of the levels file.
+        Func<string, bool> faultyKind = _ => true;
+        var enemies = Read(Path.Combine(directory, EnemiesFile), faults, root => EnemiesFileReader.Read(root, out faultyKind));
+        var world = Read(Path.Combine(directory, LevelsFile), faults, root => LevelsFileReader.Read(root, enemies ?? [], faultyKind));
+        var data = faults.Count == 0 ? new ContentData(units!, enemies!, world!) : null;
+        return new ContentCheck(data, faults);
+    }
+
+    static T? Read<T>(string path, List<ContentException> faults, Func<ContentObject, T> read)
+    {
+        try
+        {
+            return read(ContentFile.Open(path, faults));
+        }
+        catch (ContentException e)
+        {
+            faults.Add(e);
+            return default;
+        }
     }
 }

@@ -9,23 +9,28 @@ namespace Inkmarch.Content.Loading;
 /// required fields must be there, and <see cref="Close"/> refuses any field the reader did not ask
 /// for, so a misspelt name is an error rather than a silently ignored value. Every range includes
 /// its ends, and a missing field's default must lie in its range like a written value.
+/// A read throws at its object's first fault; the lists and sections catch it, add it to the
+/// file's faults and go on with the next entry, so that one reading finds the faults of every entry.
 /// </summary>
 internal sealed partial class ContentObject
 {
     readonly JsonElement _element;
     readonly HashSet<string> _asked = new(StringComparer.Ordinal);
+    readonly List<ContentException> _faults;
 
-    ContentObject(string file, string path, JsonElement element)
+    ContentObject(string file, string path, JsonElement element, List<ContentException> faults)
     {
         File = file;
         Path = path;
         _element = element;
+        _faults = faults;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in element.EnumerateObject())
             if (!seen.Add(property.Name)) throw Fault(property.Name, "the field appears more than once");
     }
 
-    public static ContentObject Root(string file, JsonElement root) => new(file, "", root);
+    /// <param name="faults">Where every fault found in the file is added, in reading order.</param>
+    public static ContentObject Root(string file, JsonElement root, List<ContentException> faults) => new(file, "", root, faults);
 
     public string File { get; }
 
@@ -35,6 +40,15 @@ internal sealed partial class ContentObject
     public ContentException Fault(string key, string fault) => new(File, PathOf(key), fault);
 
     public ContentException Fault(string fault) => new(File, Path, fault);
+
+    /// <summary>Adds a fault that needs no stop: the reading goes on.</summary>
+    public void Report(ContentException fault) => _faults.Add(fault);
+
+    /// <summary>
+    /// Thrown by a read whose fault follows from one already reported (a stage naming an enemy kind
+    /// whose own entry is at fault): the entry is left out and nothing more is said about it.
+    /// </summary>
+    public static Exception FollowsEarlierFault() => new FollowingFault();
 
     public bool Has(string key)
     {
@@ -91,7 +105,24 @@ internal sealed partial class ContentObject
     {
         var value = Required(key);
         if (value.ValueKind != JsonValueKind.Object) throw WrongType(key, "an object", value);
-        return new ContentObject(File, PathOf(key), value);
+        return new ContentObject(File, PathOf(key), value, _faults);
+    }
+
+    /// <summary>An object field read by <paramref name="read"/> and then closed; null when it is at fault, which is added to the faults.</summary>
+    public T? Section<T>(string key, Func<ContentObject, T> read) where T : class
+    {
+        try
+        {
+            var section = Object(key);
+            var value = read(section);
+            section.Close();
+            return value;
+        }
+        catch (ContentException e)
+        {
+            _faults.Add(e);
+            return null;
+        }
     }
 
     /// <summary>A list of objects, each read by <paramref name="read"/> and then closed.</summary>
@@ -102,14 +133,14 @@ internal sealed partial class ContentObject
     public List<T> OptionalList<T>(string key, int maxCount, Func<ContentObject, T> read) =>
         Optional(key, out var value) ? ReadList(key, value, 0, maxCount, read) : new List<T>();
 
-    /// <summary>Refuses every field that no read asked for.</summary>
+    /// <summary>Adds a fault for every field that no read asked for.</summary>
     public void Close()
     {
         foreach (var property in _element.EnumerateObject())
         {
             if (_asked.Contains(property.Name)) continue;
             var known = _asked.Count == 0 ? "this object takes no fields" : $"the fields here are {string.Join(", ", _asked.Order(StringComparer.Ordinal))}";
-            throw Fault(property.Name, $"unknown field; {known}");
+            _faults.Add(Fault(property.Name, $"unknown field; {known}"));
         }
     }
 
@@ -201,12 +232,24 @@ internal sealed partial class ContentObject
         foreach (var item in value.EnumerateArray())
         {
             var path = $"{PathOf(key)}[{index}]";
-            if (item.ValueKind != JsonValueKind.Object)
-                throw new ContentException(File, path, $"expected an object, found {Describe(item)}");
-            var entry = new ContentObject(File, path, item);
-            result.Add(read(entry));
-            entry.Close();
             index++;
+            try
+            {
+                if (item.ValueKind != JsonValueKind.Object)
+                    throw new ContentException(File, path, $"expected an object, found {Describe(item)}");
+                var entry = new ContentObject(File, path, item, _faults);
+                var entryValue = read(entry);
+                entry.Close();
+                result.Add(entryValue);
+            }
+            catch (ContentException e)
+            {
+                _faults.Add(e);
+            }
+            catch (FollowingFault)
+            {
+                // Said already, where the fault lies.
+            }
         }
         return result;
     }
@@ -218,6 +261,8 @@ internal sealed partial class ContentObject
         Fault(key, $"must lie between {Number(min)} and {Number(max)}, found {found.GetRawText()}");
 
     static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    sealed class FollowingFault : Exception;
 
     [GeneratedRegex("^[a-z][a-z0-9_]*$")]
     private static partial Regex IdentifierPattern();

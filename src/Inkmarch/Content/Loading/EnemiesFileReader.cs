@@ -5,22 +5,22 @@ namespace Inkmarch.Content.Loading;
 /// <summary>Reads the file of enemy kinds and their formulas: <c>{ "enemies": [ ... ] }</c>.</summary>
 internal static class EnemiesFileReader
 {
-    public static List<EnemyKindDefinition> Read(ContentObject root)
+    /// <param name="faulty">Tells the names of kinds whose entries are at fault, so that stages naming them are not blamed too.</param>
+    public static List<EnemyKindDefinition> Read(ContentObject root, out Func<string, bool> faulty)
     {
-        var enemies = root.List("enemies", 1, 32, ReadKind);
+        var named = new Dictionary<string, string>(StringComparer.Ordinal);
+        var enemies = root.List("enemies", 1, 32, o => ReadKind(o, named));
         root.Close();
-        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int i = 0; i < enemies.Count; i++)
-        {
-            if (!seen.TryAdd(enemies[i].Kind, i))
-                throw new ContentException(root.File, $"enemies[{i}].kind", $"the kind '{enemies[i].Kind}' is already used by enemies[{seen[enemies[i].Kind]}]");
-        }
+        var read = enemies.Select(e => e.Kind).ToHashSet(StringComparer.Ordinal);
+        faulty = name => named.ContainsKey(name) && !read.Contains(name);
         return enemies;
     }
 
-    static EnemyKindDefinition ReadKind(ContentObject o)
+    /// <param name="named">The kinds named so far, each with the place of its entry.</param>
+    static EnemyKindDefinition ReadKind(ContentObject o, Dictionary<string, string> named)
     {
         var kind = o.Identifier("kind");
+        if (!named.TryAdd(kind, o.Path)) throw o.Fault("kind", $"the kind '{kind}' is already used by {named[kind]}");
         var name = o.Text("name", 40);
         var fighter = FighterReader.Read(o);
         var health = o.Float("health", 1f, 100_000f);

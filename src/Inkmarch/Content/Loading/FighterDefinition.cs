@@ -1,7 +1,7 @@
 namespace Inkmarch.Content.Loading;
 
 /// <summary>The figure a fighter is built as.</summary>
-public enum ModelKind { Soldier, Archer, Grenadier, Climber, Brute, Tower }
+public enum ModelKind { Soldier, Archer, Grenadier, Climber, Brute, Tower, Shieldbearer, Mortar }
 
 public enum MovementKind
 {
@@ -22,7 +22,10 @@ public enum WeaponKind
     Bomb,
 }
 
-/// <summary>How a fighter, of either side, moves, looks for targets and strikes.</summary>
+/// <summary>
+/// How a fighter, of either side, moves, looks for targets and strikes. <see cref="ArrowResistance"/>
+/// is the share of an arrow's damage its shield stops (0 for none); bombs and blades go round it.
+/// </summary>
 public sealed record FighterDefinition(
     ModelKind Model,
     MovementKind Movement,
@@ -32,4 +35,5 @@ public sealed record FighterDefinition(
     float FindingDelay,
     float RotationSpeed,
     float BlastRadius,
-    int Priority);
+    int Priority,
+    float ArrowResistance = 0f);

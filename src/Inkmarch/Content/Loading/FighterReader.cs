@@ -9,8 +9,8 @@ internal static class FighterReader
     {
         var model = o.Choice<ModelKind>("model");
         var movement = o.Choice<MovementKind>("movement");
-        if (model == ModelKind.Tower && movement != MovementKind.Static)
-            throw o.Fault("movement", "a tower has no legs: its movement must be static");
+        if (model is ModelKind.Tower or ModelKind.Mortar && movement != MovementKind.Static)
+            throw o.Fault("movement", $"a {(model == ModelKind.Tower ? "tower" : "mortar")} has no legs: its movement must be static");
         var weapon = o.Choice<WeaponKind>("weapon");
         var attackRadius = o.Float("attackRadius", 0.5f, 12f);
         var findRadius = o.Float("findRadius", 1f, 30f);
@@ -20,7 +20,9 @@ internal static class FighterReader
         if (weapon == WeaponKind.Bomb) blastRadius = o.Float("blastRadius", 0.5f, 8f);
         else if (o.Has("blastRadius")) throw o.Fault("blastRadius", "only a bomb weapon has a blast radius");
         var priority = o.Int("priority", 0, 100, 0);
-        return new FighterDefinition(model, movement, weapon, attackRadius, findRadius, findingDelay, rotationSpeed, blastRadius, priority);
+        // Below 1: a shield that stopped every arrow would make a kind that archers can never kill.
+        var arrowResistance = o.Float("arrowResistance", 0f, 0.95f, 0f);
+        return new FighterDefinition(model, movement, weapon, attackRadius, findRadius, findingDelay, rotationSpeed, blastRadius, priority, arrowResistance);
     }
 
     public static UnitLook ReadLook(ContentObject o) => new(

@@ -15,24 +15,24 @@ internal static class LevelsFileReader
     // Half a block plus the half-width of a figure: closer than this to a block's middle is inside it.
     const float Clearance = 0.5f * BlockSize + 0.25f;
 
-    public static WorldDefinition Read(ContentObject root, IReadOnlyList<EnemyKindDefinition> enemies)
+    /// <param name="faultyKind">Tells the enemy kinds whose own entries are at fault: a stage naming one is not blamed for it.</param>
+    public static WorldDefinition Read(ContentObject root, IReadOnlyList<EnemyKindDefinition> enemies, Func<string, bool> faultyKind)
     {
-        var kinds = enemies.ToDictionary(e => e.Kind, StringComparer.Ordinal);
-        var block = ReadBlock(root.Object("block"));
-        var mine = ReadMine(root.Object("mine"));
+        var kinds = new EnemyKinds(enemies.ToDictionary(e => e.Kind, StringComparer.Ordinal), faultyKind);
+        // Past a faulty block the stacks are still checked; their default health is then of no matter, since nothing is built.
+        var block = root.Section("block", ReadBlock) ?? new BlockSettings(1f, DefaultBlockFormula, 1);
+        var mine = root.Section("mine", ReadMine);
         var destroyLastBlocks = root.Bool("destroyLastBlocks", false);
         var levels = root.List("levels", 1, 100, o => ReadLevel(o, kinds, block));
         root.Close();
-        return new WorldDefinition(block, mine, destroyLastBlocks, levels);
+        return new WorldDefinition(block, mine!, destroyLastBlocks, levels);
     }
 
     static BlockSettings ReadBlock(ContentObject o)
     {
         var health = o.Float("health", 1f, 100_000f);
         var formula = FighterReader.Formula(o, "healthFormula", DefaultBlockFormula, health, 0f, strictly: true);
-        var settings = new BlockSettings(health, formula, o.Int("priority", 0, 100, 1));
-        o.Close();
-        return settings;
+        return new BlockSettings(health, formula, o.Int("priority", 0, 100, 1));
     }
 
     static MineSettings ReadMine(ContentObject o)
@@ -41,11 +41,10 @@ internal static class LevelsFileReader
         var duration = o.Float("detonateDuration", 0.1f, 10f);
         var damage = o.Float("damage", 0f, 100_000f);
         var formula = FighterReader.Formula(o, "damageFormula", DefaultMineFormula, damage, 0f, strictly: false);
-        o.Close();
         return new MineSettings(radius, duration, damage, formula);
     }
 
-    static LevelDefinition ReadLevel(ContentObject o, Dictionary<string, EnemyKindDefinition> kinds, BlockSettings block)
+    static LevelDefinition ReadLevel(ContentObject o, EnemyKinds kinds, BlockSettings block)
     {
         var name = o.Text("name", 40);
         var energy = o.Int("energy", 1, 100_000);
@@ -55,7 +54,7 @@ internal static class LevelsFileReader
         return new LevelDefinition(name, energy, coins, o.List("stages", 1, 8, s => ReadStage(s, kinds, block)));
     }
 
-    static StageDefinition ReadStage(ContentObject o, Dictionary<string, EnemyKindDefinition> kinds, BlockSettings block)
+    static StageDefinition ReadStage(ContentObject o, EnemyKinds kinds, BlockSettings block)
     {
         var length = o.Float("length", 8f, 40f, 18f);
         var width = o.Float("width", 6f, 20f, 10f);
@@ -71,8 +70,11 @@ internal static class LevelsFileReader
         var enemies = o.List("enemies", 1, 40, e =>
         {
             var name = e.Identifier("kind");
-            if (!kinds.TryGetValue(name, out var kind))
-                throw e.Fault("kind", $"unknown enemy kind '{name}'; the known kinds are {string.Join(", ", kinds.Keys)}");
+            if (!kinds.Read.TryGetValue(name, out var kind))
+            {
+                if (kinds.IsFaulty(name)) throw ContentObject.FollowsEarlierFault();
+                throw e.Fault("kind", $"unknown enemy kind '{name}'; the known kinds are {string.Join(", ", kinds.Read.Keys)}");
+            }
             var (x, z) = area.Position(e, halfWidth: 0.5f);
             CheckClear(e, x, z, footprints);
             return new EnemyPlacement(kind, x, z);
@@ -98,12 +100,13 @@ internal static class LevelsFileReader
     static void CheckNoOverlap(ContentObject stage, List<(string Path, float X, float Z)> footprints)
     {
         const float Touching = BlockSize - 0.001f;
+        var reported = new HashSet<(string, string)>();
         for (int i = 0; i < footprints.Count; i++)
         for (int j = 0; j < i; j++)
         {
             var (a, b) = (footprints[i], footprints[j]);
-            if (a.Path != b.Path && MathF.Abs(a.X - b.X) < Touching && MathF.Abs(a.Z - b.Z) < Touching)
-                throw new ContentException(stage.File, a.Path, $"its blocks overlap those of {b.Path}");
+            if (a.Path != b.Path && MathF.Abs(a.X - b.X) < Touching && MathF.Abs(a.Z - b.Z) < Touching && reported.Add((a.Path, b.Path)))
+                stage.Report(new ContentException(stage.File, a.Path, $"its blocks overlap those of {b.Path}"));
         }
     }
 
@@ -113,6 +116,9 @@ internal static class LevelsFileReader
             if (MathF.Abs(x - bx) < Clearance && MathF.Abs(z - bz) < Clearance)
                 throw o.Fault($"it stands inside the blocks of {path}");
     }
+
+    /// <summary>The enemy kinds that read, and which of the others were named by entries at fault.</summary>
+    sealed record EnemyKinds(Dictionary<string, EnemyKindDefinition> Read, Func<string, bool> IsFaulty);
 
     /// <summary>The floor of one stage, where things may stand: across its width and beyond its drawing area.</summary>
     readonly record struct StageArea(float Width, float DrawDepth, float Length)

@@ -8,21 +8,18 @@ internal static class UnitsFileReader
 {
     public static List<PlayerKindDefinition> Read(ContentObject root)
     {
-        var units = root.List("units", 1, 16, ReadKind);
+        var named = new Dictionary<string, string>(StringComparer.Ordinal);
+        var units = root.List("units", 1, 16, o => ReadKind(o, named));
         root.Close();
-        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int i = 0; i < units.Count; i++)
-        {
-            // A shared id would make two cards share one saved level, which is never what an author means.
-            if (!seen.TryAdd(units[i].Id, i))
-                throw new ContentException(root.File, $"units[{i}].id", $"the id '{units[i].Id}' is already used by units[{seen[units[i].Id]}]");
-        }
         return units;
     }
 
-    static PlayerKindDefinition ReadKind(ContentObject o)
+    /// <param name="named">The ids given so far, each with the place of its entry.</param>
+    static PlayerKindDefinition ReadKind(ContentObject o, Dictionary<string, string> named)
     {
         var id = o.Identifier("id");
+        // A shared id would make two cards share one saved level, which is never what an author means.
+        if (!named.TryAdd(id, o.Path)) throw o.Fault("id", $"the id '{id}' is already used by {named[id]}");
         var name = o.Text("name", 40);
         var cost = o.Int("cost", 1, 1000);
         var drawRadius = o.Float("drawRadius", 0.2f, 3f);

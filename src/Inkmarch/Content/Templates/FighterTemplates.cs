@@ -90,7 +90,7 @@ internal sealed class FighterTemplates
     {
         var figure = FigureBuilder.Build(root, fighter, look, player);
         var healthComponent = root.AddComponent(new HealthComponent { _health = health });
-        var unit = root.AddComponent(new BaseUnit { HealthComponent = healthComponent, BulletTarget = figure.BulletTarget, _priority = fighter.Priority });
+        var unit = root.AddComponent(new BaseUnit { HealthComponent = healthComponent, BulletTarget = figure.BulletTarget, _priority = fighter.Priority, _arrowDamageShare = 1f - fighter.ArrowResistance });
         var anim = root.AddComponent(new Animator { Controller = _animations.For(fighter) });
         var finders = Finders(root, fighter, player);
 

@@ -48,7 +48,7 @@ internal sealed class FigureAnimations
 
     static AnimatorController Build(string name, FighterDefinition fighter)
     {
-        bool legs = fighter.Model != ModelKind.Tower;
+        bool legs = fighter.Model is not (ModelKind.Tower or ModelKind.Mortar);
         var controller = new AnimatorController(name)
             .AddBool(AbstractMovement.IsMove)
             .AddFloat(AbstractMovement.MoveAnimationSpeed, 1f)

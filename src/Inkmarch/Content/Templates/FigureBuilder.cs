@@ -9,8 +9,8 @@ namespace Inkmarch.Content.Templates;
 
 /// <summary>
 /// Builds a fighter's model from primitives under its unit's root: a figure with legs, body, head
-/// and arms on pivots the clips turn (see <see cref="RigPaths"/>), or a watchtower with a half
-/// figure on top. The side sets the colours; the look adds headgear, shoulder guards, a badge,
+/// and arms on pivots the clips turn (see <see cref="RigPaths"/>), a watchtower with a half
+/// figure on top, or a mortar pit with its gunner behind the barrel. The side sets the colours; the look adds headgear, shoulder guards, a badge,
 /// a plume and the size, so each tier of a kind reads differently on the field.
 /// </summary>
 internal static class FigureBuilder
@@ -22,6 +22,8 @@ internal static class FigureBuilder
 
     const float HipHeight = 0.42f;
     const float TowerDeckHeight = 1.72f;
+    // The mortar's gunner stands in a pit behind the barrel, shown from the hips up.
+    static readonly Vector3 MortarGunner = new(0f, 0.5f, -0.42f);
 
     public static Figure Build(SceneObject root, FighterDefinition fighter, UnitLook look, bool player)
     {
@@ -29,16 +31,19 @@ internal static class FigureBuilder
         model.Transform.LocalScale = new Vector3(look.Scale);
         var rig = Node(model, "Rig", Vector3.Zero);
         bool tower = fighter.Model == ModelKind.Tower;
+        bool mortar = fighter.Model == ModelKind.Mortar;
         if (tower) BuildTower(rig);
+        else if (mortar) BuildMortar(rig, player);
         else BuildLegs(rig);
-        var body = Node(rig, "Body", new Vector3(0f, tower ? TowerDeckHeight : HipHeight, 0f));
+        var body = Node(rig, "Body", tower ? new Vector3(0f, TowerDeckHeight, 0f) : mortar ? MortarGunner : new Vector3(0f, HipHeight, 0f));
         BuildBody(body, fighter, look, player);
 
         var groundRay = Node(root, "GroundRayPoint", new Vector3(0f, 0.5f, 0f), new Vector3(90f, 0f, 0f));
+        var shootPoint = tower ? new Vector3(0.1f, 2.15f, 0.45f) : mortar ? new Vector3(0f, 1.05f, 0.5f) : new Vector3(0.1f, 1f, 0.5f);
         return new Figure(
             model.Transform,
             Node(model, "BulletTarget", new Vector3(0f, tower ? 1.5f : 0.8f, 0f)).Transform,
-            Node(model, "ShootPoint", tower ? new Vector3(0.1f, 2.15f, 0.45f) : new Vector3(0.1f, 1f, 0.5f)).Transform,
+            Node(model, "ShootPoint", shootPoint).Transform,
             Node(model, "ClimbRayPoint", new Vector3(0f, 0.45f, 0.12f)).Transform,
             Node(model, "FeetPoint", new Vector3(0f, 0.15f, 0f)).Transform,
             groundRay.Transform);
@@ -68,6 +73,23 @@ internal static class FigureBuilder
         }
     }
 
+    // A squat barrel tilted up and forward on a wooden bed, ringed by sandbags in the side's trim.
+    static void BuildMortar(SceneObject rig, bool player)
+    {
+        Shape(rig, "Bed", Cube, new Vector3(0f, 0.12f, 0.05f), new Vector3(1.1f, 0.24f, 1.2f), Palette.DarkWood, castsShadow: true);
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * 45f * MathF.PI / 180f;
+            var position = new Vector3(0.68f * MathF.Sin(angle), 0.14f, 0.05f + 0.7f * MathF.Cos(angle));
+            Shape(rig, "Sandbag", Capsule, position, new Vector3(0.34f, 0.13f, 0.2f), Palette.Dirt, new Vector3(0f, i * 45f + 90f, 90f));
+        }
+        var barrel = Node(rig, "Barrel", new Vector3(0f, 0.42f, 0.2f), new Vector3(40f, 0f, 0f));
+        Shape(barrel, "Tube", Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.36f, 0.32f, 0.36f), Palette.Iron, castsShadow: true);
+        Shape(barrel, "Muzzle", Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.44f, 0.05f, 0.44f), Palette.Trim(player));
+        Shape(barrel, "Breech", Sphere, new Vector3(0f, -0.06f, 0f), new Vector3(0.4f), Palette.Iron);
+        Shape(rig, "Cradle", Cube, new Vector3(0f, 0.3f, 0.2f), new Vector3(0.56f, 0.14f, 0.2f), Palette.Wood);
+    }
+
     static void BuildBody(SceneObject body, FighterDefinition fighter, UnitLook look, bool player)
     {
         var color = Palette.Body(player);
@@ -76,7 +98,8 @@ internal static class FigureBuilder
         {
             ModelKind.Brute => new Vector3(0.6f, 0.3f, 0.42f),
             ModelKind.Climber => new Vector3(0.38f, 0.26f, 0.28f),
-            ModelKind.Tower => new Vector3(0.36f, 0.22f, 0.28f),
+            ModelKind.Tower or ModelKind.Mortar => new Vector3(0.36f, 0.22f, 0.28f),
+            ModelKind.Shieldbearer => new Vector3(0.5f, 0.28f, 0.36f),
             _ => new Vector3(0.44f, 0.27f, 0.32f),
         };
         Shape(body, "Torso", Capsule, new Vector3(0f, 0.26f, 0f), torso, color, castsShadow: true);
@@ -146,6 +169,16 @@ internal static class FigureBuilder
             case WeaponKind.Melee when fighter.Model == ModelKind.Brute:
                 Shape(gripR, "Handle", Cylinder, new Vector3(0f, 0f, 0.2f), new Vector3(0.07f, 0.22f, 0.07f), Palette.Wood, new Vector3(90f, 0f, 0f));
                 Shape(gripR, "Knob", Sphere, new Vector3(0f, 0f, 0.44f), new Vector3(0.24f), Palette.DarkWood);
+                break;
+            case WeaponKind.Melee when fighter.Model == ModelKind.Shieldbearer:
+                // A spear to reach past the shield, and a tall shield held across the chest.
+                Shape(gripR, "Shaft", Cylinder, new Vector3(0f, 0f, 0.35f), new Vector3(0.045f, 0.5f, 0.045f), Palette.Wood, new Vector3(90f, 0f, 0f));
+                Shape(gripR, "Spearhead", Sphere, new Vector3(0f, 0f, 0.9f), new Vector3(0.08f, 0.08f, 0.22f), Palette.Steel);
+                // Wider and taller than the body, so that it shows round the figure from behind too.
+                Shape(gripL, "Pavise", Cube, new Vector3(0.2f, 0.22f, 0.2f), new Vector3(0.66f, 0.86f, 0.06f), trim);
+                Shape(gripL, "PaviseRim", Cube, new Vector3(0.2f, 0.22f, 0.17f), new Vector3(0.72f, 0.92f, 0.03f), Palette.Steel);
+                Shape(gripL, "PaviseBand", Cube, new Vector3(0.2f, 0.22f, 0.235f), new Vector3(0.08f, 0.8f, 0.02f), Palette.Steel);
+                Shape(gripR, "Pennant", Cube, new Vector3(0f, 0.1f, 0.72f), new Vector3(0.02f, 0.16f, 0.2f), trim);
                 break;
             case WeaponKind.Melee when fighter.Model == ModelKind.Climber:
                 foreach (var grip in new[] { gripL, gripR })

@@ -4,6 +4,7 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Toolkit.Controls;
 using Inkmarch.Toolkit.Windows;
+using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Scenes.Windows;
 
@@ -57,6 +58,12 @@ internal static class MenuWindow
             float y = GridHeight / 2f - (row * (size.Y + RowGap) + size.Y / 2f) * scale;
             var card = UpgradeCardPart.Build(grid, new Vector2(x * scale, y), kinds[i], cells, sounds.Upgrade);
             card.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            // The purchase beat swells from the card's own size, not from full size.
+            if (card._upgradeTween is ScaleTween beat)
+            {
+                beat._startScale = card.Transform.LocalScale;
+                beat._endScale *= scale;
+            }
         }
     }
 

@@ -11,7 +11,7 @@ namespace Inkmarch.Units.Projectiles;
 /// <summary>
 /// A straight shot. Its flight time is fixed at launch from the distance to the target, so it
 /// follows a moving target and still lands on time; if the target dies on the way it finishes
-/// the flight to the last point it saw and hurts nobody.
+/// the flight to the last point it saw and hurts nobody. A shield stops its share of the damage.
 /// </summary>
 public class BaseBullet : Component
 {
@@ -68,11 +68,14 @@ public class BaseBullet : Component
     {
         if (Exists(unit))
         {
-            unit!.HealthComponent.Health -= _damage;
+            unit!.HealthComponent.Health -= DamageTo(unit);
             AudioManager.PlayOneShot(_reachTargetSound.Clip, _reachTargetSound.Volume);
         }
         Disable();
     }
+
+    /// <summary>What the hit takes from <paramref name="unit"/>.</summary>
+    protected virtual float DamageTo(BaseUnit unit) => _damage * unit.ArrowDamageShare;
 
     public virtual void Disable()
     {

@@ -10,6 +10,7 @@ namespace Inkmarch.Units.Projectiles;
 /// <summary>
 /// A thrown bomb: it flies an arc whose height grows with the throw distance and, on arrival,
 /// hurts every unit its finder picks within the blast radius, then the target itself once more.
+/// A blast goes round shields: it hurts in full.
 /// </summary>
 public class BombBullet : BaseBullet
 {
@@ -45,6 +46,8 @@ public class BombBullet : BaseBullet
             yield return null;
         }
     }
+
+    protected override float DamageTo(BaseUnit unit) => _damage;
 
     public override void ReachTarget(BaseUnit? unit)
     {

@@ -1,0 +1,135 @@
+using Inkmarch.Content;
+using Inkmarch.Content.Loading;
+using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Raylib;
+using Inkmarch.Progress;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Rect = Inkmarch.Engine.Maths.Rect;
+
+namespace Inkmarch.Bench;
+
+/// <summary>
+/// The shipped crowd (<see cref="ShippedCrowd"/>) at each size: headless frames, then whole window
+/// frames (update, scene, interface, present) in a 540 x 960 window, and the device floor of the
+/// last window frame. Each measurement starts with a fresh scene, one second after the crowd is
+/// added, and runs while the two sides close in and fight.
+/// </summary>
+public static class CrowdBench
+{
+    public const int WarmUpFrames = 60;
+    public static readonly int[] DefaultSizes = [50, 150, 300, 1000, 2000];
+
+    public sealed record Result(int Units, int Live, Figures Headless, Figures? Window, int Triangles, double? FloorMedian)
+    {
+        public double? FloorRatio => Window is { } w && FloorMedian is > 0 ? w.Median / FloorMedian : null;
+    }
+
+    public sealed record Figures(double Median, double P95, double BytesPerFrame, double FaultsPerFrame);
+
+    public static List<Result> Run(ContentData data, IReadOnlyList<int> sizes, int frames, bool window, string? screenshots = null)
+    {
+        // One small crowd first, unmeasured, so the first row does not pay for the compiler.
+        Headless(data, Math.Min(50, sizes.Min()), Math.Min(frames, 60));
+        var headless = sizes.Select(units => Headless(data, units, frames)).ToList();
+        if (!window) return headless.Select(h => new Result(h.Units, h.Live, h.Figures, null, 0, null)).ToList();
+        return Windowed(data, sizes, frames, headless, screenshots);
+    }
+
+    static (int Units, int Live, Figures Figures) Headless(ContentData data, int units, int frames)
+    {
+        var runtime = ScratchGame.NewRuntime();
+        var crowd = ShippedCrowd.Start(runtime, GameContent.Build(data, runtime.Services.Resolve<GameSaver>()), units);
+        for (int i = 0; i < WarmUpFrames; i++) crowd.Step();
+        var figures = Measure(frames, crowd.Step);
+        return (units, crowd.LiveUnits, figures);
+    }
+
+    static List<Result> Windowed(ContentData data, IReadOnlyList<int> sizes, int frames, List<(int Units, int Live, Figures Figures)> headless, string? screenshots)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(ShippedCrowd.ScreenWidth, ShippedCrowd.ScreenHeight, "Inkmarch crowd bench");
+        if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window.");
+        SetTargetFPS(0);
+        var scene = new SceneRenderer(new Log());
+        var ui = new UiRenderer();
+        var pictures = new WorldPictures(scene, ui.Fonts);
+        try
+        {
+            var results = new List<Result>();
+            for (int i = 0; i < sizes.Count; i++)
+            {
+                var runtime = ScratchGame.NewRuntime();
+                var crowd = ShippedCrowd.Start(runtime, GameContent.Build(data, runtime.Services.Resolve<GameSaver>()), sizes[i]);
+                var viewport = new Rect(0, 0, ShippedCrowd.ScreenWidth, ShippedCrowd.ScreenHeight);
+                long triangles = 0;
+                string? screenshot = null;
+                void Frame()
+                {
+                    crowd.Step();
+                    BeginDrawing();
+                    ClearBackground(Color.Black);
+                    scene.Draw(crowd.Runtime, viewport);
+                    ui.Draw(crowd.Runtime, viewport);
+                    if (screenshot is not null) Save(screenshot);
+                    screenshot = null;
+                    EndDrawing();
+                    triangles += scene.TrianglesDrawn + ui.TrianglesDrawn;
+                }
+                for (int f = 0; f < WarmUpFrames; f++) Frame();
+                triangles = 0;
+                var figures = Measure(frames, Frame);
+                if (screenshots is not null)
+                {
+                    screenshot = Path.Combine(screenshots, $"crowd-{sizes[i]}.png");
+                    Frame();
+                }
+                using var floor = DeviceFloor.Capture(scene, ui, crowd.Runtime.MainCamera!, Frame);
+                var floorFigures = Measure(frames, () =>
+                {
+                    BeginDrawing();
+                    ClearBackground(Color.Black);
+                    floor.Draw(ShippedCrowd.ScreenWidth, ShippedCrowd.ScreenHeight);
+                    EndDrawing();
+                });
+                var h = headless[i];
+                results.Add(new Result(h.Units, h.Live, h.Figures, figures, (int)(triangles / frames), floorFigures.Median));
+            }
+            return results;
+        }
+        finally
+        {
+            pictures.Dispose();
+            ui.Dispose();
+            scene.Dispose();
+            CloseWindow();
+        }
+    }
+
+    static void Save(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        if (!ExportImage(image, path)) Console.Error.WriteLine($"Could not write the screenshot '{path}'.");
+        UnloadImage(image);
+    }
+
+    static Figures Measure(int frames, Action frame)
+    {
+        var times = new FrameTimes(frames);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        long faults = PageFaults.Minor();
+        for (int i = 0; i < frames; i++)
+        {
+            times.Start();
+            frame();
+            times.Stop();
+        }
+        long faultsAfter = PageFaults.Minor();
+        bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
+        return new Figures(times.Median, times.P95, bytes / (double)frames, faults < 0 ? -1 : (faultsAfter - faults) / (double)frames);
+    }
+}
