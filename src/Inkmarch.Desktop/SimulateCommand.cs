@@ -15,6 +15,8 @@ public sealed record SimulateCommand
         usage: Inkmarch.Desktop simulate [options]
           --levels A-B         levels to play, counting from 1 ("3" plays one level; default: all)
           --runs N             how many times to play them, each on a fresh save (default 1)
+          --jobs N             runs played side by side in this process (default: the number of
+                               cores); the table and the CSV are the same for any number
           --seed N             seed of the game's random sequence and the player's choices (default 1);
                                run r uses seed + r, so a run repeats exactly
           --speed-up K         fixed 1/60 s frames played per loop iteration, between two updates of
@@ -75,7 +77,7 @@ public sealed record SimulateCommand
                 else options = options with { BuyUpgrades = false };
                 continue;
             }
-            if (flag is not ("--levels" or "--runs" or "--seed" or "--speed-up" or "--time-limit" or "--csv"))
+            if (flag is not ("--levels" or "--runs" or "--jobs" or "--seed" or "--speed-up" or "--time-limit" or "--csv"))
                 return Fail(out error, $"unknown option '{flag}'");
 
             var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : null);
@@ -90,6 +92,10 @@ public sealed record SimulateCommand
                 case "--runs":
                     if (!TryParseWhole(value, 1, 10_000, out int runs)) return Fail(out error, $"--runs needs a whole number from 1 to 10000, not '{value}'");
                     options = options with { Runs = runs };
+                    break;
+                case "--jobs":
+                    if (!TryParseWhole(value, 1, 1024, out int jobs)) return Fail(out error, $"--jobs needs a whole number from 1 to 1024, not '{value}'");
+                    options = options with { Jobs = jobs };
                     break;
                 case "--speed-up":
                     if (!TryParseWhole(value, 1, 1_000_000, out int speedUp))
