@@ -58,6 +58,8 @@ using (host)
 using (var ui = new UiRenderer())
 using (new WorldPictures(host.Scene, ui.Fonts))
 {
+    // Text is laid out with the window's font from the first frame on, not swapped in while drawing.
+    runtime.Ui.TextMeasurer = ui.Fonts;
     host.DrawOverlay = viewport => ui.Draw(runtime, viewport);
     var automation = new Automation(runtime, options.ReadyFile, options.UntilFile);
     host.StopWhen = automation.ShouldStop;

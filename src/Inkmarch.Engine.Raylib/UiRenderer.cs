@@ -40,7 +40,6 @@ public sealed unsafe class UiRenderer : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var ui = runtime.Ui;
-        if (ui.TextMeasurer != _fonts) ui.TextMeasurer = _fonts;
         ui.UpdateLayout();
 
         var screen = runtime.Screen;
