@@ -23,7 +23,7 @@ if (options.ShowHelp)
 }
 
 var runtime = new Runtime();
-var session = new GameSession(runtime, new Storage { IsDevelopmentBuild = GameBuild.IsDevelopment });
+var session = new GameSession(runtime, new Storage(DesktopGame.DataDirectoryPlace) { IsDevelopmentBuild = GameBuild.IsDevelopment });
 GameContent content;
 try
 {
@@ -46,7 +46,7 @@ if (dataDirectoryLock is null)
 Host host;
 try
 {
-    host = new Host(runtime, "Inkmarch", options.Width, options.Height,
+    host = new Host(runtime, DesktopGame.Title, options.Width, options.Height,
         problem => Console.Error.WriteLine($"Inkmarch: Could not open a window: {problem}."));
 }
 catch (InvalidOperationException e)
