@@ -1,8 +1,8 @@
 using Inkmarch.Autoplay;
 using Inkmarch.Content.Loading;
-using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Progress;
 using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Autoplay;

@@ -1,4 +1,4 @@
-using Inkmarch.Economy;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
 
 namespace Inkmarch.Tests.Economy;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Inkmarch.Content.Loading;
-using Inkmarch.Economy;
 using Inkmarch.Progress;
 using Inkmarch.Tests.Desktop;
 using Inkmarch.Tests.Save;

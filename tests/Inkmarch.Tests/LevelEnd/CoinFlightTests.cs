@@ -1,8 +1,8 @@
 using System.Numerics;
-using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Save;
 
 namespace Inkmarch.Tests.LevelEnd;

@@ -1,4 +1,3 @@
-using Inkmarch.Economy;
 using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Save;

@@ -1,5 +1,5 @@
 using System.Text;
-using Inkmarch.Economy;
+using Inkmarch.Progress;
 using Inkmarch.Save;
 
 namespace Inkmarch.Tests.Save;

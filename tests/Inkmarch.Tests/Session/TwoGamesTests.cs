@@ -1,6 +1,7 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Progress;
 using Inkmarch.Session;
 using Inkmarch.Tests.Save;
 
