@@ -11,7 +11,7 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Progress;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.HealthBars;
 using Inkmarch.Toolkit.Pool;

@@ -1,5 +1,5 @@
 using Inkmarch.Progress;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Economy;
 

@@ -8,7 +8,7 @@ using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.EndToEnd;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Inkmarch.Content.Loading;
 using Inkmarch.Progress;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Desktop;
-using Inkmarch.Tests.Save;
 
 namespace Inkmarch.Tests.EndToEnd;
 

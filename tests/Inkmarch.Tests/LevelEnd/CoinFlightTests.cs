@@ -3,7 +3,7 @@ using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.LevelEnd;
 

@@ -1,4 +1,5 @@
 using Inkmarch.Progress;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Save;
 

@@ -5,6 +5,7 @@ using Inkmarch.Engine.Ui;
 using Inkmarch.Progress;
 using Inkmarch.Save;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Save;
 

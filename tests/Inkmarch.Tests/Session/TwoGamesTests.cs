@@ -3,7 +3,7 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Progress;
 using Inkmarch.Session;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Session;
 
