@@ -25,7 +25,7 @@ static class DataDirectoryStart
         }
         catch (InvalidOperationException e)
         {
-            error = $"{e.Message}; choose one with --data-dir PATH (or {Storage.DataDirectoryVariable})";
+            error = $"{e.Message}; choose one with --data-dir PATH (or {DesktopGame.DataDirectoryVariable})";
             return null;
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)

@@ -16,14 +16,14 @@ if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
 // Painting the pictures takes longer than reading the content and opening the window, so it starts first, beside them.
 _ = Sprites.PaintAllInBackground();
 var runtime = new Runtime();
-var session = new GameSession(runtime, new Storage { IsDevelopmentBuild = GameBuild.IsDevelopment });
+var session = new GameSession(runtime, new Storage(DesktopGame.DataDirectoryPlace) { IsDevelopmentBuild = GameBuild.IsDevelopment });
 // The content is read and built while the window opens; nothing else touches the runtime meanwhile.
 var loading = Task.Run(() => GameContent.Load(session.Saver, options.ContentDirectory));
 
 Host host;
 try
 {
-    host = new Host(runtime, "Inkmarch", options.Width, options.Height,
+    host = new Host(runtime, DesktopGame.Title, options.Width, options.Height,
         problem => Console.Error.WriteLine($"Inkmarch: Could not open a window: {problem}."));
 }
 catch (InvalidOperationException e)
@@ -56,6 +56,8 @@ using (host)
 using (var ui = new UiRenderer())
 using (new WorldPictures(host.Scene, ui.Fonts))
 {
+    // Text is laid out with the window's font from the first frame on, not swapped in while drawing.
+    runtime.Ui.TextMeasurer = ui.Fonts;
     host.DrawOverlay = viewport => ui.Draw(runtime, viewport);
     StatsReporter stats;
     try

@@ -22,6 +22,8 @@ public sealed record SimulateCommand
             return null;
         });
     static readonly Option<int?> RunsOption = Flags.Whole("--runs", 1, 10_000, "how many times to play them, each on a fresh save (default 1)");
+    static readonly Option<int?> JobsOption = Flags.Whole("--jobs", 1, 1024,
+        "runs played side by side in this process (default: the number of cores); the table and the CSV are the same for any number");
     static readonly Option<ulong?> SeedOption = Flags.Parsed<ulong?>("--seed",
         "seed of the game's random sequence and the player's choices (default 1); run r uses seed + r, so a run repeats exactly", "N",
         (value, result) =>
@@ -71,7 +73,7 @@ public sealed record SimulateCommand
             "Play levels headless with the autoplay player and print the balance table. No window is opened. Each run uses a new "
             + "temporary data directory, deleted afterwards, also when SIGINT, SIGTERM or SIGHUP stops the simulation "
             + "(exit code 128 + the signal's number).");
-        foreach (var option in new Option[] { LevelsOption, RunsOption, SeedOption, SpeedUpOption, TimeLimitOption, NoUpgradesOption, CsvOption, PlotOption, ContentOption })
+        foreach (var option in new Option[] { LevelsOption, RunsOption, JobsOption, SeedOption, SpeedUpOption, TimeLimitOption, NoUpgradesOption, CsvOption, PlotOption, ContentOption })
             command.Add(option);
         command.SetAction(result => Read(result).Execute());
         return command;
@@ -102,6 +104,7 @@ public sealed record SimulateCommand
                 FirstLevel = levels?.First ?? defaults.FirstLevel,
                 LastLevel = levels?.Last ?? defaults.LastLevel,
                 Runs = result.GetValue(RunsOption) ?? defaults.Runs,
+                Jobs = result.GetValue(JobsOption) ?? defaults.Jobs,
                 Seed = result.GetValue(SeedOption) ?? defaults.Seed,
                 SpeedUp = result.GetValue(SpeedUpOption) ?? defaults.SpeedUp,
                 StageTimeLimit = result.GetValue(TimeLimitOption) ?? defaults.StageTimeLimit,

@@ -47,7 +47,6 @@ public sealed unsafe class UiRenderer : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         _tally.Reset();
         var ui = runtime.Ui;
-        if (ui.TextMeasurer != _fonts) ui.TextMeasurer = _fonts;
         ui.UpdateLayout();
 
         var screen = runtime.Screen;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Inkmarch.Economy;
 using Inkmarch.Progress;
 
 namespace Inkmarch.SaveWriter;

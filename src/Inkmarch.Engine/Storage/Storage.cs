@@ -6,20 +6,20 @@ namespace Inkmarch.Engine.Storage;
 /// </summary>
 public sealed class Storage
 {
-    public const string DataDirectoryVariable = "INKMARCH_DATA_DIR";
-    public const string ApplicationFolderName = "Inkmarch";
-
+    readonly DataDirectoryPlace? _place;
     readonly Func<string, string?> _environment;
     string? _dataDirectory;
 
-    /// <summary>Storage that reads the process's environment variables.</summary>
-    public Storage() : this(Environment.GetEnvironmentVariable) { }
+    /// <param name="place">Where the application's data directory is found when the host chooses none; without it the host must choose.</param>
+    /// <param name="environment">Reads an environment variable by name; the process's environment when none is given (tests give their own).</param>
+    public Storage(DataDirectoryPlace? place = null, Func<string, string?>? environment = null)
+    {
+        _place = place;
+        _environment = environment ?? Environment.GetEnvironmentVariable;
+    }
 
-    /// <param name="environment">Reads an environment variable by name (tests give their own).</param>
-    public Storage(Func<string, string?> environment) => _environment = environment;
-
-    /// <summary>The persistent data directory: the host's choice, else <see cref="DataDirectoryVariable"/>, else the platform's place.</summary>
-    /// <exception cref="InvalidOperationException">None was chosen and the platform's place cannot be found; the message says why.</exception>
+    /// <summary>The persistent data directory: the host's choice, else the place's variable, else the platform's place.</summary>
+    /// <exception cref="InvalidOperationException">None was chosen and none can be found; the message says why.</exception>
     public string DataDirectory => _dataDirectory ??= LocateDefault();
 
     /// <summary>True in development builds of the game; the host fills it from the game assembly.</summary>
@@ -37,13 +37,14 @@ public sealed class Storage
 
     string LocateDefault()
     {
+        if (_place is not { } place) throw new InvalidOperationException("no data directory was chosen");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         // A home that is not there would put the save somewhere nobody looks, or nowhere.
         bool usable = Path.IsPathRooted(home) && Directory.Exists(home);
         var platform = OperatingSystem.IsWindows() ? HostPlatform.Windows
             : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
             : HostPlatform.Linux;
-        var located = DataDirectoryLocator.Locate(platform, _environment, usable ? home : null,
+        var located = DataDirectoryLocator.Locate(place, platform, _environment, usable ? home : null,
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify));
         if (located is not null) return located;
         var why = platform == HostPlatform.Windows ? "there is no application data folder (APPDATA)"

@@ -43,24 +43,53 @@ public sealed class Simulation
         return new Simulation(options, content);
     }
 
-    /// <summary>Plays every run; <paramref name="progress"/> hears where play stands after each batch of frames.</summary>
-    /// <exception cref="OperationCanceledException"><paramref name="stop"/> was signalled; the run in play is disposed first.</exception>
+    /// <summary>
+    /// Plays every run, <see cref="SimulationOptions.Jobs"/> of them side by side, and reports them in
+    /// run order, so the report is the same whatever the number of jobs. <paramref name="progress"/>
+    /// hears where play stands after each batch of frames, one call at a time.
+    /// </summary>
+    /// <exception cref="OperationCanceledException"><paramref name="stop"/> was signalled; the runs in play are disposed first.</exception>
     public BalanceReport Run(Action<SimulationProgress>? progress = null, CancellationToken stop = default)
     {
-        var results = new List<StageResult>();
-        for (int r = 1; r <= Options.Runs; r++)
+        var perRun = new IReadOnlyList<StageResult>[Options.Runs];
+        var gate = new object();
+        void Report(SimulationProgress where)
+        {
+            if (progress is null) return;
+            lock (gate) progress(where);
+        }
+        int jobs = Math.Clamp(Options.Jobs, 1, Options.Runs);
+        if (jobs == 1)
+        {
+            for (int r = 1; r <= Options.Runs; r++) perRun[r - 1] = Play(r, Report, stop);
+        }
+        else
+        {
+            try
+            {
+                Parallel.For(1, Options.Runs + 1, new ParallelOptions { MaxDegreeOfParallelism = jobs, CancellationToken = stop },
+                    r => perRun[r - 1] = Play(r, Report, stop));
+            }
+            catch (AggregateException e) when (e.InnerExceptions.All(inner => inner is OperationCanceledException))
+            {
+                throw new OperationCanceledException(stop);
+            }
+        }
+        return new BalanceReport(perRun.SelectMany(results => results).ToList(), Options.Runs, Options.StageTimeLimit);
+    }
+
+    // One run is one game of its own, so runs on different threads share nothing but the content read once.
+    IReadOnlyList<StageResult> Play(int r, Action<SimulationProgress> report, CancellationToken stop)
+    {
+        stop.ThrowIfCancellationRequested();
+        using var run = new SimulationRun(Options, _content, r);
+        while (!run.IsFinished)
         {
             stop.ThrowIfCancellationRequested();
-            using var run = new SimulationRun(Options, _content, r);
-            while (!run.IsFinished)
-            {
-                stop.ThrowIfCancellationRequested();
-                for (int i = 0; i < Options.SpeedUp && !run.IsFinished; i++) run.Step();
-                progress?.Invoke(new SimulationProgress(r, Options.Runs, run.Level, Options.FirstLevel, LastLevel,
-                    run.Recorder.Stage, run.Recorder.Elapsed, run.Runtime.Clock.FrameCount));
-            }
-            results.AddRange(run.Recorder.Results);
+            for (int i = 0; i < Options.SpeedUp && !run.IsFinished; i++) run.Step();
+            report(new SimulationProgress(r, Options.Runs, run.Level, Options.FirstLevel, LastLevel,
+                run.Recorder.Stage, run.Recorder.Elapsed, run.Runtime.Clock.FrameCount));
         }
-        return new BalanceReport(results, Options.Runs, Options.StageTimeLimit);
+        return run.Recorder.Results;
     }
 }

@@ -15,6 +15,9 @@ public sealed record SimulationOptions
 
     public int Runs { get; init; } = 1;
 
+    /// <summary>How many runs are played side by side, each a game of its own; the results are the same for any number.</summary>
+    public int Jobs { get; init; } = Environment.ProcessorCount;
+
     /// <summary>Seeds the game's shared random sequence and the player's own choices; run r uses seed + r.</summary>
     public ulong Seed { get; init; } = 1;
 

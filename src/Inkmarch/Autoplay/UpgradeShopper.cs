@@ -3,6 +3,7 @@ using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Progress;
 
 namespace Inkmarch.Autoplay;
 

@@ -3,6 +3,7 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Progress;
 using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Levels;

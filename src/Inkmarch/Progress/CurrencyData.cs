@@ -1,4 +1,3 @@
-using Inkmarch.Economy;
 
 namespace Inkmarch.Progress;
 

@@ -1,4 +1,3 @@
-using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Save;

@@ -2,7 +2,7 @@ using Inkmarch.Analytics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Session;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Analytics;
 

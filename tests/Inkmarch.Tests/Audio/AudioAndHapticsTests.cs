@@ -1,6 +1,6 @@
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
 
 namespace Inkmarch.Tests.Audio;

@@ -3,6 +3,7 @@ using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Progress;
 using Inkmarch.Units;
 using Inkmarch.Toolkit.Pool;
 
@@ -136,5 +137,17 @@ public sealed class AutoplayRunTests : IDisposable
         GC.WaitForPendingFinalizers();
         GC.Collect();
         return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    [Fact]
+    public void Runs_played_side_by_side_give_the_same_table_and_csv_as_one_after_another()
+    {
+        var options = new SimulationOptions { LastLevel = 1, Runs = 3, Seed = 7, SpeedUp = 600 };
+        var alone = Simulation.Create(options with { Jobs = 1 }).Run();
+        var together = Simulation.Create(options with { Jobs = 3 }).Run();
+
+        Assert.Equal(alone.ToText(), together.ToText());
+        Assert.Equal(alone.ToCsv(), together.ToCsv());
+        Assert.Equal(3, alone.ToCsv().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length - 1); // the first level's stages
     }
 }

@@ -28,6 +28,15 @@ public class SimulateCommandTests
     }
 
     [Fact]
+    public void Jobs_default_to_the_cores_and_take_a_count()
+    {
+        Assert.True(SimulateCommand.TryParse([], out var command, out _));
+        Assert.Equal(Environment.ProcessorCount, command.Options.Jobs);
+        Assert.True(SimulateCommand.TryParse(["--jobs", "3"], out command, out var error), error);
+        Assert.Equal(3, command.Options.Jobs);
+    }
+
+    [Fact]
     public void The_plot_path_is_read()
     {
         Assert.True(SimulateCommand.TryParse(["--plot=docs/Balance.PNG"], out var command, out var error), error);
@@ -57,6 +66,8 @@ public class SimulateCommandTests
     [InlineData("--levels needs a level or a range", "--levels", "1..12")]
     [InlineData("--levels needs a level or a range", "--levels", "1-1000001")]
     [InlineData("--runs needs a whole number", "--runs", "0")]
+    [InlineData("--jobs needs a whole number", "--jobs", "0")]
+    [InlineData("--jobs needs a whole number", "--jobs", "many")]
     [InlineData("--runs needs a whole number", "--runs", "2.5")]
     [InlineData("--seed needs a whole number", "--seed", "-1")]
     [InlineData("--speed-up needs a whole number", "--speed-up", "0")]

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Inkmarch.Economy;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Levels;
+using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Pool;
 using Inkmarch.Units;
 using Inkmarch.Units.Rewards;
-using Inkmarch.Toolkit.Pool;
-using Inkmarch.Toolkit.HealthBars;
 
 namespace Inkmarch.Tests.Combat;
 

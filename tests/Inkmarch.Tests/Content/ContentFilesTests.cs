@@ -1,5 +1,5 @@
 using Inkmarch.Content.Loading;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Content;
 

@@ -9,11 +9,11 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
-using Inkmarch.Tests.Save;
-using Inkmarch.Units;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
-using Inkmarch.Toolkit.Pool;
 using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Content;
 

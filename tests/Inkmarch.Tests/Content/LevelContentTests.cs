@@ -4,6 +4,7 @@ using Inkmarch.Content.Templates;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Levels;
+using Inkmarch.Progress;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;
 using Inkmarch.Units.Blocks;

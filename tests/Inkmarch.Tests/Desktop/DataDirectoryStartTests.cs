@@ -1,3 +1,4 @@
+using Inkmarch.Desktop;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Tests.EndToEnd;
 
@@ -32,7 +33,7 @@ public sealed class DataDirectoryStartTests : IDisposable
             case "variable names a file":
                 data = Path.Combine(_directory, "a-file");
                 File.WriteAllText(data, "");
-                environment[Storage.DataDirectoryVariable] = data;
+                environment[DesktopGame.DataDirectoryVariable] = data;
                 break;
             default:
                 Directory.CreateDirectory(Path.Combine(data, "Prog", "SData.json"));
@@ -55,7 +56,7 @@ public sealed class DataDirectoryStartTests : IDisposable
         {
             ["HOME"] = home,
             ["XDG_DATA_HOME"] = null,
-            [Storage.DataDirectoryVariable] = null,
+            [DesktopGame.DataDirectoryVariable] = null,
         };
 
         var (exitCode, _, errors) = program.Run(environment, "--frames", "1");

@@ -19,11 +19,19 @@ internal sealed partial class DesktopProgram : IDisposable
     public DesktopProgram() : this(auditConnections: false) { }
 
     /// <param name="auditConnections">Start a private display that logs every client connection and disconnection.</param>
-    public DesktopProgram(bool auditConnections)
+    public DesktopProgram(bool auditConnections) : this(auditConnections, auditConnections) { }
+
+    DesktopProgram(bool privateDisplay, bool auditConnections)
     {
-        if (!auditConnections && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) Display = display;
+        if (!privateDisplay && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) Display = display;
         else (_privateDisplay, Display) = StartDisplay(auditConnections);
     }
+
+    /// <summary>
+    /// A display of its own, for tests that send real input: the suites run in parallel, and another
+    /// test's window on a shared display could lie over this one and take its clicks and keys.
+    /// </summary>
+    public static DesktopProgram OnPrivateDisplay() => new(privateDisplay: true, auditConnections: false);
 
     public string Display { get; }
 

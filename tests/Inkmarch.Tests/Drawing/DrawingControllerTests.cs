@@ -1,9 +1,10 @@
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
-using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Rendering;
+using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Progress;
 using Inkmarch.Toolkit.HealthBars;
 
 namespace Inkmarch.Tests.Drawing;

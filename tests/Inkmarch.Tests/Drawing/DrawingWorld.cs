@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Economy;
-using Inkmarch.Economy.Views;
 using Inkmarch.Economy.Drawing;
+using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
@@ -10,11 +10,12 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
-using Inkmarch.Tests.Save;
-using Inkmarch.Units;
+using Inkmarch.Progress;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
-using Inkmarch.Toolkit.Pool;
 using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Drawing;
 

@@ -1,5 +1,5 @@
-using Inkmarch.Economy;
-using Inkmarch.Tests.Save;
+using Inkmarch.Progress;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Economy;
 

@@ -1,6 +1,6 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Economy;

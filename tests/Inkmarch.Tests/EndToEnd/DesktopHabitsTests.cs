@@ -1,5 +1,6 @@
 using Inkmarch.Desktop;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.EndToEnd;
 

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Inkmarch.Analytics;
 using Inkmarch.Content;
-using Inkmarch.Economy;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
+using Inkmarch.Progress;
 using Inkmarch.Scenes;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.EndToEnd;

@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using Inkmarch.Content.Loading;
-using Inkmarch.Economy;
 using Inkmarch.Progress;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Desktop;
-using Inkmarch.Tests.Save;
 
 namespace Inkmarch.Tests.EndToEnd;
 
@@ -31,7 +30,7 @@ public sealed class RealWindowTests : IDisposable
     [Fact]
     public async Task Pointer_events_in_the_real_window_draw_units_that_the_save_pays_for()
     {
-        using var display = new DesktopProgram();
+        using var display = DesktopProgram.OnPrivateDisplay();
         var ready = Path.Combine(_directory, "ready");
         var stop = Path.Combine(_directory, "stop");
         var shot = Path.Combine(_directory, "shot.png");
@@ -82,7 +81,7 @@ public sealed class RealWindowTests : IDisposable
     [InlineData(2, false)]
     public async Task Every_press_of_F11_between_two_frames_switches_the_full_screen(int presses, bool fullScreen)
     {
-        using var display = new DesktopProgram();
+        using var display = DesktopProgram.OnPrivateDisplay();
         var ready = Path.Combine(_directory, "ready");
         var stop = Path.Combine(_directory, "stop");
         var shot = Path.Combine(_directory, "shot.png");

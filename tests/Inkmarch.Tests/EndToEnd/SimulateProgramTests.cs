@@ -19,7 +19,7 @@ public sealed class SimulateProgramTests : IDisposable
     [InlineData(2)]
     [InlineData(15)]
     [InlineData(1)]
-    public async Task A_stop_signal_ends_the_run_and_removes_its_data_directory(int signal)
+    public async Task A_stop_signal_ends_the_runs_and_removes_their_data_directories(int signal)
     {
         using var program = new DesktopProgram();
         Directory.CreateDirectory(TempDirectory);
@@ -32,7 +32,8 @@ public sealed class SimulateProgramTests : IDisposable
             // With its error stream redirected, the verb writes a progress line per stage, the first once play is under way.
             var first = await simulate.StandardError.ReadLineAsync().WaitAsync(Patience);
             Assert.True(first is not null, "the simulation ended before it played");
-            Assert.Single(Directory.GetDirectories(TempDirectory, "inkmarch-simulation-*"));
+            // Runs are played side by side, each in a data directory of its own.
+            Assert.NotEmpty(Directory.GetDirectories(TempDirectory, "inkmarch-simulation-*"));
             Assert.Equal(0, kill(simulate.Id, signal));
             var errors = simulate.StandardError.ReadToEndAsync();
             Assert.True(simulate.WaitForExit(Patience), "the simulation did not stop");

@@ -1,5 +1,5 @@
-using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
+using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Units;
 

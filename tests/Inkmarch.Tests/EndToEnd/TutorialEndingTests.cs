@@ -1,5 +1,5 @@
 using Inkmarch.Scenes.Windows;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 
 namespace Inkmarch.Tests.EndToEnd;

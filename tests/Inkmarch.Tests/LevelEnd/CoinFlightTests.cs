@@ -1,9 +1,9 @@
 using System.Numerics;
-using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
-using Inkmarch.Tests.Save;
+using Inkmarch.Progress;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.LevelEnd;
 

@@ -8,13 +8,14 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
+using Inkmarch.Progress;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
-using Inkmarch.Tests.Save;
 using Inkmarch.Tests.Views;
-using Inkmarch.Units;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Toolkit.Tweens;
 using Inkmarch.Toolkit.Windows;
+using Inkmarch.Units;
 
 namespace Inkmarch.Tests.LevelEnd;
 

@@ -3,6 +3,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.LevelFlow;
 

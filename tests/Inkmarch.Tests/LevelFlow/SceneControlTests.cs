@@ -2,7 +2,7 @@ using Inkmarch.Analytics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.ScreenAdaptation;
 
 namespace Inkmarch.Tests.LevelFlow;

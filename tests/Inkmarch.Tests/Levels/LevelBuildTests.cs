@@ -1,7 +1,7 @@
-using Inkmarch.Engine.Diagnostics;
 using System.Numerics;
-using Inkmarch.Economy;
+using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Levels;
+using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Levels;
 

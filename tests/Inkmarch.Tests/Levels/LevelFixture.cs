@@ -6,7 +6,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Levels;

@@ -6,12 +6,12 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
-using Inkmarch.Tests.Levels;
-using Inkmarch.Tests.Save;
-using Inkmarch.Tests.Units;
-using Inkmarch.Units;
-using Inkmarch.Toolkit.Pool;
 using Inkmarch.Save;
+using Inkmarch.Testing;
+using Inkmarch.Tests.Levels;
+using Inkmarch.Tests.Units;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Reliability;
 

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Progress;
-using Inkmarch.SaveWriter;
-using Inkmarch.Tests.Save;
 using Inkmarch.Save;
+using Inkmarch.SaveWriter;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Reliability;
 

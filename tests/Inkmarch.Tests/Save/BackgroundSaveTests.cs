@@ -2,6 +2,7 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Progress;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Save;
 

@@ -1,3 +1,4 @@
+using Inkmarch.Desktop;
 using Inkmarch.Engine.Storage;
 
 namespace Inkmarch.Tests.Save;
@@ -18,7 +19,7 @@ public sealed class DataDirectoryTests
         var environment = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(v => v.Split('=', 2)).ToDictionary(kv => kv[0], kv => kv[1]);
 
-        var located = DataDirectoryLocator.Locate(platform, name => environment.GetValueOrDefault(name), "/home/ada", "/fallback-appdata");
+        var located = DataDirectoryLocator.Locate(DesktopGame.DataDirectoryPlace, platform, name => environment.GetValueOrDefault(name), "/home/ada", "/fallback-appdata");
 
         Assert.Equal(expected, located);
     }
@@ -37,14 +38,14 @@ public sealed class DataDirectoryTests
         var environment = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(v => v.Split('=', 2)).ToDictionary(kv => kv[0], kv => kv[1]);
 
-        Assert.Equal(expected, DataDirectoryLocator.Locate(platform, name => environment.GetValueOrDefault(name), home: null, applicationData));
+        Assert.Equal(expected, DataDirectoryLocator.Locate(DesktopGame.DataDirectoryPlace, platform, name => environment.GetValueOrDefault(name), home: null, applicationData));
     }
 
     [Fact]
     public void TheHostsChoiceWinsOverTheVariableAndIsMadeAbsolute()
     {
         var fromVariable = Path.Combine(Path.GetTempPath(), "inkmarch-variable");
-        var storage = new Storage(name => name == Storage.DataDirectoryVariable ? fromVariable : null);
+        var storage = new Storage(DesktopGame.DataDirectoryPlace, name => name == DesktopGame.DataDirectoryVariable ? fromVariable : null);
         Assert.Equal(fromVariable, storage.DataDirectory);
 
         storage.SetDataDirectory("relative-saves");

@@ -2,6 +2,7 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Progress;
 using Inkmarch.Save;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Save;
 

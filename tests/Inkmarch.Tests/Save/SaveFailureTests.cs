@@ -1,10 +1,11 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using Inkmarch.Economy;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Scenes.Windows;
+using Inkmarch.Progress;
 using Inkmarch.Save;
+using Inkmarch.Scenes.Windows;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Save;
 

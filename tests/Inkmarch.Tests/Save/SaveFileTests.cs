@@ -1,6 +1,7 @@
 using System.Text;
-using Inkmarch.Economy;
+using Inkmarch.Progress;
 using Inkmarch.Save;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Save;
 

@@ -1,4 +1,5 @@
 using Inkmarch.Save;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Save;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Inkmarch.Economy;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
+using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;

@@ -1,14 +1,14 @@
 using Inkmarch.Content;
-using Inkmarch.Economy;
-using Inkmarch.Economy.Views;
 using Inkmarch.Economy.Drawing;
+using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
+using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Scenes.Windows;
-using Inkmarch.Tutorials;
 using Inkmarch.Toolkit.Windows;
+using Inkmarch.Tutorials;
 
 namespace Inkmarch.Tests.Scenarios;
 

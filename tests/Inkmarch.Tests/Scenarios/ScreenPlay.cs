@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkmarch.Analytics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Scenarios;
 

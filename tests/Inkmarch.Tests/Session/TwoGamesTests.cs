@@ -1,8 +1,8 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Session;
-using Inkmarch.Tests.Save;
+using Inkmarch.Progress;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Session;
 
@@ -15,8 +15,9 @@ public sealed class TwoGamesTests : IDisposable
     [Fact]
     public void A_game_hears_only_its_own_wallet_play_and_haptics_and_draws_from_its_own_sequence()
     {
+        using var second = new SaveSandbox();
         var mine = _sandbox.Session;
-        var other = new GameSession(new Runtime(), _sandbox.Storage);
+        var other = second.Session;
         var heard = new List<string>();
         mine.Wallet.ValueChanged += type => heard.Add("value " + type);
         mine.Wallet.ShortOfCurrency += type => heard.Add("short " + type);

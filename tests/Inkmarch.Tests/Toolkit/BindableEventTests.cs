@@ -1,5 +1,6 @@
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Controls;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Windows;
 using Inkmarch.Tutorials;
 
@@ -142,7 +143,7 @@ public sealed class TutorialControllerTests : IDisposable
     [InlineData(true, "Start")]
     public void The_window_skipper_opens_the_game_window_one_frame_in_on_a_first_start_only(bool completed, string opened)
     {
-        using var sandbox = new Save.SaveSandbox();
+        using var sandbox = new SaveSandbox();
         sandbox.Saver.Save.Tutorial.IsCompleted = completed;
         using var windows = new WindowsFixture(sandbox.Runtime);
         var start = WindowsFixture.Plain("Start");

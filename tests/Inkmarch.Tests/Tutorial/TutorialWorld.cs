@@ -1,14 +1,14 @@
 using System.Numerics;
 using Inkmarch.Analytics;
-using Inkmarch.Economy;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Drawing;
 using Inkmarch.Tests.Levels;
+using Inkmarch.Toolkit.Tweens;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;
-using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Tutorial;
 

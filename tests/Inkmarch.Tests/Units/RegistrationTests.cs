@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Units;

@@ -5,11 +5,11 @@ using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
-using Inkmarch.Tests.Save;
-using Inkmarch.Units;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Pool;
+using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Units;
 

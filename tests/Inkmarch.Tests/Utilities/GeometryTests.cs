@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using static Inkmarch.Toolkit.Utilities.Utilities;
 
 namespace Inkmarch.Tests.Utilities;

@@ -5,10 +5,10 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Tests.Save;
-using Inkmarch.Units;
-using Inkmarch.Toolkit.Pool;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Views;
 

@@ -1,8 +1,8 @@
-using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Views;
 

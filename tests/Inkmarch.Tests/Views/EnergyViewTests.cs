@@ -1,8 +1,8 @@
-using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
+using Inkmarch.Progress;
 using Inkmarch.Tests.Levels;
 
 namespace Inkmarch.Tests.Views;

@@ -6,7 +6,7 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
-using Inkmarch.Tests.Save;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Toolkit.Tweens;

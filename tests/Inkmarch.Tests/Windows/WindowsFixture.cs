@@ -3,6 +3,7 @@ using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.Windows;

@@ -1,19 +1,20 @@
 using System.Globalization;
 using System.Numerics;
+using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
-using Inkmarch.Levels;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Units;
+using Inkmarch.Levels;
+using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
-using Inkmarch.Toolkit.Pool;
 using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Units;
 using static Inkmarch.Toolkit.Utilities.Utilities;
-using Inkmarch.Economy.Views;
 
 namespace Inkmarch.Economy.Drawing;
 

@@ -1,5 +1,6 @@
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Progress;
 using Inkmarch.Toolkit.Controls;
 
 namespace Inkmarch.Economy.Views;

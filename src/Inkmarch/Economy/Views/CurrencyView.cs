@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Toolkit.Tweens;
+using Inkmarch.Progress;
 using Inkmarch.Toolkit.Controls;
+using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Economy.Views;
 

@@ -6,6 +6,7 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
+using Inkmarch.Progress;
 using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Economy.Views;

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Audio;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Tweens;
 

@@ -4,6 +4,7 @@ using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Tweens;
 

@@ -3,8 +3,9 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
-using Inkmarch.Toolkit.Pool;
+using Inkmarch.Progress;
 using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Units.Rewards;
 

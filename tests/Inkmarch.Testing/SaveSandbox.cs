@@ -5,12 +5,12 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Session;
 
-namespace Inkmarch.Tests.Save;
+namespace Inkmarch.Testing;
 
 /// <summary>
 /// A fresh game (runtime and session) with its data directory in a temporary folder, so no test

@@ -4,7 +4,7 @@ using Inkmarch.Engine.Storage;
 using Inkmarch.Levels;
 using Inkmarch.Session;
 
-namespace Inkmarch.Tests;
+namespace Inkmarch.Testing;
 
 /// <summary>Runtimes for tests, each with a game session of its own bound to it.</summary>
 public static class TestGame

@@ -1,4 +1,4 @@
-namespace Inkmarch.Economy;
+namespace Inkmarch.Progress;
 
 /// <summary>The game's currencies; the values are stored in the save, so they never change.</summary>
 public enum CurrencyType
