@@ -25,6 +25,7 @@ public sealed record SimulateCommand
           --time-limit S       game seconds a stage may take before it counts as failed (default 120)
           --no-upgrades        never spend coins on upgrades (by default the player buys the
                                cheapest affordable upgrade in the menu before each level)
+          --upgraded           start every run with each unit kind at its last upgrade level
           --csv PATH           also write the table as CSV to PATH (checked before playing)
           --plot PATH.png      also draw the table as a PNG picture: time to clear, units drawn
                                and lost, and the energy low point, per level and stage
@@ -73,10 +74,11 @@ public sealed record SimulateCommand
                 flag = flag[..equals];
             }
             if (!seen.Add(flag)) return Fail(out error, $"{flag} is given more than once");
-            if (flag is "--help" or "--no-upgrades")
+            if (flag is "--help" or "--no-upgrades" or "--upgraded")
             {
                 if (inlineValue is not null) return Fail(out error, $"{flag} takes no value");
                 if (flag == "--help") command = command with { ShowHelp = true };
+                else if (flag == "--upgraded") options = options with { StartUpgraded = true };
                 else options = options with { BuyUpgrades = false };
                 continue;
             }

@@ -49,6 +49,7 @@ public sealed class SimulationRun : IDisposable
         ulong seed = unchecked(options.Seed + (ulong)run);
         GameRandom.Seed(seed);
         if (options.FirstLevel > 1) PointSaveAt(options.FirstLevel, tutorialDone: true);
+        if (options.StartUpgraded) UpgradeFully(content.Units);
 
         Runtime = new Runtime();
         Runtime.Screen.Resize(ScreenWidth, ScreenHeight);
@@ -147,6 +148,12 @@ public sealed class SimulationRun : IDisposable
         progress.LevelNumberView = level;
         progress.StageNumberView = 1 + roundsBefore * _stageCounts.Sum() + _stageCounts.Take(layout).Sum();
         if (tutorialDone) save.Tutorial.IsCompleted = true;
+        GameSaver.SaveChanged();
+    }
+
+    static void UpgradeFully(IEnumerable<PlayerKindDefinition> kinds)
+    {
+        foreach (var kind in kinds) GameSaver.GetUnitData(kind.Id).Level = kind.Levels.Count - 1;
         GameSaver.SaveChanged();
     }
 

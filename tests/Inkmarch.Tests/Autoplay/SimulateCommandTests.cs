@@ -38,8 +38,9 @@ public class SimulateCommandTests
     [Fact]
     public void Switches_take_no_value()
     {
-        Assert.True(SimulateCommand.TryParse(["--no-upgrades", "--help"], out var command, out var error), error);
+        Assert.True(SimulateCommand.TryParse(["--no-upgrades", "--upgraded", "--help"], out var command, out var error), error);
         Assert.False(command.Options.BuyUpgrades);
+        Assert.True(command.Options.StartUpgraded);
         Assert.True(command.ShowHelp);
         Assert.False(SimulateCommand.TryParse(["--no-upgrades=yes"], out _, out error));
         Assert.StartsWith("--no-upgrades takes no value", error);
