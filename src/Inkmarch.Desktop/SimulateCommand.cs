@@ -46,6 +46,7 @@ public sealed record SimulateCommand
         });
     static readonly Option<bool> NoUpgradesOption = Flags.Switch("--no-upgrades",
         "never spend coins on upgrades (by default the player buys the cheapest affordable upgrade in the menu before each level)");
+    static readonly Option<bool> UpgradedOption = Flags.Switch("--upgraded", "start every run with each unit kind at its last upgrade level");
     static readonly Option<string?> CsvOption = Flags.Path("--csv", "also write the table as CSV to PATH (checked before playing)");
     static readonly Option<string?> PlotOption = Flags.Parsed<string?>("--plot",
         "also draw the table as a PNG picture: time to clear, units drawn and lost, and the energy low point, per level and stage (checked before playing)",
@@ -73,7 +74,7 @@ public sealed record SimulateCommand
             "Play levels headless with the autoplay player and print the balance table. No window is opened. Each run uses a new "
             + "temporary data directory, deleted afterwards, also when SIGINT, SIGTERM or SIGHUP stops the simulation "
             + "(exit code 128 + the signal's number).");
-        foreach (var option in new Option[] { LevelsOption, RunsOption, JobsOption, SeedOption, SpeedUpOption, TimeLimitOption, NoUpgradesOption, CsvOption, PlotOption, ContentOption })
+        foreach (var option in new Option[] { LevelsOption, RunsOption, JobsOption, SeedOption, SpeedUpOption, TimeLimitOption, NoUpgradesOption, UpgradedOption, CsvOption, PlotOption, ContentOption })
             command.Add(option);
         command.SetAction(result => Read(result).Execute());
         return command;
@@ -109,6 +110,7 @@ public sealed record SimulateCommand
                 SpeedUp = result.GetValue(SpeedUpOption) ?? defaults.SpeedUp,
                 StageTimeLimit = result.GetValue(TimeLimitOption) ?? defaults.StageTimeLimit,
                 BuyUpgrades = !result.GetValue(NoUpgradesOption),
+                StartUpgraded = result.GetValue(UpgradedOption),
             },
             CsvPath = result.GetValue(CsvOption),
             PlotPath = result.GetValue(PlotOption),

@@ -30,6 +30,9 @@ public sealed record SimulationOptions
     /// <summary>Whether the player spends its coins on upgrades in the menu between levels.</summary>
     public bool BuyUpgrades { get; init; } = true;
 
+    /// <summary>Whether every run starts with each drawable kind at its last upgrade level.</summary>
+    public bool StartUpgraded { get; init; }
+
     /// <summary>Length of one frame in game seconds; the command keeps 1/60, the soak test takes longer frames.</summary>
     public float FrameDelta { get; init; } = FrameSeconds;
 }

@@ -50,6 +50,7 @@ public sealed class SimulationRun : IDisposable
         storage.SetDataDirectory(_dataDirectory);
         Session = new GameSession(Runtime, storage);
         if (options.FirstLevel > 1) PointSaveAt(options.FirstLevel, tutorialDone: true);
+        if (options.StartUpgraded) UpgradeFully(content.Units);
         var game = GameContent.Build(content, Session.Saver);
         Player = new AutoplayPlayer(Session, seed, options.BuyUpgrades);
         Recorder = new StageRecorder(Session, run, _stageCounts.Count);
@@ -128,6 +129,12 @@ public sealed class SimulationRun : IDisposable
         }
         PointSaveAt(level + 1, tutorialDone: true);
         Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveIndex);
+    }
+
+    void UpgradeFully(IEnumerable<PlayerKindDefinition> kinds)
+    {
+        foreach (var kind in kinds) Session.Saver.GetUnitData(kind.Id).Level = kind.Levels.Count - 1;
+        Session.Saver.SaveChanged();
     }
 
     /// <summary>

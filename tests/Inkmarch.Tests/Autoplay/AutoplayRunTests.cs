@@ -108,6 +108,24 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal((level, 1, 2), (run.Recorder.Results[0].Level, run.Recorder.Results[0].Stage, run.Recorder.Results[0].Round));
     }
 
+    [Fact]
+    public void An_upgraded_run_draws_every_kind_at_its_last_level()
+    {
+        var options = new SimulationOptions { FirstLevel = 2, LastLevel = 2, StartUpgraded = true };
+        using var run = new SimulationRun(options, Content, run: 1);
+        Assert.All(Content.Units, kind => Assert.Equal(kind.Levels.Count - 1, run.Session.Saver.GetUnitData(kind.Id).Level));
+
+        var players = new List<BaseUnit>();
+        for (int frame = 0; frame < 60 * 30 && players.Count == 0; frame++)
+        {
+            run.Step();
+            players = run.Runtime.Scenes.Active.FindComponent<PlayerUnitsManager>()?.Units ?? players;
+        }
+        var lastLevelHealths = Content.Units.Select(kind => kind.Levels[^1].Health).ToHashSet();
+        Assert.NotEmpty(players);
+        Assert.All(players, unit => Assert.Contains(unit.HealthComponent.MaxHealth, lastLevelHealths));
+    }
+
     static void Play(SimulationRun run, int maxFrames, Action? afterFrame = null)
     {
         for (int frame = 0; frame < maxFrames && !run.IsFinished; frame++)

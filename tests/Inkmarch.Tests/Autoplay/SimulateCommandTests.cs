@@ -46,8 +46,9 @@ public class SimulateCommandTests
     [Fact]
     public void Switches_take_no_value_and_the_content_folder_must_exist()
     {
-        Assert.True(SimulateCommand.TryParse(["--no-upgrades", "--content", Path.GetTempPath()], out var command, out var error), error);
+        Assert.True(SimulateCommand.TryParse(["--no-upgrades", "--upgraded", "--content", Path.GetTempPath()], out var command, out var error), error);
         Assert.False(command.Options.BuyUpgrades);
+        Assert.True(command.Options.StartUpgraded);
         Assert.Equal(Path.GetTempPath(), command.ContentDirectory);
         Assert.False(SimulateCommand.TryParse(["--no-upgrades=yes"], out _, out error));
         Assert.StartsWith("Unrecognized command or argument 'yes'", error);

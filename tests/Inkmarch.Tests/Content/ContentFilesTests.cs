@@ -50,10 +50,13 @@ public sealed class ContentFilesTests : IDisposable
 
         var levels = data.World.Levels;
         Assert.Equal(24, levels.Count);
-        Assert.All(levels, l => Assert.InRange(l.Stages.Count, 3, 5));
+        // The first round's levels grow in stages and energy; the later ones are tuned with both
+        // (more stages, less energy) to ask more level by level.
+        Assert.All(levels.Take(12), l => Assert.InRange(l.Stages.Count, 3, 5));
+        Assert.All(levels.Skip(12), l => Assert.InRange(l.Stages.Count, 5, 8));
         for (int i = 1; i < levels.Count; i++)
         {
-            Assert.True(levels[i].Energy >= levels[i - 1].Energy, $"level {i + 1} gives no less energy");
+            if (i < 12) Assert.True(levels[i].Energy >= levels[i - 1].Energy, $"level {i + 1} gives no less energy");
             Assert.True(levels[i].Coins >= levels[i - 1].Coins, $"level {i + 1} pays no fewer coins");
         }
         // The first level only teaches drawing; the last ones need every trick.
