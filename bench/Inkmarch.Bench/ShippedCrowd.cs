@@ -7,6 +7,7 @@ using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Units;
 using Inkmarch.Toolkit.Pool;
+using Inkmarch.Session;
 
 namespace Inkmarch.Bench;
 
@@ -52,7 +53,7 @@ public sealed class ShippedCrowd
     {
         PointSaveAtCrates(runtime.Services.Resolve<GameSaver>(), content);
         runtime.Screen.Resize(ScreenWidth, ScreenHeight);
-        GameScenes.Register(runtime.Scenes, content);
+        GameStart.Launch(runtime.Services.Resolve<GameSession>(), content);
         for (int i = 0; i < 600 && (runtime.Scenes.Active.Name != GameScene.Name || i < 60); i++) runtime.Tick(Frame);
         TapPlay(runtime);
 
