@@ -9,7 +9,7 @@ namespace Inkmarch.Session;
 
 /// <summary>
 /// The one way a game starts, in the window, headless, in the bench and in tests: a session on the
-/// runtime (<see cref="Open(Runtime, Storage)"/>), then its content and scenes (<see cref="Launch(GameSession, GameContent, int)"/>).
+/// runtime (<see cref="Open(Runtime, Storage, Resources?, Func{DateTime}?)"/>), then its content and scenes (<see cref="Launch(GameSession, GameContent, int)"/>).
 /// Between the two the caller may prepare the save, since the content is built from it.
 /// </summary>
 public sealed class GameStart
@@ -26,7 +26,10 @@ public sealed class GameStart
     public GameScene Scene { get; }
 
     /// <summary>A session on <paramref name="runtime"/> keeping its files in <paramref name="storage"/>.</summary>
-    public static GameSession Open(Runtime runtime, Storage storage) => new(runtime, storage);
+    /// <param name="resources">Shared with an earlier run of the same game, as a restart keeps them.</param>
+    /// <param name="utcClock">The save store's clock, fixed in tests.</param>
+    public static GameSession Open(Runtime runtime, Storage storage, Resources? resources = null, Func<DateTime>? utcClock = null) =>
+        new(runtime, storage, resources, utcClock);
 
     /// <summary>A session on <paramref name="runtime"/> keeping its files in <paramref name="dataDirectory"/>.</summary>
     public static GameSession Open(Runtime runtime, string dataDirectory)
