@@ -1,5 +1,4 @@
 using Inkmarch.Engine.Loop;
-using Inkmarch.Engine.Storage;
 using Inkmarch.Session;
 
 namespace Inkmarch.Bench;
@@ -13,9 +12,7 @@ static class ScratchGame
     public static Runtime NewRuntime()
     {
         var runtime = new Runtime();
-        var storage = new Storage();
-        storage.SetDataDirectory(DataDirectory);
-        _ = new GameSession(runtime, storage);
+        GameStart.Open(runtime, DataDirectory);
         return runtime;
     }
 

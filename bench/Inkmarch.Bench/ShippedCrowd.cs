@@ -7,6 +7,8 @@ using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Units;
 using Inkmarch.Toolkit.Pool;
+using Inkmarch.Session;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Bench;
 
@@ -21,7 +23,6 @@ public sealed class ShippedCrowd
 {
     public const int ScreenWidth = 540;
     public const int ScreenHeight = 960;
-    public const float Frame = 1f / 60f;
     const float Spacing = 0.55f;
     const float HalfWidth = 4.6f;
     const float PlayersFront = 4f;
@@ -52,8 +53,8 @@ public sealed class ShippedCrowd
     {
         PointSaveAtCrates(runtime.Services.Resolve<GameSaver>(), content);
         runtime.Screen.Resize(ScreenWidth, ScreenHeight);
-        GameScenes.Register(runtime.Scenes, content);
-        for (int i = 0; i < 600 && (runtime.Scenes.Active.Name != GameScene.Name || i < 60); i++) runtime.Tick(Frame);
+        GameStart.Launch(runtime.Services.Resolve<GameSession>(), content);
+        for (int i = 0; i < 600 && (runtime.Scenes.Active.Name != GameScene.Name || i < 60); i++) runtime.Step();
         TapPlay(runtime);
 
         var crowd = new ShippedCrowd(runtime);
@@ -61,7 +62,7 @@ public sealed class ShippedCrowd
         return crowd;
     }
 
-    public void Step() => _runtime.Tick(Frame);
+    public void Step() => _runtime.Step();
 
     // The first level whose opening stage has crates, tutorial done, so the scene opens on the menu.
     static void PointSaveAtCrates(GameSaver saver, GameContent content)
@@ -84,7 +85,7 @@ public sealed class ShippedCrowd
         for (int i = 0; i < 60; i++)
         {
             hand.Apply(runtime.Input);
-            runtime.Tick(Frame);
+            runtime.Step();
         }
     }
 

@@ -1,4 +1,5 @@
 using Inkmarch.Engine.Loop;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Bench;
 
@@ -10,7 +11,7 @@ public static class UnitsCrowdBench
 {
     public const int WarmUpFrames = 120;
     public const int MeasuredFrames = 600;
-    const float Frame = 1f / 60f;
+    const float Frame = GameFrames.Length;
     const float FindRadius = 5f; // the movements' default search radius
 
     public static readonly int[] Crowds = [50, 200, 500, 1000, 2000];
@@ -36,7 +37,7 @@ public static class UnitsCrowdBench
         for (int i = 0; i < MeasuredFrames; i++)
         {
             times.Start();
-            runtime.Tick(Frame);
+            runtime.Step();
             times.Stop();
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -56,6 +57,6 @@ public static class UnitsCrowdBench
 
     static void Step(Runtime runtime, int frames)
     {
-        for (int i = 0; i < frames; i++) runtime.Tick(Frame);
+        runtime.Step(frames);
     }
 }

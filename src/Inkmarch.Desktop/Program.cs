@@ -16,7 +16,7 @@ if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
 // Painting the pictures takes longer than reading the content and opening the window, so it starts first, beside them.
 _ = Sprites.PaintAllInBackground();
 var runtime = new Runtime();
-var session = new GameSession(runtime, new Storage(DesktopGame.DataDirectoryPlace) { IsDevelopmentBuild = GameBuild.IsDevelopment });
+var session = GameStart.Open(runtime, new Storage(DesktopGame.DataDirectoryPlace) { IsDevelopmentBuild = GameBuild.IsDevelopment });
 // The content is read and built while the window opens; nothing else touches the runtime meanwhile.
 var loading = Task.Run(() => GameContent.Load(session.Saver, options.ContentDirectory));
 
@@ -74,7 +74,7 @@ using (new WorldPictures(host.Scene, ui.Fonts))
     var automation = new Automation(runtime, options.ReadyFile, options.UntilFile);
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install(runtime);
-    var game = GameScenes.Register(runtime.Scenes, content, options.FrameRate ?? FPSLocker.DefaultTargetFps);
+    var game = GameStart.Launch(session, content, options.FrameRate ?? FPSLocker.DefaultTargetFps).Scene;
     if (options.Watch) ContentWatcher.Start(session, options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
     var ran = host.Run(options.Frames, options.ScreenshotPath);
     session.Saver.FinishWrites();

@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Raylib_cs;
@@ -7,8 +8,8 @@ namespace Inkmarch.Engine.Raylib;
 
 /// <summary>
 /// The desktop window around one runtime. Each frame: the game's 9:16 rectangle is fitted into
-/// the window and reported as the runtime's screen, input is fed, the runtime ticks with the
-/// real frame time, sound is streamed, and the scene and then the overlay are drawn.
+/// the window, the shared frame step (<see cref="FrameStep"/>) runs with the real frame time,
+/// sound is streamed, and the scene and then the overlay are drawn.
 /// </summary>
 public sealed class Host : IDisposable
 {
@@ -18,6 +19,8 @@ public sealed class Host : IDisposable
 
     readonly Runtime _runtime;
     readonly RaylibInput _input = new();
+    readonly Action<InputState> _readInput;
+    Rect _viewport;
     readonly RaylibAudio _audio;
     int _appliedFrameRate;
 
@@ -29,6 +32,7 @@ public sealed class Host : IDisposable
     public Host(Runtime runtime, string title, int width, int height, Action<string> onWindowFailure)
     {
         _runtime = runtime;
+        _readInput = input => _input.Update(input, _viewport);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         WindowStart.Open(width, height, title, onWindowFailure);
@@ -67,9 +71,8 @@ public sealed class Host : IDisposable
             if (WindowShouldClose()) break;
             ApplyFrameRate();
             var viewport = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
-            _runtime.Screen.Resize((int)viewport.Width, (int)viewport.Height);
-            _input.Update(_runtime.Input, viewport);
-            _runtime.Tick(GetFrameTime());
+            _viewport = viewport;
+            FrameStep.Run(_runtime, (int)viewport.Width, (int)viewport.Height, GetFrameTime(), _readInput);
             _audio.Update(_runtime.Audio);
             bool last = (frames is not null && frame == frames - 1) || StopWhen?.Invoke() == true;
 

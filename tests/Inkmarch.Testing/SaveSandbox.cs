@@ -33,7 +33,7 @@ public sealed class SaveSandbox : IDisposable
         Storage.SetDataDirectory(DataDirectory);
         Log = new LogRecorder(GameLog);
         Runtime = new Runtime(GameLog);
-        Session = new GameSession(Runtime, Storage, Resources, () => FixedUtc);
+        Session = GameStart.Open(Runtime, Storage, Resources, () => FixedUtc);
     }
 
     public string DataDirectory { get; }
@@ -86,7 +86,7 @@ public sealed class SaveSandbox : IDisposable
     {
         Saver.Writer.DrainAndForget();
         Runtime = new Runtime(GameLog);
-        Session = new GameSession(Runtime, Storage, Resources, () => FixedUtc);
+        Session = GameStart.Open(Runtime, Storage, Resources, () => FixedUtc);
     }
 
     public void Dispose()

@@ -1,6 +1,5 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Engine.Storage;
 using Inkmarch.Levels;
 using Inkmarch.Session;
 
@@ -13,9 +12,7 @@ public static class TestGame
     public static Runtime NewRuntime()
     {
         var runtime = new Runtime();
-        var storage = new Storage();
-        storage.SetDataDirectory(Path.Combine(Path.GetTempPath(), "inkmarch-tests-" + Guid.NewGuid().ToString("N")));
-        _ = new GameSession(runtime, storage);
+        GameStart.Open(runtime, Path.Combine(Path.GetTempPath(), "inkmarch-tests-" + Guid.NewGuid().ToString("N")));
         return runtime;
     }
 

@@ -2,8 +2,6 @@ using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Engine.Storage;
-using Inkmarch.Scenes;
 using Inkmarch.Session;
 
 namespace Inkmarch.Autoplay;
@@ -27,6 +25,7 @@ public sealed class SimulationRun : IDisposable
     readonly IReadOnlyList<int> _stageCounts;
     readonly int _lastLevel;
     readonly string _dataDirectory;
+    readonly HeadlessHost _host;
     float _outOfPlaySince;
     bool _disposed;
 
@@ -45,16 +44,14 @@ public sealed class SimulationRun : IDisposable
         ulong seed = unchecked(options.Seed + (ulong)run);
         Runtime = new Runtime(log);
         Runtime.Seed(seed);
-        Runtime.Screen.Resize(ScreenWidth, ScreenHeight);
-        var storage = new Storage();
-        storage.SetDataDirectory(_dataDirectory);
-        Session = new GameSession(Runtime, storage);
+        _host = new HeadlessHost(Runtime, options.FrameDelta, ScreenWidth, ScreenHeight);
+        Session = GameStart.Open(Runtime, _dataDirectory);
         if (options.FirstLevel > 1) PointSaveAt(options.FirstLevel, tutorialDone: true);
         if (options.StartUpgraded) UpgradeFully(content.Units);
         var game = GameContent.Build(content, Session.Saver);
         Player = new AutoplayPlayer(Session, seed, options.BuyUpgrades);
         Recorder = new StageRecorder(Session, run, _stageCounts.Count);
-        GameScenes.Register(Runtime.Scenes, game);
+        GameStart.Launch(Session, game);
         Runtime.Scenes.Add(EndSceneName, static _ => { });
     }
 
@@ -78,7 +75,7 @@ public sealed class SimulationRun : IDisposable
     {
         if (IsFinished) return;
         Player.Act();
-        Runtime.Tick(_options.FrameDelta);
+        _host.Step();
 
         if (Recorder.IsRecording)
         {

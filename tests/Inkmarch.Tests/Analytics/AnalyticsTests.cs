@@ -100,7 +100,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void WithoutAnInstalledServiceReportsLandInTheSavesDirectoryAndAFailedWriteOnlyLogs()
     {
-        var analytics = new GameSession(new Runtime(_sandbox.GameLog), _sandbox.Storage).Analytics;
+        var analytics = GameStart.Open(new Runtime(_sandbox.GameLog), _sandbox.Storage).Analytics;
 
         analytics.LevelCompleted(3);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkmarch.Analytics;
-using Inkmarch.Content;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
@@ -8,6 +7,7 @@ using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
+using Inkmarch.Session;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Windows;
 
@@ -33,7 +33,7 @@ internal sealed class GameWorld : IDisposable
         Sandbox.Sdks.Use(Sdks);
         if (save is not null) Sandbox.WriteSave(save);
         Runtime.Screen.Resize(540, 960);
-        Game = GameScenes.Register(Runtime.Scenes, GameContent.Load(Sandbox.Saver, content));
+        Game = GameStart.Launch(Sandbox.Session, content).Scene;
         Step(2);
     }
 

@@ -9,7 +9,6 @@ namespace Inkmarch.Tests.LevelFlow;
 
 public sealed class SceneControlTests : IDisposable
 {
-    const float Frame = 1f / 60f;
 
     readonly SaveSandbox _sandbox = new();
     readonly RecordedSdks _sdks = new();
@@ -30,9 +29,9 @@ public sealed class SceneControlTests : IDisposable
         AddScenes("Game");
         _sandbox.Runtime.Scenes.LoadScene(StartupScene.Name);
 
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
         Assert.Equal(StartupScene.Name, _sandbox.Runtime.Scenes.Active.Name);
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
 
         Assert.Equal("Game", _sandbox.Runtime.Scenes.Active.Name);
         Assert.Equal(new[] { "analytics.Initialize", "social.Initialize" },
@@ -47,8 +46,8 @@ public sealed class SceneControlTests : IDisposable
         AddScenes("Game");
         _sandbox.Runtime.Scenes.LoadScene(StartupScene.Name);
 
-        _sandbox.Runtime.Tick(Frame);
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
+        _sandbox.Runtime.Step();
 
         Assert.Equal(30, _sandbox.Runtime.Screen.TargetFrameRate);
     }
@@ -62,7 +61,7 @@ public sealed class SceneControlTests : IDisposable
         _sandbox.Storage.IsEditor = inEditor;
         _sandbox.Injected(new SceneObject("Locker", _sandbox.Runtime).AddComponent(new FPSLocker { _enableInEditor = enableInEditor }));
 
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
 
         Assert.Equal(expected, _sandbox.Runtime.Screen.TargetFrameRate);
     }
@@ -72,11 +71,11 @@ public sealed class SceneControlTests : IDisposable
     {
         AddScenes("Only");
         _sandbox.Runtime.Scenes.LoadScene("Only");
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
         new SceneObject("Loader", _sandbox.Runtime).AddComponent<LoadNextSceneOnStart>();
 
-        _sandbox.Runtime.Tick(Frame);
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
+        _sandbox.Runtime.Step();
 
         Assert.Equal("Only", _sandbox.Runtime.Scenes.Active.Name);
         Assert.Contains("No scene at build index 1: the build list holds 1.", _sandbox.Log.Errors);
@@ -87,13 +86,13 @@ public sealed class SceneControlTests : IDisposable
     {
         AddScenes("First", "Second");
         _sandbox.Runtime.Scenes.LoadScene("First");
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
         var kept = new SceneObject("Music", _sandbox.Runtime);
         kept.AddComponent<KeepAcrossSceneLoads>();
         var dropped = new SceneObject("Scenery", _sandbox.Runtime);
 
         _sandbox.Runtime.Scenes.LoadScene("Second");
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
 
         Assert.False(kept.IsDestroyed);
         Assert.True(kept.ActiveInHierarchy);
@@ -105,17 +104,17 @@ public sealed class SceneControlTests : IDisposable
     {
         AddScenes("Menu", "Game");
         _sandbox.Runtime.Scenes.LoadScene("Menu");
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
         var toGame = Button(new LoadSceneButton { _sceneName = "Game" });
         var nowhere = Button(new LoadSceneButton { _sceneName = "Shop" });
 
         nowhere.Click();
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
         Assert.Equal("Menu", _sandbox.Runtime.Scenes.Active.Name);
         Assert.Contains("No scene named 'Shop' in the build list.", _sandbox.Log.Errors);
 
         toGame.Click();
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
         Assert.Equal("Game", _sandbox.Runtime.Scenes.Active.Name);
     }
 

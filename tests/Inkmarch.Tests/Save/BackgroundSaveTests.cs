@@ -8,7 +8,6 @@ namespace Inkmarch.Tests.Save;
 
 public sealed class BackgroundSaveTests : IDisposable
 {
-    const float Frame = 1f / 60f;
 
     readonly SaveSandbox _sandbox = new();
     readonly ManualResetEventSlim _diskHeld = new();
@@ -49,9 +48,9 @@ public sealed class BackgroundSaveTests : IDisposable
         _sandbox.Injected(new SceneObject("Save", _sandbox.Runtime).AddComponent<SaveWritesDelivery>());
         _sandbox.Injected(new SceneObject("Player", _sandbox.Runtime).AddComponent<Spender>());
 
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
         _diskHeld.Wait();
-        for (int i = 0; i < 30; i++) _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step(30);
 
         // Thirty-one frames are done while the first write is still held.
         Assert.Equal(69, _sandbox.Wallet.GetValue(CurrencyType.Energy));
@@ -79,7 +78,7 @@ public sealed class BackgroundSaveTests : IDisposable
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 40);
         _sandbox.Saver.Writer.WaitUntilIdle();
         Assert.Equal(0, saved);
-        _sandbox.Runtime.Tick(Frame);
+        _sandbox.Runtime.Step();
         Assert.Equal(1, saved);
 
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 41);

@@ -6,6 +6,7 @@ using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
+using Inkmarch.Session;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Toolkit.Windows;
 using Inkmarch.Tutorials;
@@ -28,8 +29,7 @@ internal sealed class GameRun : ScreenPlay
         try
         {
             if (save is not null) Sandbox.WriteSave(save);
-            Content = GameContent.Load(Sandbox.Saver, contentDirectory);
-            GameScenes.Register(Runtime.Scenes, Content);
+            Content = GameStart.Launch(Sandbox.Session, contentDirectory).Content;
             StepUntil(() => Runtime.Scenes.Active.Name == GameScene.Name, 1f, "the start-up scene hands over to the game");
         }
         catch
