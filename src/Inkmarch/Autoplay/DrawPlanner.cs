@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkmarch.Economy;
-using Inkmarch.Economy.Drawing;
+using Inkmarch.Levels.Drawing;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;

@@ -7,7 +7,7 @@ using Inkmarch.Units.Blocks;
 namespace Inkmarch.Levels;
 
 // The stage's bookkeeping of its blocks: collected at set-up, registered and given their stage when
-// the stage becomes current, and taken out of the block registry when it completes. A block's
+// the stage becomes current, and taken out of the block registry and sunk when it completes. A block's
 // death never completes a stage.
 public sealed partial class StageLocation
 {
@@ -17,6 +17,8 @@ public sealed partial class StageLocation
     [Inject(Optional = true)] BlockUnitsManager? _blocksManager = null;
 
     readonly List<Block> _blocks = new();
+    // Every block given this stage, dead or not: a block still falling when its stage clears sinks too.
+    readonly List<Block> _sinkingBlocks = new();
     Action<BaseUnit>? _onBlockDied;
 
     /// <summary>The stage's blocks still standing.</summary>
@@ -35,11 +37,13 @@ public sealed partial class StageLocation
         if (_blocks.Count > 0 && _blocksManager is null)
             Log.Error($"Stage '{Name}' has {_blocks.Count} blocks but no {nameof(BlockUnitsManager)} in the scene; nothing will target them.");
         _onBlockDied ??= OnBlockDied;
+        _sinkingBlocks.Clear();
+        // The level's last stage keeps its blocks standing.
+        if (!IsLastStage) _sinkingBlocks.AddRange(_blocks);
         foreach (var block in _blocks)
         {
             block.Died -= _onBlockDied;
             block.Died += _onBlockDied;
-            block.SetStage(this);
             _blocksManager?.AddUnit(block);
         }
     }
@@ -49,5 +53,12 @@ public sealed partial class StageLocation
         if (_blocksManager is null) return;
         foreach (var block in _blocks)
             if (!block.IsDestroyed) _blocksManager.RemoveUnit(block);
+    }
+
+    partial void SinkBlocks()
+    {
+        foreach (var block in _sinkingBlocks)
+            if (!block.IsDestroyed) block.Sink();
+        _sinkingBlocks.Clear();
     }
 }

@@ -119,6 +119,7 @@ public sealed partial class StageLocation : Component
         ReleaseBlocks();
         _analytics.LevelCompleted(_level);
         _events.CompleteStage(this);
+        SinkBlocks();
     }
 
     void ScaleEnemies(int levelNumber)
@@ -128,10 +129,11 @@ public sealed partial class StageLocation : Component
     }
 
     // Seams for the stage's blocks: collected at set-up, registered when the stage becomes
-    // current, and taken out of the block registry when it completes.
+    // current, and taken out of the block registry and sunk when it completes.
     partial void CollectBlocks();
     partial void RegisterBlocks();
     partial void ReleaseBlocks();
+    partial void SinkBlocks();
 
     Vector3 AtZ(float z)
     {

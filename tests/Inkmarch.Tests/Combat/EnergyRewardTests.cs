@@ -1,12 +1,12 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Toolkit.HealthBars;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Units;
-using Inkmarch.Units.Rewards;
 
 namespace Inkmarch.Tests.Combat;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkmarch.Economy;
-using Inkmarch.Economy.Drawing;
+using Inkmarch.Levels.Drawing;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Injection;

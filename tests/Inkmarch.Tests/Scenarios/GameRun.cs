@@ -1,5 +1,5 @@
 using Inkmarch.Content;
-using Inkmarch.Economy.Drawing;
+using Inkmarch.Levels.Drawing;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;

@@ -1,4 +1,3 @@
-using Inkmarch.Economy.Views;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Economy.Views;
+using Inkmarch.Levels;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
-using Inkmarch.Economy.Drawing;
+using Inkmarch.Levels.Drawing;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;

@@ -3,7 +3,6 @@ using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Tweens;
 using static Inkmarch.Toolkit.Utilities.Utilities;
@@ -30,21 +29,17 @@ public sealed class Block : BaseUnit
     [Authored] internal AbstractTween? _damageTween;
     [Authored] internal string _healthFormula = "{0}+{1}*5";
     [Inject] GameSaver _saver = null!;
-    [Inject] PlayEvents _events = null!;
 
     readonly List<Block> _upperBlocks = new();
-    StageLocation? _stageLocation;
     Vector3? _dropTarget;
     bool _stackScanned;
     float _height;
 
     readonly Action<float> _onHealthChange;
-    readonly Action<StageLocation> _onStageComplete;
 
     public Block()
     {
         _onHealthChange = OnHealthChange;
-        _onStageComplete = OnStageComplete;
     }
 
     /// <summary>The world box of the block's renderer.</summary>
@@ -76,23 +71,10 @@ public sealed class Block : BaseUnit
     {
         base.OnDestroy();
         HealthComponent.HealthChanged -= _onHealthChange;
-        _events.StageCompleted -= _onStageComplete;
     }
 
-    /// <summary>Gives the block its stage; the blocks of any stage but the level's last sink when it completes.</summary>
-    public void SetStage(StageLocation stage)
-    {
-        _stageLocation = stage;
-        _events.StageCompleted -= _onStageComplete;
-        if (!stage.IsLastStage) _events.StageCompleted += _onStageComplete;
-    }
-
-    public void OnStageComplete(StageLocation stage)
-    {
-        if (stage != _stageLocation) return;
-        _events.StageCompleted -= _onStageComplete;
-        Move(SinkDepth);
-    }
+    /// <summary>Sinks the block out of the way once its stage is cleared.</summary>
+    public void Sink() => Move(SinkDepth);
 
     /// <summary>
     /// Lowers the block by <paramref name="y"/>. A block still on its way down lowers from where that

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Diagnostics;
@@ -8,7 +9,6 @@ using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.HealthBars;
@@ -16,7 +16,7 @@ using Inkmarch.Toolkit.Pool;
 using Inkmarch.Units;
 using static Inkmarch.Toolkit.Utilities.Utilities;
 
-namespace Inkmarch.Economy.Drawing;
+namespace Inkmarch.Levels.Drawing;
 
 /// <summary>
 /// Turns the player's strokes over the field into units of the chosen kind, each paid for with

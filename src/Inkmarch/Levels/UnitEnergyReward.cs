@@ -2,12 +2,12 @@ using System.Globalization;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.HealthBars;
 using Inkmarch.Toolkit.Pool;
+using Inkmarch.Units;
 
-namespace Inkmarch.Units.Rewards;
+namespace Inkmarch.Levels;
 
 /// <summary>
 /// Pays energy for killing the enemy it sits on: the wallet and the level's maximum energy both grow

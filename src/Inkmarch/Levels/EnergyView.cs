@@ -1,15 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using Inkmarch.Economy;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Tweens;
 
-namespace Inkmarch.Economy.Views;
+namespace Inkmarch.Levels;
 
 /// <summary>
 /// The energy gauge of the play screen: the share of energy held as a fill, the level's maximum energy
