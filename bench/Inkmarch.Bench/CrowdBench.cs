@@ -1,3 +1,4 @@
+using Inkmarch.Art;
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Diagnostics;
@@ -53,7 +54,7 @@ public static class CrowdBench
         SetTargetFPS(0);
         var scene = new SceneRenderer(new Log());
         var ui = new UiRenderer();
-        var pictures = new WorldPictures(scene, ui.Fonts);
+        var pictures = new WorldPictures(scene, ui.Fonts, SpriteNames.Energy);
         try
         {
             var results = new List<Result>();

@@ -1,3 +1,4 @@
+using Inkmarch.Art;
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Desktop;
@@ -9,6 +10,9 @@ using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Session;
+
+// The game's pictures join the catalogue first: the verbs check content against their names.
+GameArt.Register();
 
 // Verbs, help and version run here and end the program; otherwise the options are the game's.
 if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
@@ -54,7 +58,7 @@ if (dataDirectoryLock is null)
 
 using (host)
 using (var ui = new UiRenderer())
-using (new WorldPictures(host.Scene, ui.Fonts))
+using (new WorldPictures(host.Scene, ui.Fonts, SpriteNames.Energy))
 {
     // Text is laid out with the window's font from the first frame on, not swapped in while drawing.
     runtime.Ui.TextMeasurer = ui.Fonts;

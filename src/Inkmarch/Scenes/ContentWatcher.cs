@@ -1,3 +1,4 @@
+using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
@@ -5,7 +6,6 @@ using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Session;

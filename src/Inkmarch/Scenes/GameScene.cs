@@ -1,3 +1,4 @@
+using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Content;
 using Inkmarch.Engine.Audio;
@@ -5,7 +6,6 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;

@@ -1,3 +1,4 @@
+using Inkmarch.Art;
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Loop;
@@ -28,8 +29,11 @@ public sealed class GameStart
     /// <summary>A session on <paramref name="runtime"/> keeping its files in <paramref name="storage"/>.</summary>
     /// <param name="resources">Shared with an earlier run of the same game, as a restart keeps them.</param>
     /// <param name="utcClock">The save store's clock, fixed in tests.</param>
-    public static GameSession Open(Runtime runtime, Storage storage, Resources? resources = null, Func<DateTime>? utcClock = null) =>
-        new(runtime, storage, resources, utcClock);
+    public static GameSession Open(Runtime runtime, Storage storage, Resources? resources = null, Func<DateTime>? utcClock = null)
+    {
+        GameArt.Register();
+        return new(runtime, storage, resources, utcClock);
+    }
 
     /// <summary>A session on <paramref name="runtime"/> keeping its files in <paramref name="dataDirectory"/>.</summary>
     public static GameSession Open(Runtime runtime, string dataDirectory)

@@ -1,3 +1,4 @@
+using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Levels.Drawing;
@@ -9,7 +10,6 @@ using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Progress;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;

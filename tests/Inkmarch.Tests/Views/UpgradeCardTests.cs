@@ -1,10 +1,10 @@
+using Inkmarch.Art;
 using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Pool;

@@ -1,3 +1,4 @@
+using Inkmarch.Art;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Injection;
@@ -5,7 +6,6 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Pool;

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Inkmarch.Engine.Ui.Pictures;
 
 /// <summary>Whether a point of a picture, in pixels from its top left (y down), lies inside a shape.</summary>
-internal delegate bool Shape(float x, float y);
+public delegate bool Shape(float x, float y);
 
 /// <summary>The shapes the game's pictures are built from.</summary>
-internal static class Shapes
+public static class Shapes
 {
     public static Shape Circle(float cx, float cy, float r) =>
         (x, y) => (x - cx) * (x - cx) + (y - cy) * (y - cy) <= r * r;

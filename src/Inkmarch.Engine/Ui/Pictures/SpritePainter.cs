@@ -7,7 +7,7 @@ namespace Inkmarch.Engine.Ui.Pictures;
 /// edge pixel. Pure arithmetic, so every run makes the same pixels. Features must be wider than a
 /// pixel: one that fits between a pixel's corners and centre is missed.
 /// </summary>
-internal sealed class SpritePainter
+public sealed class SpritePainter
 {
     const int Samples = 4;
 

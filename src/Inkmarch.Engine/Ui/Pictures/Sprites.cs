@@ -1,14 +1,36 @@
+using System.Collections.Concurrent;
+using Inkmarch.Engine.Maths;
+
 namespace Inkmarch.Engine.Ui.Pictures;
 
 /// <summary>
-/// The game's pictures by name (see <see cref="SpriteNames"/>), painted by code the first time each is
-/// asked for and then shared. The same name always gives the same pixels.
+/// Pictures by name, painted by code the first time each is asked for and then shared. The engine
+/// holds only <see cref="White"/>; the game adds its own painters at start-up. The same name always
+/// gives the same pixels. The catalogue is process-wide because painted pixels never change and are
+/// shared by every runtime; it is only ever added to, and each name once.
 /// </summary>
 public static class Sprites
 {
-    static readonly Dictionary<string, Lazy<Sprite>> Catalogue = Build();
+    /// <summary>A small white square: the blank the interface tints for plain rectangles.</summary>
+    public const string White = "white";
 
-    public static IReadOnlyCollection<string> Names => Catalogue.Keys;
+    static readonly ConcurrentDictionary<string, Lazy<Sprite>> Catalogue = new(StringComparer.Ordinal)
+    {
+        [White] = new Lazy<Sprite>(PaintWhite),
+    };
+
+    /// <summary>A snapshot of the names, for checks at load time.</summary>
+    public static IReadOnlyCollection<string> Names => Catalogue.Keys.ToArray();
+
+    /// <summary>Adds the picture <paramref name="name"/>, painted by <paramref name="paint"/> when first asked for.</summary>
+    /// <exception cref="ArgumentException">A picture of that name is there already.</exception>
+    public static void Add(string name, Func<Sprite> paint)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(paint);
+        if (!Catalogue.TryAdd(name, new Lazy<Sprite>(paint)))
+            throw new ArgumentException($"A sprite named '{name}' is there already.", nameof(name));
+    }
 
     /// <exception cref="KeyNotFoundException">No picture has that name; the message names it.</exception>
     public static Sprite Get(string name)
@@ -26,7 +48,8 @@ public static class Sprites
     public static Task PaintAllInBackground()
     {
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        return Task.Run(() => Parallel.ForEach(Catalogue.Values, options, static lazy => _ = lazy.Value));
+        var all = Catalogue.Values;
+        return Task.Run(() => Parallel.ForEach(all, options, static lazy => _ = lazy.Value));
     }
 
     public static bool TryGet(string name, out Sprite sprite)
@@ -40,11 +63,5 @@ public static class Sprites
         return false;
     }
 
-    static Dictionary<string, Lazy<Sprite>> Build()
-    {
-        var catalogue = new Dictionary<string, Lazy<Sprite>>(StringComparer.Ordinal);
-        foreach (var (name, paint) in IconArt.All()) catalogue.Add(name, new Lazy<Sprite>(paint));
-        foreach (var (name, paint) in UnitArt.All()) catalogue.Add(name, new Lazy<Sprite>(paint));
-        return catalogue;
-    }
+    static Sprite PaintWhite() => new SpritePainter(8, 8).Fill(Shapes.Everywhere, Color.White).ToSprite(White);
 }

@@ -1,5 +1,5 @@
+using Inkmarch.Art;
 using Inkmarch.Economy;
-using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Content.Loading;
 
@@ -41,7 +41,7 @@ internal static class UnitsFileReader
     static string Icon(ContentObject o)
     {
         var icon = o.Identifier("icon");
-        if (!Sprites.Names.Contains(icon)) throw o.Fault("icon", $"the game has no picture named '{icon}'");
+        if (!GameArt.Has(icon)) throw o.Fault("icon", $"the game has no picture named '{icon}'");
         return icon;
     }
 

@@ -1,9 +1,9 @@
+using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Economy.Views;
 using Inkmarch.Levels;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Progress;
 
 namespace Inkmarch.Scenes.Windows;

@@ -1,10 +1,10 @@
+using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Levels.Drawing;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Toolkit.Windows;
 

@@ -1,7 +1,7 @@
+using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Toolkit.Controls;
 using Inkmarch.Toolkit.Settings;
 using Inkmarch.Toolkit.Windows;

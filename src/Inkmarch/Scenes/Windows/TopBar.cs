@@ -1,6 +1,6 @@
+using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Toolkit.Controls;
 using Inkmarch.Toolkit.Windows;
 

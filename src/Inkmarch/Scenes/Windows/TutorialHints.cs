@@ -1,10 +1,10 @@
+using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Tutorials;
 using Inkmarch.Toolkit.Tweens;
 

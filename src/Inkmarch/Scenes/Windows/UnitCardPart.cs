@@ -1,3 +1,4 @@
+using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Economy.Views;

@@ -1,9 +1,9 @@
+using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Toolkit.Audio;
 
 namespace Inkmarch.Scenes.Windows;

@@ -1,9 +1,9 @@
+using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Levels;
 using Inkmarch.Toolkit.Tweens;
 using Inkmarch.Toolkit.Controls;

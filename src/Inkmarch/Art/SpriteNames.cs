@@ -1,6 +1,8 @@
-namespace Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Pictures;
 
-/// <summary>The names of the pictures that <see cref="Sprites"/> holds.</summary>
+namespace Inkmarch.Art;
+
+/// <summary>The names of the game's pictures in <see cref="Sprites"/> (see <see cref="GameArt"/>).</summary>
 public static class SpriteNames
 {
     public const string Coin = "coin";
@@ -15,7 +17,7 @@ public static class SpriteNames
     public const string Knob = "knob";
     public const string Circle = "circle";
     public const string Ring = "ring";
-    public const string White = "white";
+    public const string White = Sprites.White;
     public const string Lock = "lock";
     public const string Arrow = "arrow";
     public const string Star = "star";

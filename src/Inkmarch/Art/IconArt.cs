@@ -1,8 +1,10 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using static Inkmarch.Engine.Ui.Pictures.Shapes;
 
-namespace Inkmarch.Engine.Ui.Pictures;
+namespace Inkmarch.Art;
 
 /// <summary>
 /// The interface pictures. Plain shapes (panel, button, circle, icons) are white so that an image's
@@ -14,7 +16,6 @@ internal static class IconArt
 
     public static IEnumerable<(string Name, Func<Sprite> Paint)> All()
     {
-        yield return (SpriteNames.White, White);
         yield return (SpriteNames.Circle, () => new SpritePainter(128, 128).Fill(Circle(64, 64, 63), Color.White).ToSprite(SpriteNames.Circle));
         yield return (SpriteNames.Ring, () => new SpritePainter(128, 128).Fill(Ring(64, 64, 50, 63), Color.White).ToSprite(SpriteNames.Ring));
         yield return (SpriteNames.Panel, Panel);
@@ -37,8 +38,6 @@ internal static class IconArt
         yield return (SpriteNames.SoundOff, () => Sound(SpriteNames.SoundOff, on: false));
         yield return (SpriteNames.Vibration, Vibration);
     }
-
-    static Sprite White() => new SpritePainter(8, 8).Fill(Everywhere, Color.White).ToSprite(SpriteNames.White);
 
     static Sprite Panel() =>
         new SpritePainter(96, 96).Fill(RoundedRect(0, 0, 96, 96, 30), Color.White).ToSprite(SpriteNames.Panel, SpriteBorder.All(32));

@@ -1,7 +1,9 @@
 using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using static Inkmarch.Engine.Ui.Pictures.Shapes;
 
-namespace Inkmarch.Engine.Ui.Pictures;
+namespace Inkmarch.Art;
 
 /// <summary>
 /// Card pictures of the drawable units: a figure in the kind's colour holding its weapon. Tier 2 adds
