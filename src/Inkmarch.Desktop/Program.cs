@@ -11,16 +11,14 @@ using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Session;
 
-// The game's pictures join the catalogue first: the verbs check content against their names.
-GameArt.Register();
-
 // Verbs, help and version run here and end the program; otherwise the options are the game's.
 if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
 
-// Painting the pictures takes longer than reading the content and opening the window, so it starts first, beside them.
-_ = Sprites.PaintAllInBackground();
 var runtime = new Runtime();
 var session = GameStart.Open(runtime, new Storage(DesktopGame.DataDirectoryPlace) { IsDevelopmentBuild = GameBuild.IsDevelopment });
+// Painting the pictures (the game's joined the catalogue as the session opened) takes longer than
+// reading the content and opening the window, so it starts first, beside them.
+_ = Sprites.PaintAllInBackground();
 // The content is read and built while the window opens; nothing else touches the runtime meanwhile.
 var loading = Task.Run(() => GameContent.Load(session.Saver, options.ContentDirectory));
 

@@ -15,9 +15,6 @@ namespace Inkmarch.Scenes.Windows;
 /// </summary>
 internal static class UiParts
 {
-    // Every window is built from these parts, so the game's pictures are in the catalogue before the first.
-    static UiParts() => GameArt.Register();
-
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
