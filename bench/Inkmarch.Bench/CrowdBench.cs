@@ -3,6 +3,7 @@ using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Raylib;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Progress;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -54,7 +55,10 @@ public static class CrowdBench
         SetTargetFPS(0);
         var scene = new SceneRenderer(new Log());
         var ui = new UiRenderer();
-        var pictures = new WorldPictures(scene, ui.Fonts, SpriteNames.Energy);
+        // Every crowd is a game of its own, and every game's catalogue holds the same pictures of the game.
+        var catalogue = new SpriteCatalogue();
+        GameArt.AddTo(catalogue);
+        var pictures = new WorldPictures(scene, ui.Fonts, catalogue, SpriteNames.Energy);
         try
         {
             var results = new List<Result>();

@@ -5,7 +5,6 @@ using Inkmarch.Desktop;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
@@ -18,7 +17,7 @@ var runtime = new Runtime();
 var session = GameStart.Open(runtime, new Storage(DesktopGame.DataDirectoryPlace) { IsDevelopmentBuild = GameBuild.IsDevelopment });
 // Painting the pictures (the game's joined the catalogue as the session opened) takes longer than
 // reading the content and opening the window, so it starts first, beside them.
-_ = Sprites.PaintAllInBackground();
+_ = runtime.Pictures.PaintAllInBackground();
 // The content is read and built while the window opens; nothing else touches the runtime meanwhile.
 var loading = Task.Run(() => GameContent.Load(session.Saver, options.ContentDirectory));
 
@@ -56,7 +55,7 @@ if (dataDirectoryLock is null)
 
 using (host)
 using (var ui = new UiRenderer())
-using (new WorldPictures(host.Scene, ui.Fonts, SpriteNames.Energy))
+using (new WorldPictures(host.Scene, ui.Fonts, runtime.Pictures, SpriteNames.Energy))
 {
     // Text is laid out with the window's font from the first frame on, not swapped in while drawing.
     runtime.Ui.TextMeasurer = ui.Fonts;

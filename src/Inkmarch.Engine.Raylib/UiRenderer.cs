@@ -30,7 +30,7 @@ public sealed unsafe class UiRenderer : IDisposable
     public UiRenderer()
     {
         _fonts = new Fonts();
-        _white = SpriteTextures.Upload(Sprites.Get(Sprites.White), mipmaps: false);
+        _white = SpriteTextures.Upload(SpriteCatalogue.WhiteSprite, mipmaps: false);
     }
 
     /// <summary>Triangles sent to the device by the last <see cref="Draw"/>.</summary>

@@ -11,6 +11,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Engine.Loop;
 
@@ -61,7 +62,6 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
     }
 
-
     public Clock Clock { get; }
     public Time Time { get; }
     public SceneManager Scenes { get; }
@@ -73,6 +73,9 @@ public sealed class Runtime
     public AnimatorSystem Animators { get; }
     public TweenSystem Tweens { get; }
     public AudioMixer Audio { get; }
+
+    /// <summary>This game's pictures by name; the game adds its own as it opens.</summary>
+    public SpriteCatalogue Pictures { get; } = new();
     internal RenderRegistry Render { get; } = new();
 
     /// <summary>The enabled camera marked main, if any.</summary>

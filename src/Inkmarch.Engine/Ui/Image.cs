@@ -1,5 +1,5 @@
+using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Engine.Ui;
 
@@ -20,11 +20,11 @@ public sealed class Image : Graphic
         set => _sprite = value;
     }
 
-    /// <summary>Looks the picture up in <see cref="Sprites"/>; an unknown name throws.</summary>
+    /// <summary>Looks the picture up in its runtime's <see cref="Runtime.Pictures"/>; an unknown name throws.</summary>
     public string? SpriteName
     {
         get => _sprite?.Name;
-        set => _sprite = value is null ? null : Sprites.Get(value);
+        set => _sprite = value is null ? null : SceneObject.Runtime.Pictures.Get(value);
     }
 
     public ImageType Type

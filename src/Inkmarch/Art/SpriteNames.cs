@@ -2,7 +2,7 @@ using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Art;
 
-/// <summary>The names of the game's pictures in <see cref="Sprites"/> (see <see cref="GameArt"/>).</summary>
+/// <summary>The names of the game's pictures in a game's <see cref="SpriteCatalogue"/> (see <see cref="GameArt"/>).</summary>
 public static class SpriteNames
 {
     public const string Coin = "coin";
@@ -17,7 +17,7 @@ public static class SpriteNames
     public const string Knob = "knob";
     public const string Circle = "circle";
     public const string Ring = "ring";
-    public const string White = Sprites.White;
+    public const string White = SpriteCatalogue.White;
     public const string Lock = "lock";
     public const string Arrow = "arrow";
     public const string Star = "star";

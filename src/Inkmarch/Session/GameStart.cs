@@ -31,7 +31,7 @@ public sealed class GameStart
     /// <param name="utcClock">The save store's clock, fixed in tests.</param>
     public static GameSession Open(Runtime runtime, Storage storage, Resources? resources = null, Func<DateTime>? utcClock = null)
     {
-        GameArt.Register();
+        GameArt.AddTo(runtime.Pictures);
         return new(runtime, storage, resources, utcClock);
     }
 

@@ -1,5 +1,5 @@
 using Inkmarch.Art;
-using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Views;
 
@@ -17,19 +17,31 @@ public class GameArtTests
             SpriteNames.Unit(SpriteNames.Soldier, 1), SpriteNames.Unit(SpriteNames.Archer, 2),
             SpriteNames.Unit(SpriteNames.Grenadier, 3), SpriteNames.Unit(SpriteNames.Climber, 3),
         ];
-        GameArt.Register();
-        GameArt.Register();
-        Assert.Empty(expected.Except(Sprites.Names));
+        var pictures = TestGame.NewRuntime().Pictures;
+        Assert.Empty(expected.Except(pictures.Names));
 
-        foreach (var name in Sprites.Names)
+        foreach (var name in pictures.Names)
         {
-            var sprite = Sprites.Get(name);
+            var sprite = pictures.Get(name);
             var alphas = new HashSet<byte>();
             for (int i = 3; i < sprite.Pixels.Length; i += 4) alphas.Add(sprite.Pixels[i]);
             Assert.True(alphas.Contains(255), $"{name} has no solid pixel");
             if (name != SpriteNames.White)
                 Assert.True(alphas.Contains(0) && alphas.Count > 10, $"{name} has no soft edge");
         }
-        Assert.Same(Sprites.Get(SpriteNames.Coin), Sprites.Get(SpriteNames.Coin));
+    }
+
+    [Fact]
+    public void Each_game_has_its_own_catalogue_and_they_share_the_painted_pixels()
+    {
+        var first = TestGame.NewRuntime().Pictures;
+        var second = TestGame.NewRuntime().Pictures;
+
+        first.Add("banner", () => GameArt.Get(SpriteNames.Coin));
+
+        Assert.True(first.TryGet("banner", out _));
+        Assert.False(second.TryGet("banner", out _));
+        Assert.Same(first.Get(SpriteNames.Coin), second.Get(SpriteNames.Coin));
+        Assert.Same(GameArt.Get(SpriteNames.Coin), first.Get(SpriteNames.Coin));
     }
 }

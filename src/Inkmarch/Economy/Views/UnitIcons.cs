@@ -1,5 +1,4 @@
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Economy.Views;
 
@@ -10,7 +9,7 @@ internal static class UnitIcons
     public static void Show(Image image, PlayerUnitData kind)
     {
         var name = kind.Icon;
-        if (Sprites.TryGet(name, out var sprite))
+        if (image.SceneObject.Runtime.Pictures.TryGet(name, out var sprite))
         {
             image.Sprite = sprite;
             return;

@@ -24,7 +24,7 @@ internal static class EnergyGaugePart
         var fill = UiParts.Panel(UiParts.Fill(gauge, "Fill", 6f), SpriteNames.GaugeFill, Color.White);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        var normal = SpriteVariants.Tinted(SpriteNames.GaugeFill, UiPalette.Energy);
+        var normal = SpriteVariants.Tinted(GameArt.Get(SpriteNames.GaugeFill), UiPalette.Energy);
         fill.Sprite = normal;
 
         var bolt = UiParts.Place(gauge, "Bolt", UiParts.Left, new Vector2(-46f, 0f), new Vector2(120f, 120f));
@@ -47,7 +47,7 @@ internal static class EnergyGaugePart
             _energyFailColor = UiPalette.EnergyLow,
             _energyImage = fill,
             _energyDefaultSprite = normal,
-            _energyFailSprite = SpriteVariants.Tinted(SpriteNames.GaugeFill, UiPalette.EnergyLow),
+            _energyFailSprite = SpriteVariants.Tinted(GameArt.Get(SpriteNames.GaugeFill), UiPalette.EnergyLow),
         });
         return gauge;
     }

@@ -60,8 +60,8 @@ internal static class SettingsWindow
         return track.SceneObject.AddComponent(new T
         {
             _icon = UiParts.Picture(knob, SpriteNames.Knob, Color.White),
-            _offSprite = SpriteVariants.Greyed(SpriteNames.Knob, 0.75f),
-            _onSprite = SpriteVariants.Tinted(SpriteNames.Knob, UiPalette.Play),
+            _offSprite = SpriteVariants.Greyed(GameArt.Get(SpriteNames.Knob), 0.75f),
+            _onSprite = SpriteVariants.Tinted(GameArt.Get(SpriteNames.Knob), UiPalette.Play),
             _offTarget = off,
             _onTarget = on,
         });

@@ -1,30 +1,32 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Scenes.Windows;
 
 /// <summary>
 /// Recoloured copies of the painted pictures, for views that show a state by changing the picture
-/// itself (a card that cannot be paid for, a switch that is off). Each copy is made once and shared,
-/// so the renderer uploads it once.
+/// itself (a card that cannot be paid for, a switch that is off). Each copy is made once per source
+/// picture and shared, so the renderer uploads it once; copies go with their source.
 /// </summary>
 internal static class SpriteVariants
 {
-    static readonly ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    static readonly ConditionalWeakTable<Sprite, ConcurrentDictionary<string, Sprite>> Made = new();
 
-    /// <summary><paramref name="name"/> in greys, darkened by <paramref name="brightness"/>.</summary>
-    public static Sprite Greyed(string name, float brightness = 0.7f) =>
-        Made.GetOrAdd($"{name}#grey{brightness:0.00}", key => Recolour(key, Sprites.Get(name), c =>
+    /// <summary><paramref name="source"/> in greys, darkened by <paramref name="brightness"/>.</summary>
+    public static Sprite Greyed(Sprite source, float brightness = 0.7f) =>
+        Copies(source).GetOrAdd($"{source.Name}#grey{brightness:0.00}", key => Recolour(key, source, c =>
         {
             var grey = (0.3f * c.R + 0.59f * c.G + 0.11f * c.B) * brightness;
             return new Color(grey, grey, grey, c.A);
         }));
 
-    /// <summary><paramref name="name"/> multiplied by <paramref name="tint"/>.</summary>
-    public static Sprite Tinted(string name, Color tint) =>
-        Made.GetOrAdd($"{name}#tint{tint.R:0.00},{tint.G:0.00},{tint.B:0.00}", key => Recolour(key, Sprites.Get(name), c => c * (tint with { A = 1f })));
+    /// <summary><paramref name="source"/> multiplied by <paramref name="tint"/>.</summary>
+    public static Sprite Tinted(Sprite source, Color tint) =>
+        Copies(source).GetOrAdd($"{source.Name}#tint{tint.R:0.00},{tint.G:0.00},{tint.B:0.00}", key => Recolour(key, source, c => c * (tint with { A = 1f })));
+
+    static ConcurrentDictionary<string, Sprite> Copies(Sprite source) => Made.GetValue(source, static _ => new(StringComparer.Ordinal));
 
     static Sprite Recolour(string name, Sprite source, Func<Color, Color> change)
     {

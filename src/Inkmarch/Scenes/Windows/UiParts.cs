@@ -3,7 +3,6 @@ using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Scenes.Windows;
 
@@ -55,7 +54,7 @@ internal static class UiParts
     public static Image Picture(RectTransform rect, string? sprite, Color color, bool preserveAspect = true)
     {
         var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = sprite is null ? null : Sprites.Get(sprite);
+        image.Sprite = sprite is null ? null : GameArt.Get(sprite);
         image.Color = color;
         image.RaycastTarget = false;
         image.PreserveAspect = preserveAspect;
@@ -85,7 +84,7 @@ internal static class UiParts
     public static Text IconLabel(RectTransform rect, string content, float fontSize, Color color, string icon, Alignment alignment = Alignment.MiddleCenter)
     {
         var text = Label(rect, content, fontSize, color, alignment);
-        text.InlineSprites.Add(Sprites.Get(icon));
+        text.InlineSprites.Add(GameArt.Get(icon));
         return text;
     }
 

@@ -5,7 +5,6 @@ using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Scenes.Windows;
@@ -49,11 +48,11 @@ internal static class UnitCardPart
             _btn = button,
             _chosenBackground = chosen.SceneObject,
             _background = face,
-            _defaultBackgroundSprite = Sprites.Get(SpriteNames.CardFrame),
-            _failBackgroundSprite = SpriteVariants.Greyed(SpriteNames.CardFrame),
+            _defaultBackgroundSprite = GameArt.Get(SpriteNames.CardFrame),
+            _failBackgroundSprite = SpriteVariants.Greyed(GameArt.Get(SpriteNames.CardFrame)),
             _background2 = pillImage,
-            _defaultBackground2Sprite = SpriteVariants.Tinted(SpriteNames.Panel, PillColour),
-            _failBackground2Sprite = SpriteVariants.Tinted(SpriteNames.Panel, PillRefusedColour),
+            _defaultBackground2Sprite = SpriteVariants.Tinted(GameArt.Get(SpriteNames.Panel), PillColour),
+            _failBackground2Sprite = SpriteVariants.Tinted(GameArt.Get(SpriteNames.Panel), PillRefusedColour),
             _icon = icon,
             _cost = cost,
         });
