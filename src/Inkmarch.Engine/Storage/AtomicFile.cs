@@ -16,7 +16,6 @@ public static class AtomicFile
 
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     static readonly int ProcessId = Environment.ProcessId;
-    static long _writes;
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark. False, logged, if the old file was kept.</summary>
     public static bool TryWriteText(string path, string text, Log log)
@@ -125,10 +124,11 @@ public static class AtomicFile
         }
     }
 
+    // Unique without a shared counter, so writers in one process (any game, any thread) never meet.
     static string TemporaryPath(string path) =>
-        string.Create(CultureInfo.InvariantCulture, $"{path}.{ProcessId}-{Interlocked.Increment(ref _writes)}{TemporarySuffix}");
+        string.Create(CultureInfo.InvariantCulture, $"{path}.{ProcessId}-{Guid.NewGuid():N}{TemporarySuffix}");
 
-    // The process id in "<pid>-<n>"; none for names of any other form, which no writer makes.
+    // The process id in "<pid>-<unique>"; none for names of any other form, which no writer makes.
     static int? WriterOf(string owner)
     {
         var dash = owner.IndexOf('-');
