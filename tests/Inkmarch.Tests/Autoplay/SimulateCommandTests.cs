@@ -1,6 +1,7 @@
 using Inkmarch.Autoplay;
 using Inkmarch.Content.Loading;
 using Inkmarch.Desktop;
+using Inkmarch.Tests.Desktop;
 
 namespace Inkmarch.Tests.Autoplay;
 
@@ -87,19 +88,13 @@ public class SimulateCommandTests
     [InlineData("--runs needs a whole number", "--runs", "none")]
     public void Bad_arguments_print_the_usage_and_exit_2(string reason, params string[] args)
     {
-        var errors = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            Assert.Equal(2, SimulateCommand.Run(args));
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
-        Assert.Contains(reason, errors.ToString());
-        Assert.Contains(SimulateCommand.Usage, errors.ToString());
+        var (exitCode, _, errors) = DesktopProgram.RunOn(null, ["simulate", .. args]);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains(reason, errors);
+        // The usage names the program it runs in, so only its own lines are compared.
+        Assert.Contains("Inkmarch.Desktop simulate [options]", errors);
+        Assert.Contains(SimulateCommand.Usage[SimulateCommand.Usage.IndexOf("Options:", StringComparison.Ordinal)..], errors);
     }
 
     [Fact]
