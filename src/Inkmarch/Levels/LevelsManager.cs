@@ -4,14 +4,15 @@ using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Progress;
+using Inkmarch.Units;
 
 namespace Inkmarch.Levels;
 
 /// <summary>
 /// Builds the saved level when the game scene is created, plays its stages one at a time and
-/// records the progress in the save as each stage completes.
+/// records the progress in the save as each stage completes. It is the units' <see cref="IStageFront"/>.
 /// </summary>
-public sealed class LevelsManager : Component
+public sealed class LevelsManager : Component, IStageFront
 {
     /// <summary>Raised once per completed stage; true only for the level's last stage.</summary>
     public event Action<bool> StageCompleted = delegate { };
@@ -39,6 +40,8 @@ public sealed class LevelsManager : Component
     /// <summary>The stage being played; after the level's end, still its last stage.</summary>
     public StageLocation CurrentStage => _currentStage ?? throw NotBuilt();
 
+    public float? UnitsEndPosition => _currentStage?.UnitsEndPosition;
+
     public int MaxEnergy => StagesContainer.EnergyCount + AdditiveMaxEnergy;
 
     /// <summary>The level's stage at which this build began: above 0 when a level was resumed after a restart.</summary>
@@ -48,6 +51,8 @@ public sealed class LevelsManager : Component
 
     protected override void OnCreate()
     {
+        // Before the level is built, so that its own enemies already find their front.
+        _diContainer.Bind<IStageFront>(this);
         SpawnLevel();
         _events.StageCompleted += OnStageComplete;
     }

@@ -3,7 +3,6 @@ using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
 
 namespace Inkmarch.Units;
 
@@ -31,7 +30,7 @@ public abstract class AbstractMovement : Component
     [Authored] internal float _moveAnimSpeedMultiplier = 1f;
 
     // A scene without a level (a showcase, a test bench) still lets units walk and fight.
-    [Inject(Optional = true)] protected LevelsManager? LevelsManager = null;
+    [Inject(Optional = true)] IStageFront? _stageFront = null;
 
     protected internal BaseUnit? Target;
     protected Transform RotationTarget = null!;
@@ -67,14 +66,14 @@ public abstract class AbstractMovement : Component
     {
         IsAttacking = false;
         BaseFindRadius = _findRadius;
-        if (LevelsManager is not null) LevelsManager.StageCompleted += _onStageComplete;
+        if (_stageFront is not null) _stageFront.StageCompleted += _onStageComplete;
         _attackComponent.AttackStarted += _onStartAttack;
         _attackComponent.AnimAttackEnded += _onEndAnimAttack;
     }
 
     protected override void OnDisable()
     {
-        if (LevelsManager is not null) LevelsManager.StageCompleted -= _onStageComplete;
+        if (_stageFront is not null) _stageFront.StageCompleted -= _onStageComplete;
         _attackComponent.AttackStarted -= _onStartAttack;
         _attackComponent.AnimAttackEnded -= _onEndAnimAttack;
     }
@@ -131,7 +130,6 @@ public abstract class AbstractMovement : Component
     /// <summary>Past the current stage's units end point the unit widens its search to reach what is left.</summary>
     public void CheckEndStage()
     {
-        var stage = LevelsManager?.CurrentStage;
-        if (stage is not null && _unit.Position.Z >= stage.UnitsEndPosition) BaseFindRadius = EndStageFindRadius;
+        if (_stageFront?.UnitsEndPosition is { } endLine && _unit.Position.Z >= endLine) BaseFindRadius = EndStageFindRadius;
     }
 }
