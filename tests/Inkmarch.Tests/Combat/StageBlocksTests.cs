@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Units;
 using Inkmarch.Units.Blocks;
@@ -51,14 +52,11 @@ public sealed class StageBlocksTests : IDisposable
             });
         });
         _fixture.Runtime.Scenes.LoadScene(scene);
-        _fixture.Runtime.Tick(LevelFixture.Frame);
+        _fixture.Runtime.Step();
         return _fixture.Built<StageLocation>();
     }
 
-    void Step(float seconds)
-    {
-        for (int i = 0; i < (int)(seconds / LevelFixture.Frame) + 2; i++) _fixture.Runtime.Tick(LevelFixture.Frame);
-    }
+    void Step(float seconds) => _fixture.Runtime.Step(GameFrames.For(seconds) + 2);
 
     [Fact]
     public void A_stage_collects_its_active_blocks_and_registers_them_only_when_it_becomes_current()

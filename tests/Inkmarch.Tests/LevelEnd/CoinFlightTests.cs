@@ -34,7 +34,7 @@ public sealed class CoinFlightTests : IDisposable
         {
             Assert.Equal(k * 0.2f, coins[k].LeftAt - start, 0.011f);
             // Every throw takes its one second, arriving in the first frame after it.
-            Assert.InRange(coins[k].LandedAt - coins[k].LeftAt, 1f, 1f + 2f * LevelEndWorld.Frame);
+            Assert.InRange(coins[k].LandedAt - coins[k].LeftAt, 1f, 1f + 2f * GameFrames.Length);
         }
         Assert.Equal(1f, opened - coins.Max(c => c.LandedAt), 0.021f);
 
@@ -118,11 +118,9 @@ public sealed class CoinFlightTests : IDisposable
     }
 }
 
-/// <summary>The throw itself, on a lone movable object stepped in frames of 1/32 s.</summary>
+/// <summary>The throw itself, on a lone movable object.</summary>
 public sealed class MovableObjectTests : IDisposable
 {
-    const float Frame = 1f / 32f;
-
     readonly SaveSandbox _sandbox = new();
     readonly MovableObject _mover;
     readonly List<float> _arrivals = new();
@@ -137,11 +135,6 @@ public sealed class MovableObjectTests : IDisposable
 
     static MovableObjectAnimationData Flat(float duration = 1f) => new() { Duration = duration };
 
-    void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++) _sandbox.Runtime.Tick(Frame);
-    }
-
     [Theory]
     [InlineData(false, 3f, 0.5f)]
     [InlineData(false, 6f, 0.5f)]
@@ -153,11 +146,11 @@ public sealed class MovableObjectTests : IDisposable
         _mover.Move(new Vector3(distance, 0f, 0f), data, maxRadius: 1f, returnToPoolOnEnd: false);
         var t0 = _sandbox.Runtime.Time.Now;
 
-        Step((int)(seconds / Frame));
-        Assert.Empty(_arrivals);
-        Step(1);
+        Assert.True(_sandbox.Runtime.StepUntil(() => _arrivals.Count > 0, seconds + 1f));
 
-        Assert.Equal(seconds + Frame, Assert.Single(_arrivals) - t0, 4);
+        // It arrives in the first frame past its duration.
+        var took = Assert.Single(_arrivals) - t0;
+        Assert.True(took > seconds && took <= seconds + GameFrames.Length + 1e-4f, $"arrived after {took} s");
         Assert.Equal(new Vector3(distance, 0f, 0f), _mover.Transform.Position);
     }
 
@@ -174,7 +167,7 @@ public sealed class MovableObjectTests : IDisposable
             YCheckCurrDistance = byDistance,
         };
         _mover.Move(new Vector3(0f, 0f, 4f), data, maxRadius: 1.5f, returnToPoolOnEnd: false);
-        Step(10);
+        _sandbox.Runtime.StepFor(0.3f);
 
         Assert.Equal(expectedHeight, _mover.Transform.Position.Y, 4);
     }
@@ -194,11 +187,13 @@ public sealed class MovableObjectTests : IDisposable
 
         // The first step, at once: the height is measured from the target, not the start.
         Assert.Equal(new Vector3(0f, 0f, 0f), _mover.Transform.Position);
-        Step(8);
+        _sandbox.Runtime.StepFor(0.25f);
         Assert.Equal(new Vector3(0f, 0f, 0f), _mover.Transform.Position);
-        Step(16);
+        _sandbox.Runtime.StepFor(0.5f);
         Assert.Equal(new Vector3(4f, 0f, 8f), _mover.Transform.Position);
-        Step(9);
+        // The rest of the throw's second, and the frame past it.
+        _sandbox.Runtime.StepFor(0.25f);
+        _sandbox.Runtime.Step();
         Assert.Equal(target, _mover.Transform.Position);
         Assert.Single(_arrivals);
     }
@@ -207,10 +202,10 @@ public sealed class MovableObjectTests : IDisposable
     public void A_stopped_move_stays_where_it_is_and_never_reports_an_end()
     {
         _mover.Move(new Vector3(10f, 0f, 0f), Flat(), maxRadius: 0f, returnToPoolOnEnd: false);
-        Step(16);
+        _sandbox.Runtime.StepFor(0.5f);
         _mover.StopMovement();
         var frozen = _mover.Transform.Position;
-        Step(64);
+        _sandbox.Runtime.StepFor(2f);
 
         Assert.Equal(frozen, _mover.Transform.Position);
         Assert.InRange(frozen.X, 4f, 6f);

@@ -41,12 +41,10 @@ public sealed class CoinProbe : Component
 
 /// <summary>
 /// A game scene with a one-stage level, the end flag, the end-game listener and a window manager that
-/// knows the win window, built by the scene's installers as the game builds it. Frames are 0.01 s.
+/// knows the win window, built by the scene's installers as the game builds it.
 /// </summary>
 internal sealed class LevelEndWorld : IDisposable
 {
-    public const float Frame = 0.01f;
-
     public readonly SaveSandbox Sandbox = new();
     public Runtime Runtime => Sandbox.Runtime;
     public readonly RecordedSdks Sdks = new();
@@ -129,8 +127,7 @@ internal sealed class LevelEndWorld : IDisposable
         });
         Runtime.Scenes.LoadScene("Game");
         // The load happens at the end of the first frame, the first-frame hooks in the second.
-        Runtime.Tick(Frame);
-        Runtime.Tick(Frame);
+        Runtime.Step(2);
         Windows = Runtime.Scenes.Active.FindComponent<WindowsController>()!;
         Listener.SpawnCoinsRequested += _onHandOver;
     }
@@ -139,7 +136,7 @@ internal sealed class LevelEndWorld : IDisposable
     public void ClearStage()
     {
         foreach (var enemy in Levels.CurrentStage._enemiesParent.GetComponentsInChildren<BaseUnit>()) enemy.HealthComponent.Health = 0f;
-        Runtime.Tick(Frame);
+        Runtime.Step();
     }
 
     public List<CoinProbe> ThrownCoins => Runtime.Scenes.Active.FindComponents<CoinProbe>(includeInactive: true);
@@ -148,23 +145,10 @@ internal sealed class LevelEndWorld : IDisposable
 
     public WinWindow? Win => Windows._windowsDictionary.TryGetValue("Win", out var w) ? w.GetComponent<WinWindow>() : null;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
-    }
-
-    public void Advance(float seconds) => Step((int)MathF.Round(seconds / Frame));
+    public void Advance(float seconds) => Runtime.StepFor(seconds);
 
     /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/> long; false if it never did.</summary>
-    public bool StepUntil(Func<bool> done, float seconds)
-    {
-        for (int i = 0; i < MathF.Round(seconds / Frame); i++)
-        {
-            if (done()) return true;
-            Runtime.Tick(Frame);
-        }
-        return done();
-    }
+    public bool StepUntil(Func<bool> done, float seconds) => Runtime.StepUntil(done, seconds);
 
     public void Dispose()
     {

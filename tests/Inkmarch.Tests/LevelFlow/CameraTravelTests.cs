@@ -24,15 +24,15 @@ public sealed class CameraTravelTests : IDisposable
         LevelSceneFixture.Clear(stages[0]);
         Assert.Equal(LevelSceneFixture.CameraStart, CameraPosition);
 
-        _fixture.Step(4);
+        _fixture.Advance(0.5f);
         AssertNear(Vector3.Lerp(LevelSceneFixture.CameraStart, target, 0.5f), CameraPosition);
 
-        _fixture.Step(4);
+        _fixture.Advance(0.5f);
         AssertNear(target, CameraPosition);
 
         _fixture.Step(1);
         Assert.Equal(target, CameraPosition);
-        _fixture.Step(3);
+        _fixture.Advance(0.375f);
         Assert.Equal(target, CameraPosition);
     }
 
@@ -41,11 +41,11 @@ public sealed class CameraTravelTests : IDisposable
     {
         _fixture.Build(LevelSceneFixture.Stages(10f, 10f), duration: 1f);
         LevelSceneFixture.Clear(_fixture.Stages()[0]);
-        _fixture.Step(2);
+        _fixture.Advance(0.25f);
         var halted = CameraPosition;
 
         _fixture.Runtime.Time.TimeScale = 0f;
-        _fixture.Step(20);
+        _fixture.Advance(2.5f);
 
         Assert.Equal(halted, CameraPosition);
         Assert.NotEqual(LevelSceneFixture.CameraStart, halted);
@@ -57,11 +57,11 @@ public sealed class CameraTravelTests : IDisposable
         _fixture.Build(LevelSceneFixture.Stages(10f, 10f), duration: 0.5f);
         var stages = _fixture.Stages();
         LevelSceneFixture.Clear(stages[0]);
-        _fixture.Step(8);
+        _fixture.Advance(1f);
         var onLastStage = CameraPosition;
 
         LevelSceneFixture.Clear(stages[1]);
-        _fixture.Step(8);
+        _fixture.Advance(1f);
 
         Assert.Equal(onLastStage, CameraPosition);
     }
@@ -74,7 +74,7 @@ public sealed class CameraTravelTests : IDisposable
         SceneObject.Destroy(_fixture.CameraController);
 
         LevelSceneFixture.Clear(stages[0]);
-        _fixture.Step(10);
+        _fixture.Advance(1.25f);
 
         Assert.Equal(LevelSceneFixture.CameraStart, CameraPosition);
     }

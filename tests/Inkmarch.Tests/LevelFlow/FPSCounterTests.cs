@@ -9,7 +9,7 @@ namespace Inkmarch.Tests.LevelFlow;
 
 public sealed class FPSCounterTests
 {
-    // An exact binary step, so the one-second windows close on known frames.
+    // The counter's input is the frame times: an exact binary step, so the one-second windows close on known frames.
     const float Frame = 1f / 64f;
 
     readonly Runtime _runtime = TestGame.NewRuntime();
@@ -75,13 +75,13 @@ public sealed class FPSCounterTests
         Assert.True(shown.Enabled);
 
         _runtime.Input.SetKey(Key.F3, true);
-        _runtime.Tick(Frame);
+        _runtime.Step();
         Assert.True(hidden.Enabled);
         Assert.False(shown.Enabled);
 
-        _runtime.Tick(Frame);
+        _runtime.Step();
         _runtime.Input.SetKey(Key.F3, false);
-        _runtime.Tick(Frame);
+        _runtime.Step();
         Assert.True(hidden.Enabled);
     }
 }

@@ -4,6 +4,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Units;
 
@@ -11,11 +12,10 @@ namespace Inkmarch.Tests.LevelFlow;
 
 /// <summary>
 /// A game scene with a built level, its levels manager bound in the scene's container and a main
-/// camera that travels with the stages. Frames are stepped in exact binary fractions of a second.
+/// camera that travels with the stages.
 /// </summary>
 internal sealed class LevelSceneFixture : IDisposable
 {
-    public const float Frame = 0.125f;
     public static readonly Vector3 CameraStart = new(0f, 10f, -8f);
 
     public readonly LevelFixture Level = new();
@@ -52,8 +52,7 @@ internal sealed class LevelSceneFixture : IDisposable
             more?.Invoke(scene);
         });
         Runtime.Scenes.LoadScene("Game");
-        Runtime.Tick(Frame);
-        Runtime.Tick(Frame);
+        Runtime.Step(2);
     }
 
     public List<StageLocation> Stages() => Level.Built<StageLocation>();
@@ -65,10 +64,9 @@ internal sealed class LevelSceneFixture : IDisposable
             if (enemy.IsAlive) enemy.HealthComponent.Health = 0f;
     }
 
-    public void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
-    }
+    public void Step(int frames) => Runtime.Step(frames);
+
+    public void Advance(float seconds) => Runtime.StepFor(seconds);
 
     public void Dispose() => Level.Dispose();
 

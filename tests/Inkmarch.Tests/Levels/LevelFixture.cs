@@ -18,8 +18,6 @@ namespace Inkmarch.Tests.Levels;
 /// </summary>
 internal sealed class LevelFixture : IDisposable
 {
-    public const float Frame = 1f / 60f;
-
     public readonly SaveSandbox Sandbox = new();
     public readonly Runtime Runtime;
     public readonly RecordedSdks Sdks = new();
@@ -102,7 +100,7 @@ internal sealed class LevelFixture : IDisposable
             Manager = host.AddComponent(manager);
         });
         Runtime.Scenes.LoadScene(scene);
-        Runtime.Tick(Frame);
+        Runtime.Step();
         return Manager;
     }
 
@@ -111,7 +109,7 @@ internal sealed class LevelFixture : IDisposable
     {
         foreach (var enemy in stage._enemiesParent.GetComponentsInChildren<BaseUnit>())
             if (enemy.IsAlive) enemy.HealthComponent.Health = 0f;
-        Runtime.Tick(Frame);
+        Runtime.Step();
     }
 
     /// <summary>The built objects of the active scene that carry <typeparamref name="T"/>, in root order.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Levels;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Levels;
@@ -56,7 +57,7 @@ public sealed class LevelFlowTests : IDisposable
             _fixture.Sandbox.ReadSave());
 
         // The dead enemies shrink away and are destroyed; the level stays on screen, quietly.
-        for (int i = 0; i < 60; i++) _fixture.Runtime.Tick(LevelFixture.Frame);
+        _fixture.Runtime.StepFor(1f);
         Assert.Empty(stages[0]._enemiesParent.GetComponentsInChildren<BaseUnit>());
         Assert.Same(stages[2], manager.CurrentStage);
         Assert.Empty(_fixture.Sandbox.Log.Errors);

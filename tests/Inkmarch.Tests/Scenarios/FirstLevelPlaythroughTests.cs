@@ -4,6 +4,7 @@ using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Testing;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;
 
@@ -103,7 +104,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
                 glide.Add(camera.Position.Z);
                 return camera.Position == end;
             }, 1.5f, "the camera reaches the next stage");
-            Assert.InRange(glide.Count, 45, 55);
+            Assert.InRange(glide.Count, GameFrames.For(0.9f), GameFrames.For(1.1f));
             Assert.True(glide.Zip(glide.Skip(1)).All(p => p.Second > p.First), "the camera glides forward all the way");
         }
         Assert.Equal([

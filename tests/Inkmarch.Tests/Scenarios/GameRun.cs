@@ -20,11 +20,9 @@ namespace Inkmarch.Tests.Scenarios;
 /// </summary>
 internal sealed class GameRun : ScreenPlay
 {
-    public const float FrameSeconds = 1f / 50f;
-
     public readonly GameContent Content;
 
-    public GameRun(string? contentDirectory = null, string? save = null) : base(FrameSeconds)
+    public GameRun(string? contentDirectory = null, string? save = null)
     {
         try
         {

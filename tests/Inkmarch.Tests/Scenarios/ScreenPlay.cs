@@ -18,14 +18,9 @@ internal abstract class ScreenPlay : IDisposable
     public readonly RecordedSdks Sdks = new();
     public readonly List<Action> Watchers = new();
 
-    readonly float _frame;
     readonly Dictionary<int, Vector2> _pointers = new();
 
-    protected ScreenPlay(float frame)
-    {
-        _frame = frame;
-        Sandbox.Sdks.Use(Sdks);
-    }
+    protected ScreenPlay() => Sandbox.Sdks.Use(Sdks);
 
     public Vector2 ScreenOf(Vector3 world)
     {
@@ -54,12 +49,12 @@ internal abstract class ScreenPlay : IDisposable
         for (int i = 0; i < frames; i++) Tick();
     }
 
-    public void Advance(float seconds) => Step((int)MathF.Round(seconds / _frame));
+    public void Advance(float seconds) => Step(GameFrames.For(seconds));
 
     /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/>; fails the test if it never does.</summary>
     public void StepUntil(Func<bool> done, float seconds, string what)
     {
-        for (int i = 0; i < seconds / _frame; i++)
+        for (int i = 0; i < GameFrames.For(seconds); i++)
         {
             if (done()) return;
             Tick();
@@ -86,7 +81,7 @@ internal abstract class ScreenPlay : IDisposable
 
     void Tick()
     {
-        Runtime.Tick(_frame);
+        Runtime.Step();
         foreach (var watch in Watchers) watch();
     }
 }
