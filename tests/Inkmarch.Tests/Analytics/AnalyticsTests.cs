@@ -54,8 +54,7 @@ public sealed class AnalyticsTests : IDisposable
 
         Assert.Equal(["social.Initialize(False, False, )"], _sdks.Calls.Select(c => c.ToString()));
 
-        runtime.Tick(1f / 60f);
-        runtime.Tick(1f / 60f);
+        runtime.Step(2);
 
         Assert.Equal(["social.Initialize(False, False, )", "analytics.Initialize()"], _sdks.Calls.Select(c => c.ToString()));
     }

@@ -64,7 +64,7 @@ public sealed class AudioAndHapticsTests : IDisposable
         _writes = 0;
         MakeManager();
 
-        _sandbox.Runtime.Tick(0.02f);
+        _sandbox.Runtime.Step();
 
         Assert.Equal(0f, _sandbox.Runtime.Audio.MasterVolume);
         Assert.Equal(0, _writes);
@@ -74,7 +74,7 @@ public sealed class AudioAndHapticsTests : IDisposable
     public void Muting_without_saving_leaves_the_save_and_the_next_start_restores_the_setting()
     {
         var manager = MakeManager();
-        _sandbox.Runtime.Tick(0.02f);
+        _sandbox.Runtime.Step();
         var before = _sandbox.ReadSave();
         _writes = 0;
 
@@ -86,7 +86,7 @@ public sealed class AudioAndHapticsTests : IDisposable
 
         _sandbox.Restart();
         MakeManager();
-        _sandbox.Runtime.Tick(0.02f);
+        _sandbox.Runtime.Step();
         Assert.Equal(1f, _sandbox.Runtime.Audio.MasterVolume);
     }
 

@@ -9,14 +9,13 @@ namespace Inkmarch.Tests.Pool;
 
 public class PoolSceneTests
 {
-    const float Frame = 0.25f;
     readonly Runtime _runtime = TestGame.NewRuntime();
 
     Scene Load(Action build)
     {
         _runtime.Scenes.Add("Game", _ => build());
         _runtime.Scenes.LoadScene("Game");
-        _runtime.Tick(Frame);
+        _runtime.Step();
         return _runtime.Scenes.Active;
     }
 
@@ -95,9 +94,9 @@ public class PoolSceneTests
         });
         var spawned = new List<SceneObject>();
 
-        for (int frame = 0; frame < 12; frame++)
+        for (int frame = 0; frame < GameFrames.For(3f); frame++)
         {
-            _runtime.Tick(Frame);
+            _runtime.Step();
             foreach (var root in _runtime.Scenes.Active.RootObjects)
                 if (root.GetComponent<PoolableObjectInfo>() is not null && !spawned.Contains(root)) spawned.Add(root);
         }
@@ -124,9 +123,9 @@ public class PoolSceneTests
         for (int round = 0; round < 2; round++)
         {
             var go = pool.GetObject(spark, Vector3.Zero, isGlobal: true);
-            _runtime.Tick(Frame);
+            _runtime.StepFor(0.5f - GameFrames.Length);
             Assert.True(go.ActiveSelf);
-            _runtime.Tick(Frame);
+            _runtime.Step();
             Assert.False(go.ActiveSelf);
             Assert.Equal(new[] { go }, pool._queue[spark]);
         }

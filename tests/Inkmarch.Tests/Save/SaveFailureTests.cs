@@ -58,24 +58,24 @@ public sealed class SaveFailureTests : IDisposable
         var text = notice.AddComponent<Text>();
         var shown = _sandbox.Injected(notice.AddComponent(new SaveProblemNotice { _text = text }));
         _ = _sandbox.Saver.Save;
-        runtime.Tick(0.1f);
+        runtime.Step();
         Assert.False(text.Enabled);
 
         _sandbox.Saver.Writer.BeforeReplace = _ => throw new IOException("disk full");
         _sandbox.Saver.SaveChanged();
         _sandbox.Saver.FinishWrites();
-        runtime.Tick(0.1f);
+        runtime.Step();
 
         Assert.True(text.Enabled);
         Assert.Equal($"{SaveProblemNotice.Headline} to {_sandbox.SavePath}.", text.Content);
         runtime.Clock.TimeScale = 0f; // a window that stops play does not hold the notice up
-        for (int i = 0; i <= SaveProblemNotice.ShownSeconds * 10; i++) runtime.Tick(0.1f);
+        runtime.StepFor(SaveProblemNotice.ShownSeconds + GameFrames.Length);
         Assert.False(shown.IsShown);
         Assert.False(text.Enabled);
 
         _sandbox.Saver.SaveChanged();
         _sandbox.Saver.FinishWrites();
-        runtime.Tick(0.1f);
+        runtime.Step();
         Assert.False(text.Enabled);
     }
 

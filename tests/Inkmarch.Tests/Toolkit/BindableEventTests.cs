@@ -41,7 +41,7 @@ public sealed class BindableEventTests
 
         first.Execute();
         second.Execute();
-        runtime.Tick(0.1f);
+        runtime.StepFor(0.1f);
 
         Assert.Equal(1, arrivals);
         Assert.Equal((1, 1, 0), (original.CompleteAction.ListenerCount, first.CompleteAction.ListenerCount, second.CompleteAction.ListenerCount));

@@ -52,9 +52,9 @@ public sealed class ControlBaseTests : IDisposable
     void Tap()
     {
         _sandbox.Runtime.Input.SetPointer(0, new Vector2(540f, 960f), true);
-        _sandbox.Runtime.Tick(0.02f);
+        _sandbox.Runtime.Step();
         _sandbox.Runtime.Input.SetPointer(0, new Vector2(540f, 960f), false);
-        _sandbox.Runtime.Tick(0.02f);
+        _sandbox.Runtime.Step();
     }
 
     [Fact]

@@ -31,10 +31,7 @@ public sealed class SettingToggleTests : IDisposable
 
     static Sprite Picture(string name) => new(name, 1, 1, [255, 255, 255, 255]);
 
-    void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++) _sandbox.Runtime.Tick(SettingButton.Delta);
-    }
+    void Step(int frames) => _sandbox.Runtime.Step(frames);
 
     /// <summary>A switch on a template, cloned through the scene's container so that injection runs first.</summary>
     T MakeSwitch<T>() where T : SettingButton, new()

@@ -6,17 +6,12 @@ using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;
 
-/// <summary>A fresh runtime stepped in fixed frames, and counts of a tween's two events.</summary>
+/// <summary>A fresh runtime stepped in the harness's frames, and counts of a tween's two events.</summary>
 public class TweenFixture
 {
-    public const float Frame = 0.1f;
-
     protected readonly Runtime Runtime = TestGame.NewRuntime();
 
-    protected void Step(int frames, float dt = Frame)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Tick(dt);
-    }
+    protected void Advance(float seconds) => Runtime.StepFor(seconds);
 
     /// <summary>Adds <paramref name="tween"/>, authored as given, to a new live object.</summary>
     protected T Add<T>(T tween, string name = "Tweened") where T : AbstractTween =>

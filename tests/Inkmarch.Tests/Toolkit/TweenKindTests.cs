@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;
@@ -90,18 +91,18 @@ public sealed class TweenKindTests : TweenFixture
         tween.Execute(false);
         AssertNear(end, read());
         Assert.Equal(1, events.Starts);
-        Step(5);
+        Advance(0.5f);
         AssertNear(mid, read());
         Assert.False(tween.IsCompleted);
-        Step(5);
+        Advance(0.5f);
         AssertNear(start, read());
         Assert.True(tween.IsCompleted);
 
         tween.Execute(true);
         Assert.False(tween.IsCompleted);
-        Step(5);
+        Advance(0.5f);
         AssertNear(mid, read());
-        Step(5);
+        Advance(0.5f);
         AssertNear(end, read());
         Assert.True(tween.IsCompleted);
         Assert.Equal((2, 2), (events.Starts, events.Completions));
@@ -114,9 +115,9 @@ public sealed class TweenKindTests : TweenFixture
         tween.Execute();
         float turned = 0f;
         var previous = tween.Transform.Forward;
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < GameFrames.For(1f); i++)
         {
-            Runtime.Tick(0.025f);
+            Runtime.Step();
             var now = tween.Transform.Forward;
             turned += MathF.Acos(Math.Clamp(Vector3.Dot(previous, now), -1f, 1f)) * 180f / MathF.PI;
             previous = now;
@@ -137,9 +138,9 @@ public sealed class TweenKindTests : TweenFixture
 
         // Forward: origin, A, B; 8 units at an even speed.
         tween.Execute(true);
-        Step(4);
+        Advance(0.4f);
         AssertNear(new Vector3(0f, 0f, 4f), mover.Transform.Position);
-        Step(4);
+        Advance(0.4f);
         AssertNear(new Vector3(4f, 0f, 4f), mover.Transform.Position);
 
         // Reverse puts the mover back as it stood on creation, then heads for B first and ends at A.
@@ -147,10 +148,10 @@ public sealed class TweenKindTests : TweenFixture
         tween.Execute(false);
         AssertNear(Vector3.Zero, mover.Transform.Position);
         Assert.Equal(startRotation, mover.Transform.Rotation);
-        Step(2);
+        Advance(0.2f);
         var along = 0.25f * (MathF.Sqrt(32f) + 4f) / MathF.Sqrt(2f);
         AssertNear(new Vector3(along, 0f, along), mover.Transform.Position);
-        Step(6);
+        Advance(0.6f);
         AssertNear(new Vector3(0f, 0f, 4f), mover.Transform.Position);
         Assert.True(tween.IsCompleted);
     }
@@ -164,20 +165,20 @@ public sealed class TweenKindTests : TweenFixture
         // Routes now: forward 1, 2; reverse 2, 1.
         tween.SetValue([new(1f, 0f, 0f), new(2f, 0f, 0f)], isStart: true);
         tween.Execute(false);
-        Step(2);
+        Advance(0.2f);
         AssertNear(new Vector3(2f, 0f, 0f), mover.Transform.Position);
-        Step(1);
+        Advance(0.1f);
         AssertNear(new Vector3(1f, 0f, 0f), mover.Transform.Position);
 
         // Routes now: forward 5, 2, 1; reverse 2, 1, 5.
         tween.SetValue([new(5f, 0f, 0f)], isStart: false);
         tween.Execute(true);
-        Step(1);
+        Advance(0.1f);
         AssertNear(new Vector3(3f, 0f, 0f), mover.Transform.Position);
-        Step(2);
+        Advance(0.2f);
         AssertNear(new Vector3(1f, 0f, 0f), mover.Transform.Position);
         tween.Execute(false);
-        Step(3);
+        Advance(0.3f);
         AssertNear(new Vector3(5f, 0f, 0f), mover.Transform.Position);
     }
 
@@ -199,7 +200,7 @@ public sealed class TweenKindTests : TweenFixture
         tween.Execute(true);
         AssertNear(Vector3.UnitZ, obj.Transform.Forward);
         AssertNear(new Vector3(0f, 5f, 0f), obj.Transform.Position);
-        Step(10);
+        Advance(1f);
 
         AssertNear(new Vector3(4f, 0f, 0f), obj.Transform.Position);
         AssertNear(Vector3.UnitX, obj.Transform.Forward);
@@ -223,11 +224,11 @@ public sealed class TweenKindTests : TweenFixture
         var obj = tween.Transform;
 
         tween.Execute();
-        Step(10);
+        Advance(1f);
         AssertNear(new Vector3(2f, 0f, 0f), obj.Position);
         AssertNear(new Vector3(Half, 0f, Half), obj.Forward);
         AssertNear(new Vector3(2f, 2f, 2f), obj.LocalScale);
-        Step(15);
+        Advance(1.5f);
         AssertNear(Vector3.Zero, obj.Position);
         AssertNear(Vector3.UnitZ, obj.Forward);
         AssertNear(Vector3.One, obj.LocalScale);

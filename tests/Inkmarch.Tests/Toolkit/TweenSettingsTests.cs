@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;
@@ -19,18 +20,18 @@ public sealed class TweenSettingsTests : TweenFixture
     static float X(AbstractTween tween) => tween.Target.Transform.LocalPosition.X;
 
     [Theory]
-    [InlineData("linear", 5, 5f, false)]
-    [InlineData("in-quad", 5, 2.5f, false)]
-    [InlineData("delay", 5, 0f, false)]
-    [InlineData("delay", 10, 5f, false)]
-    [InlineData("delay", 15, 10f, true)]
-    [InlineData("restart", 15, 5f, false)]
-    [InlineData("restart", 20, 10f, true)]
-    [InlineData("yoyo", 15, 5f, false)]
-    [InlineData("yoyo", 20, 0f, true)]
-    [InlineData("incremental", 15, 15f, false)]
-    [InlineData("incremental", 20, 20f, true)]
-    public void Easing_delay_and_loops_reach_the_library(string setting, int frames, float x, bool completed)
+    [InlineData("linear", 0.5f, 5f, false)]
+    [InlineData("in-quad", 0.5f, 2.5f, false)]
+    [InlineData("delay", 0.5f, 0f, false)]
+    [InlineData("delay", 1f, 5f, false)]
+    [InlineData("delay", 1.5f, 10f, true)]
+    [InlineData("restart", 1.5f, 5f, false)]
+    [InlineData("restart", 2f, 10f, true)]
+    [InlineData("yoyo", 1.5f, 5f, false)]
+    [InlineData("yoyo", 2f, 0f, true)]
+    [InlineData("incremental", 1.5f, 15f, false)]
+    [InlineData("incremental", 2f, 20f, true)]
+    public void Easing_delay_and_loops_reach_the_library(string setting, float seconds, float x, bool completed)
     {
         var tween = Mover(t =>
         {
@@ -45,7 +46,7 @@ public sealed class TweenSettingsTests : TweenFixture
         });
 
         tween.Execute();
-        Step(frames);
+        Advance(seconds);
 
         Assert.Equal(x, X(tween), 3);
         Assert.Equal(completed, tween.IsCompleted);
@@ -57,7 +58,7 @@ public sealed class TweenSettingsTests : TweenFixture
         var tween = Mover(t => (t._loopType, t._loopCount) = (LoopType.Yoyo, -1));
         var events = Count(tween);
         tween.Execute();
-        Step(95);
+        Advance(9.5f);
 
         Assert.Equal(5f, X(tween), 3);
         Assert.False(tween.IsCompleted);
@@ -72,7 +73,7 @@ public sealed class TweenSettingsTests : TweenFixture
         Runtime.Clock.TimeScale = 0f;
         var tween = Mover(t => t._ignoreTimeScale = ignoreTimeScale);
         tween.Execute();
-        Step(10);
+        Advance(1f);
 
         Assert.Equal(x, X(tween), 3);
         Assert.Equal(ignoreTimeScale, tween.IsCompleted);
@@ -84,18 +85,18 @@ public sealed class TweenSettingsTests : TweenFixture
         var tween = Mover(t => t._canBeInterrupted = false);
         var events = Count(tween);
         tween.Execute(true);
-        Step(5);
+        Advance(0.5f);
 
         tween.Execute(false);
         Assert.Equal(5f, X(tween), 3);
         Assert.Equal(1, events.Starts);
-        Step(5);
+        Advance(0.5f);
         Assert.Equal(10f, X(tween), 3);
         Assert.True(tween.IsCompleted);
 
         tween.Execute(false);
         Assert.Equal(2, events.Starts);
-        Step(10);
+        Advance(1f);
         Assert.Equal(0f, X(tween), 3);
     }
 
@@ -109,15 +110,15 @@ public sealed class TweenSettingsTests : TweenFixture
         var events = Count(tween);
 
         tween.Execute(true);
-        Step(5);
+        Advance(0.5f);
         Assert.Equal(6.5f, X(tween), 3);
 
         tween.Execute(false);
         Assert.Equal(3f, X(tween), 3);
         Assert.False(tween.IsCompleted);
-        Step(5);
+        Advance(0.5f);
         Assert.Equal(1.5f, X(tween), 3);
-        Step(20);
+        Advance(2f);
         Assert.Equal(0f, X(tween), 3);
         Assert.Equal((2, 1), (events.Starts, events.Completions));
     }
@@ -127,11 +128,11 @@ public sealed class TweenSettingsTests : TweenFixture
     {
         var tween = Mover();
         tween.Execute(true);
-        Step(5);
+        Advance(0.5f);
 
         tween.Execute(false);
         Assert.Equal(10f, X(tween), 3);
-        Step(5);
+        Advance(0.5f);
         Assert.Equal(5f, X(tween), 3);
     }
 
@@ -145,15 +146,17 @@ public sealed class TweenSettingsTests : TweenFixture
         var tweens = new AbstractTween[] { stopped, killed, paused, destroyed };
         var events = tweens.Select(Count).ToArray();
         foreach (var tween in tweens) tween.Execute();
-        Step(4);
+        Advance(0.4f);
 
         stopped.Stop();
         killed.Kill();
         paused.Pause();
         SceneObject.Destroy(destroyed.SceneObject);
-        Step(20);
+        Advance(2f);
 
-        Assert.Equal([0f, 4f, 4f], new[] { X(stopped), X(killed), X(paused) });
+        Assert.Equal(0f, X(stopped));
+        Assert.Equal(4f, X(killed), 3);
+        Assert.Equal(4f, X(paused), 3);
         Assert.All(tweens, t => Assert.False(t.IsCompleted));
         Assert.All(events, e => Assert.Equal(0, e.Completions));
     }
@@ -163,13 +166,13 @@ public sealed class TweenSettingsTests : TweenFixture
     {
         var tween = Mover(t => t._executeWhenEnabled = true);
         var events = Count(tween);
-        Step(10);
+        Advance(1f);
         Assert.Equal(10f, X(tween), 3);
 
         tween.Enabled = false;
         tween.Enabled = true;
         Assert.Equal(0f, X(tween), 3);
-        Step(10);
+        Advance(1f);
         Assert.Equal(10f, X(tween), 3);
         Assert.Equal((1, 2), (events.Starts, events.Completions));
     }
@@ -180,7 +183,7 @@ public sealed class TweenSettingsTests : TweenFixture
         using var log = new LogRecorder(Runtime.Log);
         var tween = Mover(t => (t._duration, t._delay, t._loopCount) = (-1f, float.NaN, 0));
         tween.Execute();
-        Step(1);
+        Runtime.Step();
 
         Assert.Equal(10f, X(tween), 3);
         Assert.True(tween.IsCompleted);

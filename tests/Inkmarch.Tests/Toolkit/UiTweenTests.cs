@@ -22,14 +22,14 @@ public sealed class UiTweenTests : TweenFixture
         Assert.Equal(Tint with { A = 0f }, image.Color);
 
         tween.Execute(true);
-        Step(5);
+        Advance(0.5f);
         Assert.Equal(0.5f, image.Color.A, 3);
-        Step(5);
+        Advance(0.5f);
         Assert.Equal(Tint with { A = 1f }, image.Color);
 
         tween.Execute(false);
         Assert.Equal(1f, image.Color.A);
-        Step(10);
+        Advance(1f);
         Assert.Equal(Tint with { A = 0f }, image.Color);
         Assert.True(tween.IsCompleted);
     }
@@ -54,7 +54,7 @@ public sealed class UiTweenTests : TweenFixture
         var tween = Add(new AlphaTween { _target = target, _startAlpha = 1f, _endAlpha = 0.1f, _duration = 0.5f });
 
         tween.Execute();
-        Step(5);
+        Advance(0.5f);
 
         foreach (var (kind, colour) in colours)
             Assert.Equal(kind == faded ? Tint with { A = 0.1f } : Tint, colour());
@@ -69,7 +69,7 @@ public sealed class UiTweenTests : TweenFixture
 
         tween.Execute();
         tween.Execute(false);
-        Step(10);
+        Advance(1f);
 
         Assert.Equal((2, 0), (events.Starts, events.Completions));
         Assert.False(tween.IsCompleted);
@@ -83,7 +83,7 @@ public sealed class UiTweenTests : TweenFixture
         var tween = Add(new MoveAnchoredTween { _endPosition = new Vector2(5f, 5f), _duration = 0.1f });
 
         tween.Execute();
-        Step(2);
+        Advance(0.2f);
 
         Assert.False(tween.IsCompleted);
         Assert.Null(tween.SceneObject.GetComponent<RectTransform>());
@@ -109,7 +109,7 @@ public sealed class UiTweenTests : TweenFixture
         Assert.False(hidden.ActiveSelf);
         Assert.Equal(new Vector3(2f, 2f, 2f), shown.Transform.LocalScale);
         Assert.Equal(new Vector3(10f, 0f, 0f), move.Transform.LocalPosition);
-        Step(10);
+        Advance(1f);
         Assert.Equal(Vector3.One, shown.Transform.LocalScale);
         Assert.Equal(Vector3.Zero, move.Transform.LocalPosition);
     }

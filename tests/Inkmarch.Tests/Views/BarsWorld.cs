@@ -14,12 +14,10 @@ namespace Inkmarch.Tests.Views;
 
 /// <summary>
 /// A running scene with a camera at the origin looking along +z, the screen overlay with its bar
-/// renderer, and a pool; units are plain health components that want a bar. Frames are 0.01 s.
+/// renderer, and a pool; units are plain health components that want a bar.
 /// </summary>
 public sealed class BarsWorld : IDisposable
 {
-    public const float Frame = 0.01f;
-
     public readonly SaveSandbox Sandbox = new();
     public Runtime Runtime => Sandbox.Runtime;
     public readonly Camera Camera;
@@ -49,7 +47,7 @@ public sealed class BarsWorld : IDisposable
         var health = template.AddComponent(new HealthComponent { _health = maxHealth });
         template.AddComponent(new HealthTarget { _healthComponent = health, _healthBar = BarTemplate });
         var unit = Container.Instantiate(template, position, Quaternion.Identity).GetComponent<HealthComponent>()!;
-        Runtime.Tick(Frame);
+        Runtime.Step();
         return unit;
     }
 
@@ -60,9 +58,7 @@ public sealed class BarsWorld : IDisposable
         throw new InvalidOperationException("The unit has no bar.");
     }
 
-    public void Advance(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / Frame);
-        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
-    }
+    public void Step(int frames = 1) => Runtime.Step(frames);
+
+    public void Advance(float seconds) => Runtime.StepFor(seconds);
 }

@@ -2,14 +2,13 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Progress;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 
 namespace Inkmarch.Tests.Views;
 
 public sealed class EnergyViewTests : IDisposable
 {
-    const float Frame = 0.05f;
-
     readonly LevelFixture _level = new();
     readonly LevelsManager _manager;
     readonly Sprite _normal = ViewsWorld.Sprite("gauge"), _warning = ViewsWorld.Sprite("gauge_warning");
@@ -37,11 +36,7 @@ public sealed class EnergyViewTests : IDisposable
         return _level.Runtime.Scenes.Active.Container.Instantiate(view);
     }
 
-    void Advance(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / Frame);
-        for (int i = 0; i < frames; i++) _level.Runtime.Tick(Frame);
-    }
+    void Advance(float seconds) => _level.Runtime.StepFor(seconds);
 
     static (string Max, float Fill) Shown(EnergyView view) => (view._energyText.Content, view._energyImage.FillAmount);
 
@@ -105,9 +100,9 @@ public sealed class EnergyViewTests : IDisposable
         var looks = new List<bool> { ShowsWarning(view) };
         for (int step = 1; step <= 5; step++)
         {
-            Advance(Frame);
+            Advance(0.05f);
             _level.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Energy);
-            Advance(Frame);
+            Advance(0.05f);
             looks.Add(ShowsWarning(view));
         }
         Assert.Equal([true, false, true, false, true, false], looks);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.HealthBars;
 
 namespace Inkmarch.Tests.Views;
@@ -25,17 +26,17 @@ public sealed class HealthBarTests : IDisposable
         Assert.Equal(0.7f, bar._filled.FillAmount, 5);
         Assert.Equal(1f, bar._filledDamage.FillAmount);
 
-        _world.Advance(0.19f);
+        _world.Advance(0.2f);
         Assert.Equal(1f, bar._filledDamage.FillAmount);
-        _world.Advance(0.02f);
-        Assert.Equal(0.9f, bar._filledDamage.FillAmount, 3);
-        _world.Advance(0.03f);
+        _world.Step();
+        Assert.Equal(1f - 10f * GameFrames.Length, bar._filledDamage.FillAmount, 3);
+        _world.Advance(0.05f);
         Assert.Equal(0.7f, bar._filledDamage.FillAmount, 5);
         Assert.True(Shown(bar));
 
         _world.Advance(0.15f);
         Assert.True(Shown(bar));
-        _world.Advance(0.06f);
+        _world.Advance(0.05f);
         Assert.False(Shown(bar));
     }
 
@@ -46,7 +47,8 @@ public sealed class HealthBarTests : IDisposable
         var bar = _world.BarOf(unit);
 
         unit.Health = 80f;
-        _world.Advance(0.21f);
+        _world.Advance(0.2f);
+        _world.Step();
         unit.Health = 40f;
         _world.Advance(0.1f);
 
@@ -96,19 +98,19 @@ public sealed class HealthBarTests : IDisposable
     {
         var unit = _world.Unit(new Vector3(0f, 0f, 10f));
         var bar = _world.BarOf(unit);
-        _world.Advance(BarsWorld.Frame);
+        _world.Step();
         // Straight ahead of the camera is the middle of the 1080 x 1920 screen.
         Assert.Equal(new Vector3(540f, 960f, 0f), bar.Transform.Position);
 
         unit.Transform.Position = new Vector3(2f, 1f, 10f);
-        _world.Advance(BarsWorld.Frame);
+        _world.Step();
         var expected = _world.Camera.WorldToScreenPoint(new Vector3(2f, 1f, 10f));
         Assert.Equal(expected.X, bar.Transform.Position.X, 3);
         Assert.Equal(expected.Y, bar.Transform.Position.Y, 3);
 
         unit.SceneObject.SetActive(false);
         unit.Transform.Position = new Vector3(-3f, 0f, 10f);
-        _world.Advance(BarsWorld.Frame);
+        _world.Step();
         Assert.Equal(expected.X, bar.Transform.Position.X, 3);
     }
 
@@ -120,7 +122,7 @@ public sealed class HealthBarTests : IDisposable
         var bar = _world.BarOf(doomed);
 
         SceneObject.Destroy(doomed.SceneObject);
-        _world.Advance(BarsWorld.Frame);
+        _world.Step();
 
         Assert.True(bar.SceneObject.IsDestroyed);
         Assert.Single(_world.Renderer.HealthBars);

@@ -140,7 +140,7 @@ public sealed class HitFeedbackTests : IDisposable
         var again = _world.Pool.GetObject(_number, new Vector3(5f, 0f, 0f), isGlobal: true);
         Assert.Same(first, again);
         Assert.Equal(1f, label.Color.A);
-        _world.Advance(BarsWorld.Frame);
+        _world.Step();
         Assert.Equal(5f, again.Transform.Position.X);
         Assert.InRange(again.Transform.Position.Y, 0f, 0.1f);
     }

@@ -31,12 +31,10 @@ public sealed class RecordingTween : AbstractTween
 
 /// <summary>
 /// A running scene with a fresh save, a screen canvas and a bound sound player, plus builders of
-/// interface pieces and unit kinds. Frames are 0.05 s.
+/// interface pieces and unit kinds.
 /// </summary>
 public sealed class ViewsWorld : IDisposable
 {
-    public const float Frame = 0.05f;
-
     public readonly SaveSandbox Sandbox = new();
     public Runtime Runtime => Sandbox.Runtime;
     public readonly SceneObject Canvas;
@@ -59,11 +57,7 @@ public sealed class ViewsWorld : IDisposable
 
     public T Place<T>(T templateComponent) where T : Component => Container.Instantiate(templateComponent, Canvas.Transform);
 
-    public void Advance(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / Frame);
-        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
-    }
+    public void Advance(float seconds) => Runtime.StepFor(seconds);
 
     public static SceneObject Child(SceneObject parent, string name)
     {

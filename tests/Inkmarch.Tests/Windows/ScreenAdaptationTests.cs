@@ -11,8 +11,6 @@ namespace Inkmarch.Tests.Windows;
 
 public sealed class ScreenAdaptationTests
 {
-    const float Frame = 1f / 60f;
-
     readonly Runtime _runtime = TestGame.NewRuntime();
 
     (EnvironmentResizer Resizer, SceneObject[] Variants) Resizer(params ScreenType[] types)
@@ -39,7 +37,7 @@ public sealed class ScreenAdaptationTests
         var (_, variants) = Resizer(ScreenType.iPhone, ScreenType.iPhoneX, ScreenType.iPad);
         Assert.Equal("iPhone,iPhoneX,iPad", Shown(variants));
 
-        _runtime.Tick(Frame);
+        _runtime.Step();
 
         Assert.Equal(expected, Shown(variants));
     }
@@ -49,7 +47,7 @@ public sealed class ScreenAdaptationTests
     {
         var (resizer, variants) = Resizer(ScreenType.iPhone, ScreenType.iPad, ScreenType.iPad);
         variants[2].Name = "SecondPad";
-        _runtime.Tick(Frame);
+        _runtime.Step();
         Assert.Equal("iPhone", Shown(variants));
 
         _runtime.Screen.Resize(900, 1200);
@@ -85,7 +83,7 @@ public sealed class ScreenAdaptationTests
         pause.SetActive(true);
         Assert.Equal(0f, _runtime.Time.TimeScale);
         double before = _runtime.Time.Now;
-        _runtime.Tick(Frame);
+        _runtime.Step();
         Assert.Equal(before, _runtime.Time.Now);
 
         pause.SetActive(false);
@@ -111,7 +109,6 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void PicturesCycleOnScaledTimeOrOnRealTimeWhenAsked()
     {
-        const float Step = 0.125f;
         var sprites = new[] { Picture("One"), Picture("Two") };
         var scaled = Switcher(ignoreTimeScale: false, sprites);
         var real = Switcher(ignoreTimeScale: true, sprites);
@@ -121,14 +118,13 @@ public sealed class ScreenAdaptationTests
         var seen = new List<string>();
         for (int i = 0; i < 6; i++)
         {
-            _runtime.Tick(Step);
+            _runtime.StepFor(0.1f);
             seen.Add(Shown());
         }
         Assert.Equal(["Two Two", "Two Two", "Two Two", "One One", "Two Two", "Two Two"], seen);
 
         _runtime.Time.TimeScale = 0f;
-        _runtime.Tick(Step);
-        _runtime.Tick(Step);
+        _runtime.StepFor(0.2f);
         Assert.Equal("Two One", Shown());
     }
 
@@ -139,7 +135,7 @@ public sealed class ScreenAdaptationTests
         var image = new SceneObject("Icon", _runtime).AddComponent<Image>();
         image.SceneObject.AddComponent(new SpriteSwitcher { _image = image });
 
-        _runtime.Tick(Frame);
+        _runtime.Step();
 
         Assert.Equal(["SpriteSwitcher on 'Icon' has no pictures to show."], log.Errors);
         Assert.Null(image.Sprite);
@@ -152,7 +148,7 @@ public sealed class ScreenAdaptationTests
         {
             _image = image,
             _ignoreTimeScale = ignoreTimeScale,
-            _pairs = [new() { Sprite = sprites[0], Duration = 0.125f }, new() { Sprite = sprites[1], Duration = 0.375f }],
+            _pairs = [new() { Sprite = sprites[0], Duration = 0.1f }, new() { Sprite = sprites[1], Duration = 0.3f }],
         });
         return image;
     }

@@ -70,17 +70,17 @@ public sealed class WindowButtonsAndTweensTests : IDisposable
         var b = WindowsFixture.Plain("B");
         var controller = _fixture.Build(a, [b]);
         var window = _fixture.Cloned("A").Transform;
-        _fixture.Step(1);
-        Assert.Equal(0.5f, window.LocalScale.X, 4);
-        _fixture.Step(2);
+        _fixture.Advance(0.15f);
+        Assert.Equal(0.6f, window.LocalScale.X, 4);
+        _fixture.Advance(0.25f);
         Assert.Equal(Vector3.One, window.LocalScale);
 
         controller.OpenWindow(b, closeLastWindow: true);
-        _fixture.Step(1);
-        Assert.Equal(0.5f, window.LocalScale.X, 4);
+        _fixture.Advance(0.15f);
+        Assert.Equal(0.4f, window.LocalScale.X, 4);
         Assert.Equal("A", _fixture.List);
 
-        _fixture.Step(2);
+        _fixture.Advance(0.25f);
         Assert.Equal(Vector3.Zero, window.LocalScale);
         Assert.Equal("A-,B", _fixture.List);
     }
@@ -91,7 +91,7 @@ public sealed class WindowButtonsAndTweensTests : IDisposable
         var (a, _) = Tweened("A", animOpen: false, animClose: false);
         var b = WindowsFixture.Plain("B");
         var controller = _fixture.Build(a, [b]);
-        _fixture.Step(3);
+        _fixture.Advance(0.375f);
         Assert.Equal(Vector3.Zero, _fixture.Cloned("A").Transform.LocalScale);
 
         controller.OpenWindow(b, closeLastWindow: true);

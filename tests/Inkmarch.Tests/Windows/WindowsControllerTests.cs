@@ -1,5 +1,6 @@
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.Windows;
@@ -124,14 +125,14 @@ public sealed class WindowsControllerTests : IDisposable
         Assert.Equal("A", _fixture.List);
         Assert.False(_fixture.Cloned("B").SceneObject.ActiveSelf);
 
-        _fixture.Step(3);
+        _fixture.Advance(0.5f - GameFrames.Length);
         Assert.Equal("A", _fixture.List);
         _fixture.Step(1);
         Assert.Equal("A-,B", _fixture.List);
         Assert.True(WindowsFixture.IsOpenFlag(_fixture.Cloned("B")));
 
         controller.CloseWindow(b);
-        _fixture.Step(1);
+        _fixture.Advance(0.25f - GameFrames.Length);
         Assert.Equal("A-,B", _fixture.List);
         _fixture.Step(1);
         Assert.Equal("B-,A-", _fixture.List);
@@ -145,7 +146,7 @@ public sealed class WindowsControllerTests : IDisposable
         var controller = _fixture.Build(a, []);
 
         controller.OpenWindow(a, closeLastWindow: true);
-        _fixture.Step(4);
+        _fixture.Advance(0.5f);
 
         Assert.Equal("A", _fixture.List);
         Assert.True(_fixture.Cloned("A").SceneObject.ActiveInHierarchy);
@@ -159,7 +160,7 @@ public sealed class WindowsControllerTests : IDisposable
         var b = WindowsFixture.Plain("B");
         var controller = _fixture.Build(a, [b]);
         controller.OpenWindow(b, closeLastWindow: true);
-        _fixture.Step(2);
+        _fixture.Advance(0.25f);
         Assert.Equal("A-,B", _fixture.List);
 
         controller.CloseWindow(a);

@@ -15,8 +15,6 @@ namespace Inkmarch.Tests.Windows;
 /// </summary>
 internal sealed class WindowsFixture : IDisposable
 {
-    public const float Frame = 0.125f;
-
     public readonly Runtime Runtime;
     public readonly LogRecorder Log;
     public WindowsController Controller = null!;
@@ -66,7 +64,7 @@ internal sealed class WindowsFixture : IDisposable
             more?.Invoke(scene);
         });
         Runtime.Scenes.LoadScene("Game");
-        Runtime.Tick(Frame);
+        Runtime.Step();
         Controller = Runtime.Scenes.Active.FindComponent<WindowsController>()!;
         return Controller;
     }
@@ -77,10 +75,9 @@ internal sealed class WindowsFixture : IDisposable
 
     public static bool IsOpenFlag(Window window) => window.GetComponent<Animator>()!.GetBool(AnimationWindow.DefaultOpenKey);
 
-    public void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
-    }
+    public void Step(int frames) => Runtime.Step(frames);
+
+    public void Advance(float seconds) => Runtime.StepFor(seconds);
 
     public void Dispose() => Log.Dispose();
 }
