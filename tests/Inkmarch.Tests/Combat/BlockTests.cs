@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Units.Blocks;
 
 namespace Inkmarch.Tests.Combat;
@@ -8,7 +9,7 @@ namespace Inkmarch.Tests.Combat;
 public sealed class BlockTests : IDisposable
 {
     // Enough frames for a drop tween to finish.
-    static readonly int DropFrames = (int)(BlockTemplate.DropSeconds / CombatWorld.Frame) + 2;
+    static readonly int DropFrames = GameFrames.For(BlockTemplate.DropSeconds) + 2;
 
     readonly CombatWorld _world = new();
 
@@ -53,7 +54,7 @@ public sealed class BlockTests : IDisposable
         Assert.Equal(0.4f, Colour(block), 5);
         Assert.Equal(1, punches);
 
-        _world.Step(30);
+        _world.Advance(0.5f);
         Assert.Equal(Vector3.One, block.Transform.LocalScale);
 
         block.HealthComponent.Health = 0f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 using Inkmarch.Units.Blocks;
 using Inkmarch.Units.Climbing;
@@ -59,14 +60,9 @@ public sealed class ClimbingTests : IDisposable
 
     static Vector3 Feet(ZombieMovement zombie) => zombie._unit.Position;
 
-    int StepUntil(Func<bool> condition, int limit = 1000)
+    void StepUntil(Func<bool> condition, float seconds = 15f)
     {
-        for (int i = 1; i <= limit; i++)
-        {
-            _world.Step();
-            if (condition()) return i;
-        }
-        throw new Xunit.Sdk.XunitException("The condition never came true.");
+        if (!_world.Runtime.StepUntil(condition, seconds)) throw new Xunit.Sdk.XunitException("The condition never came true.");
     }
 
     [Fact]
@@ -79,24 +75,26 @@ public sealed class ClimbingTests : IDisposable
         float startY = Feet(zombie).Y;
         float startZ = Feet(zombie).Z;
         Assert.InRange(startZ, 1.7f, 1.8f);
-        _world.Step(16);
+        // A quarter of a second up the face, at one unit a second.
+        _world.Advance(0.25f);
         Assert.True(zombie.IsClimbing);
-        Assert.Equal(startY + 16 * CombatWorld.Frame, Feet(zombie).Y, 4);
+        Assert.Equal(startY + 0.25f, Feet(zombie).Y, 4);
         Assert.Equal(startZ, Feet(zombie).Z, 4);
         Assert.False(zombie.CanAttack);
 
         // The frame whose physics step finds the ray over the top sets the climber on the top edge,
         // then it walks on in the same frame.
         StepUntil(() => !zombie.IsClimbing);
-        Assert.Equal(new Vector3(0f, 1f, 2.5f + 2f * CombatWorld.Frame), Feet(zombie));
+        Assert.Equal(new Vector3(0f, 1f, 2.5f + 2f * GameFrames.Length), Feet(zombie));
         Assert.True(zombie.OnGround);
 
         StepUntil(() => !zombie.OnGround);
         Assert.InRange(Feet(zombie).Z, 3.5f, 3.8f);
         StepUntil(() => Feet(zombie).Y < 0.9f);
-        StepUntil(() => zombie.OnGround && Feet(zombie).Y == 0f);
-        _world.Step(10);
-        Assert.Equal(0f, Feet(zombie).Y);
+        // Set down on the floor by the landing ray, whose hit point may miss its top by a rounding.
+        StepUntil(() => zombie.OnGround && MathF.Abs(Feet(zombie).Y) < 1e-6f);
+        _world.Advance(0.15f);
+        Assert.Equal(0f, Feet(zombie).Y, 1e-6f);
         Assert.True(Feet(zombie).Z > 4f);
     }
 
@@ -112,7 +110,7 @@ public sealed class ClimbingTests : IDisposable
         var wall = new SceneObject("Wall", _world.Runtime);
         wall.Transform.Position = Feet(zombie) + new Vector3(0f, RayHeight, 0.3f);
         wall.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.2f, 0.2f) });
-        _world.Runtime.Tick(_world.Runtime.Time.FixedDeltaTime);
+        _world.Advance(_world.Runtime.Time.FixedDeltaTime);
 
         Assert.False(zombie.IsClimbing);
         Assert.Null(zombie.BlockForClimbing);
@@ -127,7 +125,7 @@ public sealed class ClimbingTests : IDisposable
         ledge.AddComponent(new BoxCollider { Size = new Vector3(3f, 1f, 3f) });
         var zombie = Zombie(new Vector3(0f, 2f, 0f));
 
-        _world.Step(10);
+        _world.Advance(0.15f);
 
         Assert.True(zombie.OnGround);
         Assert.Equal(2f, Feet(zombie).Y);
@@ -147,7 +145,7 @@ public sealed class ClimbingTests : IDisposable
         int attacks = 0;
         zombie._attackComponent.AttackStarted += _ => attacks++;
 
-        _world.Step(70);
+        _world.Advance(1.1f);
 
         Assert.Same(target, zombie.Target);
         Assert.Equal(canAttack, zombie.CanAttack);

@@ -14,13 +14,10 @@ public enum Team { Player, Enemy, Block }
 
 /// <summary>
 /// A running scene for fights: the three registries, a pool and a sound player bound for injection,
-/// and a fresh save in a temporary folder. Frames are 1/64 s so that flight and countdown borders
-/// fall exactly on a frame.
+/// and a fresh save in a temporary folder. It steps by the harness's frame.
 /// </summary>
 public sealed class CombatWorld : IDisposable
 {
-    public const float Frame = 1f / 64f;
-
     public readonly SaveSandbox Sandbox = new();
     public Runtime Runtime => Sandbox.Runtime;
     public readonly PlayerUnitsManager Players;
@@ -70,10 +67,9 @@ public sealed class CombatWorld : IDisposable
         return Container.Instantiate(template, position, Quaternion.Identity).GetComponent<BaseUnit>()!;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
-    }
+    public void Step(int frames = 1) => Runtime.Step(frames);
+
+    public void Advance(float seconds) => Runtime.StepFor(seconds);
 
     public void Dispose() => Sandbox.Dispose();
 }

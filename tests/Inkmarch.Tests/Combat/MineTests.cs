@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Units.Mines;
 using Inkmarch.Toolkit.Pool;
 
@@ -9,8 +10,9 @@ public sealed class MineTests : IDisposable
 {
     static readonly Vector3 MinePosition = new(10f, 0f, 5f);
 
-    // 2 s of countdown: the first frame with more than that passed is the 129th after the trigger.
-    const int CountdownFrames = 128;
+    // 2 s of countdown: the frames that cover it after the trigger. The last of them reads a hair over
+    // 2 s, since sixtieths do not add up exactly, and sets the mine off.
+    static readonly int CountdownFrames = GameFrames.For(2f);
 
     readonly CombatWorld _world = new();
 
@@ -27,6 +29,14 @@ public sealed class MineTests : IDisposable
 
     static Vector3 Around(float dx, float dz) => MinePosition + new Vector3(dx, 0f, dz);
 
+    /// <summary>The width of the countdown disc, which grows alike on every axis.</summary>
+    static float Disc(Mine mine)
+    {
+        var scale = mine._circle.LocalScale;
+        Assert.Equal(new Vector3(scale.X), scale);
+        return scale.X;
+    }
+
     [Fact]
     public void A_player_unit_within_reach_arms_the_mine_and_every_player_unit_in_the_blast_takes_the_level_scaled_damage()
     {
@@ -40,7 +50,7 @@ public sealed class MineTests : IDisposable
         var onTop = _world.Unit(Team.Player, MinePosition);
         var outside = _world.Unit(Team.Player, Around(2.01f, 0f));
 
-        _world.Step(CountdownFrames);
+        _world.Step(CountdownFrames - 1);
         Assert.False(mine.IsDestroyed);
         Assert.Equal(100f, trigger.Health());
 
@@ -96,10 +106,12 @@ public sealed class MineTests : IDisposable
         Assert.Equal(Vector3.Zero, mine._circle.LocalScale);
 
         _world.Step(CountdownFrames / 2);
-        Assert.Equal(new Vector3(2f), mine._circle.LocalScale);
+        Assert.Equal(2f, Disc(mine), 5);
 
-        _world.Step(CountdownFrames / 2);
-        Assert.Equal(new Vector3(4f), mine._circle.LocalScale);
+        // The last frame of the countdown shows it within one frame's growth (2 a second) of the outline.
+        _world.Step(CountdownFrames / 2 - 1);
+        Assert.False(mine.IsDestroyed);
+        Assert.InRange(Disc(mine), 4f - 2f * GameFrames.Length, 4f);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 using Inkmarch.Units.Projectiles;
 using Inkmarch.Toolkit.Pool;
@@ -46,11 +47,11 @@ public sealed class ProjectileTests : IDisposable
     [Fact]
     public void A_shot_lands_at_the_first_frame_past_its_fixed_flight_time_whatever_the_target_does()
     {
-        // 8 units to the aim point at 0.125 s a unit: exactly 64 frames of flight.
+        // 8 units to the aim point at 0.125 s a unit: a second of flight, which the clock reads exactly on the 60th frame.
         var target = _world.Unit(Team.Enemy, new Vector3(3f, 0f, 8f));
         var shot = Launch<BaseBullet>(ShotEntry(0.125f), new Vector3(3f, 1f, 0f), target, 30f);
 
-        for (int i = 0; i < 64; i++)
+        for (int i = 0; i < GameFrames.For(1f); i++)
         {
             target.Position += new Vector3(0f, 0f, 0.05f);
             _world.Step();
@@ -76,12 +77,12 @@ public sealed class ProjectileTests : IDisposable
         var bystander = _world.Unit(Team.Enemy, new Vector3(0f, 0f, 8f));
         var shot = Launch<BaseBullet>(ShotEntry(0.125f), new Vector3(0f, 1f, 0f), target, 30f);
 
-        _world.Step(10);
+        _world.Advance(0.15f);
         target.Position += new Vector3(0f, 0f, 1f);
         _world.Step();
         target.HealthComponent.Health = 0f;
         target.Position += new Vector3(5f, 0f, 0f);
-        _world.Step(60);
+        _world.Advance(1f);
 
         Assert.Null(shot.TargetUnit);
         Assert.Equal(new Vector3(0f, 1f, 9f), shot.TargetPosition);
@@ -109,14 +110,14 @@ public sealed class ProjectileTests : IDisposable
         var target = _world.Unit(Team.Enemy, new Vector3(0f, -1f, 8f));
         var bomb = Launch<BombBullet>(BombEntry(blastIgnoresY: true), new Vector3(0f, 0f, 0f), target, 10f);
 
-        _world.Step(32);
+        _world.Advance(0.5f);
 
         // Straight line half way, lifted by 0.3 × 8 × curve(0.5) = 2.4.
         Assert.Equal(4f, bomb.Transform.Position.Z, 4);
         Assert.Equal(2.4f, bomb.Transform.Position.Y, 4);
         Assert.Equal(Quaternion.Identity, bomb.Transform.Rotation);
 
-        _world.Step(32);
+        _world.Advance(0.5f);
         Assert.Equal(new Vector3(0f, 0f, 8f), bomb.Transform.Position);
         Assert.True(bomb.SceneObject.ActiveSelf);
     }
@@ -134,7 +135,9 @@ public sealed class ProjectileTests : IDisposable
         var ally = _world.Unit(Team.Player, new Vector3(1f, 1f, 8f));
         var bomb = Launch<BombBullet>(BombEntry(blastIgnoresY), new Vector3(0f, 1f, 0f), target, 10f);
 
-        _world.Step(65);
+        // The second of flight and the frame past it.
+        _world.Advance(1f);
+        _world.Step();
 
         Assert.Equal(targetHealth, target.Health());
         Assert.Equal(neighbourHealth, neighbour.Health());
@@ -155,7 +158,7 @@ public sealed class ProjectileTests : IDisposable
         Launch<BaseBullet>(ShotEntry(0.125f), new Vector3(-3f, 1f, 0f), archerTarget, 40f);
         Launch<BombBullet>(BombEntry(blastIgnoresY: false, explodeRadius: 1.5f), new Vector3(3f, 1f, 0f), bombTarget, 10f);
 
-        _world.Step(70);
+        _world.Advance(1.1f);
 
         Assert.Equal(90f, archerTarget.Health());
         // Blast and direct hit, both in full.
@@ -169,9 +172,9 @@ public sealed class ProjectileTests : IDisposable
         var neighbour = _world.Unit(Team.Enemy, new Vector3(2f, 0f, 8f));
         Launch<BombBullet>(BombEntry(blastIgnoresY: true), new Vector3(0f, 1f, 0f), target, 10f);
 
-        _world.Step(20);
+        _world.Advance(0.3f);
         target.HealthComponent.Health = 0f;
-        _world.Step(45);
+        _world.Advance(0.75f);
 
         Assert.Equal(90f, neighbour.Health());
         Assert.Equal(0, _world.SoundsPlayed);

@@ -43,7 +43,7 @@ public sealed class RangeWeaponTests : IDisposable
         BaseBullet? fired = null;
         attack.AttackStarted += _ => fired = Flying();
 
-        _world.Step(64);
+        _world.Advance(1f);
 
         Assert.Equal(shootOnStart, fired is not null);
         if (!shootOnStart)

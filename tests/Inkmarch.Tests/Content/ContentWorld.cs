@@ -21,12 +21,10 @@ namespace Inkmarch.Tests.Content;
 /// A game scene built the way the game builds it, from the shipped content: a camera, the unit
 /// registries, the sound player, the health-bar overlay, the pool installed with every content
 /// entry, and the level builder, bound for injection by class name. The save starts at the given
-/// level. Frames are 1/32 s.
+/// level. It steps by the harness's frame.
 /// </summary>
 public sealed class ContentWorld : IDisposable
 {
-    public const float Frame = 1f / 32f;
-
     static readonly string[] Services =
         ["PlayerUnitsManager", "EnemyUnitsManager", "BlockUnitsManager", "AudioManager", "LevelsManager", "WorldUIRenderer"];
 
@@ -63,7 +61,7 @@ public sealed class ContentWorld : IDisposable
             new SceneObject("Installer", Runtime).AddComponent(new FinderInstaller { _classNames = [.. Services] });
         });
         Runtime.Scenes.LoadScene("Game");
-        Runtime.Tick(Frame);
+        Runtime.Step();
     }
 
     public Container Container => Runtime.Scenes.Active.Container;
@@ -82,23 +80,12 @@ public sealed class ContentWorld : IDisposable
     public SceneObject Place(SceneObject template, Vector3 position) =>
         Container.Instantiate(template, position, Quaternion.Identity);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
-    }
+    public void Step(int frames = 1) => Runtime.Step(frames);
 
-    public void Advance(float seconds) => Step((int)MathF.Round(seconds / Frame));
+    public void Advance(float seconds) => Runtime.StepFor(seconds);
 
     /// <summary>Steps until <paramref name="done"/> holds or <paramref name="seconds"/> have passed; true if it held.</summary>
-    public bool AdvanceUntil(Func<bool> done, float seconds)
-    {
-        for (int frame = (int)(seconds / Frame); frame > 0; frame--)
-        {
-            if (done()) return true;
-            Runtime.Tick(Frame);
-        }
-        return done();
-    }
+    public bool AdvanceUntil(Func<bool> done, float seconds) => Runtime.StepUntil(done, seconds);
 
     public PlayerUnitData Kind(string id) => Content.PlayerUnits.Single(u => u.Id == id);
 

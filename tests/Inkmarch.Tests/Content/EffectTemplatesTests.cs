@@ -19,7 +19,7 @@ public sealed class EffectTemplatesTests
             effect.GetComponent<TextEffect>()?.Spawn("12");
             shown.Add(effect);
         }
-        world.Step(4);
+        world.Advance(0.125f);
         Assert.All(shown, e => Assert.True(e.ActiveSelf, $"{e.Name} is playing"));
         var burst = shown[0].GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
         Assert.Contains(burst, p => p.Transform.LocalPosition != Vector3.Zero);

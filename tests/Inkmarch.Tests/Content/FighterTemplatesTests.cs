@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Content.Templates;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Content;
@@ -110,8 +111,8 @@ public sealed class FighterTemplatesTests : IDisposable
             $"{what}: {string.Join(", ", calls)}");
         var clip = anim.Controller!.FindState(FigureAnimations.AttackState)!.Clip;
         float hit = clip.Events.Single(e => e.FunctionName == FigureAnimations.EndAttack).NormalizedTime * clip.Length;
-        Assert.InRange(calls[0].Time - start, hit, hit + 3 * ContentWorld.Frame);
-        Assert.InRange(calls[1].Time - start, clip.Length, clip.Length + 3 * ContentWorld.Frame);
+        Assert.InRange(calls[0].Time - start, hit, hit + 3 * GameFrames.Length);
+        Assert.InRange(calls[1].Time - start, clip.Length, clip.Length + 3 * GameFrames.Length);
     }
 
     static HashSet<string> Parts(SceneObject root) =>

@@ -167,7 +167,7 @@ public sealed class DrawingControllerTests : IDisposable
         Assert.Equal((2, 0, 1), (_world.Units.Count, Energy, _world.Warnings.Count));
 
         _world.Units[0].HealthComponent.Health = 0f;
-        _world.Step(40);
+        _world.Advance(1.25f);
         _world.Tap(FieldPoint(4f, 5f));
         _world.Tap(FieldPoint(4f, 9f));
 
@@ -182,7 +182,7 @@ public sealed class DrawingControllerTests : IDisposable
         _world.Tap(FieldPoint(0f, 5f));
         var first = Assert.Single(_world.Units);
         first.HealthComponent.Health = 0f;
-        _world.Step(40);
+        _world.Advance(1.25f);
         Assert.False(first.SceneObject.ActiveSelf);
 
         _world.Tap(FieldPoint(2f, 6f));

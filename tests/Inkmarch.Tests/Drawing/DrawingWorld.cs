@@ -26,7 +26,6 @@ namespace Inkmarch.Tests.Drawing;
 /// </summary>
 internal sealed class DrawingWorld : IDisposable
 {
-    public const float Frame = 1f / 32f;
     public const int FieldLayer = 8;
 
     public readonly SaveSandbox Sandbox = new();
@@ -78,7 +77,7 @@ internal sealed class DrawingWorld : IDisposable
     {
         Controller = Container.Instantiate(CanvasTemplate(kinds)).GetComponentInChildren<DrawingController>()!;
         Cards = Controller.SceneObject.Parent!.GetComponentsInChildren<UnitCard>();
-        Runtime.Tick(Frame);
+        Runtime.Step();
     }
 
     public Container Container => Runtime.Scenes.Active.Container;
@@ -142,16 +141,15 @@ internal sealed class DrawingWorld : IDisposable
         Up(pointer);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
-    }
+    public void Step(int frames = 1) => Runtime.Step(frames);
+
+    public void Advance(float seconds) => Runtime.StepFor(seconds);
 
     void Set(int pointer, Vector2 point, bool down)
     {
         _pointers[pointer] = point;
         Runtime.Input.SetPointer(pointer, point, down);
-        Runtime.Tick(Frame);
+        Runtime.Step();
     }
 
     static SceneObject TextTemplate()

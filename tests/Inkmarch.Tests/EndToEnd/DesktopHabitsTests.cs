@@ -18,13 +18,13 @@ public sealed class DesktopHabitsTests
         runtime.Clock.TimeScale = scale;
 
         habits.PauseWhileMinimised(true);
-        runtime.Tick(0.25f);
+        runtime.StepFor(0.25f);
         habits.PauseWhileMinimised(true);
         Assert.Equal(0d, runtime.Clock.Now);
 
         habits.PauseWhileMinimised(false);
         Assert.Equal(scale, runtime.Clock.TimeScale);
-        runtime.Tick(0.25f);
-        Assert.Equal(0.25d * scale, runtime.Clock.Now);
+        runtime.StepFor(0.25f);
+        Assert.Equal(0.25d * scale, runtime.Clock.Now, 6);
     }
 }

@@ -2,6 +2,7 @@ using Inkmarch.Content.Templates;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.EndToEnd;
 
@@ -41,7 +42,7 @@ public sealed class FirstPlayTests : IDisposable
         // The player keeps drawing whenever a soldier can be paid for, until the level is won.
         Assert.True(world.StepUntil(() =>
         {
-            if (world.Energy >= cost && world.Runtime.Clock.FrameCount % 64 == 0) world.Stroke(0.3f);
+            if (world.Energy >= cost && world.Runtime.Clock.FrameCount % GameFrames.For(2f) == 0) world.Stroke(0.3f);
             return world.Current == GameWindows.WinId;
         }, seconds: 240f), "the first level was not won in four minutes");
         Assert.True(world.Sandbox.Saver.Save.Tutorial.IsCompleted);

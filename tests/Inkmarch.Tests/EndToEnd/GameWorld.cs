@@ -16,12 +16,10 @@ namespace Inkmarch.Tests.EndToEnd;
 /// <summary>
 /// The real build list over the shipped content, run headless on a 540 x 960 screen with a save in a
 /// temporary folder. Input goes through the interface's own hit testing, as the mouse would: taps on
-/// the centre of a rectangle, strokes across the field, key presses. Frames are 1/32 s.
+/// the centre of a rectangle, strokes across the field, key presses. Frames are the harness's.
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    public const float Frame = 1f / 32f;
-
     public readonly SaveSandbox Sandbox = new();
     public Runtime Runtime => Sandbox.Runtime;
     public readonly RecordedSdks Sdks = new();
@@ -64,28 +62,17 @@ internal sealed class GameWorld : IDisposable
     public int Energy => Sandbox.Wallet.GetValue(CurrencyType.Energy);
     public int Coins => Sandbox.Wallet.GetValue(CurrencyType.Coins);
 
-    public void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
-    }
+    public void Step(int frames) => Runtime.Step(frames);
 
-    public void Advance(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+    public void Advance(float seconds) => Runtime.StepFor(seconds);
 
     /// <summary>Steps until <paramref name="done"/> holds, for at most <paramref name="seconds"/> of frames; true if it came.</summary>
-    public bool StepUntil(Func<bool> done, float seconds)
-    {
-        for (int i = 0; i < seconds / Frame; i++)
-        {
-            if (done()) return true;
-            Runtime.Tick(Frame);
-        }
-        return done();
-    }
+    public bool StepUntil(Func<bool> done, float seconds) => Runtime.StepUntil(done, seconds);
 
     /// <summary>Steps one frame and mixes the sound it made into <paramref name="buffer"/>; returns the loudest sample.</summary>
     public float StepAndMix(float[] buffer)
     {
-        Runtime.Tick(Frame);
+        Runtime.Step();
         Runtime.Audio.Mix(buffer);
         float peak = 0f;
         foreach (var sample in buffer) peak = MathF.Max(peak, MathF.Abs(sample));

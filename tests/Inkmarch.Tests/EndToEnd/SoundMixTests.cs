@@ -1,6 +1,7 @@
 using Inkmarch.Engine.Audio;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 
 namespace Inkmarch.Tests.EndToEnd;
@@ -25,12 +26,12 @@ public sealed class SoundMixTests : IDisposable
         // Turned down so far that the limiter never acts: the output, scaled back up, is the plain sum of the sounds.
         const float Down = 0.25f;
         world.Runtime.Audio.MasterVolume = Down;
-        var buffer = new float[(int)(AudioMixer.SampleRate * GameWorld.Frame)];
+        var buffer = new float[(int)(AudioMixer.SampleRate * GameFrames.Length)];
         float loudest = 0f;
         // The far row first: drawn units walk on, away from the rows still to come.
         foreach (var depth in new[] { 0.9f, 0.63f, 0.36f, 0.09f })
             world.Stroke(depth, moves: 6, () => loudest = MathF.Max(loudest, world.StepAndMix(buffer) / Down));
-        for (int i = 0; i < 16; i++) loudest = MathF.Max(loudest, world.StepAndMix(buffer) / Down);
+        for (int i = 0; i < GameFrames.For(0.5f); i++) loudest = MathF.Max(loudest, world.StepAndMix(buffer) / Down);
 
         int drawn = world.Scene.FindComponent<PlayerUnitsManager>()!.Units.Count;
         Assert.True(drawn >= 20, $"only {drawn} units were drawn");

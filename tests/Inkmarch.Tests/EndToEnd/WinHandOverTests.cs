@@ -3,6 +3,7 @@ using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 
 namespace Inkmarch.Tests.EndToEnd;
@@ -18,7 +19,7 @@ public sealed class WinHandOverTests
         using (var trial = WonLevel())
         {
             opensAfter = 0;
-            while (trial.Current != GameWindows.WinId && opensAfter < 200)
+            while (trial.Current != GameWindows.WinId && opensAfter < GameFrames.For(6f))
             {
                 trial.Step(1);
                 opensAfter++;

@@ -98,7 +98,7 @@ public sealed class DamagedSaveTests
         ReadWhatTheGameReads(sandbox, manager, levels);
         var stage = manager.CurrentStage;
         foreach (var enemy in stage._enemiesParent.GetComponentsInChildren<BaseUnit>()) enemy.HealthComponent.Health = 0f;
-        world.Advance(UnitsWorld.Frame);
+        world.Runtime.Step();
         Assert.True(stage.IsDestroyed, "the first stage cannot be won");
         Assert.Empty(sandbox.Log.Errors);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Analytics;
 using Inkmarch.Levels;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Tests.Units;
 using Inkmarch.Units;
@@ -48,7 +49,7 @@ public sealed class FirstStageBattleTests : IDisposable
             .Select(x => _world.Place(Fighters.Template("Soldier", Side.Player, Soldier), new Vector3(x, 0f, first.StartPosition.Z + 1f)))
             .ToList();
 
-        for (int frame = 0; frame < 20 * 32 && completions.Count == 0; frame++) _world.Runtime.Tick(UnitsWorld.Frame);
+        _world.Runtime.StepUntil(() => completions.Count > 0, seconds: 20f);
 
         Assert.Equal([false], completions);
         Assert.All(guards, g => Assert.True(g.HealthComponent.IsDead));

@@ -90,7 +90,7 @@ internal sealed class TutorialWorld : IDisposable
         World.Step();
     }
 
-    public void Advance(float seconds) => World.Step((int)MathF.Round(seconds / DrawingWorld.Frame));
+    public void Advance(float seconds) => World.Advance(seconds);
 
     public bool SavedAsCompleted() => World.Sandbox.Saver.Save.Tutorial.IsCompleted;
 

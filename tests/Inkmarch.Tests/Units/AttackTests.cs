@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 using Inkmarch.Toolkit.Audio;
 
@@ -10,7 +11,8 @@ namespace Inkmarch.Tests.Units;
 public sealed class AttackTests : IDisposable
 {
     readonly UnitsWorld _world = new();
-    readonly List<(string Event, double Time)> _log = new();
+    // Each event with the frame it came in: sixtieths of a second do not add up to round clock times.
+    readonly List<(string Event, long Frame)> _log = new();
 
     public void Dispose() => _world.Dispose();
 
@@ -20,10 +22,10 @@ public sealed class AttackTests : IDisposable
 
     void Record(AttackComponent attack)
     {
-        double Now() => _world.Runtime.Clock.Now;
-        attack.AttackStarted += _ => _log.Add(("start", Now()));
-        attack.AttackEnded += _ => _log.Add(("hit", Now()));
-        attack.AnimAttackEnded += () => _log.Add(("end", Now()));
+        long Frame() => _world.Runtime.Clock.FrameCount;
+        attack.AttackStarted += _ => _log.Add(("start", Frame()));
+        attack.AttackEnded += _ => _log.Add(("hit", Frame()));
+        attack.AnimAttackEnded += () => _log.Add(("end", Frame()));
     }
 
     [Fact]
@@ -33,17 +35,17 @@ public sealed class AttackTests : IDisposable
         var soldier = Soldier(Vector3.Zero, new FighterStats { Cooldown = 1f, AttackClipLength = 0.5f, Damage = 4 });
         Record(soldier.Part<AttackComponent>());
 
-        _world.Advance(1f - UnitsWorld.Frame);
+        _world.Advance(1f - GameFrames.Length);
         Assert.Empty(_log);
-        _world.Advance(UnitsWorld.Frame);
-        Assert.Equal([("start", 1.0)], _log);
+        _world.Runtime.Step();
+        Assert.Equal([("start", GameFrames.For(1f))], _log);
 
         _world.Advance(1.5f);
 
-        var starts = _log.Where(e => e.Event == "start").Select(e => e.Time).ToList();
+        var starts = _log.Where(e => e.Event == "start").Select(e => e.Frame).ToList();
         Assert.Equal(["start", "hit", "end", "start"], _log.Select(e => e.Event));
         // The clip begins on the frame the attack starts, so its calls come one frame early.
-        Assert.InRange(starts[1] - starts[0], 1.5 - UnitsWorld.Frame, 1.5);
+        Assert.InRange(starts[1] - starts[0], GameFrames.For(1.5f) - 1, GameFrames.For(1.5f));
         Assert.Equal(96f, target.HealthComponent.Health);
         Assert.Equal("Attack", soldier.Part<Animator>().CurrentState!.Name);
     }
@@ -61,7 +63,7 @@ public sealed class AttackTests : IDisposable
 
         attack.SetRange(2f);
         _world.Advance(0.5f);
-        Assert.Equal([("start", 3.0)], _log);
+        Assert.Equal([("start", GameFrames.For(3f))], _log);
     }
 
     [Fact]
@@ -141,6 +143,6 @@ public sealed class AttackTests : IDisposable
         Assert.Empty(_log);
         _world.Advance(0.25f);
 
-        Assert.Equal([("start", 1.5)], _log);
+        Assert.Equal([("start", GameFrames.For(1.5f))], _log);
     }
 }

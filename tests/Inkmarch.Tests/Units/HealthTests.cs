@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.Audio;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 using Inkmarch.Toolkit.Pool;
 
@@ -118,9 +119,9 @@ public sealed class HealthTests : IDisposable
 
         _world.Advance(0.1f);
         Assert.True(unit.Transform.LocalScale.X > 1f);
-        _world.Advance(0.38f);
+        _world.Advance(0.4f - GameFrames.Length);
         Assert.False(unit.SceneObject.IsDestroyed);
-        _world.Advance(0.04f);
+        _world.Advance(GameFrames.Length);
 
         Assert.True(unit.SceneObject.IsDestroyed);
         Assert.DoesNotContain(unit.SceneObject, _world.Runtime.Scenes.Active.RootObjects);

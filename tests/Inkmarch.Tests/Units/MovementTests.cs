@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Units;
 
@@ -44,7 +45,7 @@ public sealed class MovementTests : IDisposable
         var soldier = Soldier(stats: new FighterStats { AttackRadius = 1f, Cooldown = 100f });
         Dummy(x, z, y);
 
-        _world.Runtime.Tick(UnitsWorld.Frame);
+        _world.Runtime.Step();
 
         Assert.Equal(walks, soldier.IsMoving());
         Assert.Equal(walks, soldier.Position != Vector3.Zero);
@@ -59,7 +60,7 @@ public sealed class MovementTests : IDisposable
         _world.Advance(4f);
 
         var distance = Vector3.Distance(soldier.Position, target.Position);
-        Assert.InRange(distance, 1f - 2f * UnitsWorld.Frame, 1f);
+        Assert.InRange(distance, 1f - 2f * GameFrames.Length, 1f);
         Assert.False(soldier.IsMoving());
         Near(Vector3.Normalize(target.Position - soldier.Position), Facing(soldier), 0.05f);
     }
@@ -71,17 +72,17 @@ public sealed class MovementTests : IDisposable
         var movement = soldier.Part<SimpleMovement>();
         var attack = soldier.Part<AttackComponent>();
         var target = Dummy(0, 0.8f);
-        _world.Runtime.Tick(UnitsWorld.Frame);
+        _world.Runtime.Step();
 
         attack.EndAnimAttack();
         target.HealthComponent.Health = 0;
-        _world.Advance(0.5f - UnitsWorld.Frame);
+        _world.Advance(0.5f - GameFrames.Length);
 
         Assert.Same(target.SceneObject, movement.Target?.SceneObject);
         Assert.Equal(Vector3.Zero, soldier.Position);
         Assert.False(soldier.IsMoving());
 
-        _world.Advance(2 * UnitsWorld.Frame);
+        _world.Advance(2 * GameFrames.Length);
         Assert.Null(movement.Target);
         Assert.True(soldier.IsMoving());
         Assert.True(soldier.Position.Z > 0);
@@ -111,7 +112,7 @@ public sealed class MovementTests : IDisposable
         var soldier = Soldier(z: end - 0.5f, stats: new FighterStats { Speed = 2f, FindRadius = 5f, Cooldown = 100f });
 
         _world.Advance(1f);
-        Assert.InRange(soldier.Position.Z, end, end + 2 * UnitsWorld.Frame * 2f);
+        Assert.InRange(soldier.Position.Z, end, end + 2 * GameFrames.Length * 2f);
         Assert.False(soldier.IsMoving());
 
         // A far enemy is now found, and the unit heads for it.

@@ -33,7 +33,7 @@ public sealed class RegistrationTests
             unit.AddComponent<EnemyUnitsFinder>();
         });
         runtime.Scenes.LoadScene("Battle");
-        runtime.Tick(0.02f);
+        runtime.Step();
 
         var container = runtime.Scenes.Active.Container;
         Assert.Same(players, container.Resolve<PlayerUnitsManager>());

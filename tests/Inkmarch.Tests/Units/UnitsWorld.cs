@@ -22,8 +22,6 @@ public enum Side { None, Player, Enemy, Block }
 /// </summary>
 public sealed class UnitsWorld : IDisposable
 {
-    public const float Frame = 1f / 32f;
-
     public readonly SaveSandbox Sandbox = new();
     public Runtime Runtime => Sandbox.Runtime;
     public readonly RecordedSdks Sdks = new();
@@ -68,7 +66,7 @@ public sealed class UnitsWorld : IDisposable
             new SceneObject("Installer", Runtime).AddComponent(new FinderInstaller { _classNames = [.. ServiceNames] });
         });
         Runtime.Scenes.LoadScene("Game");
-        Runtime.Tick(Frame);
+        Runtime.Step();
         return Levels!;
     }
 
@@ -121,9 +119,5 @@ public sealed class UnitsWorld : IDisposable
         return unit.SceneObject.AddComponent(finder);
     }
 
-    public void Advance(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / Frame);
-        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
-    }
+    public void Advance(float seconds) => Runtime.StepFor(seconds);
 }
