@@ -1,4 +1,3 @@
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Engine.Tests;
@@ -43,8 +42,6 @@ public class Probe : Component
 
 public static class Fixture
 {
-    public const float Frame = 0.1f;
-
     public static Probe AddProbe(this SceneObject obj, HookLog log, string tag)
     {
         var probe = new Probe { Log = log, Tag = tag };
@@ -52,11 +49,6 @@ public static class Fixture
     }
 
     public static SceneObject Child(this SceneObject parent, string name) => new(name, parent.Transform);
-
-    public static void Step(this Runtime runtime, int frames = 1, float deltaTime = Frame)
-    {
-        for (int i = 0; i < frames; i++) runtime.Tick(deltaTime);
-    }
 }
 
 /// <summary>Equality within float rounding; a rotation equals its negated quaternion.</summary>

@@ -17,7 +17,7 @@ public class AnimationEventTests
         rig.Animator.SetFloat("AttackSpeed", attackSpeed);
         rig.Animator.SetTrigger("Attack");
 
-        rig.Step((int)(3f / frame), frame);
+        for (int i = 0; i < (int)(3f / frame); i++) rig.Runtime.Tick(frame);
 
         Assert.Equal([("EndAttack", hitAt), ("EndAnimAttack", endAt)], rig.Probe.Calls);
     }
@@ -34,7 +34,7 @@ public class AnimationEventTests
         var rig = new SoldierRig(controller);
         rig.Animator.Speed = speed;
 
-        rig.Step(frames, frame);
+        for (int i = 0; i < frames; i++) rig.Runtime.Tick(frame);
 
         Assert.Equal(plants, rig.Probe.Count("Plant"));
         Assert.Equal(lifts, rig.Probe.Count("Lift"));
@@ -51,7 +51,7 @@ public class AnimationEventTests
         rig.Soldier.AddComponent<FailingReceiver>();
         rig.Animator.SetTrigger("Attack");
 
-        rig.Step(17);
+        rig.Advance(1.0625f);
 
         Assert.Equal(2, rig.Probe.Calls.Count);
         Assert.Equal(2, inherited.Calls.Count); // private methods of a base class count
@@ -70,7 +70,7 @@ public class AnimationEventTests
         {
             first.Animator.SetTrigger("Attack");
             second.SetTrigger("Attack");
-            first.Step(18);
+            first.Advance(1.125f);
         }
 
         Assert.Contains(log.Errors, e => e.Contains("'EndAttack' of clip 'Attack' found no method"));
@@ -86,7 +86,7 @@ public class AnimationEventTests
         rig.Animator.SetFloat("AttackSpeed", 4f);
         rig.Animator.SetTrigger("Attack");
 
-        rig.Step(1, 0.25f); // both events fall in this frame; the hit disables the animator
+        rig.Runtime.Tick(0.25f); // both events fall in this frame; the hit disables the animator
 
         Assert.Equal(["EndAttack"], rig.Probe.Calls.Select(c => c.Name));
         Assert.Equal(0, rig.Runtime.Animators.Count);

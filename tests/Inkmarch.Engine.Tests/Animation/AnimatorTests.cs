@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Animation;
 
@@ -23,8 +24,8 @@ public class AnimatorTests
         Assert.Equal("Attack", rig.State);
         Assert.False(rig.Animator.GetBool("Attack")); // consumed by the transition
 
-        // The attack clip (1 s) runs out, leaves by exit time, and the still-true IsMove walks on.
-        rig.Step(15);
+        // The attack clip (1 s, counting the frame that entered it) runs out, leaves by exit time, and the still-true IsMove walks on.
+        rig.Advance(1f - GameFrames.Length);
         Assert.Equal("Attack", rig.State);
         rig.Step(1);
         Assert.Equal("Idle", rig.State);
@@ -35,7 +36,7 @@ public class AnimatorTests
         rig.Animator.SetBool("IsDead", true);
         rig.Step(1);
         Assert.Equal("Death", rig.State);
-        rig.Step(3);
+        rig.Advance(0.25f - GameFrames.Length); // a quarter second in, counting the frame that entered it
         Assert.Equal("Death", rig.State);
         Assert.Equal(0.5f, rig.Animator.NormalizedTime, 4);
 
@@ -52,14 +53,15 @@ public class AnimatorTests
         var placedByGame = new Vector3(0.3f, 1f, 0f);
         rig.Arm.LocalPosition = placedByGame;
         rig.Animator.SetTrigger("Attack");
-        rig.Step(8); // half of the 1 s attack
+        rig.Advance(0.5f); // half of the 1 s attack
 
         var euler = rig.Arm.LocalEulerAngles;
         Assert.Equal(45f, euler.X, 2);
         Assert.Equal(SoldierRig.ArmRest.Y, euler.Y, 2); // an axis no clip keys keeps its rest value
         Assert.Equal(placedByGame, rig.Arm.LocalPosition); // a vector no clip keys is never written
 
-        rig.Step(9);
+        rig.Advance(0.5f);
+        rig.Step(); // the frame after the clip's end leaves it
         Assert.Equal("Idle", rig.State);
         AssertEuler(SoldierRig.ArmRest, rig.Arm.LocalEulerAngles);
     }
@@ -78,13 +80,13 @@ public class AnimatorTests
 
         rig.Animator.SetBool("Raise", true);
         var seen = new List<float>();
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 6; i++)
         {
-            rig.Step(1, 0.125f);
+            rig.Advance(0.1f);
             seen.Add(rig.Arm.LocalEulerAngles.X);
         }
 
-        Assert.Equal([20f, 40f, 60f, 80f, 80f], seen.Select(x => MathF.Round(x, 2)));
+        Assert.Equal([16f, 32f, 48f, 64f, 80f, 80f], seen.Select(x => MathF.Round(x, 2)));
         Assert.False(rig.Animator.IsInTransition);
     }
 
@@ -98,7 +100,7 @@ public class AnimatorTests
         window.SetTrigger("Attack");
         scaled.Runtime.Time.TimeScale = 0f;
 
-        scaled.Step(4);
+        scaled.Advance(0.25f);
 
         Assert.Equal(0f, scaled.Animator.NormalizedTime);
         Assert.Equal(0.25f, window.NormalizedTime, 4);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Animation;
 
@@ -79,8 +80,7 @@ sealed class SoldierRig
 
     public string State => Animator.CurrentState!.Name;
 
-    public void Step(int frames, float seconds = 1f / 16f)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Tick(seconds);
-    }
+    public void Step(int frames = 1) => Runtime.Step(frames);
+
+    public void Advance(float seconds) => Runtime.StepFor(seconds);
 }

@@ -3,6 +3,7 @@ using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Injection;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Input;
 
@@ -15,7 +16,7 @@ public class InputStateTests
         input.SetKey(Key.Space, true);
         Assert.True(input.IsKeyDown(Key.Space));
         Assert.True(input.WasKeyPressed(Key.Space));
-        runtime.Tick(0.016f);
+        runtime.Step();
         Assert.True(input.IsKeyDown(Key.Space));
         Assert.False(input.WasKeyPressed(Key.Space));
 
@@ -28,7 +29,7 @@ public class InputStateTests
         Assert.True(input.WasKeyPressed(Key.F5));
         Assert.Equal(2, input.KeyPresses(Key.F5));
         Assert.False(input.IsKeyDown(Key.F5));
-        runtime.Tick(0.016f);
+        runtime.Step();
         Assert.False(input.WasKeyPressed(Key.F5));
         Assert.Equal(0, input.KeyPresses(Key.F5));
         Assert.False(input.WasKeyReleased(Key.Space));
@@ -48,7 +49,7 @@ public class InputStateTests
         Assert.True(input.TryGetPointer(3, out var touch));
         Assert.Equal(new Vector2(50, 60), touch.PressPosition);
 
-        runtime.Tick(0.016f);
+        runtime.Step();
         Assert.True(input.IsPointerDown(0));
         Assert.False(input.WasPointerPressed(0));
         Assert.Equal(new Vector2(10, 20), input.MousePosition);

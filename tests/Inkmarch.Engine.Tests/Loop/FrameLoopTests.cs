@@ -1,6 +1,7 @@
 using System.Collections;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Loop;
 
@@ -48,9 +49,9 @@ public class FrameLoopTests
     {
         var runtime = new Runtime();
 
-        runtime.Step(10, 0.1f);
+        for (int i = 0; i < 10; i++) runtime.Tick(0.1f);
         runtime.Clock.TimeScale = 0f;
-        runtime.Step(5, 0.1f);
+        for (int i = 0; i < 5; i++) runtime.Tick(0.1f);
         runtime.Clock.TimeScale = 2f;
         runtime.Tick(1f);
         runtime.Tick(-1f);
@@ -68,6 +69,7 @@ public class FrameLoopTests
     public void OneFrameRunsItsPhasesInOrder()
     {
         var runtime = new Runtime();
+        runtime.Clock.FixedDeltaTime = GameFrames.Length; // one physics step a frame
         var log = new HookLog();
         var probe = new SceneObject("obj", runtime).AddProbe(log, "P");
         probe.RecordSteps = true;
@@ -89,7 +91,7 @@ public class FrameLoopTests
         };
         log.Take();
 
-        runtime.Step(1, Clock.DefaultFixedDeltaTime);
+        runtime.Step();
         log.Add(runtime.Scenes.Active.RootObjects.Count.ToString());
 
         Assert.Equal("P.Start P.Step P.Update Routine P.Late P.Disable P.Destroy 1 0", log.Take());

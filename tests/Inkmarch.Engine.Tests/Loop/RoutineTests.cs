@@ -2,6 +2,7 @@ using System.Collections;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Loop;
 
@@ -32,7 +33,7 @@ public class RoutineTests
     {
         var runtime = new Runtime();
         var runner = NewRunner(runtime);
-        runtime.Step(1, deltaTime);
+        runtime.Tick(deltaTime);
         runtime.Clock.TimeScale = timeScale;
         var frames = 0;
         var resumed = false;

@@ -3,6 +3,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using static Inkmarch.Engine.Tests.Physics.Shapes;
 using Queries = Inkmarch.Engine.Physics.Physics;
 
@@ -68,7 +69,7 @@ public class QueryFilterTests
         Assert.Equal("wall", FirstHit(runtime.Physics));
         Assert.Empty(runtime.Physics.OverlapSphere(V(0, 0, 3), 2.4f));
 
-        runtime.Tick(0.02f);
+        runtime.Step();
         parent.SetActive(true);
         Assert.Equal("child of inactive", FirstHit(runtime.Physics));
         disabled.Enabled = true;

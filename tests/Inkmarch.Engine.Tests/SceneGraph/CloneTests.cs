@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.SceneGraph;
 

@@ -1,6 +1,7 @@
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.SceneGraph;
 
@@ -92,6 +93,7 @@ public class LifecycleTests
     public void ComponentAddedDuringAFrameStartsBeforeItsFirstStepAndUpdate(Phase phase, string expected)
     {
         var runtime = new Runtime();
+        runtime.Clock.FixedDeltaTime = GameFrames.Length; // one physics step a frame
         var log = new HookLog();
         var spawner = new SceneObject("spawner", runtime).AddProbe(new HookLog(), "S");
         var frames = new List<string>();
@@ -111,7 +113,7 @@ public class LifecycleTests
 
         for (int frame = 0; frame < 2; frame++)
         {
-            runtime.Step(1, Clock.DefaultFixedDeltaTime);
+            runtime.Step();
             var hooks = log.Take();
             frames.Add(hooks == "" ? "-" : hooks);
         }
@@ -176,6 +178,7 @@ public class LifecycleTests
     public void AFailingHookIsLoggedAndTheFrameGoesOn(string hook)
     {
         var runtime = new Runtime();
+        runtime.Clock.FixedDeltaTime = GameFrames.Length; // one physics step a frame
         using var recorder = new LogRecorder(runtime.Log);
         var log = new HookLog();
         var failing = new SceneObject("failing", runtime);
@@ -197,9 +200,9 @@ public class LifecycleTests
         good.RecordSteps = true;
 
         failing.SetActive(true);
-        runtime.Step(1, Clock.DefaultFixedDeltaTime);
+        runtime.Step();
         SceneObject.Destroy(failing);
-        runtime.Step(1, Clock.DefaultFixedDeltaTime);
+        runtime.Step();
 
         var error = Assert.Single(recorder.Errors);
         Assert.Contains("boom in " + hook, error);

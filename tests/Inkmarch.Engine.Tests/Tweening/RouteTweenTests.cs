@@ -3,14 +3,12 @@ using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Tweening;
 
 public class RouteTweenTests
 {
-    const int Frames = 200;
-    const float Dt = 1f / Frames;
-
     // Unevenly spaced, with a sharp turn: the shape that shows uneven speed or a missed point.
     static readonly Vector3[] Waypoints = [new(0f, 0f, 2f), new(8f, 0f, 2f), new(8f, 3f, 12f)];
 
@@ -19,12 +17,13 @@ public class RouteTweenTests
 
     public RouteTweenTests() => _transform = new SceneObject("Walker", _runtime).Transform;
 
-    List<Vector3> Walk(int frames = Frames)
+    /// <summary>Where the walker stands after each frame of <paramref name="seconds"/>.</summary>
+    List<Vector3> Walk(float seconds = 1f)
     {
         var positions = new List<Vector3>();
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < GameFrames.For(seconds); i++)
         {
-            _runtime.Tick(Dt);
+            _runtime.Step();
             positions.Add(_transform.Position);
         }
         return positions;
@@ -66,23 +65,25 @@ public class RouteTweenTests
             routes[type] = Walk();
         }
 
+        Vector3 At(PathType type, float seconds) => routes[type][GameFrames.For(seconds) - 1];
+
         // Halfway along the first leg a straight route stays on it; curves swing out towards the next turn.
-        Assert.Equal(0f, routes[PathType.Linear][5].X, 4);
-        Assert.NotEqual(0f, routes[PathType.CatmullRom][10].X, 2);
-        Assert.NotEqual(0f, routes[PathType.CubicBezier][10].X, 2);
-        Assert.NotEqual(routes[PathType.CatmullRom][100], routes[PathType.CubicBezier][100]);
+        Assert.Equal(0f, At(PathType.Linear, 0.05f).X, 4);
+        Assert.NotEqual(0f, At(PathType.CatmullRom, 0.05f).X, 2);
+        Assert.NotEqual(0f, At(PathType.CubicBezier, 0.05f).X, 2);
+        Assert.NotEqual(At(PathType.CatmullRom, 0.5f), At(PathType.CubicBezier, 0.5f));
     }
 
     [Fact]
     public void Starts_from_where_the_object_stands_when_its_delay_ends()
     {
         _transform.TweenPath([new Vector3(0f, 0f, 10f)], 1f).SetDelay(0.25f);
-        Walk(25);
+        Walk(0.15f);
         _transform.Position = new Vector3(0f, 0f, -10f);
 
-        Walk(125);
+        Walk(0.6f);
         AssertNear(Vector3.Zero, _transform.Position);
-        Walk(100);
+        Walk(0.5f);
 
         Assert.Equal(new Vector3(0f, 0f, 10f), _transform.Position);
     }
@@ -102,7 +103,7 @@ public class RouteTweenTests
     {
         _transform.TweenPath([direction * 10f], 1f, PathType.Linear, mode);
 
-        Walk(100);
+        Walk(0.5f);
 
         AssertNear(forward, _transform.Forward);
         AssertNear(up, _transform.Up);
@@ -113,11 +114,11 @@ public class RouteTweenTests
     {
         _transform.TweenPath([new Vector3(10f, 0f, 0f)], 0.5f, PathType.Linear, PathMode.Full3D).SetLoops(2, LoopType.Yoyo);
 
-        Walk(50);
+        Walk(0.25f);
         AssertNear(Vector3.UnitX, _transform.Forward);
-        Walk(100);
+        Walk(0.5f);
         AssertNear(-Vector3.UnitX, _transform.Forward);
-        Walk(50);
+        Walk(0.25f);
 
         Assert.Equal(Vector3.Zero, _transform.Position);
     }
@@ -129,7 +130,7 @@ public class RouteTweenTests
         _transform.Position = new Vector3(1f, 2f, 3f);
 
         var tween = _transform.TweenPath([], 0.5f);
-        Walk(100);
+        Walk(0.5f);
 
         Assert.Contains(log.Errors, e => e.Contains("'Walker'"));
         Assert.Equal(new Vector3(1f, 2f, 3f), _transform.Position);

@@ -3,6 +3,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Tweening;
 
@@ -13,19 +14,14 @@ public class TransformTweenTests
 
     public TransformTweenTests() => _transform = new SceneObject("Mover", _runtime).Transform;
 
-    void Step(int frames, float dt = 0.05f)
-    {
-        for (int i = 0; i < frames; i++) _runtime.Tick(dt);
-    }
-
     /// <summary>Degrees turned in total, summed frame by frame.</summary>
-    float TurnedWhile(int frames)
+    float TurnedWhile(float seconds)
     {
         float total = 0f;
         var previous = _transform.Rotation;
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < GameFrames.For(seconds); i++)
         {
-            _runtime.Tick(0.05f);
+            _runtime.Step();
             var dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(previous, _transform.Rotation)));
             total += 2f * MathF.Acos(dot) * 180f / MathF.PI;
             previous = _transform.Rotation;
@@ -48,9 +44,9 @@ public class TransformTweenTests
 
         var local = child.TweenLocalPosition(localEnd, 0.3f);
         _transform.TweenPosition(worldEnd, 0.3f);
-        _runtime.Tick(0.1f);
+        _runtime.StepFor(0.1f);
         AssertNear(new Vector3(0.1f, 0.7f, -1.3f) / 3f, child.LocalPosition);
-        Step(2, 0.1f);
+        _runtime.StepFor(0.2f);
 
         Assert.True(local.IsComplete);
         Assert.Equal(localEnd, child.LocalPosition);
@@ -63,9 +59,9 @@ public class TransformTweenTests
         _transform.LocalScale = new Vector3(2f);
         var shrink = _transform.TweenLocalScale(Vector3.Zero, 0.5f).SetEase(Ease.InBack);
 
-        Step(2);
+        _runtime.StepFor(0.1f);
         Assert.True(_transform.LocalScale.X > 2f);
-        Step(8);
+        _runtime.StepFor(0.4f);
 
         Assert.True(shrink.IsComplete);
         Assert.Equal(Vector3.Zero, _transform.LocalScale);
@@ -81,10 +77,10 @@ public class TransformTweenTests
         _transform.TweenRotation(Rotations.FromEuler(0f, 270f, 0f), 1f);
         child.TweenLocalRotation(Rotations.FromEuler(90f, 0f, 0f), 1f);
 
-        Step(10);
+        _runtime.StepFor(0.5f);
         AssertNear(Vector3.Normalize(new Vector3(-1f, 0f, 1f)), _transform.Forward);
         AssertNear(new Vector3(0f, -MathF.Sqrt(0.5f), MathF.Sqrt(0.5f)), Vector3.Transform(Vector3.UnitZ, child.LocalRotation));
-        Step(10);
+        _runtime.StepFor(0.5f);
 
         AssertNear(-Vector3.UnitX, _transform.Forward);
         AssertNear(-Vector3.UnitY, child.Forward);
@@ -101,7 +97,7 @@ public class TransformTweenTests
     {
         _transform.TweenLocalEulerAngles(new Vector3(0f, endYaw, 0f), 1f, mode);
 
-        Assert.Equal(turned, TurnedWhile(20), 1);
+        Assert.Equal(turned, TurnedWhile(1f), 1);
         AssertNear(Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0f, endYaw, 0f)), _transform.Forward);
     }
 
@@ -111,7 +107,7 @@ public class TransformTweenTests
         _transform.EulerAngles = new Vector3(0f, 10f, 0f);
         _transform.TweenEulerAngles(new Vector3(0f, 300f, 0f), 1f, RotateMode.ShortestWay);
 
-        Step(10);
+        _runtime.StepFor(0.5f);
 
         Assert.Equal(335f, _transform.EulerAngles.Y, 2);
     }
@@ -127,7 +123,7 @@ public class TransformTweenTests
 
         _transform.TweenEulerAngles(pitch, 1f, RotateMode.WorldAxisAdditive);
         other.TweenEulerAngles(pitch, 1f, RotateMode.LocalAxisAdditive);
-        Step(20);
+        _runtime.StepFor(1f);
 
         // Facing +x, a pitch about the world's x axis rolls the object; about its own x axis it looks down.
         AssertNear(Vector3.UnitX, _transform.Forward);

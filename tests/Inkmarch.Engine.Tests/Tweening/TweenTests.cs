@@ -2,6 +2,7 @@ using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Tweening;
 
@@ -14,16 +15,20 @@ public class TweenTests
     Tween Make(float end, float duration) =>
         Tween.To(() => _value, v => _value = v, end, duration, _runtime).OnComplete(() => _completions++);
 
-    float[] Record(int frames, float dt)
+    /// <summary>The value after each of <paramref name="samples"/> spans of <paramref name="every"/> seconds.</summary>
+    float[] Record(int samples, float every)
     {
-        var values = new float[frames];
-        for (int i = 0; i < frames; i++)
+        var values = new float[samples];
+        for (int i = 0; i < samples; i++)
         {
-            _runtime.Tick(dt);
+            _runtime.StepFor(every);
             values[i] = _value;
         }
         return values;
     }
+
+    // Frames of 1/60 s sum to a hair off a round time, so values between the ends are compared to five places.
+    static float[] Rounded(float[] values) => values.Select(v => MathF.Round(v, 5)).ToArray();
 
     [Fact]
     public void Reaches_the_exact_end_on_its_last_frame_and_calls_back_once()
@@ -31,6 +36,7 @@ public class TweenTests
         _value = 0.1f;
         var tween = Make(0.7f, 0.3f);
 
+        // Frames of 0.1 s: three of them sum, in floats, to just short of 0.3 s, and the end must still land on the third.
         _runtime.Tick(0.1f);
         Assert.Equal(0.3f, _value, 5);
         _runtime.Tick(0.1f);
@@ -51,7 +57,7 @@ public class TweenTests
     public void A_zero_length_tween_lands_on_its_first_frame()
     {
         var tween = Make(3f, 0f);
-        _runtime.Tick(0.1f);
+        _runtime.Step();
         Assert.Equal(3f, _value);
         Assert.True(tween.IsComplete);
         Assert.Equal(1, _completions);
@@ -72,7 +78,7 @@ public class TweenTests
 
         var values = Record(8, 0.25f);
 
-        Assert.Equal(expected, values);
+        Assert.Equal(expected, Rounded(values));
         Assert.True(tween.IsComplete);
         Assert.Equal(1, _completions);
     }
@@ -99,7 +105,7 @@ public class TweenTests
     {
         var tween = Make(10f, 1f).SetDelay(0.5f);
 
-        _runtime.Tick(0.25f);
+        _runtime.StepFor(0.25f);
         Assert.Equal(0f, _value);
         _value = 2f;
         Record(3, 0.25f);
@@ -117,7 +123,7 @@ public class TweenTests
         Tween.To(() => unscaled, v => unscaled = v, 1f, 1f, _runtime).SetIgnoreTimeScale();
         _runtime.Time.TimeScale = 0f;
 
-        for (int i = 0; i < 5; i++) _runtime.Tick(0.1f);
+        _runtime.StepFor(0.5f);
 
         Assert.Equal(0f, scaled);
         Assert.Equal(0.5f, unscaled, 5);
@@ -128,7 +134,7 @@ public class TweenTests
     {
         var tween = Make(1f, 1f).SetDelay(0.5f);
         Record(4, 0.25f);
-        Assert.Equal(0.5f, _value);
+        Assert.Equal(0.5f, _value, 5);
 
         tween.Rewind();
         Assert.Equal(0f, _value);
@@ -138,7 +144,7 @@ public class TweenTests
 
         tween.Play();
         Record(2, 0.25f);
-        Assert.Equal(0f, _value);
+        Assert.Equal(0f, _value, 5);
         Record(4, 0.25f);
         Assert.Equal(1f, _value);
         Assert.True(tween.IsComplete);
@@ -176,7 +182,7 @@ public class TweenTests
         Assert.False(tween.IsPlaying);
 
         tween.Play();
-        Assert.Equal([0.5f, 0.75f, 1f], Record(3, 0.25f));
+        Assert.Equal([0.5f, 0.75f, 1f], Rounded(Record(3, 0.25f)));
         Assert.True(tween.IsComplete);
     }
 
@@ -186,10 +192,10 @@ public class TweenTests
         var older = Tween.To(() => _value, v => _value = v, -1f, 1f, _runtime);
         Tween.To(() => _value, v => _value = v, 1f, 1f, _runtime);
         older.Pause();
-        _runtime.Tick(0.25f);
+        _runtime.StepFor(0.25f);
         older.Play();
 
-        _runtime.Tick(0.25f);
+        _runtime.StepFor(0.25f);
 
         Assert.True(_value > 0f);
     }
@@ -201,11 +207,11 @@ public class TweenTests
         Tween? chained = null;
         Make(1f, 0.25f).OnComplete(() => chained = Tween.To(() => second, v => second = v, 1f, 0.5f, _runtime));
 
-        _runtime.Tick(0.25f);
+        _runtime.StepFor(0.25f);
         Assert.NotNull(chained);
         Assert.Equal(0f, second);
 
-        _runtime.Tick(0.25f);
+        _runtime.StepFor(0.25f);
         Assert.Equal(0.5f, second);
     }
 
@@ -235,7 +241,7 @@ public class TweenTests
             Tween.To(() => other, v => other = v, 1f, 1f, body),
         };
         foreach (var tween in tweens) tween.OnComplete(() => _completions++);
-        _runtime.Tick(0.25f);
+        _runtime.StepFor(0.25f);
         var otherBefore = other;
 
         SceneObject.Destroy(obj);

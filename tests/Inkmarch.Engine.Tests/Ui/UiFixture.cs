@@ -2,14 +2,13 @@ using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Ui;
 
 /// <summary>A runtime with one canvas; on the default 1080 x 1920 screen a canvas unit is a pixel.</summary>
 internal sealed class UiFixture
 {
-    public const float Frame = 1f / 60f;
-
     public UiFixture(int width = 1080, int height = 1920)
     {
         Runtime = new Runtime();
@@ -32,10 +31,7 @@ internal sealed class UiFixture
         return rect;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Tick(Frame);
-    }
+    public void Step(int frames = 1) => Runtime.Step(frames);
 
     public void Pointer(int id, float x, float y, bool down) => Runtime.Input.SetPointer(id, new Vector2(x, y), down);
 
