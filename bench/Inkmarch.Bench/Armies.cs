@@ -5,6 +5,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 using Inkmarch.Units;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Pool;
@@ -43,13 +44,13 @@ public static class Armies
     /// stroke brings them in, so their attack cycles are not all in step.
     /// </summary>
     public static (PlayerUnitsManager Players, EnemyUnitsManager Enemies) Build(
-        Runtime runtime, int units, Formation formation, float spreadSeconds = 0f, float frame = 1f / 60f, bool withMeshes = false)
+        Runtime runtime, int units, Formation formation, float spreadSeconds = 0f, bool withMeshes = false)
     {
         var container = BindServices(runtime);
         var controller = Controller();
         var player = Template("Soldier", player: true, controller, withMeshes ? Blue : null);
         var enemy = Template("Enemy", player: false, controller, withMeshes ? Red : null);
-        int spreadFrames = Math.Max(1, (int)MathF.Round(spreadSeconds / frame));
+        int spreadFrames = Math.Max(1, GameFrames.For(spreadSeconds));
         int side = (int)MathF.Ceiling(MathF.Sqrt(units));
         int players = 0, enemies = 0, framesStepped = 0;
         for (int cell = 0; players + enemies < units; cell++)
@@ -57,7 +58,7 @@ public static class Armies
             int row = cell / side, column = cell % side;
             bool isPlayer = formation == Formation.Melee ? (row + column) % 2 == 0 : players <= enemies;
             if (isPlayer ? players >= units / 2 + units % 2 : enemies >= units / 2) continue;
-            for (; framesStepped < (players + enemies) * spreadFrames / units; framesStepped++) runtime.Tick(frame);
+            for (; framesStepped < (players + enemies) * spreadFrames / units; framesStepped++) runtime.Step();
             var position = new Vector3((column - side / 2f) * Spacing, 0f, row * Spacing);
             if (formation == Formation.Apart && !isPlayer) position.Z += FarAhead;
             container.Instantiate(isPlayer ? player : enemy, position, Quaternion.Identity);

@@ -1,4 +1,3 @@
-using Inkmarch.Engine.Loop;
 using Inkmarch.Testing;
 
 namespace Inkmarch.Bench;
@@ -11,7 +10,6 @@ public static class UnitsCrowdBench
 {
     public const int WarmUpFrames = 120;
     public const int MeasuredFrames = 600;
-    const float Frame = GameFrames.Length;
     const float FindRadius = 5f; // the movements' default search radius
 
     public static readonly int[] Crowds = [50, 200, 500, 1000, 2000];
@@ -27,8 +25,8 @@ public static class UnitsCrowdBench
     public static Result Measure(int units, Formation formation)
     {
         var runtime = ScratchGame.NewRuntime();
-        var (players, enemies) = Armies.Build(runtime, units, formation, Armies.AttackCycleSeconds, Frame);
-        Step(runtime, WarmUpFrames);
+        var (players, enemies) = Armies.Build(runtime, units, formation, Armies.AttackCycleSeconds);
+        runtime.Step(WarmUpFrames);
 
         var times = new FrameTimes(MeasuredFrames);
         GC.Collect();
@@ -53,10 +51,5 @@ public static class UnitsCrowdBench
         }
         GC.KeepAlive(checksum);
         return new Result(units, formation, times.Median, times.P95, bytes / (double)MeasuredFrames, floorTimes.Median);
-    }
-
-    static void Step(Runtime runtime, int frames)
-    {
-        runtime.Step(frames);
     }
 }
