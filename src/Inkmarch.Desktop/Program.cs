@@ -32,6 +32,8 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
     return 1;
 }
+// The interface's fonts are made while the content may still be building.
+var ui = new UiRenderer();
 GameContent content;
 try
 {
@@ -39,6 +41,7 @@ try
 }
 catch (ContentException e)
 {
+    ui.Dispose();
     host.Dispose();
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
     return 1;
@@ -48,13 +51,14 @@ catch (ContentException e)
 using var dataDirectoryLock = DataDirectoryStart.Prepare(session.Saver, options.DataDirectory, out var dataDirectoryError);
 if (dataDirectoryLock is null)
 {
+    ui.Dispose();
     host.Dispose();
     Console.Error.WriteLine($"Inkmarch: {dataDirectoryError}");
     return 1;
 }
 
 using (host)
-using (var ui = new UiRenderer())
+using (ui)
 using (new WorldPictures(host.Scene, ui.Fonts, runtime.Pictures, SpriteNames.Energy))
 {
     // Text is laid out with the window's font from the first frame on, not swapped in while drawing.

@@ -57,13 +57,20 @@ public sealed class GameContent
         var world = data.World;
         var stages = new StageTemplates(enemies, new BlockTemplates(world.Block, Effects), BuildMine(world.Mine));
         Levels = new LevelsContainer();
+        int stagesBefore = 0;
         for (int i = 0; i < world.Levels.Count; i++)
         {
             var level = world.Levels[i];
             var container = new StagesContainer { Name = level.Name, EnergyCount = level.Energy, CoinsForWin = level.Coins };
-            // A fresh player's first stage shows the tutorial hand drawing across it.
-            for (int s = 0; s < level.Stages.Count; s++)
-                container.Stages.Add(stages.Build($"Stage {i + 1}-{s + 1}", level.Stages[s], withDrawingHint: i == 0 && s == 0));
+            int levelNumber = i + 1, firstStage = stagesBefore;
+            // Stages are the bulk of the templates, so a game builds a level's only when it is played.
+            container.BuildStagesOnFirstUse(level.Stages.Count, () =>
+            [
+                // A fresh player's first stage shows the tutorial hand drawing across it.
+                .. level.Stages.Select((stage, s) =>
+                    stages.Build($"Stage {levelNumber}-{s + 1}", stage, firstStage + s, withDrawingHint: levelNumber == 1 && s == 0)),
+            ]);
+            stagesBefore += level.Stages.Count;
             Levels.Levels.Add(container);
         }
         DestroyLastBlocks = world.DestroyLastBlocks;

@@ -16,8 +16,10 @@ internal static class LevelsContentCheck
         {
             var level = levels[i];
             if (level is null) return $"The level at index {i} is missing from the levels container.";
+            if (level.StageCount == 0) return $"The level at index {i} ({Describe(level)}) has no stage.";
+            // A level built on first use comes whole from checked content; asking for its stages here would build every level.
+            if (!level.AreStagesBuilt) continue;
             var stages = level.Stages;
-            if (stages is null || stages.Count == 0) return $"The level at index {i} ({Describe(level)}) has no stage.";
             for (int s = 0; s < stages.Count; s++)
                 if (stages[s] is null) return $"The level at index {i} ({Describe(level)}) has no template for stage {s}.";
         }

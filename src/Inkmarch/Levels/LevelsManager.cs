@@ -113,7 +113,7 @@ public sealed class LevelsManager : Component, IStageFront
         var levels = _container.Levels;
         if (progress.LevelIndex >= 0 && progress.LevelIndex < levels.Count)
         {
-            if (progress.StageIndex < 0 || progress.StageIndex >= levels[progress.LevelIndex].Stages.Count) progress.StageIndex = 0;
+            if (progress.StageIndex < 0 || progress.StageIndex >= levels[progress.LevelIndex].StageCount) progress.StageIndex = 0;
         }
         else
         {

@@ -126,3 +126,23 @@ public sealed class LevelContentTests
         Assert.Empty(world.Sandbox.Log.Errors);
     }
 }
+
+public sealed class LazyStageTests
+{
+    [Fact]
+    public void A_game_builds_the_stages_of_the_level_it_plays_and_the_grass_alternates_across_the_campaign()
+    {
+        // The save is on the third level.
+        using var world = new ContentWorld(levelIndex: 2);
+        var levels = world.Content.Levels.Levels;
+
+        Assert.Equal([false, false, true], levels.Take(3).Select(l => l.AreStagesBuilt));
+        Assert.All(levels.Skip(3), l => Assert.False(l.AreStagesBuilt));
+        Assert.Equal(world.Content.Data.World.Levels.Select(l => l.Stages.Count), levels.Select(l => l.StageCount));
+
+        // However late a level is built, its grass takes its turn among all the stages before it.
+        var colours = levels.SelectMany(l => l.Stages).Select(s => s._ground.Material.Color).ToList();
+        Assert.Equal(Enumerable.Range(0, colours.Count).Select(i => i % 2 == 0 ? Palette.Grass : Palette.GrassAlternate), colours);
+        Assert.Empty(world.Sandbox.Log.Errors);
+    }
+}

@@ -25,7 +25,6 @@ internal sealed class StageTemplates
     readonly IReadOnlyDictionary<string, SceneObject> _enemies;
     readonly BlockTemplates _blocks;
     readonly SceneObject _mine;
-    int _built;
 
     public StageTemplates(IReadOnlyDictionary<string, SceneObject> enemies, BlockTemplates blocks, SceneObject mine)
     {
@@ -34,12 +33,13 @@ internal sealed class StageTemplates
         _mine = mine;
     }
 
+    /// <param name="ordinal">The stage's place among all stages of the campaign: neighbouring stages alternate their grass.</param>
     /// <param name="withDrawingHint">Marks the ends of the tutorial hand's stroke, across the middle of the drawing area.</param>
-    public StageLocation Build(string name, StageDefinition stage, bool withDrawingHint = false)
+    public StageLocation Build(string name, StageDefinition stage, int ordinal, bool withDrawingHint = false)
     {
         var root = SceneObject.CreateTemplate(name);
         var floor = Shape(root, "Ground", PrimitiveMesh.Cube, new Vector3(0f, -FloorThickness * 0.5f, stage.Length * 0.5f),
-            new Vector3(stage.Width, FloorThickness, stage.Length), _built++ % 2 == 0 ? Palette.Grass : Palette.GrassAlternate);
+            new Vector3(stage.Width, FloorThickness, stage.Length), ordinal % 2 == 0 ? Palette.Grass : Palette.GrassAlternate);
         floor.ReceivesShadow = true;
         floor.SceneObject.AddComponent<BoxCollider>();
         foreach (var side in new[] { -1f, 1f })
