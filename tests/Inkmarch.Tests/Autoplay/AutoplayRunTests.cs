@@ -3,6 +3,7 @@ using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Units;
 using Inkmarch.Toolkit.Pool;
@@ -57,6 +58,10 @@ public sealed class AutoplayRunTests : IDisposable
         var heapAtStart = new Dictionary<int, long>();
         run.Runtime.Scenes.Loaded += scene =>
         {
+            // Levels build their stages when first played; built all at once, the content weighs
+            // the same at both measurements, and only what scenes leave behind can differ.
+            if (scene.FindComponent<LevelsManager>() is { } manager)
+                foreach (var built in manager._container.Levels) _ = built.Stages;
             int level = run.Session.Saver.Save.LevelProgress.LevelIndex + 1;
             if (level is 3 or 12) heapAtStart[level] = SettledHeap();
         };
