@@ -16,6 +16,7 @@ public abstract class GameSaverBase
     GameSaverSettings? _settings;
     SaveProblem? _problem;
     bool _problemTold;
+    string? _unreadableSaveKeptAs;
 
     /// <param name="log">The game's log, told of every file that could not be read or written.</param>
     /// <param name="utcClock">Stamps the names of files kept aside; the system clock when none is given.</param>
@@ -104,6 +105,20 @@ public abstract class GameSaverBase
         _problemTold = true;
         return _problem;
     }
+
+    /// <summary>
+    /// Where the save went when it could not be read and a new game began in its place, once, so that
+    /// the player is told that the progress they had is not lost; none otherwise.
+    /// </summary>
+    public string? TakeUntoldFreshStart()
+    {
+        var keptAs = _unreadableSaveKeptAs;
+        _unreadableSaveKeptAs = null;
+        return keptAs;
+    }
+
+    /// <summary>The save could not be read and was moved to <paramref name="keptAs"/>; a new one takes its place.</summary>
+    protected void StartedAfresh(string keptAs) => _unreadableSaveKeptAs = keptAs;
 
     /// <summary>After all files were deleted: forget every record and leave empty files behind.</summary>
     public abstract void SavesDeleted();

@@ -76,6 +76,7 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
             var read = Json.ReadJson<TSave>(SavesFullDirectory, settings.SaveName);
             _save = read.Record;
             if (read.KeepFileBecause is { } reason) KeepFile(SavePath, reason);
+            if (read.UnreadableKeptAs is { } keptAs) StartedAfresh(keptAs);
         }
         (_save as ISaveLoadReceiver)?.OnAfterDeserialize();
     }

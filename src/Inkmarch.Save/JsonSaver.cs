@@ -104,7 +104,7 @@ public sealed class JsonSaver(Log log, Func<DateTime> utcClock)
         if (Parse<T>(text, SaveJson.Options, out _) is not { } record) return Unreadable<T>(path);
 
         log.Error($"'{path}' does not hold exactly the members this game writes ({ExactFault<T>(text)}); a copy is kept before it is written over.");
-        return KeepAside(path, copyOf: bytes) ? new JsonRead<T>(record, null)
+        return KeepAside(path, copyOf: bytes) is not null ? new JsonRead<T>(record, null)
             : new JsonRead<T>(record, $"Could not keep a copy of '{path}', so nothing is saved over it.");
     }
 
@@ -147,15 +147,15 @@ public sealed class JsonSaver(Log log, Func<DateTime> utcClock)
     JsonRead<T> Unreadable<T>(string path) where T : class
     {
         log.Error(DecryptionFailedMessage);
-        return KeepAside(path, copyOf: null) ? default
+        return KeepAside(path, copyOf: null) is { } aside ? new JsonRead<T>(null, null, aside)
             : new JsonRead<T>(null, $"Could not keep the unreadable file '{path}' aside, so nothing is saved over it.");
     }
 
     /// <summary>
     /// Moves the file to a name of its own beside it, or stores there the bytes that were read from
-    /// it (forced to disk before the file itself can be replaced); false, logged, when that fails.
+    /// it (forced to disk before the file itself can be replaced). Gives that name; none, logged, when that fails.
     /// </summary>
-    bool KeepAside(string path, byte[]? copyOf)
+    string? KeepAside(string path, byte[]? copyOf)
     {
         var stamp = utcClock().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = path + UnreadableMarker + stamp;
@@ -165,18 +165,19 @@ public sealed class JsonSaver(Log log, Func<DateTime> utcClock)
             if (copyOf is null) File.Move(path, aside);
             else if (!AtomicFile.Replace(aside, copyOf, out var problem)) throw new IOException(problem);
             log.Info($"A copy of '{path}' was kept as '{aside}'.");
-            return true;
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Could not keep a copy of '{path}': {e.Message}");
-            return false;
+            return null;
         }
     }
 }
 
 /// <summary>
-/// What reading a record's file gave: the record, if any, and, when the file must not be written
-/// over while the program runs, why (in words the player can be shown).
+/// What reading a record's file gave: the record, if any; when the file must not be written over
+/// while the program runs, why (in words the player can be shown); and when the file could not be
+/// read and was moved aside, where it went.
 /// </summary>
-public readonly record struct JsonRead<T>(T? Record, string? KeepFileBecause) where T : class;
+public readonly record struct JsonRead<T>(T? Record, string? KeepFileBecause, string? UnreadableKeptAs = null) where T : class;

@@ -135,7 +135,7 @@ public sealed class GameScene
         });
     }
 
-    /// <summary>Over everything: the frame counter, shown with F3, and the notice of a save that failed.</summary>
+    /// <summary>Over everything: the frame counter, shown with F3, and the notice of a save that failed or could not be read.</summary>
     static void AddOverlay(Scene scene)
     {
         var obj = new SceneObject("Overlay", scene);
@@ -145,7 +145,7 @@ public sealed class GameScene
         var text = UiParts.Label(label, "", 38f, UiPalette.Text);
         label.SceneObject.AddComponent(new FPSCounter { _fpsText = text });
 
-        var strip = UiParts.Place(RectTransform.Of(obj), "Save Problem", UiParts.Top, new Vector2(0f, -290f), new Vector2(1000f, 150f));
+        var strip = UiParts.Place(RectTransform.Of(obj), "Save Problem", UiParts.Top, new Vector2(0f, -470f), new Vector2(1000f, 200f));
         var background = UiParts.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);
         var message = UiParts.Label(UiParts.Fill(strip, "Text", 24f), "", 34f, UiPalette.Hint);
         message.WordWrap = true;

@@ -49,6 +49,38 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal("saved", _seen[^1]);
     }
 
+    [Theory]
+    [InlineData("not a save at all")]
+    [InlineData("{\"Tutorial\":{\"IsCompleted\":tru")]
+    public void An_unreadable_save_is_told_on_screen_with_where_the_old_file_was_kept(string damaged)
+    {
+        _sandbox.WriteSave(damaged);
+        var runtime = _sandbox.Runtime;
+        var notice = new SceneObject("Notice", runtime);
+        notice.AddComponent<RectTransform>();
+        var text = notice.AddComponent<Text>();
+        _sandbox.Injected(notice.AddComponent(new SaveProblemNotice { _text = text }));
+
+        _ = _sandbox.Saver.Save;
+        runtime.Step();
+
+        var keptAs = $"{_sandbox.SavePath}{JsonSaver.UnreadableMarker}{SaveSandbox.FixedStamp}";
+        Assert.True(text.Enabled);
+        Assert.Equal($"{SaveProblemNotice.FreshStartHeadline}; the old file is kept beside the new one as {Path.GetFileName(keptAs)}.", text.Content);
+        Assert.Equal(damaged, File.ReadAllText(keptAs));
+        runtime.StepFor(SaveProblemNotice.ShownSeconds + GameFrames.Length);
+        Assert.False(text.Enabled);
+        Assert.Null(_sandbox.Saver.TakeUntoldFreshStart());
+    }
+
+    [Fact]
+    public void A_readable_save_starts_no_fresh_start_notice()
+    {
+        _sandbox.WriteSave(SaveSandbox.NewSaveJson);
+        _ = _sandbox.Saver.Save;
+        Assert.Null(_sandbox.Saver.TakeUntoldFreshStart());
+    }
+
     [Fact]
     public void The_notice_shows_the_first_problem_with_its_path_once_and_goes_away_by_itself()
     {

@@ -7,13 +7,15 @@ using Inkmarch.Progress;
 namespace Inkmarch.Scenes.Windows;
 
 /// <summary>
-/// Tells the player, once a run and without stopping play, that progress could not be saved and
-/// where: a strip of text over the game that goes away by itself.
+/// Tells the player, without stopping play, that progress could not be saved and where (once a run),
+/// or that the save could not be read and where the old file was kept as a new game began: a strip of
+/// text over the game that goes away by itself.
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
     public const float ShownSeconds = 8f;
     public const string Headline = "Progress could not be saved";
+    public const string FreshStartHeadline = "The save could not be read, so a new game began";
 
     [Authored] internal Text _text = null!;
     [Authored] internal Image? _background;
@@ -30,9 +32,13 @@ public sealed class SaveProblemNotice : Component
     {
         if (_saver.TakeUntoldProblem() is { } problem)
         {
-            _text.Content = $"{Headline} to {problem.Path}.";
-            _shownFor = 0f;
-            Show(true);
+            Tell($"{Headline} to {problem.Path}.");
+            return;
+        }
+        if (_saver.TakeUntoldFreshStart() is { } keptAs)
+        {
+            // Only the name: it lies beside the save, and a whole path rarely fits the strip.
+            Tell($"{FreshStartHeadline}; the old file is kept beside the new one as {Path.GetFileName(keptAs)}.");
             return;
         }
         if (!IsShown) return;
@@ -41,6 +47,13 @@ public sealed class SaveProblemNotice : Component
         if (_shownFor < ShownSeconds) return;
         _shownFor = -1f;
         Show(false);
+    }
+
+    void Tell(string message)
+    {
+        _text.Content = message;
+        _shownFor = 0f;
+        Show(true);
     }
 
     void Show(bool shown)
