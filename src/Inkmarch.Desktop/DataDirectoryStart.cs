@@ -11,6 +11,28 @@ static class DataDirectoryStart
 {
     const string ProbePrefix = ".write-probe-";
 
+    /// <summary>
+    /// The refusal <see cref="Prepare"/> would give because another copy holds the directory, found
+    /// without making anything there; null when it is free or cannot be told yet (Prepare says why).
+    /// </summary>
+    public static string? InUseElsewhere(GameSaverBase saver, string? requested)
+    {
+        string directory;
+        try
+        {
+            if (requested is not null) saver.Storage.SetDataDirectory(requested);
+            directory = saver.Storage.DataDirectory;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+        return DataDirectoryLock.IsHeldElsewhere(directory) ? InUse(directory) : null;
+    }
+
+    static string InUse(string directory) =>
+        $"the data directory '{directory}' is in use by another Inkmarch; close that one first, or choose another directory with --data-dir";
+
     /// <param name="saver">The game's save store, whose storage learns the directory.</param>
     /// <param name="requested">The --data-dir value, if given.</param>
     /// <returns>The lock to hold for the program's whole run; null, with <paramref name="error"/>, when the start must end.</returns>
@@ -42,7 +64,7 @@ static class DataDirectoryStart
             owned = DataDirectoryLock.TryTake(directory);
             if (owned is null)
             {
-                error = $"the data directory '{directory}' is in use by another Inkmarch; close that one first, or choose another directory with --data-dir";
+                error = InUse(directory);
                 return null;
             }
             ProbeSaveFolder(saver);

@@ -15,6 +15,12 @@ if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
 
 var runtime = new Runtime();
 var session = GameStart.Open(runtime, new Storage(DesktopGame.DataDirectoryPlace) { IsDevelopmentBuild = GameBuild.IsDevelopment });
+// A second copy on the same directory is told before any window shows; the lock itself is taken below.
+if (DataDirectoryStart.InUseElsewhere(session.Saver, options.DataDirectory) is { } inUse)
+{
+    Console.Error.WriteLine($"Inkmarch: {inUse}");
+    return 1;
+}
 // Painting the pictures (the game's joined the catalogue as the session opened) takes longer than
 // reading the content and opening the window, so it starts first, beside them.
 _ = runtime.Pictures.PaintAllInBackground();

@@ -32,6 +32,30 @@ public sealed class DataDirectoryLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether another process holds the lock of <paramref name="directory"/> now, found without making
+    /// anything: a directory or lock file that is not there, or cannot be opened, counts as free, for
+    /// <see cref="TryTake"/> to settle. A start can so refuse early, before it opens a window.
+    /// </summary>
+    public static bool IsHeldElsewhere(string directory)
+    {
+        var path = System.IO.Path.Combine(directory, FileName);
+        if (!File.Exists(path)) return false;
+        try
+        {
+            new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None).Dispose();
+            return false;
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     // The file stays: removing it would let a program that opened it just before lock a file nobody else sees.
     public void Dispose() => _file.Dispose();
 

@@ -69,7 +69,7 @@ public sealed class DataDirectoryStartTests : IDisposable
     [Fact]
     public async Task A_second_copy_on_the_same_directory_is_refused_and_a_killed_copy_leaves_no_lock()
     {
-        using var program = new DesktopProgram();
+        using var program = new DesktopProgram(auditConnections: true);
         var data = Path.Combine(_directory, "data");
         var ready = Path.Combine(_directory, "ready");
         var save = Path.Combine(data, "Prog", "SData.json");
@@ -83,10 +83,13 @@ public sealed class DataDirectoryStartTests : IDisposable
             var saved = File.ReadAllBytes(save);
             var savedAt = File.GetLastWriteTimeUtc(save);
 
-            var (exitCode, _, errors) = program.Run("--data-dir", data, "--frames", "1");
+            var second = program.Run("--data-dir", data, "--frames", "1");
+            var (exitCode, _, errors) = second;
 
             Assert.True(exitCode == 1, $"exit code {exitCode}: {errors}");
             Assert.Contains($"the data directory '{data}' is in use by another Inkmarch", errors);
+            // Refused before its window could flash up.
+            Assert.Equal(0, program.ConnectionsOpenedBy(second.ProcessId));
             Assert.Equal(saved, File.ReadAllBytes(save));
             Assert.Equal(savedAt, File.GetLastWriteTimeUtc(save));
         }
