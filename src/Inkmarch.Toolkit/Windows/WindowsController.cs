@@ -10,9 +10,9 @@ namespace Inkmarch.Toolkit.Windows;
 /// window by its id, opens a window over the current one or in its place, closes windows after
 /// their closing animation and reopens the previous one. One transition runs at a time.
 /// <para>
-/// The window list is the history: opening a window moves it to the end (it becomes current),
-/// closing one moves it to just before the end (it is the one that <see cref="OpenPreviousWindow"/>
-/// brings back). Windows are never destroyed here.
+/// The window list is the history: opening a window moves it to the end (it becomes current, and is
+/// drawn over the others), closing one moves it to just before the end (it is the one that
+/// <see cref="OpenPreviousWindow"/> brings back). Windows are never destroyed here.
 /// </para>
 /// </summary>
 public sealed class WindowsController : Component
@@ -155,6 +155,9 @@ public sealed class WindowsController : Component
         if (_needClose && LastWindow is { } current && current != _nextWindow) current.SceneObject.SetActive(false);
         _windowsList.Remove(_nextWindow);
         _windowsList.Add(_nextWindow);
+        // The canvas draws and hit-tests its children in order, so the window opened last goes last:
+        // over the others, and the one a tap reaches.
+        _nextWindow.Transform.SetAsLastSibling();
         _nextWindow.SceneObject.SetActive(true);
     }
 

@@ -46,6 +46,38 @@ public sealed class WinHandOverTests
         Assert.Empty(world.Sandbox.Log.Errors);
     }
 
+    [Fact]
+    public void Settings_opened_over_the_win_window_are_on_top_and_take_the_taps_until_they_close()
+    {
+        using var world = WonLevel();
+        Assert.True(world.StepUntil(() => world.Current == GameWindows.WinId, seconds: 6f), $"the current window is {world.Current}");
+        world.Advance(3f);
+        var scene = world.Scene;
+        var next = world.Part(GameWindows.WinId, "Panel/Next");
+
+        world.Press(Key.Escape);
+        world.Advance(0.5f);
+        Assert.Equal(GameWindows.SettingsId, world.Current);
+        var close = world.Part(GameWindows.SettingsId, "Panel/Close");
+        var underClose = world.Runtime.Ui.Raycast(close.ScreenRect.Center);
+        Assert.True(underClose is not null && underClose.Transform.IsChildOf(close.Transform), $"a tap on CLOSE reaches {underClose?.SceneObject.Name}");
+
+        world.Tap(next);
+        world.Advance(0.5f);
+        Assert.Same(scene, world.Scene);
+        Assert.Equal(GameWindows.SettingsId, world.Current);
+
+        world.Tap(close);
+        world.Advance(0.5f);
+        Assert.Equal(GameWindows.WinId, world.Current);
+        Assert.False(world.IsShown(GameWindows.SettingsId));
+        Assert.Equal(1f, world.Runtime.Clock.TimeScale);
+
+        world.Tap(next);
+        Assert.True(world.StepUntil(() => world.Scene != scene, seconds: 3f), "NEXT goes on once the settings are closed");
+        Assert.Empty(world.Sandbox.Log.Errors);
+    }
+
     /// <summary>A game past the tutorial whose first level was won by clearing each stage, stepped to the frame in which the last coin lands.</summary>
     static GameWorld WonLevel()
     {

@@ -50,6 +50,9 @@ public sealed class WindowsControllerTests : IDisposable
 
         Assert.Equal(expected, _fixture.List);
         Assert.Same(controller._windowsList.LastOrDefault(), controller.LastWindow);
+        // The canvas draws its children in order, so the shown windows stack as the list has them.
+        var shown = controller._windowsList.Where(w => w.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(shown, shown.OrderBy(w => w.Transform.GetSiblingIndex()));
         Assert.Empty(_fixture.Log.Errors);
     }
 
