@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
@@ -8,7 +9,8 @@ namespace Inkmarch.Levels;
 
 /// <summary>
 /// Counts frames in windows of about a second of scaled time and shows the last count. The label is
-/// hidden unless <see cref="Shown"/> is set (a host flag) or F3 toggles it.
+/// hidden unless <see cref="Shown"/> is set (a host flag) or F3 toggles it; the game's
+/// <see cref="FrameFiguresToggle"/> carries F3's choice into the next scene.
 /// </summary>
 public sealed class FPSCounter : Component
 {
@@ -19,6 +21,7 @@ public sealed class FPSCounter : Component
 
     [Authored] internal Text? _fpsText;
     [Authored] internal bool _shown;
+    [Inject(Optional = true)] FrameFiguresToggle? _toggle = null;
 
     internal int _avgFrameRate;
     internal float _currTime;
@@ -36,11 +39,15 @@ public sealed class FPSCounter : Component
         }
     }
 
-    protected override void OnEnable() => Shown = _shown;
+    protected override void OnEnable() => Shown = _shown || _toggle?.Shown == true;
 
     protected override void OnUpdate()
     {
-        if (SceneObject.Runtime.Input.KeyPresses(ToggleKey) % 2 == 1) Shown = !_shown;
+        if (SceneObject.Runtime.Input.KeyPresses(ToggleKey) % 2 == 1)
+        {
+            Shown = !_shown;
+            if (_toggle is not null) _toggle.Shown = _shown;
+        }
         if (_currTime > 1f)
         {
             if (_fpsText is not null) _fpsText.Content = Summary?.Invoke() ?? Label(_avgFrameRate);

@@ -141,7 +141,8 @@ public sealed class GameScene
         var obj = new SceneObject("Overlay", scene);
         obj.AddComponent(new Canvas { SortOrder = OverlayOrder });
         obj.AddComponent<SaveWritesDelivery>();
-        var label = UiParts.Place(RectTransform.Of(obj), "FPS", UiParts.Top, new Vector2(0f, -200f), new Vector2(300f, 56f));
+        // In the top bar, between the coin counter and the settings button, clear of the menu's title.
+        var label = UiParts.Place(RectTransform.Of(obj), "FPS", UiParts.Top, new Vector2(0f, -90f), new Vector2(300f, 56f));
         var text = UiParts.Label(label, "", 38f, UiPalette.Text);
         label.SceneObject.AddComponent(new FPSCounter { _fpsText = text });
 

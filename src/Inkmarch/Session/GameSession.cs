@@ -10,8 +10,8 @@ namespace Inkmarch.Session;
 
 /// <summary>
 /// The state of one game beside its runtime: where its files live, its resources, the save store,
-/// the wallet, the analytics services, the haptics gate, the player's switches and the events of
-/// play. Made once per runtime, it binds its parts into the runtime's container, the parent of
+/// the wallet, the analytics services, the haptics gate, the player's switches, the events of
+/// play and whether the frame figures are on. Made once per runtime, it binds its parts into the runtime's container, the parent of
 /// every scene's, so each component is handed the parts it needs.
 /// </summary>
 public sealed class GameSession
@@ -30,6 +30,7 @@ public sealed class GameSession
         Switches = new SavedPlayerSwitches(Saver);
         Haptics = new HapticsManager(runtime.Haptics, Switches);
         Events = new PlayEvents();
+        FrameFigures = new FrameFiguresToggle();
 
         var services = runtime.Services;
         services.Bind(this);
@@ -42,6 +43,7 @@ public sealed class GameSession
         services.Bind<IPlayerSwitches>(Switches);
         services.Bind(Haptics);
         services.Bind(Events);
+        services.Bind(FrameFigures);
     }
 
     public Runtime Runtime { get; }
@@ -54,4 +56,5 @@ public sealed class GameSession
     public IPlayerSwitches Switches { get; }
     public HapticsManager Haptics { get; }
     public PlayEvents Events { get; }
+    public FrameFiguresToggle FrameFigures { get; }
 }

@@ -85,3 +85,27 @@ public sealed class FPSCounterTests
         Assert.True(hidden.Enabled);
     }
 }
+
+public sealed class FrameFiguresAcrossScenesTests
+{
+    [Fact]
+    public void Figures_turned_on_with_F3_stay_on_in_the_next_scene_and_off_once_turned_off()
+    {
+        using var world = new Inkmarch.Tests.EndToEnd.GameWorld();
+        Text Figures() => world.Scene.FindComponent<FPSCounter>(includeInactive: true)!._fpsText!;
+        void Reload()
+        {
+            world.Runtime.Scenes.LoadScene(world.Scene.Name);
+            world.Step(2);
+        }
+        Assert.False(Figures().Enabled);
+
+        world.Press(Key.F3);
+        Reload();
+        Assert.True(Figures().Enabled);
+
+        world.Press(Key.F3);
+        Reload();
+        Assert.False(Figures().Enabled);
+    }
+}
