@@ -79,7 +79,7 @@ public sealed class WinHandOverTests
     }
 
     /// <summary>A game past the tutorial whose first level was won by clearing each stage, stepped to the frame in which the last coin lands.</summary>
-    static GameWorld WonLevel()
+    internal static GameWorld WonLevel()
     {
         var world = new GameWorld(GameWorld.Save(coins: 0));
         bool landed = false;
