@@ -9,7 +9,8 @@ namespace Inkmarch.Toolkit.Settings;
 
 /// <summary>
 /// An on/off switch of a saved setting: a click flips the setting, and the knob changes its picture at
-/// once and slides its anchors to the place of the new state. The slide counts fixed steps of
+/// once and slides its anchors to the place of the new state. The row's own picture, when given one for
+/// each state, changes with it (a speaker crossed out while sound is off). The slide counts fixed steps of
 /// <see cref="Delta"/> real seconds, not the time that really passed, so slow frames make it last longer.
 /// </summary>
 public abstract class SettingButton : AbstractButton
@@ -24,6 +25,9 @@ public abstract class SettingButton : AbstractButton
     [Authored] internal RectTransform _offTarget = null!;
     [Authored] internal RectTransform _onTarget = null!;
     [Authored] internal float _animDuration = 0.3f;
+    [Authored] internal Image? _captionIcon;
+    [Authored] internal Sprite? _captionOffSprite;
+    [Authored] internal Sprite? _captionOnSprite;
 
     Routine? _slide;
 
@@ -55,6 +59,7 @@ public abstract class SettingButton : AbstractButton
     {
         var isOn = IsOn;
         _icon.Sprite = isOn ? _onSprite : _offSprite;
+        if (_captionIcon is not null && (isOn ? _captionOnSprite : _captionOffSprite) is { } caption) _captionIcon.Sprite = caption;
         var target = isOn ? _onTarget : _offTarget;
         var anchoredPosition = target.AnchoredPosition;
         var startMin = Rect.AnchorMin;

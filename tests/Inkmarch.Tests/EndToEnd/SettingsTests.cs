@@ -1,4 +1,6 @@
+using Inkmarch.Art;
 using Inkmarch.Engine.Input;
+using Inkmarch.Engine.Ui;
 using Inkmarch.Scenes.Windows;
 
 namespace Inkmarch.Tests.EndToEnd;
@@ -47,8 +49,11 @@ public sealed class SettingsTests : IDisposable
         world.Advance(1f);
         Assert.Equal(gameTime, world.Runtime.Clock.Now);
 
+        var soundIcon = world.Part(GameWindows.SettingsId, "Panel/Sound/Icon").SceneObject.GetComponent<Image>()!;
+        Assert.Equal(SpriteNames.SoundOn, soundIcon.Sprite?.Name);
         world.Tap(world.Part(GameWindows.SettingsId, "Panel/Sound/Switch"));
         world.Tap(world.Part(GameWindows.SettingsId, "Panel/Vibration/Switch"));
+        Assert.Equal(SpriteNames.SoundOff, soundIcon.Sprite?.Name);
         Assert.False(world.Sandbox.Saver.Save.Settings.SoundsOn);
         Assert.False(world.Sandbox.Saver.Save.Settings.HapticsOn);
         Assert.Contains("\"Settings\":{\"SoundsOn\":false,\"HapticsOn\":false}", world.Sandbox.ReadSave());

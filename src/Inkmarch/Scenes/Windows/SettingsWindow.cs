@@ -29,7 +29,7 @@ internal static class SettingsWindow
         var title = UiParts.Place(panel, "Title", UiParts.Top, new Vector2(0f, -40f), new Vector2(760f, 110f));
         UiParts.Label(title, "SETTINGS", 80f, UiPalette.Gold).WordWrap = false;
 
-        Switch<AudioSettingButton>(panel, "Sound", SpriteNames.SoundOn, 150f);
+        Switch<AudioSettingButton>(panel, "Sound", SpriteNames.SoundOn, 150f, offIcon: SpriteNames.SoundOff);
         Switch<HapticSettingButton>(panel, "Vibration", SpriteNames.Vibration, -20f);
 
         var close = UiParts.Place(panel, "Close", UiParts.Bottom, new Vector2(0f, 50f), new Vector2(460f, 150f));
@@ -40,12 +40,12 @@ internal static class SettingsWindow
         WindowMotion.Animate(window, WindowMotion.Pop(panel));
     }
 
-    /// <summary>A row with an icon, a caption and an on/off switch whose knob slides from side to side.</summary>
-    static T Switch<T>(RectTransform panel, string caption, string icon, float y) where T : SettingButton, new()
+    /// <summary>A row with an icon (<paramref name="offIcon"/> while off, when given), a caption and an on/off switch whose knob slides from side to side.</summary>
+    static T Switch<T>(RectTransform panel, string caption, string icon, float y, string? offIcon = null) where T : SettingButton, new()
     {
         var row = UiParts.Place(panel, caption, UiParts.Centre, new Vector2(0f, y), new Vector2(720f, 130f));
         var picture = UiParts.Place(row, "Icon", UiParts.Left, Vector2.Zero, new Vector2(110f, 110f));
-        UiParts.Picture(picture, icon, UiPalette.Text);
+        var iconImage = UiParts.Picture(picture, icon, UiPalette.Text);
         var label = UiParts.Place(row, "Caption", UiParts.Left, new Vector2(140f, 0f), new Vector2(360f, 100f));
         UiParts.Label(label, caption, 60f, UiPalette.Text, Alignment.MiddleLeft).WordWrap = false;
 
@@ -64,6 +64,9 @@ internal static class SettingsWindow
             _onSprite = SpriteVariants.Tinted(GameArt.Get(SpriteNames.Knob), UiPalette.Play),
             _offTarget = off,
             _onTarget = on,
+            _captionIcon = offIcon is null ? null : iconImage,
+            _captionOnSprite = offIcon is null ? null : GameArt.Get(icon),
+            _captionOffSprite = offIcon is null ? null : GameArt.Get(offIcon),
         });
     }
 }
