@@ -15,20 +15,8 @@ static class DataDirectoryStart
     /// The refusal <see cref="Prepare"/> would give because another copy holds the directory, found
     /// without making anything there; null when it is free or cannot be told yet (Prepare says why).
     /// </summary>
-    public static string? InUseElsewhere(GameSaverBase saver, string? requested)
-    {
-        string directory;
-        try
-        {
-            if (requested is not null) saver.Storage.SetDataDirectory(requested);
-            directory = saver.Storage.DataDirectory;
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return null;
-        }
-        return DataDirectoryLock.IsHeldElsewhere(directory) ? InUse(directory) : null;
-    }
+    public static string? InUseElsewhere(GameSaverBase saver, string? requested) =>
+        Find(saver, requested, out var directory, out _) && DataDirectoryLock.IsHeldElsewhere(directory) ? InUse(directory) : null;
 
     static string InUse(string directory) =>
         $"the data directory '{directory}' is in use by another Inkmarch; close that one first, or choose another directory with --data-dir";
@@ -38,23 +26,7 @@ static class DataDirectoryStart
     /// <returns>The lock to hold for the program's whole run; null, with <paramref name="error"/>, when the start must end.</returns>
     public static DataDirectoryLock? Prepare(GameSaverBase saver, string? requested, out string error)
     {
-        error = "";
-        string directory;
-        try
-        {
-            if (requested is not null) saver.Storage.SetDataDirectory(requested);
-            directory = saver.Storage.DataDirectory;
-        }
-        catch (InvalidOperationException e)
-        {
-            error = $"{e.Message}; choose one with --data-dir PATH (or {DesktopGame.DataDirectoryVariable})";
-            return null;
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            error = $"cannot use '{requested}' as the data directory: {e.Message}";
-            return null;
-        }
+        if (!Find(saver, requested, out var directory, out error)) return null;
 
         DataDirectoryLock? owned = null;
         try
@@ -76,6 +48,27 @@ static class DataDirectoryStart
             error = $"cannot use '{directory}' as the data directory: {e.Message}";
             return null;
         }
+    }
+
+    /// <summary>Where the data directory is (the storage learns <paramref name="requested"/>); false, with the reason, when it cannot be told.</summary>
+    static bool Find(GameSaverBase saver, string? requested, out string directory, out string error)
+    {
+        directory = error = "";
+        try
+        {
+            if (requested is not null) saver.Storage.SetDataDirectory(requested);
+            directory = saver.Storage.DataDirectory;
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            error = $"{e.Message}; choose one with --data-dir PATH (or {DesktopGame.DataDirectoryVariable})";
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"cannot use '{requested}' as the data directory: {e.Message}";
+        }
+        return false;
     }
 
     /// <summary>Makes the save's folder and writes and removes a file there, as every save will.</summary>

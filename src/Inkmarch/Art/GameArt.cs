@@ -32,6 +32,4 @@ public static class GameArt
 
     /// <summary>Whether the game has a picture named <paramref name="name"/>, without painting it.</summary>
     public static bool Has(string name) => name == SpriteNames.White || Painted.ContainsKey(name);
-
-    public static IReadOnlyCollection<string> Names => Painted.Keys;
 }

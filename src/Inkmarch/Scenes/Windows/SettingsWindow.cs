@@ -64,9 +64,9 @@ internal static class SettingsWindow
             _onSprite = SpriteVariants.Tinted(GameArt.Get(SpriteNames.Knob), UiPalette.Play),
             _offTarget = off,
             _onTarget = on,
-            _captionIcon = offIcon is null ? null : iconImage,
-            _captionOnSprite = offIcon is null ? null : GameArt.Get(icon),
-            _captionOffSprite = offIcon is null ? null : GameArt.Get(offIcon),
+            _captionIcon = iconImage,
+            _captionOnSprite = iconImage.Sprite,
+            _captionOffSprite = offIcon is null ? iconImage.Sprite : GameArt.Get(offIcon),
         });
     }
 }
