@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Texts;
 using Inkmarch.Toolkit.Controls;
 using Inkmarch.Toolkit.Windows;
 using Inkmarch.Toolkit.Tweens;
@@ -28,13 +29,13 @@ internal static class MenuWindow
         var title = UiParts.Place(root, "Title", UiParts.Top, new Vector2(0f, -170f), new Vector2(1000f, 160f));
         UiParts.Label(title, "INKMARCH", 132f, UiPalette.Gold).WordWrap = false;
         var motto = UiParts.Place(root, "Motto", UiParts.Top, new Vector2(0f, -318f), new Vector2(1000f, 70f));
-        UiParts.Label(motto, "Draw your army, win the field", 44f, UiPalette.SoftText).WordWrap = false;
+        UiParts.Label(motto, GameTexts.Motto, 44f, UiPalette.SoftText).WordWrap = false;
 
         var grid = UiParts.Place(root, "Upgrades", UiParts.Top, new Vector2(0f, -GridTop + 100f), new Vector2(1080f, GridHeight));
         PlaceCards(grid, kinds, sounds);
 
         var play = UiParts.Place(root, "Play", UiParts.Bottom, new Vector2(0f, 70f), new Vector2(640f, 190f));
-        UiParts.Button(play, UiPalette.Play, "PLAY", 96f);
+        UiParts.Button(play, UiPalette.Play, GameTexts.Play, 96f);
         play.SceneObject.AddComponent(new OpenWindowButton { _window = windows.Game, _closeCurrentWindow = true });
         play.SceneObject.AddComponent<TapSoundButton>();
 

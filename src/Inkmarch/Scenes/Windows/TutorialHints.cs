@@ -5,6 +5,7 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Texts;
 using Inkmarch.Tutorials;
 using Inkmarch.Toolkit.Tweens;
 
@@ -22,7 +23,7 @@ internal static class TutorialHints
 
     public static TutorialController Build(RectTransform hud, UnitCard guidedCard)
     {
-        var tapHint = Hint(hud, "Tap Hint", "Tap the card to pick your soldiers");
+        var tapHint = Hint(hud, "Tap Hint", GameTexts.TutorialTapCard);
         // Upside down above the card, pointing down at it, so that the card's picture and price stay in view.
         var card = guidedCard.Transform.SceneObject.GetComponent<RectTransform>()!;
         var above = new Vector2(0f, card.SizeDelta.Y / 2f + 40f);
@@ -33,13 +34,13 @@ internal static class TutorialHints
         Loop(tap, 0.45f, LoopType.Yoyo, Ease.InOutSine);
         tap._executeWhenEnabled = true;
 
-        var drawHint = Hint(hud, "Draw Hint", "Now drag across the field to draw");
+        var drawHint = Hint(hud, "Draw Hint", GameTexts.TutorialDrag);
         var lineHand = UiParts.Place(hud, "Line Hand", UiParts.Centre, Vector2.Zero, HandSize, Fingertip);
         UiParts.Picture(lineHand, SpriteNames.Hand, Color.White);
         var line = lineHand.SceneObject.AddComponent(new MoveTween { _useLocalSpace = false });
         Loop(line, 1.3f, LoopType.Restart, Ease.InOutSine);
 
-        var doneHint = Hint(hud, "Done Hint", "Well done! Your units fight on their own");
+        var doneHint = Hint(hud, "Done Hint", GameTexts.TutorialDone);
 
         var controller = UiParts.Fill(hud, "Tutorial").SceneObject.AddComponent(new TutorialController
         {
