@@ -7,6 +7,8 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels;
+using Inkmarch.Levels.Replay;
+using Inkmarch.Levels.Stars;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Tutorials;
@@ -49,7 +51,7 @@ public sealed class GameScene
     {
         _content = content;
         _sounds = sounds;
-        _windows = GameWindows.Create(content.PlayerUnits, sounds, content.Effects.EnergyText, GameContent.DrawSurfaceMask);
+        _windows = GameWindows.Create(content.PlayerUnits, sounds, content.Effects.EnergyText, GameContent.DrawSurfaceMask, content.Levels.Levels.Count);
         // The rectangle is made with the canvas: windows placed under it ask for their parent's rectangle at once.
         var canvasObject = SceneObject.CreateTemplate("Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -86,9 +88,10 @@ public sealed class GameScene
 
         var levels = _content.AddLevelsManager(new SceneObject("Levels", scene));
         var endGame = new SceneObject("Level End", scene).AddComponent(new EndGameListener { _winWindow = _windows.Win });
+        var score = new SceneObject("Level Score", scene).AddComponent<LevelScore>();
         var audio = AddAudio(scene);
         var bars = AddWorldUi(scene);
-        new SceneObject("Services", scene).AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame] });
+        new SceneObject("Services", scene).AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame, score] });
 
         AddCamera(scene);
         AddLight(scene);
@@ -96,6 +99,7 @@ public sealed class GameScene
 
         var flow = new SceneObject("Game Flow", scene);
         flow.AddComponent(new TutorialWindowSkipper { _gameWindow = _windows.Game });
+        flow.AddComponent(new StraightIntoPlay { _gameWindow = _windows.Game });
         flow.AddComponent(new SettingsHotkey { _settingsWindow = _windows.Settings });
     }
 

@@ -3,6 +3,7 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Levels;
+using Inkmarch.Levels.Replay;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
 
@@ -11,7 +12,7 @@ namespace Inkmarch.Session;
 /// <summary>
 /// The state of one game beside its runtime: where its files live, its resources, the save store,
 /// the wallet, the analytics services, the haptics gate, the player's switches, the events of
-/// play and whether the frame figures are on. Made once per runtime, it binds its parts into the runtime's container, the parent of
+/// play, whether the frame figures are on and which level the next build plays. Made once per runtime, it binds its parts into the runtime's container, the parent of
 /// every scene's, so each component is handed the parts it needs.
 /// </summary>
 public sealed class GameSession
@@ -31,6 +32,7 @@ public sealed class GameSession
         Haptics = new HapticsManager(runtime.Haptics, Switches);
         Events = new PlayEvents();
         FrameFigures = new FrameFiguresToggle();
+        LevelChoice = new LevelChoice();
 
         var services = runtime.Services;
         services.Bind(this);
@@ -44,6 +46,7 @@ public sealed class GameSession
         services.Bind(Haptics);
         services.Bind(Events);
         services.Bind(FrameFigures);
+        services.Bind(LevelChoice);
     }
 
     public Runtime Runtime { get; }
@@ -57,4 +60,5 @@ public sealed class GameSession
     public HapticsManager Haptics { get; }
     public PlayEvents Events { get; }
     public FrameFiguresToggle FrameFigures { get; }
+    public LevelChoice LevelChoice { get; }
 }

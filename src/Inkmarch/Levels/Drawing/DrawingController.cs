@@ -135,6 +135,7 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         unit.Died += _onUnitDied;
         unit.ReSpawn();
         ShowText(unit, SpentFormat, kind.Cost);
+        _events.DrawUnit(unit, kind.Cost);
         return true;
     }
 

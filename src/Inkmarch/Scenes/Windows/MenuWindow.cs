@@ -15,8 +15,8 @@ namespace Inkmarch.Scenes.Windows;
 /// </summary>
 internal static class MenuWindow
 {
-    const float GridTop = 520f;
-    const float GridHeight = 1200f;
+    const float GridTop = 600f;
+    const float GridHeight = 1100f;
     const float ColumnGap = 24f;
     const float RowGap = 20f;
 
@@ -30,6 +30,7 @@ internal static class MenuWindow
         UiParts.Label(title, "INKMARCH", 132f, UiPalette.Gold).WordWrap = false;
         var motto = UiParts.Place(root, "Motto", UiParts.Top, new Vector2(0f, -318f), new Vector2(1000f, 70f));
         UiParts.Label(motto, GameTexts.Motto, 44f, UiPalette.SoftText).WordWrap = false;
+        var stars = MenuStarsPart.Build(root, -392f, windows.LevelList);
 
         var grid = UiParts.Place(root, "Upgrades", UiParts.Top, new Vector2(0f, -GridTop + 100f), new Vector2(1080f, GridHeight));
         PlaceCards(grid, kinds, sounds);
@@ -39,7 +40,7 @@ internal static class MenuWindow
         play.SceneObject.AddComponent(new OpenWindowButton { _window = windows.Game, _closeCurrentWindow = true });
         play.SceneObject.AddComponent<TapSoundButton>();
 
-        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Pop(grid),
+        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Pop(grid), WindowMotion.Pop(stars),
             WindowMotion.Slide(play, new Vector2(0f, -300f)));
     }
 

@@ -10,8 +10,8 @@ using Inkmarch.Toolkit.ScreenAdaptation;
 namespace Inkmarch.Scenes.Windows;
 
 /// <summary>
-/// The settings, opened over whatever window is showing: switches for sound and vibration and a close
-/// button. The game stands still while it is open.
+/// The settings, opened over whatever window is showing: switches for sound and vibration, in play the
+/// buttons that restart or leave the level, and a close button. The game stands still while it is open.
 /// </summary>
 internal static class SettingsWindow
 {
@@ -24,13 +24,14 @@ internal static class SettingsWindow
         window.SceneObject.AddComponent(new TimeScaleEnabler { _enableTimeScale = 0f, _disableTimeScale = 1f });
         UiParts.Blocker(root, UiPalette.Dim);
 
-        var panel = UiParts.Place(root, "Panel", UiParts.Centre, Vector2.Zero, new Vector2(860f, 800f));
+        var panel = UiParts.Place(root, "Panel", UiParts.Centre, Vector2.Zero, new Vector2(860f, 960f));
         UiParts.Panel(panel, SpriteNames.Panel, UiPalette.Panel);
         var title = UiParts.Place(panel, "Title", UiParts.Top, new Vector2(0f, -40f), new Vector2(760f, 110f));
         UiParts.Label(title, "SETTINGS", 80f, UiPalette.Gold).WordWrap = false;
 
-        Switch<AudioSettingButton>(panel, "Sound", SpriteNames.SoundOn, 150f, offIcon: SpriteNames.SoundOff);
-        Switch<HapticSettingButton>(panel, "Vibration", SpriteNames.Vibration, -20f);
+        Switch<AudioSettingButton>(panel, "Sound", SpriteNames.SoundOn, 240f, offIcon: SpriteNames.SoundOff);
+        Switch<HapticSettingButton>(panel, "Vibration", SpriteNames.Vibration, 80f);
+        SettingsLevelButtonsPart.Build(panel, -90f, windows.Menu);
 
         var close = UiParts.Place(panel, "Close", UiParts.Bottom, new Vector2(0f, 50f), new Vector2(460f, 150f));
         UiParts.Button(close, UiPalette.Close, "CLOSE", 70f);

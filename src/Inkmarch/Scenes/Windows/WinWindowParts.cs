@@ -12,7 +12,7 @@ using Inkmarch.Toolkit.Windows;
 namespace Inkmarch.Scenes.Windows;
 
 /// <summary>
-/// The window after a level: a fanfare, three stars, the reward counting up as the coins from the
+/// The window after a level: a fanfare, the stars earned, the reward counting up as the coins from the
 /// field fly one by one into the coin counter, and the button that goes on to the next level.
 /// </summary>
 internal static class WinWindowParts
@@ -25,15 +25,15 @@ internal static class WinWindowParts
         UiParts.Blocker(root, UiPalette.Dim);
         window.SceneObject.AddComponent(new SoundOnEnable { _sound = sounds.Win });
 
-        var panel = UiParts.Place(root, "Panel", UiParts.Centre, new Vector2(0f, -40f), new Vector2(880f, 980f));
+        var panel = UiParts.Place(root, "Panel", UiParts.Centre, new Vector2(0f, -40f), new Vector2(880f, 1160f));
         UiParts.Panel(panel, SpriteNames.Panel, UiPalette.Panel);
         var title = UiParts.Place(panel, "Title", UiParts.Top, new Vector2(0f, -60f), new Vector2(820f, 150f));
         UiParts.Label(title, "VICTORY!", 124f, UiPalette.Gold).WordWrap = false;
-        Stars(panel);
+        WinStarsPart.Build(panel, -220f);
 
-        var caption = UiParts.Place(panel, "Caption", UiParts.Centre, new Vector2(0f, -20f), new Vector2(700f, 70f));
+        var caption = UiParts.Place(panel, "Caption", UiParts.Centre, new Vector2(0f, -80f), new Vector2(700f, 70f));
         UiParts.Label(caption, "REWARD", 50f, UiPalette.SoftText);
-        var counter = UiParts.Place(panel, "Reward", UiParts.Centre, new Vector2(0f, -130f), new Vector2(760f, 140f));
+        var counter = UiParts.Place(panel, "Reward", UiParts.Centre, new Vector2(0f, -190f), new Vector2(760f, 140f));
         var counterText = UiParts.IconLabel(counter, "+0 <sprite=0>", 110f, UiPalette.Text, SpriteNames.Coin);
         counterText.WordWrap = false;
         var beat = WindowMotion.Pulse(counter, 1.15f, 0.08f);
@@ -56,22 +56,6 @@ internal static class WinWindowParts
             _target = target.Transform,
         });
         WindowMotion.Animate(window, WindowMotion.Pop(panel));
-    }
-
-    static void Stars(RectTransform panel)
-    {
-        for (int i = -1; i <= 1; i++)
-        {
-            float size = i == 0 ? 200f : 150f;
-            var star = UiParts.Place(panel, "Star", UiParts.Top, new Vector2(i * 200f, i == 0 ? -220f : -260f), new Vector2(size, size));
-            UiParts.Picture(star, SpriteNames.Star, UiPalette.Gold);
-            var spin = star.SceneObject.AddComponent(new ScaleTween { _startScale = Vector3.Zero, _endScale = Vector3.One });
-            spin._duration = 0.35f;
-            spin._delay = 0.15f * (i + 2);
-            spin._easeType = Ease.OutBack;
-            spin._ignoreTimeScale = true;
-            spin._executeWhenEnabled = true;
-        }
     }
 
     /// <summary>An interface coin that flies, in screen space, from where a field coin landed to the counter.</summary>
