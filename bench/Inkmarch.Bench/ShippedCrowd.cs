@@ -2,13 +2,13 @@ using System.Numerics;
 using Inkmarch.Autoplay;
 using Inkmarch.Content;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
-using Inkmarch.Units;
-using Inkmarch.Toolkit.Pool;
 using Inkmarch.Session;
 using Inkmarch.Testing;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Units;
 
 namespace Inkmarch.Bench;
 

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Progress;
 using Inkmarch.Save;
 using Inkmarch.Scenes.Windows;
