@@ -30,11 +30,15 @@ var loading = Task.Run(() => GameContent.Load(session.Saver, options.ContentDire
 Host host;
 try
 {
-    host = new Host(runtime, DesktopGame.Title, options.Width, options.Height,
-        problem => Console.Error.WriteLine($"Inkmarch: Could not open a window: {problem}."));
+    host = new Host(runtime, DesktopGame.Title, options.Width, options.Height, problem =>
+    {
+        ReportContentFault(loading);
+        Console.Error.WriteLine($"Inkmarch: Could not open a window: {problem}.");
+    });
 }
 catch (InvalidOperationException e)
 {
+    ReportContentFault(loading);
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
     return 1;
 }
@@ -90,4 +94,17 @@ using (new WorldPictures(host.Scene, ui.Fonts, runtime.Pictures, SpriteNames.Ene
     var ran = host.Run(options.Frames, options.ScreenshotPath);
     session.Saver.FinishWrites();
     return ran ? 0 : 1;
+}
+
+// A start that cannot open its window still names a bad content file, the fault a designer must mend too.
+static void ReportContentFault(Task<GameContent> loading)
+{
+    try
+    {
+        loading.GetAwaiter().GetResult();
+    }
+    catch (ContentException e)
+    {
+        Console.Error.WriteLine($"Inkmarch: {e.Message}");
+    }
 }

@@ -1,5 +1,6 @@
 using Inkmarch.Desktop;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Testing;
 using Inkmarch.Tests.EndToEnd;
 
 namespace Inkmarch.Tests.Desktop;
@@ -14,7 +15,7 @@ public sealed class DataDirectoryStartTests : IDisposable
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
     // Each of these used to start and play on, saving nothing.
-    [Theory]
+    [WindowTheory]
     [InlineData("proc")]
     [InlineData("variable names a file")]
     [InlineData("directory in the save's place")]
@@ -47,7 +48,7 @@ public sealed class DataDirectoryStartTests : IDisposable
         Assert.Contains($"Inkmarch: cannot use '{data}' as the data directory", errors);
     }
 
-    [Fact]
+    [WindowFact]
     public void Without_a_home_folder_the_start_ends_and_names_the_flag_instead_of_saving_beside_the_program()
     {
         using var program = new DesktopProgram();
@@ -66,10 +67,10 @@ public sealed class DataDirectoryStartTests : IDisposable
         Assert.Contains("--data-dir", errors);
     }
 
-    [Fact]
+    [WindowFact(ProgramDisplay.Audited)]
     public async Task A_second_copy_on_the_same_directory_is_refused_and_a_killed_copy_leaves_no_lock()
     {
-        using var program = new DesktopProgram(auditConnections: true);
+        using var program = new DesktopProgram(ProgramDisplay.Audited);
         var data = Path.Combine(_directory, "data");
         var ready = Path.Combine(_directory, "ready");
         var save = Path.Combine(data, "Prog", "SData.json");
