@@ -15,10 +15,10 @@ if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
 
 var runtime = new Runtime();
 var session = GameStart.Open(runtime, new Storage(DesktopGame.DataDirectoryPlace) { IsDevelopmentBuild = GameBuild.IsDevelopment });
-// A second copy on the same directory is told before any window shows; the lock itself is taken below.
-if (DataDirectoryStart.InUseElsewhere(session.Saver, options.DataDirectory) is { } inUse)
+// No data directory, or a second copy on the same one, is told before any window shows; the lock itself is taken below.
+if (DataDirectoryStart.RefusalBeforeWindow(session.Saver, options.DataDirectory) is { } refusal)
 {
-    Console.Error.WriteLine($"Inkmarch: {inUse}");
+    Console.Error.WriteLine($"Inkmarch: {refusal}");
     return 1;
 }
 // Painting the pictures (the game's joined the catalogue as the session opened) takes longer than

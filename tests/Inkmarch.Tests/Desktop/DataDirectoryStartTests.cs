@@ -48,14 +48,18 @@ public sealed class DataDirectoryStartTests : IDisposable
         Assert.Contains($"Inkmarch: cannot use '{data}' as the data directory", errors);
     }
 
-    [WindowFact]
-    public void Without_a_home_folder_the_start_ends_and_names_the_flag_instead_of_saving_beside_the_program()
+    // With HOME unset or empty the runtime used to take the account's home from the password database.
+    [Theory]
+    [InlineData("unset", "there is no home folder (HOME)")]
+    [InlineData("empty", "there is no home folder (HOME)")]
+    [InlineData("missing", "the home folder 'HOME' (HOME) does not exist")]
+    public void Without_a_home_folder_the_start_ends_before_a_window_and_names_the_flag(string kind, string reason)
     {
-        using var program = new DesktopProgram();
+        using var program = new DesktopProgram(ProgramDisplay.None);
         var home = Path.Combine(_directory, "no-such-home");
         var environment = new Dictionary<string, string?>
         {
-            ["HOME"] = home,
+            ["HOME"] = kind switch { "unset" => null, "empty" => "", _ => home },
             ["XDG_DATA_HOME"] = null,
             [DesktopGame.DataDirectoryVariable] = null,
         };
@@ -63,8 +67,9 @@ public sealed class DataDirectoryStartTests : IDisposable
         var (exitCode, _, errors) = program.Run(environment, "--frames", "1");
 
         Assert.True(exitCode == 1, $"exit code {exitCode}: {errors}");
-        Assert.Contains($"the home folder '{home}' (HOME) does not exist", errors);
+        Assert.Contains(reason.Replace("HOME'", home + "'"), errors);
         Assert.Contains("--data-dir", errors);
+        Assert.DoesNotContain("Could not open a window", errors);
     }
 
     [WindowFact(ProgramDisplay.Audited)]

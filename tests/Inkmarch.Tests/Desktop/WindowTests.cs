@@ -92,6 +92,20 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("cannot write the stats file", errors);
     }
 
+    // A failing write, on a full disk or here on /dev/full, used to abort the game (exit code 134).
+    [WindowFact]
+    public void A_stats_file_whose_writes_fail_is_reported_once_and_the_game_plays_on_and_saves()
+    {
+        using var program = new DesktopProgram();
+        var data = Path.Combine(_directory, "data");
+
+        var run = program.Run("--frames", "200", "--stats", "/dev/full", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"{run}");
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(run.Errors, "cannot write the stats file '/dev/full'"));
+        Assert.True(File.Exists(Path.Combine(data, "Prog", "SData.json")), "the game saved nothing");
+    }
+
     [Fact]
     public void A_bad_flag_prints_the_usage_and_exits_with_code_2()
     {
