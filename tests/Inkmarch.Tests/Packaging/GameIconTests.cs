@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Inkmarch.Art;
-using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Tests.Packaging;
 
@@ -74,7 +74,7 @@ public class GameIconTests
         Assert.Equal(GameIcon.Paint(size).Pixels.ToArray(), image.Pixels);
     }
 
-    static byte[] Png(Inkmarch.Engine.Ui.Sprite sprite)
+    static byte[] Png(Inkmarch.Engine.Ui.Pictures.Sprite sprite)
     {
         var image = new PixelImage(sprite.Width, sprite.Height);
         sprite.Pixels.CopyTo(image.Pixels);

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Inkmarch.Engine.Storage;
+namespace Inkmarch.Engine.Ui.Pictures;
 
 /// <summary>
 /// Writes a macOS icon file: the "icns" header, then one element per picture, each a four-letter type

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Inkmarch.Engine.Storage;
+namespace Inkmarch.Engine.Ui.Pictures;
 
 /// <summary>
 /// Writes a Windows icon file whose images are stored as PNG, which Windows reads from Vista on: a
