@@ -1,9 +1,10 @@
 using Inkmarch.Analytics;
+using Inkmarch.Diagnostics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Levels;
-using Inkmarch.Levels.Replay;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
 

@@ -1,5 +1,5 @@
+using Inkmarch.Testing;
 using System.Runtime.InteropServices;
-using Inkmarch.Tests.Desktop;
 
 namespace Inkmarch.Tests.EndToEnd;
 
@@ -21,7 +21,7 @@ public sealed class SimulateProgramTests : IDisposable
     [InlineData(1)]
     public async Task A_stop_signal_ends_the_runs_and_removes_their_data_directories(int signal)
     {
-        using var program = new DesktopProgram();
+        using var program = new DesktopProgram(ProgramDisplay.None);
         Directory.CreateDirectory(TempDirectory);
         var environment = new Dictionary<string, string?> { ["TMPDIR"] = TempDirectory };
         var csv = Path.Combine(_directory, "table.csv");
@@ -50,26 +50,32 @@ public sealed class SimulateProgramTests : IDisposable
         }
     }
 
-    // The table's path used to be tried only after every level was played.
+    // The table's path used to be tried only after every level was played, and a bad plot's was named as ''.
     [Theory]
-    [InlineData("missing folder")]
-    [InlineData("a directory")]
-    public void A_table_path_that_cannot_be_written_fails_before_playing(string kind)
+    [InlineData("--csv", "missing folder")]
+    [InlineData("--csv", "a directory")]
+    [InlineData("--plot", "/proc")]
+    public void An_output_path_that_cannot_be_written_fails_before_playing_and_is_named(string flag, string kind)
     {
-        using var program = new DesktopProgram();
-        var csv = kind == "a directory" ? _directory : Path.Combine(_directory, "missing", "table.csv");
+        using var program = new DesktopProgram(ProgramDisplay.None);
+        var path = kind switch
+        {
+            "a directory" => _directory,
+            "/proc" => "/proc/x.png",
+            _ => Path.Combine(_directory, "missing", "table.csv"),
+        };
 
-        var (exitCode, output, errors) = program.Run("simulate", "--levels", "1", "--csv", csv);
+        var (exitCode, output, errors) = program.Run("simulate", "--levels", "1", flag, path);
 
         Assert.Equal(1, exitCode);
-        Assert.Contains($"Inkmarch simulate: cannot write '{csv}'", errors);
+        Assert.Contains($"Inkmarch simulate: cannot write '{path}'", errors);
         Assert.Empty(output);
     }
 
     [Fact]
     public void The_table_replaces_a_longer_file_at_its_path()
     {
-        using var program = new DesktopProgram();
+        using var program = new DesktopProgram(ProgramDisplay.None);
         var csv = Path.Combine(_directory, "table.csv");
         File.WriteAllText(csv, new string('x', 100_000));
 

@@ -2,7 +2,9 @@ using System.Globalization;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Texts;
 

@@ -1,5 +1,5 @@
 using Inkmarch.Engine.Maths;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Levels.Stars;
 

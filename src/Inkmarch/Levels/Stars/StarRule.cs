@@ -1,3 +1,4 @@
+
 namespace Inkmarch.Levels.Stars;
 
 /// <summary>

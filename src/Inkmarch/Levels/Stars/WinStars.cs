@@ -3,7 +3,9 @@ using System.Numerics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Texts;
 using Inkmarch.Toolkit.Tweens;
 
