@@ -3,6 +3,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels.Flow;
 using Inkmarch.Levels.Stages;
+using Inkmarch.Levels.Stars;
 using Inkmarch.Progress;
 using Inkmarch.Session;
 using Inkmarch.Units;
@@ -30,6 +31,7 @@ public sealed class StageRecorder : IDisposable
     readonly Action<CurrencyType> _onValueChange;
 
     LevelsManager? _levels;
+    LevelScore? _score;
     PlayerUnitsManager? _players;
     bool _open;
     int _level, _round, _stage, _drawn, _lost, _energyLow;
@@ -88,6 +90,7 @@ public sealed class StageRecorder : IDisposable
         _open = false;
         _levels = scene.FindComponent<LevelsManager>();
         _players = scene.FindComponent<PlayerUnitsManager>();
+        _score = scene.FindComponent<LevelScore>();
         if (_levels is null) return;
         _levels.StageCompleted += _onStageComplete;
         LevelCleared = null;
@@ -97,7 +100,9 @@ public sealed class StageRecorder : IDisposable
     void OnStageComplete(bool lastStage)
     {
         int level = _level;
-        Close(cleared: true);
+        // The level's score heard the same completion first: it subscribed as the scene was built.
+        var score = lastStage && _score is { IsAwarded: true } awarded ? awarded : null;
+        Close(cleared: true, score?.Earned, score?.Spent);
         if (lastStage) LevelCleared = level;
         else Open();
     }
@@ -115,11 +120,11 @@ public sealed class StageRecorder : IDisposable
         _open = true;
     }
 
-    void Close(bool cleared)
+    void Close(bool cleared, int? stars = null, int? spent = null)
     {
         if (!_open) return;
         _open = false;
-        _results.Add(new StageResult(_run, _level, _stage, cleared, _runtime.Time.Now - _startedAt, _drawn, _lost, _energyLow, _round));
+        _results.Add(new StageResult(_run, _level, _stage, cleared, _runtime.Time.Now - _startedAt, _drawn, _lost, _energyLow, _round, stars, spent));
     }
 
     // The unit just drawn is the newest in the player registry: its drawable part registers it as the pool enables it.
