@@ -50,6 +50,32 @@ public sealed class SimulateProgramTests : IDisposable
         }
     }
 
+    // A kill, or a second signal that ends the program at once, left the runs' data directories for good.
+    [Fact]
+    public async Task The_next_simulation_removes_what_a_killed_one_left()
+    {
+        using var program = new DesktopProgram(ProgramDisplay.None);
+        Directory.CreateDirectory(TempDirectory);
+        var environment = new Dictionary<string, string?> { ["TMPDIR"] = TempDirectory };
+        using (var simulate = program.Start(environment, "simulate", "--runs", "10000"))
+        {
+            _ = simulate.StandardOutput.ReadToEndAsync();
+            var first = await simulate.StandardError.ReadLineAsync().WaitAsync(Patience);
+            Assert.True(first is not null, "the simulation ended before it played");
+            _ = simulate.StandardError.ReadToEndAsync();
+            simulate.Kill();
+            Assert.True(simulate.WaitForExit(Patience), "the simulation did not stop");
+        }
+        Assert.NotEmpty(Directory.GetDirectories(TempDirectory, "inkmarch-simulation-*"));
+        // A directory of a program still running is left alone.
+        var running = Directory.CreateDirectory(Path.Combine(TempDirectory, $"inkmarch-simulation-{Environment.ProcessId}-0")).FullName;
+
+        var next = program.Run(environment, "simulate", "--levels", "1");
+
+        Assert.True(next.ExitCode == 0, $"{next}");
+        Assert.Equal([running], Directory.GetDirectories(TempDirectory, "inkmarch-simulation-*"));
+    }
+
     // The table's path used to be tried only after every level was played, and a bad plot's was named as ''.
     [Theory]
     [InlineData("--csv", "missing folder")]
