@@ -1,6 +1,7 @@
 using Inkmarch.Art;
 using System.Numerics;
 using Inkmarch.Content;
+using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
@@ -84,6 +85,7 @@ public sealed class GameScene
         new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { _controller = _poolTemplate });
         new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { _controller = _windowsTemplate });
 
+        new SceneObject("Saved Units", scene).AddComponent(new SavedUnitLevels { _kinds = [.. _content.PlayerUnits] });
         var levels = _content.AddLevelsManager(new SceneObject("Levels", scene));
         var endGame = new SceneObject("Level End", scene).AddComponent(new EndGameListener { _winWindow = _windows.Win });
         var audio = AddAudio(scene);
