@@ -122,6 +122,21 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Contains(fault, error.Message);
     }
 
+    // Arithmetic nested too deep, or holding too long a number, used to be refused as not arithmetic at all.
+    [Theory]
+    [InlineData(90, 1, "nests parentheses and signs deeper than 64; write it flatter")]
+    [InlineData(1, 41, "holds a number too long to read; whole numbers go up to 9223372036854775807")]
+    public void A_formula_past_the_readers_bounds_is_refused_for_what_it_is(int depth, int digits, string fault)
+    {
+        var formula = new string('(', depth) + "{0}+" + new string('1', digits) + new string(')', depth);
+        _folder.Set("enemies.json", "enemies[0].healthFormula", System.Text.Json.JsonSerializer.Serialize(formula));
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(_folder.Path));
+
+        Assert.Equal("enemies[0].healthFormula", error.Place);
+        Assert.Contains(fault, error.Fault);
+    }
+
     [Fact]
     public void A_check_lists_every_fault_of_every_file_in_their_order_and_the_start_stops_at_the_first()
     {

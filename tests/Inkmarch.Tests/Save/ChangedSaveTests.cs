@@ -3,6 +3,7 @@ using System.Text;
 using Inkmarch.Economy;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Progress;
 using Inkmarch.Save;
 using Inkmarch.Scenes.Windows;
@@ -121,7 +122,7 @@ public sealed class ChangedSaveTests : IDisposable
 
     static string Plain(string stored, string build) => build == "debug" ? stored : JsonSaver.EncryptOrDecrypt(stored, Key);
 
-    static Inkmarch.Levels.LevelsContainer TwoLevels() => LevelFixture.Levels(
+    static Inkmarch.Levels.Stages.LevelsContainer TwoLevels() => LevelFixture.Levels(
         LevelFixture.Level("One", 100, LevelFixture.StageTemplate("A0", enemies: 1), LevelFixture.StageTemplate("A1", enemies: 1)),
         LevelFixture.Level("Two", 100, LevelFixture.StageTemplate("B0", enemies: 1), LevelFixture.StageTemplate("B1", enemies: 1), LevelFixture.StageTemplate("B2", enemies: 1)));
 

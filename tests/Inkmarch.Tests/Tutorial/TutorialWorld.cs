@@ -1,8 +1,8 @@
 using System.Numerics;
 using Inkmarch.Analytics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Tests.Drawing;
 using Inkmarch.Tests.Levels;
