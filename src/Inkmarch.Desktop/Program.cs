@@ -42,6 +42,7 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
     return 1;
 }
+host.SetIcon(DesktopGame.WindowIconSizes.Select(GameIcon.Paint).ToArray());
 // The interface's fonts are made while the content may still be building.
 var ui = new UiRenderer();
 GameContent content;

@@ -52,6 +52,9 @@ public class UnitCard : Component
 
     public PlayerUnitData UnitData => _unitData;
 
+    /// <summary>This card's kind is the one being drawn.</summary>
+    public bool IsChosen => _chosenUnit == _unitData;
+
     protected override void OnEnable()
     {
         _chosenBackground.SetActive(false);

@@ -45,6 +45,7 @@ internal static class TutorialHints
         var controller = UiElements.Fill(hud, "Tutorial").SceneObject.AddComponent(new TutorialController
         {
             _cardBtn = guidedCard._btn,
+            _card = guidedCard,
             _lineHand = line,
             _step1 = [tapHint, tapHand.SceneObject],
             _step2 = [drawHint, lineHand.SceneObject],
