@@ -91,7 +91,7 @@ using (new WorldPictures(host.Scene, ui.Fonts, runtime.Pictures, SpriteNames.Ene
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install(runtime);
     var game = GameStart.Launch(session, content, options.FrameRate ?? FPSLocker.DefaultTargetFps).Scene;
-    if (options.Watch) ContentWatcher.Start(session, options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
+    if (options.Watch) ContentWatcher.Start(session.Runtime, session.Saver, options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
     var ran = host.Run(options.Frames, options.ScreenshotPath);
     session.Saver.FinishWrites();
     return ran ? 0 : 1;

@@ -7,6 +7,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
+using Inkmarch.Scenes;
 using Inkmarch.Testing;
 using Inkmarch.Units;
 

@@ -5,6 +5,7 @@ using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels.Stages;
+using Inkmarch.Scenes;
 using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Toolkit.Audio;

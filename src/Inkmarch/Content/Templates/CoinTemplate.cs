@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels.Flow;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Toolkit.Tweens;
 using static Inkmarch.Content.Templates.TemplateNodes;
 

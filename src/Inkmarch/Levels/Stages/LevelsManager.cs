@@ -4,7 +4,6 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
 using Inkmarch.Texts;
 using Inkmarch.Units;
