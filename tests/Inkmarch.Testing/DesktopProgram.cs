@@ -38,6 +38,13 @@ public sealed partial class DesktopProgram : IDisposable
     /// <summary>The runs' DISPLAY; null when they get none.</summary>
     public string? Display { get; }
 
+    /// <summary>
+    /// Runs the program where every write that grows a file fails, as on a full disk (the file size
+    /// limit is 0, its signal ignored). The runtime's write-xor-execute mappings need such a file, so
+    /// they are turned off for these runs.
+    /// </summary>
+    public bool WritesFail { get; init; }
+
     public static string ProgramPath
     {
         get
@@ -77,7 +84,12 @@ public sealed partial class DesktopProgram : IDisposable
     /// <param name="environment">Variables to set for the program; a null value removes one.</param>
     public Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(WritesFail ? "sh" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (WritesFail)
+        {
+            foreach (var arg in new[] { "-c", "trap '' XFSZ; ulimit -f 0; exec dotnet \"$@\"", "sh" }) start.ArgumentList.Add(arg);
+            start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        }
         start.ArgumentList.Add(_program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var (name, value) in new Dictionary<string, string?>(environment) { ["DISPLAY"] = environment.TryGetValue("DISPLAY", out var d) ? d : Display })
