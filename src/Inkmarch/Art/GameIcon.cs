@@ -1,4 +1,5 @@
 using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Storage;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
 using static Inkmarch.Engine.Ui.Pictures.Shapes;
@@ -34,6 +35,15 @@ public static class GameIcon
         Soldier(p, k, 64, new Color(0.2f, 0.45f, 0.9f));
         Soldier(p, k, 92, new Color(0.95f, 0.72f, 0.12f));
         return p.ToSprite(Name);
+    }
+
+    /// <summary>The icon at <paramref name="size"/> as a PNG file, as icon files and themes hold it.</summary>
+    public static byte[] PaintPng(int size)
+    {
+        var sprite = Paint(size);
+        var image = new PixelImage(size, size);
+        sprite.Pixels.CopyTo(image.Pixels);
+        return image.EncodeToPng();
     }
 
     // The drawn path: a bold sweep from the lower left up to the right, made of short capsules.
