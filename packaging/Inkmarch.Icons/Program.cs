@@ -1,5 +1,5 @@
 using Inkmarch.Art;
-using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui.Pictures;
 
 // Paints the game's icon into every file the packages need: the PNGs of the hicolor theme, a Windows
 // .ico and a macOS .icns. Used by packaging/release.sh; the files are made anew for each release.

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
-using Sprite = Inkmarch.Engine.Ui.Sprite;
+using Sprite = Inkmarch.Engine.Ui.Pictures.Sprite;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -51,6 +51,7 @@ public sealed class Simulation
     /// <exception cref="OperationCanceledException"><paramref name="stop"/> was signalled; the runs in play are disposed first.</exception>
     public BalanceReport Run(Action<SimulationProgress>? progress = null, CancellationToken stop = default)
     {
+        SimulationRun.RemoveLeftovers();
         var perRun = new IReadOnlyList<StageResult>[Options.Runs];
         var gate = new object();
         void Report(SimulationProgress where)

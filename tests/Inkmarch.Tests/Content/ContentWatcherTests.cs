@@ -1,5 +1,5 @@
 using Inkmarch.Content.Loading;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Scenes;
 using Inkmarch.Tests.EndToEnd;
 
@@ -17,7 +17,7 @@ public sealed class ContentWatcherTests : IDisposable
     public ContentWatcherTests()
     {
         _world = new GameWorld(GameWorld.Save(coins: 70, levelIndex: 2, stageIndex: 1), _folder.Path);
-        _watcher = ContentWatcher.Start(_world.Sandbox.Session, _folder.Path, _world.Game);
+        _watcher = ContentWatcher.Start(_world.Sandbox.Runtime, _world.Sandbox.Saver, _folder.Path, _world.Game);
         _world.Advance(1.5f);
     }
 

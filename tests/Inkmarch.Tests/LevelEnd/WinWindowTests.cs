@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Tests.Views;
 using Inkmarch.Toolkit.Tweens;
 

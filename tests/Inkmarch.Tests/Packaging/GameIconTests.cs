@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Inkmarch.Art;
-using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Tests.Packaging;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Desktop;
 
 namespace Inkmarch.Tests.Packaging;
@@ -13,16 +14,16 @@ public sealed class LinuxPackageTests : IDisposable
 {
     const int Width = 540;
     const int Height = 960;
-    static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
+    static readonly TimeSpan UnpackTimeout = TimeSpan.FromSeconds(60);
 
     readonly string _root = Directory.CreateTempSubdirectory("inkmarch-package-").FullName;
 
-    [Fact]
+    [WindowFact]
     public void The_unpacked_program_starts_without_an_sdk_from_a_read_only_folder_and_writes_only_its_data()
     {
         var install = Path.Combine(_root, "Program Files", "games");
         Directory.CreateDirectory(install);
-        Assert.Equal(0, Run("tar", ["-xzf", ReleasePackages.Archive("linux-x64"), "-C", install]).ExitCode);
+        Unpack(ReleasePackages.Archive("linux-x64"), install);
         var program = Path.Combine(install, $"Inkmarch-{ReleasePackages.Version}-linux-x64", "inkmarch");
         Assert.True(File.Exists(program), $"no program at {program}");
         MakeReadOnly(install);
@@ -30,22 +31,23 @@ public sealed class LinuxPackageTests : IDisposable
         var path = Directory.CreateDirectory(Path.Combine(_root, "empty-bin")).FullName;
         var data = Path.Combine(home, ".local", "share", "Inkmarch");
         var shot = Path.Combine(_root, "shot.png");
-        using var display = new DesktopProgram();
+        // Only what a player's desktop session has: a home, the display and a PATH without the SDK.
+        using var player = new DesktopProgram(ProgramDisplay.Shared, program) { BareEnvironment = true };
+        var environment = new Dictionary<string, string?> { ["HOME"] = home, ["PATH"] = path };
         var before = Snapshot(_root);
 
-        var version = Player(program, home, path, display.Display, "--version");
-        var (exitCode, _, errors) = Player(program, home, path, display.Display,
-            "--frames", "60", "--screenshot", shot, "--width", $"{Width}", "--height", $"{Height}");
+        var version = player.Run(environment, "--version");
+        var (exitCode, _, errors) = player.Run(environment, "--frames", "60", "--screenshot", shot, "--width", $"{Width}", "--height", $"{Height}");
 
-        Assert.True(version.ExitCode == 0, DesktopProgram.Describe(version.ExitCode, version.Errors));
+        Assert.True(version.ExitCode == 0, version.ToString());
         Assert.StartsWith(ReleasePackages.Version, version.Output.Trim());
         Assert.True(exitCode == 0, DesktopProgram.Describe(exitCode, errors));
         Assert.True(File.Exists(Path.Combine(data, "Prog", "SData.json")), $"no save in {data}");
         var after = Snapshot(_root);
         // The data directory, the folders made to hold it, and the screenshot asked for; nothing else.
         var changed = after.Keys.Union(before.Keys)
-            .Where(path => before.GetValueOrDefault(path) != after.GetValueOrDefault(path))
-            .Where(path => !path.StartsWith(data, StringComparison.Ordinal) && !data.StartsWith(path + "/", StringComparison.Ordinal) && path != shot)
+            .Where(entry => before.GetValueOrDefault(entry) != after.GetValueOrDefault(entry))
+            .Where(entry => !entry.StartsWith(data, StringComparison.Ordinal) && !data.StartsWith(entry + "/", StringComparison.Ordinal) && entry != shot)
             .ToList();
         Assert.True(changed.Count == 0, $"written outside the data directory: {string.Join(", ", changed)}");
 
@@ -57,36 +59,12 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.True(pixels.Count(c => c.B > c.R + 60 && c.B > c.G + 20) > 2000, "no blue cards");
     }
 
-    // Only what a player's desktop session has: a home, a display and a PATH without the SDK.
-    static (int ExitCode, string Output, string Errors) Player(string program, string home, string path, string display, params string[] args)
+    static void Unpack(string archive, string folder)
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = home };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment.Clear();
-        start.Environment["HOME"] = home;
-        start.Environment["DISPLAY"] = display;
-        start.Environment["PATH"] = path;
-        return Run(start);
-    }
-
-    static (int ExitCode, string Output, string Errors) Run(string file, string[] args)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        return Run(start);
-    }
-
-    static (int ExitCode, string Output, string Errors) Run(ProcessStartInfo start)
-    {
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(ExitTimeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"{start.FileName} did not exit within {ExitTimeout.TotalSeconds} s");
-        }
-        return (process.ExitCode, output.Result, errors.Result);
+        using var tar = Process.Start(new ProcessStartInfo("tar", ["-xzf", archive, "-C", folder]) { RedirectStandardError = true })!;
+        var errors = tar.StandardError.ReadToEnd();
+        Assert.True(tar.WaitForExit(UnpackTimeout), $"tar did not unpack {archive} within {UnpackTimeout.TotalSeconds} s");
+        Assert.True(tar.ExitCode == 0, $"tar could not unpack {archive}: {errors}");
     }
 
     // Tests may run as root, whom permissions do not stop, so the snapshot is what proves nothing was written.
