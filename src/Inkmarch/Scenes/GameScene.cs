@@ -59,10 +59,10 @@ public sealed class GameScene
         var canvas = canvasObject.AddComponent(new Canvas { SortOrder = WindowsOrder });
         _windowsTemplate = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
         {
-            _canvas = canvas,
-            _firstWindowData = _windows.Menu,
-            _windowsData = _windows.Others,
-            _createAllWindows = true,
+            Canvas = canvas,
+            FirstWindowData = _windows.Menu,
+            WindowsData = _windows.Others,
+            CreateAllWindows = true,
         });
         _poolTemplate = content.AddPool(SceneObject.CreateTemplate("Pool"));
     }
@@ -84,8 +84,8 @@ public sealed class GameScene
         finders._classNames.AddRange([nameof(PlayerUnitsManager), nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
         registries.AddComponent(finders);
 
-        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { _controller = _poolTemplate });
-        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { _controller = _windowsTemplate });
+        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { Controller = _poolTemplate });
+        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { Controller = _windowsTemplate });
 
         new SceneObject("Saved Units", scene).AddComponent(new SavedUnitLevels { _kinds = [.. _content.PlayerUnits] });
         var levels = _content.AddLevelsManager(new SceneObject("Levels", scene));
@@ -107,7 +107,7 @@ public sealed class GameScene
     {
         var obj = new SceneObject("Audio", scene);
         var source = obj.AddComponent<AudioSource>();
-        return obj.AddComponent(new AudioManager { _source = source, _tapSound = _sounds.Tap });
+        return obj.AddComponent(new AudioManager { Source = source, TapSound = _sounds.Tap });
     }
 
     /// <summary>The health bars over the field, on a canvas under the windows.</summary>

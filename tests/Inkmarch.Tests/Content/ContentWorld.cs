@@ -52,12 +52,12 @@ public sealed class ContentWorld : IDisposable
             Enemies = registries.AddComponent<EnemyUnitsManager>();
             registries.AddComponent<BlockUnitsManager>();
             var audio = new SceneObject("Audio", Runtime);
-            Sandbox.Injected(audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() }));
+            Sandbox.Injected(audio.AddComponent(new AudioManager { Source = audio.AddComponent<AudioSource>() }));
             var overlay = new SceneObject("Overlay", Runtime);
             overlay.AddComponent<Canvas>();
             overlay.AddComponent<WorldUIRenderer>();
             var pool = Content.AddPool(SceneObject.CreateTemplate("Pool"));
-            new SceneObject("Pool Installer", Runtime).AddComponent(new ObjectPoolInstaller { _controller = pool });
+            new SceneObject("Pool Installer", Runtime).AddComponent(new ObjectPoolInstaller { Controller = pool });
             Levels = Content.AddLevelsManager(new SceneObject("Levels", Runtime));
             new SceneObject("Installer", Runtime).AddComponent(new FinderInstaller { _classNames = [.. Services] });
         });

@@ -45,7 +45,7 @@ internal static class HudWindow
         // The HUD goes at once when the win window replaces it: the win window must be open when the
         // level's coins are handed over to it, within the very call that opens it.
         WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Slide(bottom, new Vector2(0f, -480f)))
-            ._animClose = false;
+            .AnimClose = false;
     }
 
     /// <summary>More cards than the row holds at full size are shrunk together.</summary>

@@ -83,7 +83,7 @@ public sealed class Block : BaseUnit
     public void Move(float y)
     {
         bool dropping = _dropTarget.HasValue && !_movementTween.IsCompleted;
-        if (dropping && !_movementTween._canBeInterrupted) return;
+        if (dropping && !_movementTween.CanBeInterrupted) return;
         var start = dropping ? _dropTarget!.Value : Transform.Position;
         var target = start with { Y = start.Y - y };
         _movementTween.SetValue(target, false);
