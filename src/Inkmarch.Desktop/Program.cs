@@ -26,12 +26,15 @@ if (DataDirectoryStart.RefusalBeforeWindow(session.Saver, options.DataDirectory)
 _ = runtime.Pictures.PaintAllInBackground();
 // The content is read and built while the window opens; nothing else touches the runtime meanwhile.
 var loading = Task.Run(() => GameContent.Load(session.Saver, options.ContentDirectory));
+// So are the font's glyphs and the window's icon, which need no window until they are handed over.
+var font = Task.Run(() => FontAtlas.Rasterise());
+var icon = Task.Run(() => DesktopGame.WindowIconSizes.Select(GameIcon.Paint).ToArray());
 
 using var host = OpenWindow(runtime, options, loading);
 if (host is null) return 1;
-host.SetIcon(DesktopGame.WindowIconSizes.Select(GameIcon.Paint).ToArray());
+host.SetIcon(icon.GetAwaiter().GetResult());
 // The interface's fonts are made while the content may still be building.
-using var ui = new UiRenderer();
+using var ui = new UiRenderer(font.GetAwaiter().GetResult());
 if (BuiltContent(loading) is not { } content) return 1;
 // Taken once the content is known good, so a bad file leaves nothing behind; held until the program
 // ends, since a second copy on the same directory would overwrite this one's saves.

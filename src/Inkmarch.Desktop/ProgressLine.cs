@@ -1,12 +1,14 @@
 using Inkmarch.Autoplay;
+using Inkmarch.Engine.Diagnostics;
 
 namespace Inkmarch.Desktop;
 
 /// <summary>
-/// The simulation's progress on standard error, written by a thread of its own: the runs hand over
-/// where they stand and never wait on the output, so a reader that stops reading the pipe holds
-/// neither the runs nor a stop signal's clean-up. On a terminal it is one line rewritten in place;
-/// into a file or a pipe it is a line per stage, so that a log keeps a readable history.
+/// The simulation's progress on standard error, and what its runs log, written by a thread of its
+/// own: the runs hand over where they stand and their log lines and never wait on the output, so a
+/// reader that stops reading the pipe holds neither the runs nor a stop signal's clean-up. On a
+/// terminal the progress is one line rewritten in place; into a file or a pipe it is a line per
+/// stage, so that a log keeps a readable history.
 /// </summary>
 sealed class ProgressLine
 {
@@ -14,6 +16,7 @@ sealed class ProgressLine
     readonly bool _inPlace;
     readonly object _gate = new();
     readonly ManualResetEventSlim _finished = new();
+    readonly Queue<string> _lines = new();
     SimulationProgress? _latest;
     string? _closing;
     bool _finishing;
@@ -38,6 +41,16 @@ sealed class ProgressLine
         }
     }
 
+    /// <summary>Hands over a line of the runs' log, written on a line of its own.</summary>
+    public void Tell(LogEntry entry)
+    {
+        lock (_gate)
+        {
+            _lines.Enqueue(entry.Level == LogLevel.Error ? "error: " + entry.Message : entry.Message);
+            Monitor.Pulse(_gate);
+        }
+    }
+
     /// <summary>
     /// Ends the line, then writes <paramref name="closing"/> if given; waits for that at most
     /// <paramref name="patience"/>, and false when the output did not take it in time.
@@ -58,19 +71,36 @@ sealed class ProgressLine
         while (true)
         {
             SimulationProgress? progress;
+            string[] lines;
             bool finishing;
             lock (_gate)
             {
-                while (_latest is null && !_finishing) Monitor.Wait(_gate);
+                while (_latest is null && _lines.Count == 0 && !_finishing) Monitor.Wait(_gate);
                 (progress, _latest, finishing) = (_latest, null, _finishing);
+                lines = [.. _lines];
+                _lines.Clear();
             }
+            foreach (var line in lines) WriteApart(line);
             if (progress is { } shown) Write(shown);
             if (!finishing) continue;
-            if (_length > 0) _writer.WriteLine();
+            EndLine();
             if (_closing is { } closing) _writer.WriteLine(closing);
             _finished.Set();
             return;
         }
+    }
+
+    void WriteApart(string line)
+    {
+        EndLine();
+        _writer.WriteLine(line);
+    }
+
+    void EndLine()
+    {
+        if (_length == 0) return;
+        _writer.WriteLine();
+        _length = 0;
     }
 
     void Write(SimulationProgress progress)

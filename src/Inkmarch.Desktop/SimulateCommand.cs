@@ -154,7 +154,7 @@ public sealed record SimulateCommand
             BalanceReport report;
             try
             {
-                report = simulation.Run(progress.Show, signals.Token);
+                report = simulation.Run(progress.Show, signals.Token, progress.Tell);
             }
             catch (OperationCanceledException)
             {
