@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Maths;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Pool;
 
@@ -16,6 +17,9 @@ public sealed class PlayerUnitData
     public event Action Upgraded = delegate { };
 
     public string Name { get; set; } = "";
+
+    /// <summary>The kind's own colour: its card's, worn by its figures on the field and by its ink.</summary>
+    public Color Colour { get; set; } = Color.White;
 
     /// <summary>Energy charged for drawing one unit, and refunded when it dies; the same at every level.</summary>
     public int Cost { get; set; }

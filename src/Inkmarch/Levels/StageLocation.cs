@@ -61,6 +61,17 @@ public sealed partial class StageLocation : Component
     /// </summary>
     public new bool IsDestroyed => _enemies.Count == 0;
 
+    /// <summary>The stage's enemies still standing, once it is being played; it counts down to 0 as they fall.</summary>
+    public int EnemiesLeft => _enemies.Count;
+
+    /// <summary>The stage's enemy kinds, each once, in the order they stand in the stage; read when it becomes current.</summary>
+    public void GetEnemyKinds(List<string> kinds)
+    {
+        kinds.Clear();
+        foreach (var enemy in _enemies)
+            if (enemy.GetComponent<EnemyKindTag>()?.Kind is { Length: > 0 } kind && !kinds.Contains(kind)) kinds.Add(kind);
+    }
+
     /// <summary>
     /// First set-up of a freshly built stage, before any stage is played: shows its number,
     /// switches drawing off, and collects its enemies and strengthens them for the level number.

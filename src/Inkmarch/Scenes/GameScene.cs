@@ -37,6 +37,9 @@ public sealed class GameScene
     public const int WindowsOrder = 10;
     public const int OverlayOrder = 20;
 
+    const float FrameFiguresBottom = 480f;
+    const float FrameFiguresLine = 50f;
+
     static readonly Color Sky = new(0.53f, 0.74f, 0.93f);
 
     readonly GameContent _content;
@@ -135,16 +138,34 @@ public sealed class GameScene
         });
     }
 
+    /// <summary>
+    /// The F3 figures, one line each on a dark strip of its own, at the left edge just above the HUD's
+    /// energy gauge: clear of the top bar, the menu's title and the level's progress.
+    /// </summary>
+    static void AddFrameFigures(RectTransform overlay)
+    {
+        var figures = UiParts.Place(overlay, "Frame Figures", UiParts.Bottom, new Vector2(0f, FrameFiguresBottom), new Vector2(1080f, 2 * FrameFiguresLine));
+        var texts = new List<Text>();
+        var backdrops = new List<Image>();
+        for (int i = 0; i < 2; i++)
+        {
+            var line = UiParts.Place(figures, "Line " + (i + 1), UiParts.TopLeft, new Vector2(18f, -i * FrameFiguresLine), new Vector2(200f, FrameFiguresLine - 6f));
+            backdrops.Add(UiParts.Panel(line, SpriteNames.Panel, UiPalette.PanelDeep));
+            var label = UiParts.Place(line, "Text", UiParts.Left, new Vector2(14f, 0f), new Vector2(1000f, FrameFiguresLine - 6f));
+            var text = UiParts.Label(label, "", 30f, UiPalette.Text, Alignment.MiddleLeft);
+            text.WordWrap = false;
+            texts.Add(text);
+        }
+        figures.SceneObject.AddComponent(new FPSCounter { _fpsText = texts[0], _moreLines = [texts[1]], _backdrops = backdrops });
+    }
+
     /// <summary>Over everything: the frame counter, shown with F3, and the notice of a save that failed or could not be read.</summary>
     static void AddOverlay(Scene scene)
     {
         var obj = new SceneObject("Overlay", scene);
         obj.AddComponent(new Canvas { SortOrder = OverlayOrder });
         obj.AddComponent<SaveWritesDelivery>();
-        // In the top bar, between the coin counter and the settings button, clear of the menu's title.
-        var label = UiParts.Place(RectTransform.Of(obj), "FPS", UiParts.Top, new Vector2(0f, -90f), new Vector2(300f, 56f));
-        var text = UiParts.Label(label, "", 38f, UiPalette.Text);
-        label.SceneObject.AddComponent(new FPSCounter { _fpsText = text });
+        AddFrameFigures(RectTransform.Of(obj));
 
         var strip = UiParts.Place(RectTransform.Of(obj), "Save Problem", UiParts.Top, new Vector2(0f, -470f), new Vector2(1000f, 200f));
         var background = UiParts.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);

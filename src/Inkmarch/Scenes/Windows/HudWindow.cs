@@ -27,6 +27,7 @@ internal static class HudWindow
         UiParts.Picture(area, SpriteNames.White, Color.Clear, preserveAspect: false).RaycastTarget = true;
 
         var bar = TopBar.Build(root, windows.Settings);
+        var progress = LevelProgressPart.Build(root);
 
         var bottom = UiParts.Place(root, "Bottom Bar", UiParts.Bottom, Vector2.Zero, new Vector2(1080f, 470f));
         EnergyGaugePart.Build(bottom, new Vector2(40f, 356f));
@@ -43,7 +44,8 @@ internal static class HudWindow
 
         // The HUD goes at once when the win window replaces it: the win window must be open when the
         // level's coins are handed over to it, within the very call that opens it.
-        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Slide(bottom, new Vector2(0f, -480f)))
+        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)),
+            WindowMotion.Slide(progress, new Vector2(0f, 400f)), WindowMotion.Slide(bottom, new Vector2(0f, -480f)))
             ._animClose = false;
     }
 

@@ -55,7 +55,7 @@ internal static class TutorialHints
 
     static SceneObject Hint(RectTransform hud, string name, string content)
     {
-        var panel = UiParts.Place(hud, name, UiParts.Top, new Vector2(0f, -250f), new Vector2(940f, 150f));
+        var panel = UiParts.Place(hud, name, UiParts.Top, new Vector2(0f, -350f), new Vector2(940f, 150f));
         UiParts.Panel(panel, SpriteNames.Panel, UiPalette.PanelDeep);
         UiParts.Label(UiParts.Fill(panel, "Text", 24f), content, 50f, UiPalette.Hint);
         var pulse = panel.SceneObject.AddComponent(new ScaleTween { _startScale = new Vector3(0.9f, 0.9f, 1f), _endScale = Vector3.One });

@@ -4,24 +4,25 @@ using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Texts;
 using Inkmarch.Toolkit.Audio;
 
 namespace Inkmarch.Scenes.Windows;
 
 /// <summary>
-/// One unit kind's upgrade card of the menu: name, picture, level, tier progress, damage and health
-/// with the next level's gain, and the price. A tap anywhere on the card buys the next level; a tap
+/// One unit kind's upgrade card of the menu: name, picture, level, tier progress, damage, health, speed
+/// and attack rate with the next level's gain, and the price. A tap anywhere on the card buys the next level; a tap
 /// that cannot be paid for makes the coin counter flash.
 /// </summary>
 internal static class UpgradeCardPart
 {
-    public static readonly Vector2 Size = new(490f, 580f);
+    public static readonly Vector2 Size = new(490f, 630f);
     const float CellSize = 30f;
 
     public static UpgradeCard Build(RectTransform parent, Vector2 position, PlayerUnitData kind, int cells, AudioClipVolumePair sound)
     {
         var card = UiParts.Place(parent, "Upgrade " + kind.Name, UiParts.Centre, position, Size, UiParts.Centre);
-        var face = UiParts.Panel(card, SpriteNames.Panel, UiPalette.Panel);
+        var face = UiParts.Panel(card, SpriteNames.Panel, UiPalette.PanelSolid);
         face.RaycastTarget = true;
         var button = card.SceneObject.AddComponent<Button>();
 
@@ -35,10 +36,12 @@ internal static class UpgradeCardPart
         var (defaultPanel, current, next, cellViews) = TierProgress(tierRow, cells);
         var maxPanel = UiParts.Fill(tierRow, "Max Tier");
         var maxTier = TierBadge(maxPanel, "Tier", UiParts.Left);
-        UiParts.Label(UiParts.Fill(maxPanel, "Caption"), "MAX TIER", 36f, UiPalette.Gold);
+        UiParts.Label(UiParts.Fill(maxPanel, "Caption"), GameTexts.MaxTier, 36f, UiPalette.Gold);
 
-        var attack = Row(card, "Damage", -362f);
-        var health = Row(card, "Health", -406f);
+        var attack = Row(card, GameTexts.Damage, -352f);
+        var health = Row(card, GameTexts.Health, -390f);
+        var speed = Row(card, GameTexts.Speed, -428f);
+        var rate = Row(card, GameTexts.AttackRate, -466f);
 
         var price = UiParts.Place(card, "Price", UiParts.Bottom, new Vector2(0f, 22f), new Vector2(400f, 96f));
         UiParts.Panel(price, SpriteNames.Button, UiPalette.Buy);
@@ -63,6 +66,8 @@ internal static class UpgradeCardPart
             _cells = cellViews,
             _attackView = attack,
             _healthView = health,
+            _speedView = speed,
+            _attackRateView = rate,
             _priceButton = priceButton,
             _priceText = priceText,
             _btn = button,
@@ -103,10 +108,10 @@ internal static class UpgradeCardPart
 
     static CharacteristicView Row(RectTransform card, string caption, float y)
     {
-        var row = UiParts.Place(card, caption, UiParts.Top, new Vector2(0f, y), new Vector2(430f, 42f));
-        UiParts.Label(UiParts.Fill(row, "Caption"), caption, 32f, UiPalette.SoftText, Alignment.MiddleLeft);
+        var row = UiParts.Place(card, caption, UiParts.Top, new Vector2(0f, y), new Vector2(430f, 38f));
+        UiParts.Label(UiParts.Fill(row, "Caption"), caption, 30f, UiPalette.SoftText, Alignment.MiddleLeft).WordWrap = false;
         var value = UiParts.Fill(row, "Value");
-        var text = UiParts.Label(value, "", 34f, UiPalette.Text, Alignment.MiddleRight);
+        var text = UiParts.Label(value, "", 32f, UiPalette.Text, Alignment.MiddleRight);
         text.WordWrap = false;
         return value.SceneObject.AddComponent(new CharacteristicView { _text = text });
     }
