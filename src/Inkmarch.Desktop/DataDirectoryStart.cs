@@ -12,11 +12,15 @@ static class DataDirectoryStart
     const string ProbePrefix = ".write-probe-";
 
     /// <summary>
-    /// The refusal <see cref="Prepare"/> would give because another copy holds the directory, found
-    /// without making anything there; null when it is free or cannot be told yet (Prepare says why).
+    /// The refusal <see cref="Prepare"/> would give because no directory can be found or another copy
+    /// holds it, found without making anything there, so that the start ends before a window shows;
+    /// null when the directory may be used as far as can be told yet (Prepare settles the rest).
     /// </summary>
-    public static string? InUseElsewhere(GameSaverBase saver, string? requested) =>
-        Find(saver, requested, out var directory, out _) && DataDirectoryLock.IsHeldElsewhere(directory) ? InUse(directory) : null;
+    public static string? RefusalBeforeWindow(GameSaverBase saver, string? requested)
+    {
+        if (!Find(saver, requested, out var directory, out var error)) return error;
+        return DataDirectoryLock.IsHeldElsewhere(directory) ? InUse(directory) : null;
+    }
 
     static string InUse(string directory) =>
         $"the data directory '{directory}' is in use by another Inkmarch; close that one first, or choose another directory with --data-dir";

@@ -15,10 +15,10 @@ if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
 
 var runtime = new Runtime();
 var session = GameStart.Open(runtime, new Storage(DesktopGame.DataDirectoryPlace) { IsDevelopmentBuild = GameBuild.IsDevelopment });
-// A second copy on the same directory is told before any window shows; the lock itself is taken below.
-if (DataDirectoryStart.InUseElsewhere(session.Saver, options.DataDirectory) is { } inUse)
+// No data directory, or a second copy on the same one, is told before any window shows; the lock itself is taken below.
+if (DataDirectoryStart.RefusalBeforeWindow(session.Saver, options.DataDirectory) is { } refusal)
 {
-    Console.Error.WriteLine($"Inkmarch: {inUse}");
+    Console.Error.WriteLine($"Inkmarch: {refusal}");
     return 1;
 }
 // Painting the pictures (the game's joined the catalogue as the session opened) takes longer than
@@ -30,11 +30,15 @@ var loading = Task.Run(() => GameContent.Load(session.Saver, options.ContentDire
 Host host;
 try
 {
-    host = new Host(runtime, DesktopGame.Title, options.Width, options.Height,
-        problem => Console.Error.WriteLine($"Inkmarch: Could not open a window: {problem}."));
+    host = new Host(runtime, DesktopGame.Title, options.Width, options.Height, problem =>
+    {
+        ReportContentFault(loading);
+        Console.Error.WriteLine($"Inkmarch: Could not open a window: {problem}.");
+    });
 }
 catch (InvalidOperationException e)
 {
+    ReportContentFault(loading);
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
     return 1;
 }
@@ -90,4 +94,17 @@ using (new WorldPictures(host.Scene, ui.Fonts, runtime.Pictures, SpriteNames.Ene
     var ran = host.Run(options.Frames, options.ScreenshotPath);
     session.Saver.FinishWrites();
     return ran ? 0 : 1;
+}
+
+// A start that cannot open its window still names a bad content file, the fault a designer must mend too.
+static void ReportContentFault(Task<GameContent> loading)
+{
+    try
+    {
+        loading.GetAwaiter().GetResult();
+    }
+    catch (ContentException e)
+    {
+        Console.Error.WriteLine($"Inkmarch: {e.Message}");
+    }
 }

@@ -1,5 +1,6 @@
 using Inkmarch.Desktop;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Testing;
 using Inkmarch.Tests.EndToEnd;
 
 namespace Inkmarch.Tests.Desktop;
@@ -14,7 +15,7 @@ public sealed class DataDirectoryStartTests : IDisposable
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
     // Each of these used to start and play on, saving nothing.
-    [Theory]
+    [WindowTheory]
     [InlineData("proc")]
     [InlineData("variable names a file")]
     [InlineData("directory in the save's place")]
@@ -47,14 +48,18 @@ public sealed class DataDirectoryStartTests : IDisposable
         Assert.Contains($"Inkmarch: cannot use '{data}' as the data directory", errors);
     }
 
-    [Fact]
-    public void Without_a_home_folder_the_start_ends_and_names_the_flag_instead_of_saving_beside_the_program()
+    // With HOME unset or empty the runtime used to take the account's home from the password database.
+    [Theory]
+    [InlineData("unset", "there is no home folder (HOME)")]
+    [InlineData("empty", "there is no home folder (HOME)")]
+    [InlineData("missing", "the home folder 'HOME' (HOME) does not exist")]
+    public void Without_a_home_folder_the_start_ends_before_a_window_and_names_the_flag(string kind, string reason)
     {
-        using var program = new DesktopProgram();
+        using var program = new DesktopProgram(ProgramDisplay.None);
         var home = Path.Combine(_directory, "no-such-home");
         var environment = new Dictionary<string, string?>
         {
-            ["HOME"] = home,
+            ["HOME"] = kind switch { "unset" => null, "empty" => "", _ => home },
             ["XDG_DATA_HOME"] = null,
             [DesktopGame.DataDirectoryVariable] = null,
         };
@@ -62,14 +67,15 @@ public sealed class DataDirectoryStartTests : IDisposable
         var (exitCode, _, errors) = program.Run(environment, "--frames", "1");
 
         Assert.True(exitCode == 1, $"exit code {exitCode}: {errors}");
-        Assert.Contains($"the home folder '{home}' (HOME) does not exist", errors);
+        Assert.Contains(reason.Replace("HOME'", home + "'"), errors);
         Assert.Contains("--data-dir", errors);
+        Assert.DoesNotContain("Could not open a window", errors);
     }
 
-    [Fact]
+    [WindowFact(ProgramDisplay.Audited)]
     public async Task A_second_copy_on_the_same_directory_is_refused_and_a_killed_copy_leaves_no_lock()
     {
-        using var program = new DesktopProgram(auditConnections: true);
+        using var program = new DesktopProgram(ProgramDisplay.Audited);
         var data = Path.Combine(_directory, "data");
         var ready = Path.Combine(_directory, "ready");
         var save = Path.Combine(data, "Prog", "SData.json");

@@ -1,5 +1,5 @@
+using Inkmarch.Testing;
 using System.Runtime.InteropServices;
-using Inkmarch.Tests.Desktop;
 
 namespace Inkmarch.Tests.EndToEnd;
 
@@ -21,7 +21,7 @@ public sealed class SimulateProgramTests : IDisposable
     [InlineData(1)]
     public async Task A_stop_signal_ends_the_runs_and_removes_their_data_directories(int signal)
     {
-        using var program = new DesktopProgram();
+        using var program = new DesktopProgram(ProgramDisplay.None);
         Directory.CreateDirectory(TempDirectory);
         var environment = new Dictionary<string, string?> { ["TMPDIR"] = TempDirectory };
         var csv = Path.Combine(_directory, "table.csv");
@@ -56,7 +56,7 @@ public sealed class SimulateProgramTests : IDisposable
     [InlineData("a directory")]
     public void A_table_path_that_cannot_be_written_fails_before_playing(string kind)
     {
-        using var program = new DesktopProgram();
+        using var program = new DesktopProgram(ProgramDisplay.None);
         var csv = kind == "a directory" ? _directory : Path.Combine(_directory, "missing", "table.csv");
 
         var (exitCode, output, errors) = program.Run("simulate", "--levels", "1", "--csv", csv);
@@ -69,7 +69,7 @@ public sealed class SimulateProgramTests : IDisposable
     [Fact]
     public void The_table_replaces_a_longer_file_at_its_path()
     {
-        using var program = new DesktopProgram();
+        using var program = new DesktopProgram(ProgramDisplay.None);
         var csv = Path.Combine(_directory, "table.csv");
         File.WriteAllText(csv, new string('x', 100_000));
 

@@ -3,6 +3,7 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Progress;
+using Inkmarch.Scenes.Windows;
 
 namespace Inkmarch.Tests.Views;
 
@@ -134,5 +135,23 @@ public sealed class CurrencyViewTests : IDisposable
         button.Click();
 
         Assert.Equal(100, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins));
+    }
+
+    [Theory]
+    [InlineData(120)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void TheCoinCounterShowsEveryDigitOfAnyAmount(int coins)
+    {
+        var template = SceneObject.CreateTemplate("Bar");
+        template.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(1080f, 190f);
+        CoinCounter.Build(template.GetComponent<RectTransform>()!);
+        var label = Label(_world.Place(template.GetComponent<RectTransform>()!).SceneObject.GetComponentInChildren<CurrencyView>()!);
+
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Coins, coins);
+
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Content);
+        Assert.InRange(label.PreferredWidth, 0f, label.RectTransform.LocalRect.Width);
+        if (coins == 120) Assert.Equal(56f, label.FontSize);
     }
 }

@@ -22,7 +22,7 @@ internal static class CoinCounter
         UiParts.Picture(coin, SpriteNames.Coin, Color.White);
         var amount = UiParts.Place(pill, "Amount", UiParts.Left, new Vector2(116f, 0f), new Vector2(200f, 90f));
         UiParts.Label(amount, "0", 56f, UiPalette.Text, Alignment.MiddleLeft).WordWrap = false;
-        amount.SceneObject.AddComponent(new CurrencyView { _type = CurrencyType.Coins, _tween = WindowMotion.Pulse(pill, 1.12f) });
+        amount.SceneObject.AddComponent(new CurrencyView { _type = CurrencyType.Coins, _shrinkToFit = true, _tween = WindowMotion.Pulse(pill, 1.12f) });
         return coin;
     }
 }

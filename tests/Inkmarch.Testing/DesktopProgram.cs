@@ -1,39 +1,42 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 
-namespace Inkmarch.Tests.Desktop;
+namespace Inkmarch.Testing;
 
 /// <summary>
-/// Runs the built desktop program in a real window, under the X display of the environment or a private
-/// one. A private display can keep the server's audit of client connections, to see how the program talks to it.
+/// The one way tests run the built desktop program (or a copy of it): with no display, under the X
+/// display of the environment, or under a private Xvfb started for it. A private display can keep
+/// the server's audit of client connections, to see how the program talks to it.
 /// </summary>
-internal sealed partial class DesktopProgram : IDisposable
+public sealed partial class DesktopProgram : IDisposable
 {
     static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
     static readonly TimeSpan AuditTimeout = TimeSpan.FromSeconds(20);
 
     readonly Process? _privateDisplay;
+    readonly string _program;
     readonly List<string> _audit = new();
     readonly AutoResetEvent _auditGrew = new(false);
 
-    public DesktopProgram() : this(auditConnections: false) { }
-
-    /// <param name="auditConnections">Start a private display that logs every client connection and disconnection.</param>
-    public DesktopProgram(bool auditConnections) : this(auditConnections, auditConnections) { }
-
-    DesktopProgram(bool privateDisplay, bool auditConnections)
+    /// <param name="display">The display every run gets, unless a run's environment names another.</param>
+    /// <param name="program">The program's dll; the built one by default, or a copy a test has changed.</param>
+    public DesktopProgram(ProgramDisplay display = ProgramDisplay.Shared, string? program = null)
     {
-        if (!privateDisplay && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) Display = display;
-        else (_privateDisplay, Display) = StartDisplay(auditConnections);
+        _program = program ?? ProgramPath;
+        if (display == ProgramDisplay.None) return;
+        if (display == ProgramDisplay.Shared && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } shared) Display = shared;
+        else (_privateDisplay, Display) = StartDisplay(audit: display == ProgramDisplay.Audited);
     }
 
-    /// <summary>
-    /// A display of its own, for tests that send real input: the suites run in parallel, and another
-    /// test's window on a shared display could lie over this one and take its clicks and keys.
-    /// </summary>
-    public static DesktopProgram OnPrivateDisplay() => new(privateDisplay: true, auditConnections: false);
+    /// <summary>Runs the program once with no display at all.</summary>
+    public static Run RunHeadless(params string[] args)
+    {
+        using var program = new DesktopProgram(ProgramDisplay.None);
+        return program.Run(args);
+    }
 
-    public string Display { get; }
+    /// <summary>The runs' DISPLAY; null when they get none.</summary>
+    public string? Display { get; }
 
     public static string ProgramPath
     {
@@ -62,25 +65,22 @@ internal sealed partial class DesktopProgram : IDisposable
         return errors.Trim().Length > 0 ? $"{code}: {errors.Trim()}" : $"{code}, nothing on stderr";
     }
 
-    public Run Run(params string[] args) => RunOn(Display, args);
+    public Run Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
 
     /// <param name="environment">Variables to set for the program; a null value removes one.</param>
     public Run Run(IReadOnlyDictionary<string, string?> environment, params string[] args) => Finish(Start(environment, args));
 
-    /// <summary>Runs the program with <paramref name="display"/> as its DISPLAY, or with none when it is null.</summary>
-    public static Run RunOn(string? display, params string[] args) =>
-        Finish(Launch(new Dictionary<string, string?> { ["DISPLAY"] = display }, args));
+    /// <summary>Starts the program and leaves it running; its standard output and error are redirected.</summary>
+    public Process Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
 
     /// <summary>Starts the program and leaves it running; its standard output and error are redirected.</summary>
-    public Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
-        Launch(new Dictionary<string, string?>(environment) { ["DISPLAY"] = environment.TryGetValue("DISPLAY", out var d) ? d : Display }, args);
-
-    static Process Launch(IReadOnlyDictionary<string, string?> environment, string[] args)
+    /// <param name="environment">Variables to set for the program; a null value removes one.</param>
+    public Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(ProgramPath);
+        start.ArgumentList.Add(_program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        foreach (var (name, value) in environment)
+        foreach (var (name, value) in new Dictionary<string, string?>(environment) { ["DISPLAY"] = environment.TryGetValue("DISPLAY", out var d) ? d : Display })
         {
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
@@ -189,7 +189,7 @@ internal sealed partial class DesktopProgram : IDisposable
 }
 
 /// <summary>One finished run of the program.</summary>
-internal sealed record Run(int ProcessId, int ExitCode, string Output, string Errors)
+public sealed record Run(int ProcessId, int ExitCode, string Output, string Errors)
 {
     public override string ToString() => DesktopProgram.Describe(ExitCode, Errors);
 
