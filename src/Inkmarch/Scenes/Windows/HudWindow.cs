@@ -25,6 +25,8 @@ internal static class HudWindow
         var root = window.SceneObject.GetComponent<RectTransform>()!;
         var area = UiParts.Fill(root, "Drawing Area");
         UiParts.Picture(area, SpriteNames.White, Color.Clear, preserveAspect: false).RaycastTarget = true;
+        // Over the field, under everything else the HUD shows.
+        var ink = UiParts.Fill(root, "Ink");
 
         var bar = TopBar.Build(root, windows.Settings);
         var progress = LevelProgressPart.Build(root);
@@ -39,7 +41,8 @@ internal static class HudWindow
         foreach (var kind in kinds) cards.Add(UnitCardPart.Build(row, kind));
         FitCards(row, kinds.Count);
 
-        area.SceneObject.AddComponent(new DrawingController { _mask = drawMask, _cardsParent = row.Transform, _textVFX = costText, _spawnSound = sounds.Spawn });
+        var drawing = area.SceneObject.AddComponent(new DrawingController { _mask = drawMask, _cardsParent = row.Transform, _textVFX = costText, _spawnSound = sounds.Spawn });
+        DrawingFeedbackPart.Build(root, ink, drawing);
         if (cards.Count > 0) TutorialHints.Build(root, cards[0]);
 
         // The HUD goes at once when the win window replaces it: the win window must be open when the

@@ -1,0 +1,131 @@
+using Inkmarch.Economy.Views;
+using Inkmarch.Engine.Ui;
+using Inkmarch.Hud;
+using Inkmarch.Scenes.Windows;
+using Inkmarch.Tests.EndToEnd;
+
+namespace Inkmarch.Tests.Hud;
+
+/// <summary>
+/// What the real scenes tell a player, headless over the shipped content: where they are, how the fight
+/// goes and what their finger does.
+/// </summary>
+public sealed class PlayerFeedbackTests
+{
+    const string Game = GameWindows.GameId;
+
+    static GameWorld AtLevel(int levelIndex, int coins = 0) => new(GameWorld.Save(coins, levelIndex));
+
+    static string TextOf(GameWorld world, string window, string path) => world.Part(window, path).SceneObject.GetComponent<Text>()!.Content;
+
+    static void Play(GameWorld world)
+    {
+        world.Advance(0.5f);
+        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Advance(0.5f);
+    }
+
+    [Fact]
+    public void The_menu_names_the_next_level_and_the_top_bar_shows_it_with_its_stages_and_enemies_left()
+    {
+        using var world = AtLevel(12);
+        Assert.Equal("Next: level 13 · Shields up", TextOf(world, GameWindows.MenuId, "Next Level"));
+        Play(world);
+
+        Assert.Equal("Level 13 · Shields up", TextOf(world, Game, "Level Progress/Level"));
+        var progress = world.Component<StageProgressView>(Game);
+        Assert.Equal(world.Levels.StagesContainer.StageCount, progress.Pips.Count);
+        Assert.Equal(0, progress.ClearedStages);
+        int enemies = world.Levels.CurrentStage.EnemiesLeft;
+        Assert.True(enemies > 1);
+        Assert.Equal($"{enemies} enemies left", TextOf(world, Game, "Level Progress/Stages/Enemies Left"));
+    }
+
+    [Fact]
+    public void Enemies_left_count_down_as_they_fall_and_a_cleared_stage_is_marked_at_once()
+    {
+        using var world = AtLevel(1);
+        Play(world);
+        var progress = world.Component<StageProgressView>(Game);
+        var stage = world.Levels.CurrentStage;
+        Assert.Equal("1 enemy left", TextOf(world, Game, "Level Progress/Stages/Enemies Left"));
+
+        var enemy = stage._enemiesParent.GetComponentInChildren<Inkmarch.Units.BaseUnit>()!;
+        enemy.HealthComponent.Health = 0f;
+        world.Step(1);
+
+        Assert.Equal("Stage cleared!", TextOf(world, Game, "Level Progress/Stages/Enemies Left"));
+        Assert.Equal(1, progress.ClearedStages);
+        Assert.Equal(UiPaletteCleared, progress.Pips[0].Color);
+        world.Advance(2f);
+        int next = world.Levels.CurrentStage.EnemiesLeft;
+        Assert.Equal($"{next} enemies left", TextOf(world, Game, "Level Progress/Stages/Enemies Left"));
+    }
+
+    static readonly Inkmarch.Engine.Maths.Color UiPaletteCleared = new(0.45f, 0.9f, 0.35f);
+
+    [Theory]
+    [InlineData(40, 32)]
+    [InlineData(400, 960)]
+    [InlineData(1600, 900)]
+    public void A_long_level_name_fits_its_line_or_is_shortened_cleanly_at_every_window_size(int width, int height)
+    {
+        using var world = AtLevel(17); // "Climbing the battery"
+        world.Runtime.Screen.Resize(width, height);
+        Play(world);
+        var label = world.Part(Game, "Level Progress/Level").SceneObject.GetComponent<Text>()!;
+        Assert.True(label.PreferredWidth <= label.RectTransform.LocalRect.Width + 0.5f, $"'{label.Content}' overflows at {width}x{height}");
+        var full = world.Part(Game, "Level Progress/Level").SceneObject.GetComponent<LevelNameLabel>()!.FullText!;
+        Assert.True(label.Content == full || (label.Content.EndsWith('…') && full.StartsWith(label.Content[..^1], StringComparison.Ordinal)),
+            $"'{label.Content}' is no clean shortening of '{full}'");
+    }
+
+    [Fact]
+    public void A_stroke_leaves_ink_in_the_kinds_colour_and_refusals_leave_a_different_mark()
+    {
+        using var world = AtLevel(1);
+        Play(world);
+        var trail = world.Component<InkTrail>(Game);
+        var archer = world.Part(Game, "Bottom Bar/Cards/Card Archer");
+        world.Tap(archer);
+        var kind = archer.SceneObject.GetComponent<UnitCard>()!.UnitData;
+        world.Sandbox.Wallet.SetValue(Inkmarch.Progress.CurrencyType.Energy, 1000);
+
+        world.Stroke(0.5f);
+        Assert.True(trail.ShownMarks(refused: false) > 3);
+        Assert.Equal(kind.Colour, trail.NewestInkColour!.Value with { A = 1f });
+        Assert.Equal(0, trail.ShownMarks(refused: true));
+
+        // The same line again at once: the units drawn stand there still, so there is no room.
+        world.Stroke(0.5f, moves: 6);
+        Assert.True(trail.ShownMarks(refused: true) > 0, "no refused mark where there was no room");
+        world.Advance(1f);
+        Assert.Equal(0, trail.ShownMarks(refused: false) + trail.ShownMarks(refused: true));
+
+        // Out of energy, the stroke is refused wherever it goes.
+        world.Sandbox.Wallet.SetValue(Inkmarch.Progress.CurrencyType.Energy, 0);
+        world.Stroke(0.1f);
+        Assert.True(trail.ShownMarks(refused: true) > 1, "no refused mark without energy");
+        Assert.Equal(0, trail.ShownMarks(refused: false));
+    }
+
+    [Fact]
+    public void A_drag_with_no_card_chosen_shows_the_hint_at_the_cards_and_draws_nothing()
+    {
+        using var world = AtLevel(1);
+        Play(world);
+        var hint = world.Component<DrawingHint>(Game);
+        Assert.False(hint.IsShown);
+        int energy = world.Energy;
+
+        world.Stroke(0.5f);
+
+        Assert.True(hint.IsShown);
+        Assert.Equal(energy, world.Energy);
+        Assert.Equal("Pick a card first", TextOf(world, Game, "Pick A Card/Text"));
+        world.Tap(world.Part(Game, "Bottom Bar/Cards/Card Swordsman"));
+        world.Stroke(0.5f);
+        Assert.False(hint.IsShown);
+        Assert.True(world.Energy < energy);
+    }
+}
