@@ -129,3 +129,48 @@ public sealed class PlayerFeedbackTests
         Assert.True(world.Energy < energy);
     }
 }
+
+/// <summary>The banner that meets a new enemy kind: shown on its first stage while play goes on, once per save.</summary>
+public sealed class EnemyBannerTests
+{
+    [Fact]
+    public void A_new_enemy_kind_is_introduced_once_per_save_without_stopping_play()
+    {
+        // Level 13 brings the shieldbearers; a save from before the banners has no list of kinds met.
+        using var world = new GameWorld(OlderSave(GameWorld.Save(0, levelIndex: 12)));
+        world.Advance(0.5f);
+        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Advance(0.5f);
+        var banner = world.Component<EnemyBanner>(GameWindows.GameId);
+
+        Assert.Equal("Shieldbearers: arrows barely scratch them — send blades and bombs", banner.Shown);
+        Assert.Equal(1f, world.Runtime.Clock.TimeScale);
+        var time = world.Runtime.Clock.Now;
+        world.Advance(1f);
+        Assert.True(world.Runtime.Clock.Now > time, "play stood still under the banner");
+        Assert.Contains("shield", world.Sandbox.Saver.Save.IntroducedEnemies);
+        world.StepUntil(() => banner.Shown is null, 30f);
+        Assert.Null(banner.Shown);
+
+        // The next build of the scene, as after a restart: the kind is known, so nothing shows.
+        world.Runtime.Scenes.LoadScene(world.Scene.Name);
+        world.Step(2);
+        world.Advance(0.5f);
+        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Advance(0.5f);
+        var again = world.Component<EnemyBanner>(GameWindows.GameId);
+        Assert.True(again.Shown is null || !again.Shown.StartsWith("Shieldbearers", StringComparison.Ordinal));
+    }
+
+    static string OlderSave(string save) => save.Replace(",\"IntroducedEnemies\":[]", "", StringComparison.Ordinal);
+
+    [Fact]
+    public void A_save_written_before_the_banners_reads_whole_and_is_not_set_aside()
+    {
+        using var world = new GameWorld(OlderSave(GameWorld.Save(77, levelIndex: 3)));
+        Assert.Equal(77, world.Coins);
+        Assert.Empty(world.Sandbox.Saver.Save.IntroducedEnemies);
+        Assert.Empty(Directory.GetFiles(world.Sandbox.SavesDirectory, "*unreadable*"));
+        Assert.Contains("\"IntroducedEnemies\":[]", world.Sandbox.ReadSave());
+    }
+}

@@ -30,6 +30,7 @@ internal static class HudWindow
 
         var bar = TopBar.Build(root, windows.Settings);
         var progress = LevelProgressPart.Build(root);
+        EnemyBannerPart.Build(root);
 
         var bottom = UiParts.Place(root, "Bottom Bar", UiParts.Bottom, Vector2.Zero, new Vector2(1080f, 470f));
         EnergyGaugePart.Build(bottom, new Vector2(40f, 356f));
