@@ -39,6 +39,7 @@ public sealed class GameContent
         foreach (var kind in data.Units)
         {
             var unit = new PlayerUnitData { Saver = saver, Name = kind.Name, Id = kind.Id, Cost = kind.Cost, DrawRadius = kind.DrawRadius, Colour = UnitArt.KindColour(kind.Tiers[0].Icon) ?? Palette.PlayerBody };
+            unit.AttackRange = kind.Fighter.AttackRadius;
             unit._characteristics = [.. kind.Levels];
             for (int tier = 0; tier < kind.Tiers.Count; tier++)
             {

@@ -24,6 +24,9 @@ public sealed class PlayerUnitData
     /// <summary>Energy charged for drawing one unit, and refunded when it dies; the same at every level.</summary>
     public int Cost { get; set; }
 
+    /// <summary>How far the kind reaches when it attacks, in field units; the same at every level.</summary>
+    public float AttackRange { get; set; }
+
     /// <summary>Radius of a drawn unit's footprint in the ground plane.</summary>
     public float DrawRadius { get; set; } = DefaultDrawRadius;
 

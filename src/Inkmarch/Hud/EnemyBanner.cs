@@ -8,8 +8,8 @@ using Inkmarch.Texts;
 namespace Inkmarch.Hud;
 
 /// <summary>
-/// Introduces each enemy kind the first time a stage being played holds it: a banner under the level's
-/// progress says what the kind is and how to beat it, for a few seconds, while play goes on. Each kind
+/// Introduces each enemy kind the first time a stage being played holds it: a banner over the
+/// field says what the kind is and how to beat it, for a few seconds, while play goes on. Each kind
 /// is introduced once per save; several new kinds at once are shown one after another.
 /// </summary>
 public sealed class EnemyBanner : Component

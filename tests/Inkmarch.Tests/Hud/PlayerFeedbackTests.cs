@@ -174,3 +174,74 @@ public sealed class EnemyBannerTests
         Assert.Contains("\"IntroducedEnemies\":[]", world.Sandbox.ReadSave());
     }
 }
+
+/// <summary>What each kind does and which is which, in the real scene.</summary>
+public sealed class KindsTests
+{
+    [Fact]
+    public void A_pointer_resting_on_a_card_shows_the_kinds_role_figures_and_foes_and_leaving_hides_them()
+    {
+        using var world = new GameWorld(GameWorld.Save(0, levelIndex: 2));
+        world.Advance(0.5f);
+        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Advance(0.5f);
+        var info = world.Component<CardInfo>(GameWindows.GameId);
+        var card = world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Grenadier");
+        var kind = card.SceneObject.GetComponent<UnitCard>()!.UnitData;
+
+        // The mouse hovers, no button down.
+        world.Runtime.Input.SetPointer(Inkmarch.Engine.Input.InputState.MouseId, card.ScreenRect.Center, false);
+        world.Advance(0.2f);
+        Assert.Null(info.Shown);
+        world.Advance(0.4f);
+        Assert.Same(kind, info.Shown);
+        var now = kind.GetCharacteristics(0);
+        string title = world.Part(GameWindows.GameId, "Card Info/Role").SceneObject.GetComponent<Text>()!.Content;
+        string figures = world.Part(GameWindows.GameId, "Card Info/Figures").SceneObject.GetComponent<Text>()!.Content;
+        Assert.StartsWith("GRENADIER: Throws bombs", title);
+        foreach (var part in new[] { $"Health {now.Health:0}", "Damage ", "Speed ", "Attacks ", $"Range {kind.AttackRange:0.#}", $"Cost {kind.Cost}", "Good vs", "Weak vs" })
+            Assert.Contains(part, figures);
+
+        world.Runtime.Input.SetPointer(Inkmarch.Engine.Input.InputState.MouseId, new System.Numerics.Vector2(270f, 500f), false);
+        world.Step(1);
+        Assert.Null(info.Shown);
+
+        // A finger held on the card counts too.
+        world.Runtime.Input.SetPointer(Inkmarch.Engine.Input.InputState.MouseId, card.ScreenRect.Center, true);
+        world.Advance(0.6f);
+        Assert.Same(kind, info.Shown);
+    }
+
+    [Fact]
+    public void The_menus_upgrade_card_shows_every_figure_that_changes_with_a_gain_that_does_not_read_zero()
+    {
+        using var world = new GameWorld(GameWorld.Save(0));
+        world.Advance(0.5f);
+        foreach (var row in new[] { "Damage", "Health", "Speed", "Attack rate" })
+        {
+            var text = world.Part(GameWindows.MenuId, $"Upgrades/Upgrade Swordsman/{row}/Value").SceneObject.GetComponent<Text>()!.Content;
+            Assert.Matches(@"^\d+(\.\d+)? <color=#00FF00>\(\+\d+(\.\d+)?\)$", text);
+            Assert.DoesNotMatch(@"\(\+0(\.0+)?\)", text);
+        }
+        Assert.Equal("6.0 <color=#00FF00>(+0.8)", world.Part(GameWindows.MenuId, "Upgrades/Upgrade Swordsman/Damage/Value").SceneObject.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void Each_player_kind_wears_its_cards_colour_in_every_tier_and_enemies_stay_red()
+    {
+        using var world = new GameWorld(GameWorld.Save(0, levelIndex: 2));
+        var kinds = world.Game.Content.PlayerUnits;
+        var seen = new HashSet<Inkmarch.Engine.Maths.Color>();
+        foreach (var kind in kinds)
+        {
+            Assert.True(seen.Add(kind.Colour), $"{kind.Name} shares its colour");
+            foreach (var pair in kind._dataPairs)
+                Assert.Equal(kind.Colour, Torso(pair.Data.Template));
+        }
+        foreach (var enemy in world.Game.Content.EnemyTemplates.Values)
+            Assert.Equal(Inkmarch.Content.Templates.Palette.EnemyBody, Torso(enemy));
+    }
+
+    static Inkmarch.Engine.Maths.Color Torso(Inkmarch.Engine.SceneGraph.SceneObject template) =>
+        template.GetComponentsInChildren<Inkmarch.Engine.Rendering.MeshRenderer>(includeInactive: true).First(r => r.SceneObject.Name == "Torso").Material.Color;
+}

@@ -44,6 +44,7 @@ internal static class HudWindow
 
         var drawing = area.SceneObject.AddComponent(new DrawingController { _mask = drawMask, _cardsParent = row.Transform, _textVFX = costText, _spawnSound = sounds.Spawn });
         DrawingFeedbackPart.Build(root, ink, drawing);
+        CardInfoPart.Build(root, row);
         if (cards.Count > 0) TutorialHints.Build(root, cards[0]);
 
         // The HUD goes at once when the win window replaces it: the win window must be open when the
