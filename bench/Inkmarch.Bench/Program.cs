@@ -24,7 +24,8 @@ bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISP
 var report = new BenchReport();
 try
 {
-    report.Crowd = ShippedCrowdTable(options, hasDisplay);
+    if (!options.FightOnly) report.Crowd = ShippedCrowdTable(options, hasDisplay);
+    report.Fight = FightBench.Run(ContentLoader.Load(ContentLoader.DefaultDirectory), options, hasDisplay);
     if (!options.CrowdOnly) Crowd();
 }
 finally

@@ -19,7 +19,14 @@ static class DataDirectoryStart
     public static string? RefusalBeforeWindow(GameSaverBase saver, string? requested)
     {
         if (!Find(saver, requested, out var directory, out var error)) return error;
-        return DataDirectoryLock.IsHeldElsewhere(directory) ? InUse(directory) : null;
+        try
+        {
+            return DataDirectoryLock.IsHeldElsewhere(directory) ? InUse(directory) : null;
+        }
+        catch (IOException e)
+        {
+            return CannotUse(directory, e);
+        }
     }
 
     static string InUse(string directory) =>
@@ -49,10 +56,12 @@ static class DataDirectoryStart
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             owned?.Dispose();
-            error = $"cannot use '{directory}' as the data directory: {e.Message}";
+            error = CannotUse(directory, e);
             return null;
         }
     }
+
+    static string CannotUse(string directory, Exception e) => $"cannot use '{directory}' as the data directory: {e.Message}";
 
     /// <summary>Where the data directory is (the storage learns <paramref name="requested"/>); false, with the reason, when it cannot be told.</summary>
     static bool Find(GameSaverBase saver, string? requested, out string directory, out string error)

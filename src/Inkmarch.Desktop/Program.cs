@@ -2,10 +2,10 @@ using Inkmarch.Art;
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Desktop;
+using Inkmarch.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Session;
@@ -42,6 +42,7 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
     return 1;
 }
+host.SetIcon(DesktopGame.WindowIconSizes.Select(GameIcon.Paint).ToArray());
 // The interface's fonts are made while the content may still be building.
 var ui = new UiRenderer();
 GameContent content;

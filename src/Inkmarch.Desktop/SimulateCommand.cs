@@ -133,15 +133,16 @@ public sealed record SimulateCommand
         }
 
         OutputFile? csv = null, plot = null;
+        string? opening = null;
         try
         {
-            if (CsvPath is not null) csv = OutputFile.Open(CsvPath);
-            if (PlotPath is not null) plot = OutputFile.Open(PlotPath);
+            if ((opening = CsvPath) is not null) csv = OutputFile.Open(opening);
+            if ((opening = PlotPath) is not null) plot = OutputFile.Open(opening);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             csv?.Dispose();
-            Console.Error.WriteLine($"Inkmarch simulate: cannot write '{(csv is null ? CsvPath : PlotPath)}': {e.Message}");
+            Console.Error.WriteLine($"Inkmarch simulate: cannot write '{opening}': {e.Message}");
             return 1;
         }
 

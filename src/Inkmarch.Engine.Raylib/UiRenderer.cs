@@ -3,10 +3,11 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
 using Raylib_cs;
 using EngineColor = Inkmarch.Engine.Maths.Color;
 using EngineRect = Inkmarch.Engine.Maths.Rect;
-using Image = Inkmarch.Engine.Ui.Image;
+using Image = Inkmarch.Engine.Ui.Pictures.Image;
 
 namespace Inkmarch.Engine.Raylib;
 

@@ -1,5 +1,6 @@
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Save;
 

@@ -6,7 +6,7 @@ using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
 using Inkmarch.Session;
 

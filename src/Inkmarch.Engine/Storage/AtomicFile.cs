@@ -77,7 +77,9 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
-            message = $"Could not write '{path}'; the previous file is kept. {e.Message}";
+            // A fresh data directory on a full disk has nothing to keep, and must not say it has.
+            var kept = File.Exists(path) ? "the previous file is kept" : "there was no file there to keep";
+            message = $"Could not write '{path}'; {kept}. {e.Message}";
             if (DeleteQuietly(temporary) is { } left) message += " " + left;
             return false;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Toolkit.HealthBars;
 

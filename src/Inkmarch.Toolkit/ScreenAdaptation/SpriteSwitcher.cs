@@ -2,7 +2,7 @@ using System.Collections;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Toolkit.ScreenAdaptation;
 

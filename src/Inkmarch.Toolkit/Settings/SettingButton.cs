@@ -3,6 +3,7 @@ using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Toolkit.Controls;
 
 namespace Inkmarch.Toolkit.Settings;

@@ -1,7 +1,8 @@
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
 
 namespace Inkmarch.Toolkit.Tweens;
 

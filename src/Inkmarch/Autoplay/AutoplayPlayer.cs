@@ -5,7 +5,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Session;
 using Inkmarch.Units;

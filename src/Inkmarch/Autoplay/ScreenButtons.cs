@@ -2,7 +2,8 @@ using System.Numerics;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Scenes;
 using Inkmarch.Toolkit.Controls;
 using Inkmarch.Toolkit.Windows;
 

@@ -1,13 +1,13 @@
 using Inkmarch.Art;
+using Inkmarch.Content.Loading;
+using Inkmarch.Content.Templates;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
-using Inkmarch.Units.Mines;
 using Inkmarch.Toolkit.Pool;
-using Inkmarch.Content.Loading;
-using Inkmarch.Content.Templates;
+using Inkmarch.Units.Mines;
 
 namespace Inkmarch.Content;
 

@@ -5,6 +5,7 @@ using Inkmarch.Economy.Views;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Texts;
+using Inkmarch.Engine.Ui.Texts;
 
 namespace Inkmarch.Hud;
 

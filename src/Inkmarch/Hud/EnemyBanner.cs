@@ -1,9 +1,9 @@
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Texts;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Levels.Stages;
 
 namespace Inkmarch.Hud;
 

@@ -3,6 +3,7 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels.Drawing;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Hud;
 

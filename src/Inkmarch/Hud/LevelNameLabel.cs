@@ -1,8 +1,8 @@
 using System.Globalization;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Levels.Stages;
 
 namespace Inkmarch.Hud;
 

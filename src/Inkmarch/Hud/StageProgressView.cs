@@ -4,8 +4,10 @@ using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
 using Inkmarch.Texts;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Levels.Stages;
 
 namespace Inkmarch.Hud;
 

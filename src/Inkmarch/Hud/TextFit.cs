@@ -1,5 +1,5 @@
-using Inkmarch.Engine.Ui;
 using Inkmarch.Texts;
+using Inkmarch.Engine.Ui.Texts;
 
 namespace Inkmarch.Hud;
 

@@ -1,11 +1,12 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Session;
@@ -116,9 +117,9 @@ public sealed class ContentWatcher : Component
 
     static (SceneObject Panel, Text Text) BuildPanel(RectTransform canvas)
     {
-        var panel = UiParts.Place(canvas, "Content Faults", UiParts.Top, new Vector2(0f, -460f), new Vector2(1040f, 640f));
-        UiParts.Panel(panel, SpriteNames.Panel, UiPalette.PanelDeep);
-        var text = UiParts.Label(UiParts.Fill(panel, "Text", 28f), "", 28f, UiPalette.Hint, Alignment.UpperLeft);
+        var panel = UiElements.Place(canvas, "Content Faults", UiElements.Top, new Vector2(0f, -460f), new Vector2(1040f, 640f));
+        UiElements.Panel(panel, SpriteNames.Panel, UiPalette.PanelDeep);
+        var text = UiElements.Label(UiElements.Fill(panel, "Text", 28f), "", 28f, UiPalette.Hint, Alignment.UpperLeft);
         text.WordWrap = true;
         // Paths and faults may hold '<'.
         text.RichTextEnabled = false;

@@ -1,20 +1,24 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Content;
+using Inkmarch.Diagnostics;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Levels.CameraRig;
+using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.Windows;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;
-using Inkmarch.Toolkit.Audio;
-using Inkmarch.Toolkit.Pool;
-using Inkmarch.Toolkit.HealthBars;
-using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Scenes;
 
@@ -144,15 +148,15 @@ public sealed class GameScene
     /// </summary>
     static void AddFrameFigures(RectTransform overlay)
     {
-        var figures = UiParts.Place(overlay, "Frame Figures", UiParts.Bottom, new Vector2(0f, FrameFiguresBottom), new Vector2(1080f, 2 * FrameFiguresLine));
+        var figures = UiElements.Place(overlay, "Frame Figures", UiElements.Bottom, new Vector2(0f, FrameFiguresBottom), new Vector2(1080f, 2 * FrameFiguresLine));
         var texts = new List<Text>();
         var backdrops = new List<Image>();
         for (int i = 0; i < 2; i++)
         {
-            var line = UiParts.Place(figures, "Line " + (i + 1), UiParts.TopLeft, new Vector2(18f, -i * FrameFiguresLine), new Vector2(200f, FrameFiguresLine - 6f));
-            backdrops.Add(UiParts.Panel(line, SpriteNames.Panel, UiPalette.PanelDeep));
-            var label = UiParts.Place(line, "Text", UiParts.Left, new Vector2(14f, 0f), new Vector2(1000f, FrameFiguresLine - 6f));
-            var text = UiParts.Label(label, "", 30f, UiPalette.Text, Alignment.MiddleLeft);
+            var line = UiElements.Place(figures, "Line " + (i + 1), UiElements.TopLeft, new Vector2(18f, -i * FrameFiguresLine), new Vector2(200f, FrameFiguresLine - 6f));
+            backdrops.Add(UiElements.Panel(line, SpriteNames.Panel, UiPalette.PanelDeep));
+            var label = UiElements.Place(line, "Text", UiElements.Left, new Vector2(14f, 0f), new Vector2(1000f, FrameFiguresLine - 6f));
+            var text = UiElements.Label(label, "", 30f, UiPalette.Text, Alignment.MiddleLeft);
             text.WordWrap = false;
             texts.Add(text);
         }
@@ -167,9 +171,9 @@ public sealed class GameScene
         obj.AddComponent<SaveWritesDelivery>();
         AddFrameFigures(RectTransform.Of(obj));
 
-        var strip = UiParts.Place(RectTransform.Of(obj), "Save Problem", UiParts.Top, new Vector2(0f, -470f), new Vector2(1000f, 200f));
-        var background = UiParts.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);
-        var message = UiParts.Label(UiParts.Fill(strip, "Text", 24f), "", 34f, UiPalette.Hint);
+        var strip = UiElements.Place(RectTransform.Of(obj), "Save Problem", UiElements.Top, new Vector2(0f, -470f), new Vector2(1000f, 200f));
+        var background = UiElements.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);
+        var message = UiElements.Label(UiElements.Fill(strip, "Text", 24f), "", 34f, UiPalette.Hint);
         message.WordWrap = true;
         message.RichTextEnabled = false; // a path may hold '<'
         strip.SceneObject.AddComponent(new SaveProblemNotice { _text = message, _background = background });

@@ -1,8 +1,9 @@
 using Inkmarch.Analytics;
+using Inkmarch.Diagnostics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
 

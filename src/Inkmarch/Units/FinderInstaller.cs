@@ -1,3 +1,4 @@
+using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 

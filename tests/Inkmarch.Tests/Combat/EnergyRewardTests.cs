@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Toolkit.HealthBars;

@@ -1,5 +1,5 @@
 using Inkmarch.Content.Loading;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Scenes;
 using Inkmarch.Tests.EndToEnd;
 

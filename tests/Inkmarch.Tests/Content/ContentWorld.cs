@@ -8,7 +8,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.HealthBars;

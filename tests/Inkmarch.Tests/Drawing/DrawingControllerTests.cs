@@ -4,6 +4,8 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.HealthBars;
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Inkmarch.Content.Loading;
 using Inkmarch.Testing;
 
@@ -47,7 +46,7 @@ public sealed class BadContentTests : IDisposable
     {
         var levels = CopyProgram();
         File.Delete(levels);
-        if (kind == "pipe") Assert.Equal(0, mkfifo(levels, 0b110_100_100));
+        if (kind == "pipe") NamedPipe.Make(levels);
         else File.CreateSymbolicLink(levels, kind);
 
         var (exitCode, _, errors) = RunCopy(ProgramDisplay.Shared);
@@ -68,9 +67,6 @@ public sealed class BadContentTests : IDisposable
         using var program = new DesktopProgram(display, Path.Combine(_copy, Path.GetFileName(DesktopProgram.ProgramPath)));
         return program.Run("--data-dir", Path.Combine(_copy, "data"), "--frames", "5");
     }
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     static void CopyDirectory(string from, string to)
     {

@@ -1,6 +1,6 @@
 using Inkmarch.Content.Templates;
 using Inkmarch.Economy.Views;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Testing;
 

@@ -50,19 +50,25 @@ public sealed class SimulateProgramTests : IDisposable
         }
     }
 
-    // The table's path used to be tried only after every level was played.
+    // The table's path used to be tried only after every level was played, and a bad plot's was named as ''.
     [Theory]
-    [InlineData("missing folder")]
-    [InlineData("a directory")]
-    public void A_table_path_that_cannot_be_written_fails_before_playing(string kind)
+    [InlineData("--csv", "missing folder")]
+    [InlineData("--csv", "a directory")]
+    [InlineData("--plot", "/proc")]
+    public void An_output_path_that_cannot_be_written_fails_before_playing_and_is_named(string flag, string kind)
     {
         using var program = new DesktopProgram(ProgramDisplay.None);
-        var csv = kind == "a directory" ? _directory : Path.Combine(_directory, "missing", "table.csv");
+        var path = kind switch
+        {
+            "a directory" => _directory,
+            "/proc" => "/proc/x.png",
+            _ => Path.Combine(_directory, "missing", "table.csv"),
+        };
 
-        var (exitCode, output, errors) = program.Run("simulate", "--levels", "1", "--csv", csv);
+        var (exitCode, output, errors) = program.Run("simulate", "--levels", "1", flag, path);
 
         Assert.Equal(1, exitCode);
-        Assert.Contains($"Inkmarch simulate: cannot write '{csv}'", errors);
+        Assert.Contains($"Inkmarch simulate: cannot write '{path}'", errors);
         Assert.Empty(output);
     }
 

@@ -1,7 +1,7 @@
 using Inkmarch.Content.Templates;
 using Inkmarch.Engine.Input;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Levels.Flow;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Testing;
 using Inkmarch.Units;

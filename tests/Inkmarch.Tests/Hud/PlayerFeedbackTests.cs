@@ -1,5 +1,5 @@
 using Inkmarch.Economy.Views;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Hud;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Tests.EndToEnd;
@@ -38,7 +38,7 @@ public sealed class PlayerFeedbackTests
         Assert.Equal(0, progress.ClearedStages);
         int enemies = world.Levels.CurrentStage.EnemiesLeft;
         Assert.True(enemies > 1);
-        Assert.Equal($"{enemies} enemies left", TextOf(world, Game, "Level Progress/Stages/Enemies Left"));
+        Assert.Equal($"{enemies} enemies left", TextOf(world, Game, "Level Progress/Enemies Left"));
     }
 
     [Fact]
@@ -48,18 +48,18 @@ public sealed class PlayerFeedbackTests
         Play(world);
         var progress = world.Component<StageProgressView>(Game);
         var stage = world.Levels.CurrentStage;
-        Assert.Equal("1 enemy left", TextOf(world, Game, "Level Progress/Stages/Enemies Left"));
+        Assert.Equal("1 enemy left", TextOf(world, Game, "Level Progress/Enemies Left"));
 
         var enemy = stage._enemiesParent.GetComponentInChildren<Inkmarch.Units.BaseUnit>()!;
         enemy.HealthComponent.Health = 0f;
         world.Step(1);
 
-        Assert.Equal("Stage cleared!", TextOf(world, Game, "Level Progress/Stages/Enemies Left"));
+        Assert.Equal("Stage cleared!", TextOf(world, Game, "Level Progress/Enemies Left"));
         Assert.Equal(1, progress.ClearedStages);
         Assert.Equal(UiPaletteCleared, progress.Pips[0].Color);
         world.Advance(2f);
         int next = world.Levels.CurrentStage.EnemiesLeft;
-        Assert.Equal($"{next} enemies left", TextOf(world, Game, "Level Progress/Stages/Enemies Left"));
+        Assert.Equal($"{next} enemies left", TextOf(world, Game, "Level Progress/Enemies Left"));
     }
 
     static readonly Inkmarch.Engine.Maths.Color UiPaletteCleared = new(0.45f, 0.9f, 0.35f);

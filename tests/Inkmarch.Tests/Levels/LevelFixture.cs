@@ -4,7 +4,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Testing;
 using Inkmarch.Units;

@@ -4,7 +4,7 @@ using System.Text.Json;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Save;
 using Inkmarch.Testing;

@@ -1,5 +1,5 @@
 using Inkmarch.Engine.Maths;
-using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Progress;
 using Inkmarch.Save;
 using Inkmarch.Testing;

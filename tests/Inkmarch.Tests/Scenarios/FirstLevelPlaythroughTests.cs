@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
+using Inkmarch.Scenes;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Testing;
 using Inkmarch.Tutorials;

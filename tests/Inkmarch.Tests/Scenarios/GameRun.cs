@@ -1,13 +1,14 @@
 using Inkmarch.Content;
-using Inkmarch.Levels.Drawing;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Levels.Drawing;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
-using Inkmarch.Session;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Session;
 using Inkmarch.Toolkit.Windows;
 using Inkmarch.Tutorials;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Settings;

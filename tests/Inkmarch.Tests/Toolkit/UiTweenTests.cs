@@ -4,6 +4,9 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;

@@ -4,7 +4,7 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Toolkit.Audio;

@@ -2,6 +2,10 @@ using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Layout;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 

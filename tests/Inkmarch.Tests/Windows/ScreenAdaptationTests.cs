@@ -4,6 +4,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.ScreenAdaptation;
 

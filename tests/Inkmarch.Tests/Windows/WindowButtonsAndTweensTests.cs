@@ -1,8 +1,8 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Toolkit.Tweens;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Toolkit.Controls;
+using Inkmarch.Toolkit.Tweens;
 using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.Windows;

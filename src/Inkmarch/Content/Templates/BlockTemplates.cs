@@ -3,7 +3,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units.Blocks;
 using Inkmarch.Toolkit.HealthBars;
-using static Inkmarch.Content.Templates.Parts;
+using static Inkmarch.Content.Templates.TemplateNodes;
 using Inkmarch.Content.Loading;
 
 namespace Inkmarch.Content.Templates;

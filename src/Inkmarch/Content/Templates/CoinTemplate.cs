@@ -1,9 +1,9 @@
 using System.Numerics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
 using Inkmarch.Toolkit.Tweens;
-using static Inkmarch.Content.Templates.Parts;
+using static Inkmarch.Content.Templates.TemplateNodes;
 
 namespace Inkmarch.Content.Templates;
 

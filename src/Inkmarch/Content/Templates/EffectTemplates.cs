@@ -4,7 +4,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Toolkit.HealthBars;
-using static Inkmarch.Content.Templates.Parts;
+using static Inkmarch.Content.Templates.TemplateNodes;
 
 namespace Inkmarch.Content.Templates;
 

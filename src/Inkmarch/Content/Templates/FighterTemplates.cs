@@ -1,15 +1,15 @@
+using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Tweens;
 using Inkmarch.Units;
 using Inkmarch.Units.Climbing;
 using Inkmarch.Units.Projectiles;
-using Inkmarch.Toolkit.Tweens;
-using Inkmarch.Toolkit.HealthBars;
-using Inkmarch.Content.Loading;
 
 namespace Inkmarch.Content.Templates;
 

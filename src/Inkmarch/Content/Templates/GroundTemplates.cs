@@ -3,9 +3,10 @@ using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Toolkit.Pool;
-using static Inkmarch.Content.Templates.Parts;
+using static Inkmarch.Content.Templates.TemplateNodes;
 
 namespace Inkmarch.Content.Templates;
 

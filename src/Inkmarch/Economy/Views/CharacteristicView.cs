@@ -1,6 +1,6 @@
 using System.Globalization;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 
 namespace Inkmarch.Economy.Views;
 

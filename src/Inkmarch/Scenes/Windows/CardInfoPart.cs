@@ -11,13 +11,13 @@ internal static class CardInfoPart
 {
     public static void Build(RectTransform hud, RectTransform cards)
     {
-        var panel = UiParts.Place(hud, "Card Info", UiParts.Bottom, new Vector2(0f, 480f), new Vector2(1040f, 330f));
-        UiParts.Panel(panel, SpriteNames.Panel, UiPalette.PanelSolid);
-        var title = UiParts.Place(panel, "Role", UiParts.Top, new Vector2(0f, -14f), new Vector2(990f, 96f));
-        var titleText = UiParts.Label(title, "", 38f, Color.White);
+        var panel = UiElements.Place(hud, "Card Info", UiElements.Bottom, new Vector2(0f, 480f), new Vector2(1040f, 330f));
+        UiElements.Panel(panel, SpriteNames.Panel, UiPalette.PanelSolid);
+        var title = UiElements.Place(panel, "Role", UiElements.Top, new Vector2(0f, -14f), new Vector2(990f, 96f));
+        var titleText = UiElements.Label(title, "", 38f, Color.White);
         titleText.WordWrap = true;
-        var body = UiParts.Place(panel, "Figures", UiParts.Top, new Vector2(0f, -112f), new Vector2(990f, 204f));
-        var bodyText = UiParts.IconLabel(body, "", 34f, UiPalette.Text, SpriteNames.Energy, Alignment.UpperCenter);
+        var body = UiElements.Place(panel, "Figures", UiElements.Top, new Vector2(0f, -112f), new Vector2(990f, 204f));
+        var bodyText = UiElements.IconLabel(body, "", 34f, UiPalette.Text, SpriteNames.Energy, Alignment.UpperCenter);
         bodyText.WordWrap = true;
         hud.SceneObject.AddComponent(new CardInfo { _cardsParent = cards.Transform, _panel = panel.SceneObject, _title = titleText, _body = bodyText });
     }

@@ -5,6 +5,7 @@ using Inkmarch.Engine.Ui;
 using Inkmarch.Hud;
 using Inkmarch.Levels.Drawing;
 using Inkmarch.Texts;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Scenes.Windows;
 
@@ -24,12 +25,12 @@ internal static class DrawingFeedbackPart
         var ring = Mark(ink, "Refused Mark", SpriteNames.Ring, RefusedSize);
         ink.SceneObject.AddComponent(new InkTrail { _drawing = drawing, _layer = ink, _inkTemplate = dot, _refusedTemplate = ring, _refusedColor = RefusedColour });
 
-        var hint = UiParts.Place(hud, "Pick A Card", UiParts.Bottom, new Vector2(0f, 490f), new Vector2(760f, 190f));
-        UiParts.Panel(UiParts.Place(hint, "Backdrop", UiParts.Top, Vector2.Zero, new Vector2(760f, 110f)), SpriteNames.Panel, UiPalette.PanelDeep);
-        var text = UiParts.Label(UiParts.Place(hint, "Text", UiParts.Top, Vector2.Zero, new Vector2(720f, 110f)), GameTexts.PickACardFirst, 56f, UiPalette.Hint);
+        var hint = UiElements.Place(hud, "Pick A Card", UiElements.Bottom, new Vector2(0f, 490f), new Vector2(760f, 190f));
+        UiElements.Panel(UiElements.Place(hint, "Backdrop", UiElements.Top, Vector2.Zero, new Vector2(760f, 110f)), SpriteNames.Panel, UiPalette.PanelDeep);
+        var text = UiElements.Label(UiElements.Place(hint, "Text", UiElements.Top, Vector2.Zero, new Vector2(720f, 110f)), GameTexts.PickACardFirst, 56f, UiPalette.Hint);
         text.WordWrap = false;
-        var arrow = UiParts.Place(hint, "Arrow", UiParts.Bottom, Vector2.Zero, new Vector2(90f, 90f));
-        UiParts.Picture(arrow, SpriteNames.Arrow, UiPalette.Hint);
+        var arrow = UiElements.Place(hint, "Arrow", UiElements.Bottom, Vector2.Zero, new Vector2(90f, 90f));
+        UiElements.Picture(arrow, SpriteNames.Arrow, UiPalette.Hint);
         arrow.Transform.EulerAngles = new Vector3(0f, 0f, -90f);
         var beat = WindowMotion.Pulse(arrow, 1.2f, 0.35f);
         beat._loopCount = -1;
@@ -40,8 +41,8 @@ internal static class DrawingFeedbackPart
     // A mark anchored at the layer's lower left corner, so that its position is the pointer's in interface units.
     static Image Mark(RectTransform layer, string name, string sprite, Vector2 size)
     {
-        var mark = UiParts.Place(layer, name, Vector2.Zero, Vector2.Zero, size, UiParts.Centre);
-        var image = UiParts.Picture(mark, sprite, Color.White);
+        var mark = UiElements.Place(layer, name, Vector2.Zero, Vector2.Zero, size, UiElements.Centre);
+        var image = UiElements.Picture(mark, sprite, Color.White);
         mark.SceneObject.SetActive(false);
         return image;
     }

@@ -1,7 +1,8 @@
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Progress;
 
 namespace Inkmarch.Scenes.Windows;
