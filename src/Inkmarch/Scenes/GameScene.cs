@@ -88,14 +88,15 @@ public sealed class GameScene
         finders._classNames.AddRange([nameof(PlayerUnitsManager), nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
         registries.AddComponent(finders);
 
-        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { _controller = _poolTemplate });
-        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { _controller = _windowsTemplate });
 
         var levels = _content.AddLevelsManager(new SceneObject("Levels", scene));
         var endGame = new SceneObject("Level End", scene).AddComponent(new EndGameListener { _winWindow = _windows.Win });
         var audio = AddAudio(scene);
         var bars = AddWorldUi(scene);
         new SceneObject("Services", scene).AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame] });
+        // After the services: the pool clones its units as it installs, and they look for the stage front then.
+        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { _controller = _poolTemplate });
+        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { _controller = _windowsTemplate });
 
         AddCamera(scene);
         AddLight(scene);

@@ -55,6 +55,8 @@ public sealed class LevelsManager : Component, IStageFront
 
     public float? UnitsEndPosition => _currentStage?.UnitsEndPosition;
 
+    public float? CatchUpLine => _currentStage?.DrawStartPosition.Z;
+
     public int MaxEnergy => StagesContainer.EnergyCount + AdditiveMaxEnergy;
 
     /// <summary>The level's stage at which this build began: above 0 when a level was resumed after a restart.</summary>
