@@ -26,6 +26,9 @@ if (DataDirectoryStart.RefusalBeforeWindow(session.Saver, options.DataDirectory)
 _ = runtime.Pictures.PaintAllInBackground();
 // The content is read and built while the window opens; nothing else touches the runtime meanwhile.
 var loading = Task.Run(() => GameContent.Load(session.Saver, options.ContentDirectory));
+// So are the font's glyphs and the window's icon, which need no window until they are handed over.
+var font = Task.Run(() => FontAtlas.Rasterise());
+var icon = Task.Run(() => DesktopGame.WindowIconSizes.Select(GameIcon.Paint).ToArray());
 
 Host host;
 try
@@ -42,9 +45,9 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
     return 1;
 }
-host.SetIcon(DesktopGame.WindowIconSizes.Select(GameIcon.Paint).ToArray());
+host.SetIcon(icon.GetAwaiter().GetResult());
 // The interface's fonts are made while the content may still be building.
-var ui = new UiRenderer();
+var ui = new UiRenderer(font.GetAwaiter().GetResult());
 GameContent content;
 try
 {
@@ -91,7 +94,7 @@ using (new WorldPictures(host.Scene, ui.Fonts, runtime.Pictures, SpriteNames.Ene
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install(runtime);
     var game = GameStart.Launch(session, content, options.FrameRate ?? FPSLocker.DefaultTargetFps).Scene;
-    if (options.Watch) ContentWatcher.Start(session, options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
+    if (options.Watch) ContentWatcher.Start(session.Runtime, session.Saver, options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
     var ran = host.Run(options.Frames, options.ScreenshotPath);
     session.Saver.FinishWrites();
     return ran ? 0 : 1;

@@ -132,7 +132,7 @@ public sealed class GameContent
     });
 
     /// <summary>Adds the scene's pool, set to make every entry of <see cref="PoolEntries"/> when it starts.</summary>
-    public ObjectPoolController AddPool(SceneObject host) => host.AddComponent(new ObjectPoolController { _dataList = [.. PoolEntries] });
+    public ObjectPoolController AddPool(SceneObject host) => host.AddComponent(new ObjectPoolController { DataList = [.. PoolEntries] });
 
     SceneObject BuildMine(MineSettings settings)
     {

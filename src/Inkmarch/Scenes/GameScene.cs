@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Art;
 using Inkmarch.Content;
 using Inkmarch.Diagnostics;
+using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
@@ -63,10 +64,10 @@ public sealed class GameScene
         var canvas = canvasObject.AddComponent(new Canvas { SortOrder = WindowsOrder });
         _windowsTemplate = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
         {
-            _canvas = canvas,
-            _firstWindowData = _windows.Menu,
-            _windowsData = _windows.Others,
-            _createAllWindows = true,
+            Canvas = canvas,
+            FirstWindowData = _windows.Menu,
+            WindowsData = _windows.Others,
+            CreateAllWindows = true,
         });
         _poolTemplate = content.AddPool(SceneObject.CreateTemplate("Pool"));
     }
@@ -88,15 +89,15 @@ public sealed class GameScene
         finders._classNames.AddRange([nameof(PlayerUnitsManager), nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
         registries.AddComponent(finders);
 
-
+        new SceneObject("Saved Units", scene).AddComponent(new SavedUnitLevels { _kinds = [.. _content.PlayerUnits] });
         var levels = _content.AddLevelsManager(new SceneObject("Levels", scene));
         var endGame = new SceneObject("Level End", scene).AddComponent(new EndGameListener { _winWindow = _windows.Win });
         var audio = AddAudio(scene);
         var bars = AddWorldUi(scene);
         new SceneObject("Services", scene).AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame] });
         // After the services: the pool clones its units as it installs, and they look for the stage front then.
-        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { _controller = _poolTemplate });
-        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { _controller = _windowsTemplate });
+        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { Controller = _poolTemplate });
+        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { Controller = _windowsTemplate });
 
         AddCamera(scene);
         AddLight(scene);
@@ -111,7 +112,7 @@ public sealed class GameScene
     {
         var obj = new SceneObject("Audio", scene);
         var source = obj.AddComponent<AudioSource>();
-        return obj.AddComponent(new AudioManager { _source = source, _tapSound = _sounds.Tap });
+        return obj.AddComponent(new AudioManager { Source = source, TapSound = _sounds.Tap });
     }
 
     /// <summary>The health bars over the field, on a canvas under the windows.</summary>

@@ -60,7 +60,7 @@ internal sealed class GameRun : ScreenPlay
 
     /// <summary>The menu's button that opens the HUD.</summary>
     public RectTransform PlayButton => Windows._windowsDictionary[GameWindows.MenuId].SceneObject
-        .GetComponentsInChildren<OpenWindowButton>().Single(b => b._window?.Id == GameWindows.GameId)
+        .GetComponentsInChildren<OpenWindowButton>().Single(b => b.Window?.Id == GameWindows.GameId)
         .GetComponent<RectTransform>()!;
 
     public int Energy => Sandbox.Wallet.GetValue(CurrencyType.Energy);

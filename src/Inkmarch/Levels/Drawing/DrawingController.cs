@@ -9,7 +9,7 @@ using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui.Pointer;
-using Inkmarch.Levels.Flow;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.HealthBars;

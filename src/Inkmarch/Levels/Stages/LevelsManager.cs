@@ -1,10 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
+using Inkmarch.Texts;
 using Inkmarch.Units;
 
 namespace Inkmarch.Levels.Stages;
@@ -121,28 +122,46 @@ public sealed class LevelsManager : Component, IStageFront
     /// <summary>
     /// Brings the saved indexes back into the levels' range (a finished game starts over at the
     /// first level, the shown numbers keep counting) and the shown numbers to at least 1, writes
-    /// the save and returns the shown stage number.
+    /// the save and returns the shown stage number. A value that had to change, other than the
+    /// finished game's wrap, keeps the save as it was read beside it and tells the player.
     /// </summary>
     public int SetLevelNumber()
     {
         var progress = _saver.Save.LevelProgress;
         var levels = _container.Levels;
-        if (progress.LevelIndex >= 0 && progress.LevelIndex < levels.Count)
-        {
-            if (progress.StageIndex < 0 || progress.StageIndex >= levels[progress.LevelIndex].StageCount) progress.StageIndex = 0;
-        }
-        else
+        if (progress.LevelIndex == levels.Count && progress.StageIndex == 0)
         {
             progress.LevelIndex = 0;
+        }
+        else if (progress.LevelIndex < 0 || progress.LevelIndex >= levels.Count)
+        {
+            Changing(GameTexts.SaveLevelOutOfRange, progress.LevelIndex + 1, levels.Count);
+            progress.LevelIndex = 0;
+            progress.StageIndex = 0;
+        }
+        else if (progress.StageIndex < 0 || progress.StageIndex >= levels[progress.LevelIndex].StageCount)
+        {
+            Changing(GameTexts.SaveStageOutOfRange, progress.StageIndex + 1, progress.LevelIndex + 1, levels[progress.LevelIndex].StageCount);
             progress.StageIndex = 0;
         }
         // The shown numbers count from 1; below that, a damaged save would feed the enemies'
         // strength formulas a level that gives them negative health, and the stage could not be won.
-        if (progress.LevelNumberView < 1) progress.LevelNumberView = 1;
-        if (progress.StageNumberView < 1) progress.StageNumberView = 1;
+        if (progress.LevelNumberView < 1)
+        {
+            Changing(GameTexts.SaveNumberBelowOne, "level", progress.LevelNumberView);
+            progress.LevelNumberView = 1;
+        }
+        if (progress.StageNumberView < 1)
+        {
+            Changing(GameTexts.SaveNumberBelowOne, "stage", progress.StageNumberView);
+            progress.StageNumberView = 1;
+        }
         _saver.SaveChanged();
         return progress.StageNumberView;
     }
+
+    void Changing(string format, params object[] values) =>
+        _saver.KeepSaveAsRead(string.Format(CultureInfo.InvariantCulture, format, values));
 
     /// <summary>Records the completed stage and moves play to the next one, or ends the level.</summary>
     public void OnStageComplete(StageLocation stage)

@@ -6,7 +6,6 @@ using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
 using Inkmarch.Units;
 

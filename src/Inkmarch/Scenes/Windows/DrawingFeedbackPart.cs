@@ -33,8 +33,8 @@ internal static class DrawingFeedbackPart
         UiElements.Picture(arrow, SpriteNames.Arrow, UiPalette.Hint);
         arrow.Transform.EulerAngles = new Vector3(0f, 0f, -90f);
         var beat = WindowMotion.Pulse(arrow, 1.2f, 0.35f);
-        beat._loopCount = -1;
-        beat._executeWhenEnabled = true;
+        beat.LoopCount = -1;
+        beat.ExecuteWhenEnabled = true;
         hud.SceneObject.AddComponent(new DrawingHint { _drawing = drawing, _hint = hint.SceneObject });
     }
 

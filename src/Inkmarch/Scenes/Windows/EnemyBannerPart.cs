@@ -22,7 +22,7 @@ internal static class EnemyBannerPart
         var text = UiElements.Label(UiElements.Fill(banner, "Text", 18f), "", 42f, UiPalette.Hint);
         text.WordWrap = true;
         var pop = WindowMotion.Pop(banner);
-        pop._executeWhenEnabled = true;
+        pop.ExecuteWhenEnabled = true;
         hud.SceneObject.AddComponent(new EnemyBanner { _banner = banner.SceneObject, _text = text });
     }
 }

@@ -52,7 +52,7 @@ internal static class HudWindow
         // level's coins are handed over to it, within the very call that opens it.
         WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)),
             WindowMotion.Slide(progress, new Vector2(0f, 400f)), WindowMotion.Slide(bottom, new Vector2(0f, -480f)))
-            ._animClose = false;
+            .AnimClose = false;
     }
 
     /// <summary>More cards than the row holds at full size are shrunk together.</summary>

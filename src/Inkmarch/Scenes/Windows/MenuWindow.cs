@@ -45,7 +45,7 @@ internal static class MenuWindow
 
         var play = UiElements.Place(root, "Play", UiElements.Bottom, new Vector2(0f, 70f), new Vector2(640f, 190f));
         UiElements.Button(play, UiPalette.Play, GameTexts.Play, 96f);
-        play.SceneObject.AddComponent(new OpenWindowButton { _window = windows.Game, _closeCurrentWindow = true });
+        play.SceneObject.AddComponent(new OpenWindowButton { Window = windows.Game, CloseCurrentWindow = true });
         play.SceneObject.AddComponent<TapSoundButton>();
 
         WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Pop(grid), WindowMotion.Slide(next, new Vector2(0f, -400f)),
@@ -71,8 +71,8 @@ internal static class MenuWindow
             // The purchase beat swells from the card's own size, not from full size.
             if (card._upgradeTween is ScaleTween beat)
             {
-                beat._startScale = card.Transform.LocalScale;
-                beat._endScale *= scale;
+                beat.StartScale = card.Transform.LocalScale;
+                beat.EndScale *= scale;
             }
         }
     }

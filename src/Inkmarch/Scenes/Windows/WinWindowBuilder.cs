@@ -75,12 +75,12 @@ internal static class WinWindowBuilder
             float size = i == 0 ? 200f : 150f;
             var star = UiElements.Place(panel, "Star", UiElements.Top, new Vector2(i * 200f, i == 0 ? -220f : -260f), new Vector2(size, size));
             UiElements.Picture(star, SpriteNames.Star, UiPalette.Gold);
-            var spin = star.SceneObject.AddComponent(new ScaleTween { _startScale = Vector3.Zero, _endScale = Vector3.One });
-            spin._duration = 0.35f;
-            spin._delay = 0.15f * (i + 2);
-            spin._easeType = Ease.OutBack;
-            spin._ignoreTimeScale = true;
-            spin._executeWhenEnabled = true;
+            var spin = star.SceneObject.AddComponent(new ScaleTween { StartScale = Vector3.Zero, EndScale = Vector3.One });
+            spin.Duration = 0.35f;
+            spin.Delay = 0.15f * (i + 2);
+            spin.EaseType = Ease.OutBack;
+            spin.IgnoreTimeScale = true;
+            spin.ExecuteWhenEnabled = true;
         }
     }
 
@@ -91,10 +91,10 @@ internal static class WinWindowBuilder
         var rect = coin.AddComponent<RectTransform>();
         rect.SizeDelta = CoinSize;
         UiElements.Picture(rect, SpriteNames.Coin, Color.White);
-        var flight = coin.AddComponent(new MoveTween { _useLocalSpace = false });
-        flight._duration = 0.55f;
-        flight._easeType = Ease.InCubic;
-        flight._ignoreTimeScale = true;
+        var flight = coin.AddComponent(new MoveTween { UseLocalSpace = false });
+        flight.Duration = 0.55f;
+        flight.EaseType = Ease.InCubic;
+        flight.IgnoreTimeScale = true;
         return coin;
     }
 }
