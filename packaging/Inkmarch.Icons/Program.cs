@@ -10,7 +10,7 @@ if (args.Length != 1)
 }
 
 var output = Directory.CreateDirectory(args[0]).FullName;
-var pngs = GameIcon.Sizes.ToDictionary(size => size, size => Png(size));
+var pngs = GameIcon.Sizes.ToDictionary(size => size, GameIcon.PaintPng);
 
 // Freedesktop themes go up to 512; Windows icons up to 256; macOS takes 16 to 1024.
 foreach (var size in GameIcon.Sizes.Where(s => s <= 512))
@@ -24,11 +24,3 @@ Console.WriteLine($"icons written to {output}");
 return 0;
 
 List<(int Size, byte[] Png)> Pick(Func<int, bool> wanted) => [.. pngs.Where(p => wanted(p.Key)).Select(p => (p.Key, p.Value))];
-
-static byte[] Png(int size)
-{
-    var sprite = GameIcon.Paint(size);
-    var image = new PixelImage(size, size);
-    sprite.Pixels.CopyTo(image.Pixels);
-    return image.EncodeToPng();
-}

@@ -90,12 +90,40 @@ static class DataDirectoryStart
         Directory.CreateDirectory(saver.SavesFullDirectory);
         if (Directory.Exists(saver.SavePath))
             throw new IOException($"'{saver.SavePath}', where the save belongs, is a directory");
+        RemoveProbesOfStoppedStarts(saver.SavesFullDirectory);
         var probe = Path.Combine(saver.SavesFullDirectory, ProbePrefix + Environment.ProcessId);
-        using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
+            using var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None);
             stream.WriteByte(0);
             stream.Flush(flushToDisk: true);
         }
+        catch
+        {
+            // A full disk refuses the start; it must not leave its probe behind as well.
+            DeleteQuietly(probe);
+            throw;
+        }
         File.Delete(probe);
+    }
+
+    // A start killed while it probed leaves its file; the process id in the name tells whose it was.
+    static void RemoveProbesOfStoppedStarts(string folder)
+    {
+        foreach (var probe in Directory.GetFiles(folder, ProbePrefix + "*"))
+            if (LeftBehind.OwnerOf(Path.GetFileName(probe).AsSpan(ProbePrefix.Length)) is not { } pid || LeftBehind.IsStopped(pid))
+                DeleteQuietly(probe);
+    }
+
+    static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The start's own fault, reported by the caller, matters more than a stray file.
+        }
     }
 }

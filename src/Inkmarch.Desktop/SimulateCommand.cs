@@ -181,15 +181,15 @@ public sealed record SimulateCommand
             var reports = new List<BalanceReport>();
             try
             {
-                foreach (var simulation in simulations) reports.Add(simulation.Run(progress.Show, signals.Token));
+                foreach (var simulation in simulations) reports.Add(simulation.Run(progress.Show, signals.Token, progress.Tell));
             }
             catch (OperationCanceledException)
             {
-                progress.Finish();
-                Console.Error.WriteLine($"Inkmarch simulate: stopped by {signals.SignalName}; the temporary data directories are removed.");
+                // The runs are cleaned up; an error stream nobody reads must not keep the process from ending.
+                progress.Finish($"Inkmarch simulate: stopped by {signals.SignalName}; the temporary data directories are removed.", StopPatience);
                 return signals.ExitCode;
             }
-            progress.Finish();
+            progress.Finish(null, Timeout.InfiniteTimeSpan);
 
             foreach (var report in reports) Console.Write(report.ToText());
             var comparison = reports.Count == 2 ? new PlayersComparison(reports[0], reports[1]) : null;
@@ -220,6 +220,8 @@ public sealed record SimulateCommand
         }
     }
 
+    static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(2);
+
     // Far beyond any campaign a designer plays through, and the running stage numbers still fit.
     const int MaxLevel = 1_000_000;
 
@@ -240,34 +242,4 @@ public sealed record SimulateCommand
 
     static bool TryParseWhole(string value, int min, int max, out int number) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= min && number <= max;
-
-    /// <summary>
-    /// One line on standard error, rewritten in place as the simulation goes. Into a file or a pipe it
-    /// writes a line per stage instead, so that a log keeps a readable history.
-    /// </summary>
-    sealed class ProgressLine(TextWriter writer, bool inPlace)
-    {
-        int _length;
-        (int Run, int Level, int Stage) _last;
-
-        public void Show(SimulationProgress progress)
-        {
-            var text = progress.ToString();
-            if (inPlace)
-            {
-                writer.Write("\r" + text.PadRight(_length));
-                _length = text.Length;
-                return;
-            }
-            var where = (progress.Run, progress.Level, progress.Stage);
-            if (where == _last) return;
-            _last = where;
-            writer.WriteLine(text);
-        }
-
-        public void Finish()
-        {
-            if (_length > 0) writer.WriteLine();
-        }
-    }
 }

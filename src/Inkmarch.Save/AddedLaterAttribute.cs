@@ -1,8 +1,8 @@
 namespace Inkmarch.Save;
 
 /// <summary>
-/// Marks a member of a saved record that a later build added. A save of an older build lacks it and
-/// reads as it stands, the member keeping its new value; nothing is set aside for it.
+/// Marks a saved member that older saves do not have: such a save reads with the member's default, as
+/// an exact save, so it is neither copied aside nor counted as damaged.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class AddedLaterAttribute : Attribute;

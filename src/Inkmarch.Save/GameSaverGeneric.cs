@@ -78,6 +78,7 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
             _save = read.Record;
             if (read.KeepFileBecause is { } reason) KeepFile(SavePath, reason);
             if (read.UnreadableKeptAs is { } keptAs) StartedAfresh(keptAs);
+            ReadSave(read.Record is null ? null : read.Bytes, read.CopyKeptAs, read.FailedCheckKeptAs is not null);
         }
         (_save as ISaveLoadReceiver)?.OnAfterDeserialize();
     }

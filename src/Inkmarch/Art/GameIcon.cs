@@ -35,6 +35,15 @@ public static class GameIcon
         return p.ToSprite(Name);
     }
 
+    /// <summary>The icon at <paramref name="size"/> as a PNG file, as icon files and themes hold it.</summary>
+    public static byte[] PaintPng(int size)
+    {
+        var sprite = Paint(size);
+        var image = new PixelImage(size, size);
+        sprite.Pixels.CopyTo(image.Pixels);
+        return image.EncodeToPng();
+    }
+
     // The drawn path: a bold sweep from the lower left up to the right, made of short capsules.
     static Shape Stroke(float k, float halfWidth)
     {

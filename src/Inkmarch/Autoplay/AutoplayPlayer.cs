@@ -161,7 +161,7 @@ public sealed class AutoplayPlayer : IAutoplayer
         var units = _players!.Units;
         for (int i = 0; i < units.Count; i++)
         {
-            if (units[i].Drawable is not { } drawable || FindKind(drawable.Data) is not { } kind) continue;
+            if (units[i].Drawable is not Drawable drawable || FindKind(drawable.Data) is not { } kind) continue;
             _liveCost[(int)kind.Role] += drawable.Cost;
             live += drawable.Cost;
         }

@@ -55,7 +55,7 @@ public sealed class ScreenButtons
     static bool LeadsIntoPlay(AbstractButton button) => button switch
     {
         ReloadSceneButton => true,
-        OpenWindowButton open => open._window?.Window.GetComponentInChildren<UnitCard>(includeInactive: true) is not null,
+        OpenWindowButton open => open.Window?.Window.GetComponentInChildren<UnitCard>(includeInactive: true) is not null,
         _ => false,
     };
 }

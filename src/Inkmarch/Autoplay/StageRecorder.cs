@@ -1,7 +1,6 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels.Flow;
 using Inkmarch.Levels.Stages;
 using Inkmarch.Levels.Stars;
 using Inkmarch.Progress;

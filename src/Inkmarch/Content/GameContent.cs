@@ -1,3 +1,4 @@
+using Inkmarch.Art;
 using Inkmarch.Content.Loading;
 using Inkmarch.Content.Templates;
 using Inkmarch.Economy;
@@ -37,7 +38,8 @@ public sealed class GameContent
         var unitEntries = new List<PoolableObjectData>();
         foreach (var kind in data.Units)
         {
-            var unit = new PlayerUnitData { Saver = saver, Name = kind.Name, Id = kind.Id, Cost = kind.Cost, DrawRadius = kind.DrawRadius };
+            var unit = new PlayerUnitData { Saver = saver, Name = kind.Name, Id = kind.Id, Cost = kind.Cost, DrawRadius = kind.DrawRadius, Colour = UnitArt.KindColour(kind.Tiers[0].Icon) ?? Palette.PlayerBody };
+            unit.AttackRange = kind.Fighter.AttackRadius;
             unit._characteristics = [.. kind.Levels];
             for (int tier = 0; tier < kind.Tiers.Count; tier++)
             {
@@ -56,7 +58,7 @@ public sealed class GameContent
 
         var world = data.World;
         var stages = new StageTemplates(enemies, new BlockTemplates(world.Block, Effects), BuildMine(world.Mine));
-        Levels = new LevelsContainer { CoinsFormula = world.CoinsFormula, RewardStep = GroundTemplates.CoinsThrown };
+        Levels = new LevelsContainer { CoinsFormula = world.CoinsFormula, RewardStep = LevelDefinition.CoinsThrown };
         int stagesBefore = 0;
         for (int i = 0; i < world.Levels.Count; i++)
         {
@@ -133,7 +135,7 @@ public sealed class GameContent
     });
 
     /// <summary>Adds the scene's pool, set to make every entry of <see cref="PoolEntries"/> when it starts.</summary>
-    public ObjectPoolController AddPool(SceneObject host) => host.AddComponent(new ObjectPoolController { _dataList = [.. PoolEntries] });
+    public ObjectPoolController AddPool(SceneObject host) => host.AddComponent(new ObjectPoolController { DataList = [.. PoolEntries] });
 
     SceneObject BuildMine(MineSettings settings)
     {

@@ -12,6 +12,9 @@ public sealed class SaveGame
     public List<SellableData> SellableDatas = new();
     public List<UnitLevelData> UnitsData = new();
 
+    /// <summary>The enemy kinds whose banner the player has seen, each once.</summary>
+    [AddedLater] public List<string> IntroducedEnemies = new();
+
     /// <summary>The best stars of each level earned so far; a level without a record has none.</summary>
     [AddedLater] public List<LevelStars> Stars = new();
 }

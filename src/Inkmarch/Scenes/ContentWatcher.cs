@@ -9,7 +9,6 @@ using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
-using Inkmarch.Session;
 
 namespace Inkmarch.Scenes;
 
@@ -39,17 +38,20 @@ public sealed class ContentWatcher : Component
     /// <summary>What the panel says; empty while it is hidden.</summary>
     public string Shown => _panel.ActiveSelf ? _text.Content : "";
 
-    /// <summary>Starts watching <paramref name="directory"/>, whose content <paramref name="game"/> plays now in <paramref name="session"/>.</summary>
-    public static ContentWatcher Start(GameSession session, string directory, GameScene game)
+    /// <summary>
+    /// Starts watching <paramref name="directory"/>, whose content <paramref name="game"/> plays now in
+    /// <paramref name="runtime"/>; a rebuilt level resumes from <paramref name="saver"/>.
+    /// </summary>
+    public static ContentWatcher Start(Runtime runtime, GameSaver saver, string directory, GameScene game)
     {
-        var obj = new SceneObject("Content Watch", session.Runtime);
+        var obj = new SceneObject("Content Watch", runtime);
         SceneObject.KeepAcrossLoads(obj);
         obj.AddComponent(new Canvas { SortOrder = PanelOrder });
         var watcher = obj.AddComponent<ContentWatcher>();
         watcher._directory = directory;
         watcher._stamps = new ContentFileStamps(directory);
         watcher._game = game;
-        watcher._saver = session.Saver;
+        watcher._saver = saver;
         (watcher._panel, watcher._text) = BuildPanel(RectTransform.Of(obj));
         return watcher;
     }

@@ -6,7 +6,6 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui.Widgets;
-using Inkmarch.Levels.Flow;
 using Inkmarch.Levels.Stages;
 using Inkmarch.Economy.Views;
 using Inkmarch.Progress;

@@ -24,6 +24,9 @@ public sealed class ContentFilesTests : IDisposable
             data.Units.Select(u => (u.Fighter.Movement, u.Fighter.Weapon)));
         // Only the guardian's shield turns arrows.
         Assert.Equal(["guardian"], data.Units.Where(u => u.Fighter.ArrowResistance > 0f).Select(u => u.Id));
+        // ... and it walks in front of the swordsmen at every level.
+        var (soldier, guardian) = (data.Units.Single(u => u.Id == "soldier"), data.Units.Single(u => u.Id == "guardian"));
+        Assert.All(Enumerable.Range(0, soldier.Levels.Count), i => Assert.True(guardian.Levels[i].Speed > soldier.Levels[i].Speed, $"level {i}"));
         foreach (var unit in data.Units)
         {
             Assert.Equal(3, unit.Tiers.Count);

@@ -5,6 +5,7 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Levels.Flow;
 using Inkmarch.Levels.Stages;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Progress;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;

@@ -1,7 +1,6 @@
 using Inkmarch.Desktop;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Testing;
-using Inkmarch.Tests.EndToEnd;
 
 namespace Inkmarch.Tests.Desktop;
 
@@ -70,6 +69,24 @@ public sealed class DataDirectoryStartTests : IDisposable
         Assert.Contains(reason.Replace("HOME'", home + "'"), errors);
         Assert.Contains("--data-dir", errors);
         Assert.DoesNotContain("Could not open a window", errors);
+    }
+
+    // A refused start on a full disk, or a start killed while it probed the save's folder, left its probe file for good.
+    [WindowFact]
+    public void A_start_removes_the_probes_of_stopped_starts_and_a_refused_one_leaves_none()
+    {
+        var data = Path.Combine(_directory, "data");
+        var saves = Path.Combine(data, "Prog");
+        Directory.CreateDirectory(saves);
+        // No process has this id.
+        File.WriteAllText(Path.Combine(saves, ".write-probe-2147483647"), "");
+        using var program = new DesktopProgram { WritesFail = true };
+
+        var (exitCode, _, errors) = program.Run("--data-dir", data, "--frames", "1");
+
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
+        Assert.Contains($"Inkmarch: cannot use '{data}' as the data directory", errors);
+        Assert.Empty(Directory.GetFiles(saves, ".write-probe-*"));
     }
 
     // A named pipe used to hang the start for ever, a directory to give "Access to the path is denied",
@@ -144,7 +161,7 @@ public sealed class DataDirectoryStartTests : IDisposable
         var firstErrors = first.StandardError.ReadToEndAsync();
         try
         {
-            if (!RealWindowTests.WaitForFile(ready, first))
+            if (!DesktopProgram.WaitForFile(ready, first))
                 Assert.Fail($"the first copy never became ready: {(first.HasExited ? await firstErrors : "")}");
             var saved = File.ReadAllBytes(save);
             var savedAt = File.GetLastWriteTimeUtc(save);

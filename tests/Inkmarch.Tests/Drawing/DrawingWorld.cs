@@ -53,7 +53,7 @@ internal sealed class DrawingWorld : IDisposable
         Players = new SceneObject("Registries", Runtime).AddComponent<PlayerUnitsManager>();
         Container.Bind(Players);
         var sound = new SceneObject("Audio", Runtime);
-        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() }));
+        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { Source = sound.AddComponent<AudioSource>() }));
         Container.Bind(Audio);
         Pool = Container.Instantiate(SceneObject.CreateTemplate("Pool").AddComponent<ObjectPoolController>());
         Container.Bind(Pool);
@@ -158,7 +158,7 @@ internal sealed class DrawingWorld : IDisposable
     static SceneObject TextTemplate()
     {
         var root = SceneObject.CreateTemplate("EnergyText");
-        return root.AddComponent(new TextEffect { _rotator = root.Transform, _text = root.AddComponent<WorldText>() }).SceneObject;
+        return root.AddComponent(new TextEffect { Rotator = root.Transform, Text = root.AddComponent<WorldText>() }).SceneObject;
     }
 
     SceneObject CanvasTemplate(PlayerUnitData[] kinds)

@@ -23,6 +23,19 @@ public sealed class BadContentTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_copy, "data", "Prog")), "nothing is saved by a game that did not start");
     }
 
+    // It used to abort the start (exit 134) with an unhandled exception of the JSON reader.
+    [WindowFact]
+    public void Half_a_surrogate_pair_in_a_text_stops_the_start_as_a_content_fault()
+    {
+        var units = Path.Combine(Path.GetDirectoryName(CopyProgram())!, ContentLoader.UnitsFile);
+        File.WriteAllText(units, File.ReadAllText(units).Replace("\"Swordsman\"", "\"Sword\\ud800sman\""));
+
+        var (exitCode, _, errors) = RunCopy(ProgramDisplay.Shared);
+
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
+        Assert.Contains($"Content file '{units}', at line 5, position 15: a text{ContentFile.BrokenTextFault}", errors);
+    }
+
     // Without a display the window's failure used to be all a designer was told.
     [Fact]
     public void Without_a_display_a_bad_content_file_is_named_beside_the_window_failure()

@@ -5,6 +5,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels.CameraRig;
 using Inkmarch.Levels.Stages;
+using Inkmarch.Scenes;
 using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Units;

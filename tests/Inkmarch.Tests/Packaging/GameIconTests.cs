@@ -8,7 +8,7 @@ namespace Inkmarch.Tests.Packaging;
 /// <summary>The game's icon at every size, and the Windows and macOS icon files built from it.</summary>
 public class GameIconTests
 {
-    static readonly Dictionary<int, byte[]> Pngs = GameIcon.Sizes.ToDictionary(s => s, s => Png(GameIcon.Paint(s)));
+    static readonly Dictionary<int, byte[]> Pngs = GameIcon.Sizes.ToDictionary(s => s, GameIcon.PaintPng);
 
     [Fact]
     public void Every_size_is_a_square_tile_solid_inside_with_clear_corners()
@@ -72,12 +72,5 @@ public class GameIconTests
         Assert.True(image.LoadPng(png), $"the {size} px picture is no PNG");
         Assert.Equal((size, size), (image.Width, image.Height));
         Assert.Equal(GameIcon.Paint(size).Pixels.ToArray(), image.Pixels);
-    }
-
-    static byte[] Png(Inkmarch.Engine.Ui.Pictures.Sprite sprite)
-    {
-        var image = new PixelImage(sprite.Width, sprite.Height);
-        sprite.Pixels.CopyTo(image.Pixels);
-        return image.EncodeToPng();
     }
 }

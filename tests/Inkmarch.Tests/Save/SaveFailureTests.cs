@@ -174,7 +174,7 @@ public sealed class SaveFailureTests : IDisposable
         var save = _sandbox.Saver.Save;
 
         Assert.Equal(1, save.LevelProgress.StageNumberView);
-        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
+        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSaveRecord());
         Assert.Contains(JsonSaver.DecryptionFailedMessage, _sandbox.Log.Errors);
         Assert.True(Path.Exists(_sandbox.SavePath + JsonSaver.UnreadableMarker + SaveSandbox.FixedStamp), kind);
     }
@@ -189,7 +189,7 @@ public sealed class SaveFailureTests : IDisposable
         _sandbox.Saver.SaveChanged();
         _sandbox.Saver.FinishWrites();
 
-        Assert.Equal(Encoding.UTF8.GetBytes(withProgress), File.ReadAllBytes(_sandbox.SavePath));
+        Assert.Equal(Encoding.UTF8.GetBytes(SaveChecksum.Appended(withProgress)), File.ReadAllBytes(_sandbox.SavePath));
         Assert.Empty(_sandbox.Log.Entries);
     }
 

@@ -1,3 +1,4 @@
+using Inkmarch.Save;
 using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Save;
@@ -11,8 +12,8 @@ public sealed class StarsSaveTests : IDisposable
     [Fact]
     public void A_save_of_an_older_build_without_stars_loads_as_it_stands_with_every_level_at_no_stars()
     {
-        // What builds before the stars wrote: every member of theirs, none of the stars.
-        var older = SaveSandbox.NewSaveJson.Replace(",\"Stars\":[]", "")
+        // What builds before the stars wrote: every member of theirs, no stars and no checksum.
+        var older = SaveSandbox.NewSaveJson.Replace(",\"IntroducedEnemies\":[],\"Stars\":[]", "")
             .Replace("\"LevelIndex\":0", "\"LevelIndex\":9").Replace("\"LevelNumberView\":1", "\"LevelNumberView\":10")
             .Replace("\"CurrencyDatas\":[]", "\"CurrencyDatas\":[{\"Type\":0,\"Value\":777}]");
         _sandbox.WriteSave(older);
@@ -26,7 +27,7 @@ public sealed class StarsSaveTests : IDisposable
         Assert.Empty(Directory.GetFiles(_sandbox.SavesDirectory, "*unreadable*"));
 
         _sandbox.Saver.KeepBestStars(3, 2);
-        Assert.Equal(older[..^1] + ",\"Stars\":[{\"Level\":3,\"Best\":2}]}", _sandbox.ReadSave());
+        Assert.Equal((older[..^1] + ",\"IntroducedEnemies\":[],\"Stars\":[{\"Level\":3,\"Best\":2}]}", (bool?)true), SaveChecksum.Split(_sandbox.ReadSave()));
     }
 
     [Theory]

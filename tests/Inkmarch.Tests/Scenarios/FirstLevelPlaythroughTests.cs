@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels.Flow;
 using Inkmarch.Levels.Stages;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Scenes.Windows;

@@ -38,7 +38,7 @@ public sealed class TutorialControllerTests : IDisposable
         _t.World.Choose(0);
         _t.World.Step();
         Assert.Equal("2", _t.Shown);
-        Assert.Equal((HandScreenPoint(0), HandScreenPoint(1)), (_t.Hand._startPosition, _t.Hand._endPosition));
+        Assert.Equal((HandScreenPoint(0), HandScreenPoint(1)), (_t.Hand.StartPosition, _t.Hand.EndPosition));
         _t.Advance(0.5f);
         var hand = _t.Hand.Transform.Position;
         Assert.True(hand.X > HandScreenPoint(0).X + 1f && hand.X < HandScreenPoint(1).X - 1f, $"hand at {hand}");

@@ -67,7 +67,7 @@ internal sealed class TutorialWorld : IDisposable
         {
             _cardBtn = GuidedCard,
             _card = World.Cards[0],
-            _lineHand = hand.AddComponent(new MoveTween { _useLocalSpace = false, _duration = 1f, _loopCount = -1, _loopType = Engine.Tweening.LoopType.Restart }),
+            _lineHand = hand.AddComponent(new MoveTween { UseLocalSpace = false, Duration = 1f, LoopCount = -1, LoopType = Engine.Tweening.LoopType.Restart }),
             _step1 = [Step1],
             _step2 = [Step2],
             _step3 = [Step3],

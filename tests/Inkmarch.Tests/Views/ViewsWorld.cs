@@ -48,7 +48,7 @@ public sealed class ViewsWorld : IDisposable
         Canvas = new SceneObject("Canvas", Runtime);
         Canvas.AddComponent<Canvas>();
         var sound = new SceneObject("Audio", Runtime);
-        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() }));
+        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { Source = sound.AddComponent<AudioSource>() }));
         Container.Bind(Audio);
     }
 

@@ -1,4 +1,3 @@
-using Inkmarch.Content.Templates;
 
 namespace Inkmarch.Content.Loading;
 
@@ -27,7 +26,7 @@ internal static class LevelsFileReader
         var mine = root.Section("mine", ReadMine);
         var destroyLastBlocks = root.Bool("destroyLastBlocks", false);
         // Checked on the smallest reward a level can pay; a formula that keeps that above 0 keeps every larger one too.
-        var coinsFormula = FighterReader.Formula(root, "coinsFormula", PlainCoinsFormula, GroundTemplates.CoinsThrown, 0f, strictly: false);
+        var coinsFormula = FighterReader.Formula(root, "coinsFormula", PlainCoinsFormula, LevelDefinition.CoinsThrown, 0f, strictly: false);
         var levels = root.List("levels", 1, 100, o => ReadLevel(o, kinds, block, cheapestCost));
         root.Close();
         return new WorldDefinition(block, mine!, destroyLastBlocks, levels, coinsFormula);
@@ -54,8 +53,8 @@ internal static class LevelsFileReader
         var name = o.Text("name", 40);
         var energy = o.Int("energy", 1, 100_000);
         var coins = o.Int("coins", 0, 1_000_000);
-        if (coins % GroundTemplates.CoinsThrown != 0)
-            throw o.Fault("coins", $"the end flag throws {GroundTemplates.CoinsThrown} coins, so the reward must be a multiple of {GroundTemplates.CoinsThrown}, found {coins}");
+        if (coins % LevelDefinition.CoinsThrown != 0)
+            throw o.Fault("coins", $"the end flag throws {LevelDefinition.CoinsThrown} coins, so the reward must be a multiple of {LevelDefinition.CoinsThrown}, found {coins}");
         var par = o.Section("par", p => ReadPar(p, cheapestCost));
         return new LevelDefinition(name, energy, coins, par!, o.List("stages", 1, 8, s => ReadStage(s, kinds, block)));
     }

@@ -81,7 +81,7 @@ public sealed class EffectTemplates
     static SceneObject Finish(SceneObject root, ParticleBurst burst)
     {
         root.AddComponent(burst);
-        root.AddComponent(new ExampleObjectRemover { _delay = burst._duration + RemoveAfterFlight });
+        root.AddComponent(new ExampleObjectRemover { Delay = burst._duration + RemoveAfterFlight });
         return root;
     }
 

@@ -4,6 +4,7 @@ using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels.Stages;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Toolkit.Pool;
 using static Inkmarch.Toolkit.Utilities.Utilities;
 

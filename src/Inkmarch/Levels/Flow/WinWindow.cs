@@ -8,6 +8,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Levels.Stages;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Levels.Flow;

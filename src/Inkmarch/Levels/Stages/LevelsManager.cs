@@ -1,10 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
+using Inkmarch.Texts;
 using Inkmarch.Units;
 using static Inkmarch.Toolkit.Utilities.Utilities;
 
@@ -45,10 +46,24 @@ public sealed class LevelsManager : Component, IStageFront
 
     public StagesContainer StagesContainer => _stagesContainer ?? throw NotBuilt();
 
+    /// <summary>Whether the level has been built: until then nothing about it can be shown.</summary>
+    public bool IsBuilt => _currentStage is not null;
+
+    /// <summary>The built level's place in the campaign, 0 for the first; it stays the same after the level is won.</summary>
+    public int LevelIndex { get; private set; }
+
+    /// <summary>The level's number as players see it, counted from 1.</summary>
+    public int LevelNumber => LevelIndex + 1;
+
+    /// <summary>Which of the level's stages is being played, 0 for its first; after the level's end, its last.</summary>
+    public int CurrentStageIndex => _startStageIndex + _stages.IndexOf(CurrentStage);
+
     /// <summary>The stage being played; after the level's end, still its last stage.</summary>
     public StageLocation CurrentStage => _currentStage ?? throw NotBuilt();
 
     public float? UnitsEndPosition => _currentStage?.UnitsEndPosition;
+
+    public float? CatchUpLine => _currentStage?.DrawStartPosition.Z;
 
     public int MaxEnergy => StagesContainer.EnergyCount + AdditiveMaxEnergy;
 
@@ -57,9 +72,6 @@ public sealed class LevelsManager : Component, IStageFront
 
     /// <summary>How many levels one round of the campaign has.</summary>
     public int LevelCount => _container.Levels.Count;
-
-    /// <summary>The index of the level being played in the levels container.</summary>
-    public int LevelIndex { get; private set; }
 
     /// <summary>True when this build plays a cleared level again rather than the campaign's next.</summary>
     public bool IsReplay { get; private set; }
@@ -138,28 +150,46 @@ public sealed class LevelsManager : Component, IStageFront
     /// <summary>
     /// Brings the saved indexes back into the levels' range (a finished game starts over at the
     /// first level, the shown numbers keep counting) and the shown numbers to at least 1, writes
-    /// the save and returns the shown stage number.
+    /// the save and returns the shown stage number. A value that had to change, other than the
+    /// finished game's wrap, keeps the save as it was read beside it and tells the player.
     /// </summary>
     public int SetLevelNumber()
     {
         var progress = _saver.Save.LevelProgress;
         var levels = _container.Levels;
-        if (progress.LevelIndex >= 0 && progress.LevelIndex < levels.Count)
-        {
-            if (progress.StageIndex < 0 || progress.StageIndex >= levels[progress.LevelIndex].StageCount) progress.StageIndex = 0;
-        }
-        else
+        if (progress.LevelIndex == levels.Count && progress.StageIndex == 0)
         {
             progress.LevelIndex = 0;
+        }
+        else if (progress.LevelIndex < 0 || progress.LevelIndex >= levels.Count)
+        {
+            Changing(GameTexts.SaveLevelOutOfRange, progress.LevelIndex + 1, levels.Count);
+            progress.LevelIndex = 0;
+            progress.StageIndex = 0;
+        }
+        else if (progress.StageIndex < 0 || progress.StageIndex >= levels[progress.LevelIndex].StageCount)
+        {
+            Changing(GameTexts.SaveStageOutOfRange, progress.StageIndex + 1, progress.LevelIndex + 1, levels[progress.LevelIndex].StageCount);
             progress.StageIndex = 0;
         }
         // The shown numbers count from 1; below that, a damaged save would feed the enemies'
         // strength formulas a level that gives them negative health, and the stage could not be won.
-        if (progress.LevelNumberView < 1) progress.LevelNumberView = 1;
-        if (progress.StageNumberView < 1) progress.StageNumberView = 1;
+        if (progress.LevelNumberView < 1)
+        {
+            Changing(GameTexts.SaveNumberBelowOne, "level", progress.LevelNumberView);
+            progress.LevelNumberView = 1;
+        }
+        if (progress.StageNumberView < 1)
+        {
+            Changing(GameTexts.SaveNumberBelowOne, "stage", progress.StageNumberView);
+            progress.StageNumberView = 1;
+        }
         _saver.SaveChanged();
         return progress.StageNumberView;
     }
+
+    void Changing(string format, params object[] values) =>
+        _saver.KeepSaveAsRead(string.Format(CultureInfo.InvariantCulture, format, values));
 
     /// <summary>Records the completed stage and moves play to the next one, or ends the level.</summary>
     public void OnStageComplete(StageLocation stage)

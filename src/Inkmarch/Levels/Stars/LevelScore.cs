@@ -1,6 +1,5 @@
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels.Flow;
 using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Units;

@@ -51,7 +51,7 @@ public sealed class WinStars : Component
                 continue;
             }
             pop.Target.Transform.LocalScale = Vector3.Zero;
-            pop._delay = _firstDelay + _gap * i;
+            pop.Delay = _firstDelay + _gap * i;
             pop.Execute(true);
         }
         StarPictures.Show(_bestStars, _score.Best, _lit, _empty);

@@ -62,7 +62,7 @@ internal static class LevelListWindow
 
         var close = UiElements.Place(panel, "Close", UiElements.Bottom, new Vector2(0f, 40f), new Vector2(460f, 140f));
         UiElements.Button(close, UiPalette.Close, GameTexts.Close, 70f);
-        close.SceneObject.AddComponent(new CloseWindowButton { _window = self });
+        close.SceneObject.AddComponent(new CloseWindowButton { Window = self });
         close.SceneObject.AddComponent<TapSoundButton>();
 
         panel.SceneObject.AddComponent(new LevelList

@@ -35,7 +35,7 @@ internal static class MenuStarsBuilder
 
         var levels = UiElements.Place(row, "Levels Button", UiElements.Right, Vector2.Zero, new Vector2(270f, Height));
         UiElements.Button(levels, UiPalette.Buy, GameTexts.Levels, 48f);
-        levels.SceneObject.AddComponent(new OpenWindowButton { _window = levelList, _closeCurrentWindow = false });
+        levels.SceneObject.AddComponent(new OpenWindowButton { Window = levelList, CloseCurrentWindow = false });
         levels.SceneObject.AddComponent<TapSoundButton>();
 
         row.SceneObject.AddComponent(new MenuStars { _nextStars = stars, _total = totalText, _lit = UiPalette.Gold, _empty = WinStarsBuilder.Empty });

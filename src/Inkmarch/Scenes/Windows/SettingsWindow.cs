@@ -22,7 +22,7 @@ internal static class SettingsWindow
     public static void Fill(Window window, GameWindows windows)
     {
         var root = window.SceneObject.GetComponent<RectTransform>()!;
-        window.SceneObject.AddComponent(new TimeScaleEnabler { _enableTimeScale = 0f, _disableTimeScale = 1f });
+        window.SceneObject.AddComponent(new TimeScaleEnabler { EnableTimeScale = 0f, DisableTimeScale = 1f });
         UiElements.Blocker(root, UiPalette.Dim);
 
         var panel = UiElements.Place(root, "Panel", UiElements.Centre, Vector2.Zero, new Vector2(860f, 960f));
@@ -36,7 +36,7 @@ internal static class SettingsWindow
 
         var close = UiElements.Place(panel, "Close", UiElements.Bottom, new Vector2(0f, 50f), new Vector2(460f, 150f));
         UiElements.Button(close, UiPalette.Close, "CLOSE", 70f);
-        close.SceneObject.AddComponent(new CloseWindowButton { _window = windows.Settings });
+        close.SceneObject.AddComponent(new CloseWindowButton { Window = windows.Settings });
         close.SceneObject.AddComponent<TapSoundButton>();
 
         WindowMotion.Animate(window, WindowMotion.Pop(panel));
@@ -61,14 +61,14 @@ internal static class SettingsWindow
         var knob = UiElements.Place(track, "Knob", new Vector2(0.73f, 0.5f), Vector2.Zero, KnobSize, UiElements.Centre);
         return track.SceneObject.AddComponent(new T
         {
-            _icon = UiElements.Picture(knob, SpriteNames.Knob, Color.White),
-            _offSprite = SpriteVariants.Greyed(GameArt.Get(SpriteNames.Knob), 0.75f),
-            _onSprite = SpriteVariants.Tinted(GameArt.Get(SpriteNames.Knob), UiPalette.Play),
-            _offTarget = off,
-            _onTarget = on,
-            _captionIcon = iconImage,
-            _captionOnSprite = iconImage.Sprite,
-            _captionOffSprite = offIcon is null ? iconImage.Sprite : GameArt.Get(offIcon),
+            Icon = UiElements.Picture(knob, SpriteNames.Knob, Color.White),
+            OffSprite = SpriteVariants.Greyed(GameArt.Get(SpriteNames.Knob), 0.75f),
+            OnSprite = SpriteVariants.Tinted(GameArt.Get(SpriteNames.Knob), UiPalette.Play),
+            OffTarget = off,
+            OnTarget = on,
+            CaptionIcon = iconImage,
+            CaptionOnSprite = iconImage.Sprite,
+            CaptionOffSprite = offIcon is null ? iconImage.Sprite : GameArt.Get(offIcon),
         });
     }
 }

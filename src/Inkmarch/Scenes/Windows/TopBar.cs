@@ -17,7 +17,7 @@ internal static class TopBar
         CoinCounter.Build(bar);
         var gear = UiElements.Place(bar, "Settings Button", UiElements.TopRight, new Vector2(-36f, -36f), new Vector2(112f, 112f));
         UiElements.IconButton(gear, SpriteNames.Gear, UiPalette.Round, UiPalette.Text);
-        gear.SceneObject.AddComponent(new OpenWindowButton { _window = settings, _closeCurrentWindow = false });
+        gear.SceneObject.AddComponent(new OpenWindowButton { Window = settings, CloseCurrentWindow = false });
         gear.SceneObject.AddComponent<TapSoundButton>();
         return bar;
     }

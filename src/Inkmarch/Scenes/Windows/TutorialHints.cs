@@ -30,14 +30,14 @@ internal static class TutorialHints
         var tapHand = UiElements.Place(card, "Hand", UiElements.Centre, above, HandSize, Fingertip);
         tapHand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         UiElements.Picture(tapHand, SpriteNames.Hand, Color.White);
-        var tap = tapHand.SceneObject.AddComponent(new MoveAnchoredTween { _startPosition = above, _endPosition = above - new Vector2(0f, 40f) });
+        var tap = tapHand.SceneObject.AddComponent(new MoveAnchoredTween { StartPosition = above, EndPosition = above - new Vector2(0f, 40f) });
         Loop(tap, 0.45f, LoopType.Yoyo, Ease.InOutSine);
-        tap._executeWhenEnabled = true;
+        tap.ExecuteWhenEnabled = true;
 
         var drawHint = Hint(hud, "Draw Hint", GameTexts.TutorialDrag);
         var lineHand = UiElements.Place(hud, "Line Hand", UiElements.Centre, Vector2.Zero, HandSize, Fingertip);
         UiElements.Picture(lineHand, SpriteNames.Hand, Color.White);
-        var line = lineHand.SceneObject.AddComponent(new MoveTween { _useLocalSpace = false });
+        var line = lineHand.SceneObject.AddComponent(new MoveTween { UseLocalSpace = false });
         Loop(line, 1.3f, LoopType.Restart, Ease.InOutSine);
 
         var doneHint = Hint(hud, "Done Hint", GameTexts.TutorialDone);
@@ -59,19 +59,19 @@ internal static class TutorialHints
         var panel = UiElements.Place(hud, name, UiElements.Top, new Vector2(0f, -250f), new Vector2(940f, 150f));
         UiElements.Panel(panel, SpriteNames.Panel, UiPalette.PanelDeep);
         UiElements.Label(UiElements.Fill(panel, "Text", 24f), content, 50f, UiPalette.Hint);
-        var pulse = panel.SceneObject.AddComponent(new ScaleTween { _startScale = new Vector3(0.9f, 0.9f, 1f), _endScale = Vector3.One });
-        pulse._duration = 0.3f;
-        pulse._easeType = Ease.OutBack;
-        pulse._executeWhenEnabled = true;
+        var pulse = panel.SceneObject.AddComponent(new ScaleTween { StartScale = new Vector3(0.9f, 0.9f, 1f), EndScale = Vector3.One });
+        pulse.Duration = 0.3f;
+        pulse.EaseType = Ease.OutBack;
+        pulse.ExecuteWhenEnabled = true;
         return panel.SceneObject;
     }
 
     static void Loop(AbstractTween tween, float duration, LoopType type, Ease ease)
     {
-        tween._duration = duration;
-        tween._loopType = type;
-        tween._loopCount = -1;
-        tween._easeType = ease;
-        tween._ignoreTimeScale = true;
+        tween.Duration = duration;
+        tween.LoopType = type;
+        tween.LoopCount = -1;
+        tween.EaseType = ease;
+        tween.IgnoreTimeScale = true;
     }
 }

@@ -37,10 +37,10 @@ internal static class UnitCardPart
         var cost = UiElements.IconLabel(UiElements.Fill(pill, "Amount"), "", 44f, UiPalette.Text, SpriteNames.Energy);
         cost.WordWrap = false;
 
-        var lift = card.SceneObject.AddComponent(new ScaleTween { _startScale = Vector3.One, _endScale = new Vector3(1.08f, 1.08f, 1f) });
-        lift._duration = 0.12f;
-        lift._easeType = Ease.OutQuad;
-        lift._ignoreTimeScale = true;
+        var lift = card.SceneObject.AddComponent(new ScaleTween { StartScale = Vector3.One, EndScale = new Vector3(1.08f, 1.08f, 1f) });
+        lift.Duration = 0.12f;
+        lift.EaseType = Ease.OutQuad;
+        lift.IgnoreTimeScale = true;
 
         return card.SceneObject.AddComponent(new UnitCard
         {

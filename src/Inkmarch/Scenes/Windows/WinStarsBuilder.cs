@@ -24,10 +24,10 @@ internal static class WinStarsBuilder
             float size = i == 0 ? 200f : 150f;
             var star = UiElements.Place(panel, "Star", UiElements.Top, new Vector2(i * 200f, top - (i == 0 ? 0f : 40f)), new Vector2(size, size));
             stars.Add(UiElements.Picture(star, SpriteNames.Star, UiPalette.Gold));
-            var pop = star.SceneObject.AddComponent(new ScaleTween { _startScale = Vector3.Zero, _endScale = Vector3.One });
-            pop._duration = 0.35f;
-            pop._easeType = Ease.OutBack;
-            pop._ignoreTimeScale = true;
+            var pop = star.SceneObject.AddComponent(new ScaleTween { StartScale = Vector3.Zero, EndScale = Vector3.One });
+            pop.Duration = 0.35f;
+            pop.EaseType = Ease.OutBack;
+            pop.IgnoreTimeScale = true;
             pops.Add(pop);
         }
 

@@ -2,7 +2,7 @@ using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 
-namespace Inkmarch.Units;
+namespace Inkmarch.Scenes;
 
 /// <summary>
 /// Makes scene components, such as the unit registries, injectable by listing their class names.

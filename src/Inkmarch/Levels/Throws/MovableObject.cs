@@ -6,7 +6,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Toolkit.Pool;
 
-namespace Inkmarch.Levels.Flow;
+namespace Inkmarch.Levels.Throws;
 
 /// <summary>
 /// Moves its object to a target along an authored throw: the horizontal progress and the height

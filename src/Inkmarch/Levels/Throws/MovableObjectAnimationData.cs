@@ -1,6 +1,6 @@
 using Inkmarch.Engine.Animation;
 
-namespace Inkmarch.Levels.Flow;
+namespace Inkmarch.Levels.Throws;
 
 /// <summary>
 /// One kind of throw: how far along the horizontal way and how high above the target an object is

@@ -1,7 +1,7 @@
-using Inkmarch.Levels.Stages;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Units;
 
-namespace Inkmarch.Levels.Flow;
+namespace Inkmarch.Levels.Stages;
 
 /// <summary>
 /// What happens in one game's play that others listen to: a stage cleared, a unit drawn, the level's
