@@ -9,20 +9,20 @@ namespace Inkmarch.Autoplay;
 /// the energy low is the least and the mean of each run's lowest energy. Levels are running level
 /// numbers; the round beside each says which time through the campaign's layouts it is. Stars are on
 /// each level's last stage: the mean, least and most a run earned there, a run that did not clear it
-/// counting none.
+/// counting none. The CSV's last column is the mean upgrade levels owned as the stage began.
 /// </summary>
 public sealed class BalanceReport
 {
     public sealed record Row(
         int Level, int Stage, int Runs, int Cleared, float? MeanSeconds, float? MaxSeconds,
         float MeanDrawn, float MeanLost, int MinEnergyLow, float MeanEnergyLow, int Round = 1,
-        float? MeanStars = null, int? MinStars = null, int? MaxStars = null);
+        float? MeanStars = null, int? MinStars = null, int? MaxStars = null, float MeanUpgrades = 0f);
 
     static readonly string[] Header =
         ["level", "round", "stage", "cleared", "time mean s", "time max s", "drawn", "lost", "energy low min", "energy low mean", "stars mean", "stars min-max"];
 
     static readonly string[] CsvHeader =
-        ["level", "stage", "runs", "cleared", "time_mean_s", "time_max_s", "drawn_mean", "lost_mean", "energy_low_min", "energy_low_mean", "round", "stars_mean", "stars_min", "stars_max", "player"];
+        ["level", "stage", "runs", "cleared", "time_mean_s", "time_max_s", "drawn_mean", "lost_mean", "energy_low_min", "energy_low_mean", "round", "stars_mean", "stars_min", "stars_max", "player", "upgrades_mean"];
 
     public BalanceReport(IReadOnlyList<StageResult> results, int runs, float stageTimeLimit, AutoplayerKind player = AutoplayerKind.Planner)
     {
@@ -42,7 +42,7 @@ public sealed class BalanceReport
                 cleared.Count > 0 ? cleared.Max(r => r.Seconds) : null,
                 (float)group.Average(r => r.UnitsDrawn), (float)group.Average(r => r.UnitsLost),
                 group.Min(r => r.EnergyLow), (float)group.Average(r => r.EnergyLow), group.First().Round,
-                stars is null ? null : (float)stars.Average(), stars?.Min(), stars?.Max()));
+                stars is null ? null : (float)stars.Average(), stars?.Min(), stars?.Max(), (float)group.Average(r => r.Upgrades)));
         }
         Rows = rows;
     }
@@ -109,7 +109,7 @@ public sealed class BalanceReport
                 row.MeanSeconds is { } mean ? Decimal(mean) : "", row.MaxSeconds is { } max ? Decimal(max) : "",
                 Decimal(row.MeanDrawn), Decimal(row.MeanLost), Whole(row.MinEnergyLow), Decimal(row.MeanEnergyLow), Whole(row.Round),
                 row.MeanStars is { } stars ? Decimal(stars) : "", row.MinStars is { } least ? Whole(least) : "",
-                row.MaxStars is { } most ? Whole(most) : "", PlayerName));
+                row.MaxStars is { } most ? Whole(most) : "", PlayerName, Decimal(row.MeanUpgrades)));
             text.Append('\n');
         }
         return text.ToString();

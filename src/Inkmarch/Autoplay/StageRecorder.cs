@@ -33,7 +33,7 @@ public sealed class StageRecorder : IDisposable
     LevelScore? _score;
     PlayerUnitsManager? _players;
     bool _open;
-    int _level, _round, _stage, _drawn, _lost, _energyLow;
+    int _level, _round, _stage, _drawn, _lost, _energyLow, _upgrades;
     float _startedAt;
 
     /// <param name="levelCount">How many levels one round of the campaign has.</param>
@@ -115,6 +115,8 @@ public sealed class StageRecorder : IDisposable
         _stage = progress.StageIndex + 1;
         _drawn = _lost = 0;
         _energyLow = _currency.GetValue(CurrencyType.Energy);
+        _upgrades = 0;
+        foreach (var kind in _saver.Save.UnitsData) _upgrades += Math.Max(0, kind.Level);
         _startedAt = _runtime.Time.Now;
         _open = true;
     }
@@ -123,7 +125,7 @@ public sealed class StageRecorder : IDisposable
     {
         if (!_open) return;
         _open = false;
-        _results.Add(new StageResult(_run, _level, _stage, cleared, _runtime.Time.Now - _startedAt, _drawn, _lost, _energyLow, _round, stars, spent));
+        _results.Add(new StageResult(_run, _level, _stage, cleared, _runtime.Time.Now - _startedAt, _drawn, _lost, _energyLow, _round, stars, spent, _upgrades));
     }
 
     // The unit just drawn is the newest in the player registry: its drawable part registers it as the pool enables it.

@@ -24,9 +24,9 @@ public class BalanceReportTests
             new BalanceReport.Row(1, 2, 2, 1, 50f, 50f, 20f, 14f, 2, 3.5f),
         ], report.Rows);
         Assert.Equal(
-            "level,stage,runs,cleared,time_mean_s,time_max_s,drawn_mean,lost_mean,energy_low_min,energy_low_mean,round,stars_mean,stars_min,stars_max,player\n" +
-            "1,1,2,2,12.0,14.0,5.0,2.0,0,5.0,1,,,,planner\n" +
-            "1,2,2,1,50.0,50.0,20.0,14.0,2,3.5,1,,,,planner\n", report.ToCsv());
+            "level,stage,runs,cleared,time_mean_s,time_max_s,drawn_mean,lost_mean,energy_low_min,energy_low_mean,round,stars_mean,stars_min,stars_max,player,upgrades_mean\n" +
+            "1,1,2,2,12.0,14.0,5.0,2.0,0,5.0,1,,,,planner,0.0\n" +
+            "1,2,2,1,50.0,50.0,20.0,14.0,2,3.5,1,,,,planner,0.0\n", report.ToCsv());
 
         var text = report.ToText();
         Assert.Contains("    1      1      2      1/2", text);
@@ -39,7 +39,7 @@ public class BalanceReportTests
         var report = new BalanceReport([new StageResult(1, 14, 2, true, 20f, 5, 1, 3, Round: 2)], runs: 1, stageTimeLimit: 120f);
 
         Assert.Equal((14, 2, 2), (report.Rows.Single().Level, report.Rows.Single().Round, report.Rows.Single().Stage));
-        Assert.EndsWith(",2,,,,planner\n", report.ToCsv());
+        Assert.EndsWith(",2,,,,planner,0.0\n", report.ToCsv());
         Assert.Contains("   14      2      2      1/1", report.ToText());
     }
 
@@ -49,7 +49,7 @@ public class BalanceReportTests
         var report = new BalanceReport([new StageResult(1, 3, 1, false, 120f, 9, 9, 0)], runs: 1, stageTimeLimit: 120f);
 
         Assert.Null(report.Rows.Single().MeanSeconds);
-        Assert.Equal("3,1,1,0,,,9.0,9.0,0,0.0,1,,,,planner\n", report.ToCsv().Split('\n', 2)[1]);
+        Assert.Equal("3,1,1,0,,,9.0,9.0,0,0.0,1,,,,planner,0.0\n", report.ToCsv().Split('\n', 2)[1]);
         Assert.Contains("0/1            -           -", report.ToText());
     }
 
@@ -68,7 +68,7 @@ public class BalanceReportTests
         var report = new BalanceReport(results, runs: 3, stageTimeLimit: 120f, AutoplayerKind.Scribbler);
 
         Assert.Equal([(null, null, null), (4f / 3f, 0, 3)], report.Rows.Select(r => (r.MeanStars, r.MinStars, r.MaxStars)));
-        Assert.EndsWith(",1.3,0,3,scribbler\n", report.ToCsv());
+        Assert.EndsWith(",1.3,0,3,scribbler,0.0\n", report.ToCsv());
         Assert.Contains("of the scribbler", report.ToText());
         Assert.Contains("1.3            0-3\n", report.ToText());
     }

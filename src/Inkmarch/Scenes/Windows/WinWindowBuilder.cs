@@ -47,7 +47,7 @@ internal static class WinWindowBuilder
         next.SceneObject.AddComponent<TapSoundButton>();
 
         // Above the panel, clear of its stars and title.
-        var cleared = UiElements.Place(root, "Level Cleared", UiElements.Centre, new Vector2(0f, 520f), new Vector2(0f, 90f));
+        var cleared = UiElements.Place(root, "Level Cleared", UiElements.Centre, new Vector2(0f, 620f), new Vector2(0f, 90f));
         cleared.AnchorMin = new Vector2(0f, 0.5f);
         cleared.AnchorMax = new Vector2(1f, 0.5f);
         cleared.SizeDelta = new Vector2(-80f, 90f);
