@@ -74,14 +74,13 @@ public sealed class FPSCounterTests
         Assert.False(hidden.Enabled);
         Assert.True(shown.Enabled);
 
-        _runtime.Input.SetKey(Key.F3, true);
-        _runtime.Step();
+        var keys = new InputDriver(_runtime);
+        keys.KeyDown(Key.F3);
         Assert.True(hidden.Enabled);
         Assert.False(shown.Enabled);
 
         _runtime.Step();
-        _runtime.Input.SetKey(Key.F3, false);
-        _runtime.Step();
+        keys.KeyUp(Key.F3);
         Assert.True(hidden.Enabled);
     }
 }
@@ -100,11 +99,11 @@ public sealed class FrameFiguresAcrossScenesTests
         }
         Assert.False(Figures().Enabled);
 
-        world.Press(Key.F3);
+        world.Input.Press(Key.F3);
         Reload();
         Assert.True(Figures().Enabled);
 
-        world.Press(Key.F3);
+        world.Input.Press(Key.F3);
         Reload();
         Assert.False(Figures().Enabled);
     }
