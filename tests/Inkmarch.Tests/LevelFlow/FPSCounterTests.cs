@@ -34,7 +34,7 @@ public sealed class FPSCounterTests
     }
 
     [Fact]
-    public void LabelShowsTheFramesOfEachSecondOnceThatSecondIsOver()
+    public void Label_shows_the_frames_of_each_second_once_that_second_is_over()
     {
         var label = Counter();
 
@@ -45,7 +45,7 @@ public sealed class FPSCounterTests
     }
 
     [Fact]
-    public void AHostSummaryTakesTheCountsPlaceOnceItHasOne()
+    public void A_host_summary_takes_the_counts_place_once_it_has_one()
     {
         var label = Counter();
         string? summary = null;
@@ -57,7 +57,7 @@ public sealed class FPSCounterTests
     }
 
     [Fact]
-    public void StoppedScaledTimeFreezesTheLabel()
+    public void Stopped_scaled_time_freezes_the_label()
     {
         var label = Counter();
         Labels(label, 66);
@@ -67,7 +67,7 @@ public sealed class FPSCounterTests
     }
 
     [Fact]
-    public void F3TogglesTheLabelThatTheFlagShowsAtStart()
+    public void F3_toggles_the_label_that_the_flag_shows_at_start()
     {
         var hidden = Counter();
         var shown = Counter(shown: true);
