@@ -17,7 +17,7 @@ public sealed class LevelFlowTests : IDisposable
         LevelFixture.Level("Second", 80, LevelFixture.StageTemplate("D", enemies: 1)));
 
     [Fact]
-    public void StagesCompleteInOrderAndTheLevelEndsWithTheLastOne()
+    public void Stages_complete_in_order_and_the_level_ends_with_the_last_one()
     {
         var manager = _fixture.Build(ThreeStages());
         var stages = _fixture.Built<StageLocation>();
@@ -66,7 +66,7 @@ public sealed class LevelFlowTests : IDisposable
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void OneStageLevelIsCurrentAndLastAtOnceAndOnlyCompletesTheLevel(bool destroyLastBlocks, bool keepsBlocks)
+    public void One_stage_level_is_current_and_last_at_once_and_only_completes_the_level(bool destroyLastBlocks, bool keepsBlocks)
     {
         var levels = LevelFixture.Levels(LevelFixture.Level("Only", 40, LevelFixture.StageTemplate("A", enemies: 1)));
         var manager = _fixture.Build(levels, destroyLastBlocks);
@@ -83,7 +83,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void AfterTheLastLevelTheNextBuildStartsOverWhileTheNumbersCountOn()
+    public void After_the_last_level_the_next_build_starts_over_while_the_numbers_count_on()
     {
         var levels = ThreeStages();
         _fixture.Sandbox.Saver.Save.LevelProgress.LevelIndex = 1;
@@ -103,7 +103,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void StagesClearedWhileTheyWaitedCompleteInTurnAsSoonAsTheyBecomeCurrent()
+    public void Stages_cleared_while_they_waited_complete_in_turn_as_soon_as_they_become_current()
     {
         var manager = _fixture.Build(ThreeStages());
         var stages = _fixture.Built<StageLocation>();
@@ -123,7 +123,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void StageCollectsItsActiveEnemiesDepthFirstAndOnlyTheyCompleteIt()
+    public void Stage_collects_its_active_enemies_depth_first_and_only_they_complete_it()
     {
         var template = LevelFixture.StageTemplate("A", enemies: 1);
         var squad = LevelFixture.Enemy(template._enemiesParent, "Squad leader", Vector3.Zero);

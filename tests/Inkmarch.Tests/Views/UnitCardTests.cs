@@ -57,7 +57,7 @@ public sealed class UnitCardTests : IDisposable
     static bool ShowsChosen(UnitCard card) => card._chosenBackground.ActiveSelf;
 
     [Fact]
-    public void LookFollowsEveryEnergyChangeAgainstTheCostAndIgnoresCoins()
+    public void Look_follows_every_energy_change_against_the_cost_and_ignores_coins()
     {
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 5);
         var card = Card(_world.Kind(cost: 5));
@@ -75,7 +75,7 @@ public sealed class UnitCardTests : IDisposable
     }
 
     [Fact]
-    public void ChoiceMovesBetweenCardsAndTappingTheChosenCardClearsIt()
+    public void Choice_moves_between_cards_and_tapping_the_chosen_card_clears_it()
     {
         var a = Card(_world.Kind("a"));
         var b = Card(_world.Kind("b"));
@@ -104,7 +104,7 @@ public sealed class UnitCardTests : IDisposable
     }
 
     [Fact]
-    public void CostTextPutsTheEnergySpriteFirstAndAnUpgradeIntoANewTierChangesOnlyThePicture()
+    public void Cost_text_puts_the_energy_sprite_first_and_an_upgrade_into_a_new_tier_changes_only_the_picture()
     {
         var kind = _world.Kind(cost: 3);
         var card = Card(kind);
@@ -119,7 +119,7 @@ public sealed class UnitCardTests : IDisposable
     }
 
     [Fact]
-    public void DisabledCardIgnoresEverythingAndEnablingHidesOnlyTheChosenLook()
+    public void Disabled_card_ignores_everything_and_enabling_hides_only_the_chosen_look()
     {
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 5);
         var card = Card(_world.Kind(cost: 5));

@@ -80,7 +80,7 @@ public sealed class UpgradeCardTests : IDisposable
     int Sounds => _world.Runtime.Audio.PlayingCount;
 
     [Fact]
-    public void FirstLevelShowsTheTierProgressWithNoCellGained()
+    public void First_level_shows_the_tier_progress_with_no_cell_gained()
     {
         var card = Card(level: 0, coins: 100);
 
@@ -98,7 +98,7 @@ public sealed class UpgradeCardTests : IDisposable
     [Theory]
     [InlineData(99, false)]
     [InlineData(100, true)]
-    public void PriceLooksFollowTheCoinsHeld(int coins, bool affordable)
+    public void Price_looks_follow_the_coins_held(int coins, bool affordable)
     {
         var card = Card(level: 0, coins: coins);
 
@@ -110,7 +110,7 @@ public sealed class UpgradeCardTests : IDisposable
     }
 
     [Fact]
-    public void BuyingWithExactCoinsCrossesIntoTheLastTier()
+    public void Buying_with_exact_coins_crosses_into_the_last_tier()
     {
         var card = Card(level: 2, coins: 300);
         Assert.Equal("GGo--", Cells(card));
@@ -132,7 +132,7 @@ public sealed class UpgradeCardTests : IDisposable
     }
 
     [Fact]
-    public void OneCoinShortGivesAHapticAndARefusalAndBuysNothing()
+    public void One_coin_short_gives_a_haptic_and_a_refusal_and_buys_nothing()
     {
         var card = Card(level: 1, coins: 199);
 
@@ -146,7 +146,7 @@ public sealed class UpgradeCardTests : IDisposable
     }
 
     [Fact]
-    public void MaximumLevelShowsNoGainNoPriceAndIgnoresTaps()
+    public void Maximum_level_shows_no_gain_no_price_and_ignores_taps()
     {
         var card = Card(level: 5, coins: 10_000);
 
@@ -165,7 +165,7 @@ public sealed class UpgradeCardTests : IDisposable
     }
 
     [Fact]
-    public void ANegativeSavedLevelOfAOneLevelKindShowsItsOnlyLevel()
+    public void A_negative_saved_level_of_a_one_level_kind_shows_its_only_level()
     {
         var wall = new PlayerUnitData { Saver = _world.Sandbox.Saver, Id = "wall", Name = "wall" };
         wall._dataPairs.Add(new PoolableDataPair(0, SpriteNames.Soldier, new PoolableObjectData(SceneObject.CreateTemplate("wall"))));
@@ -181,7 +181,7 @@ public sealed class UpgradeCardTests : IDisposable
     }
 
     [Fact]
-    public void RedrawsOnCoinsAndUpgradesButNotOnEnergy()
+    public void Redraws_on_coins_and_upgrades_but_not_on_energy()
     {
         var card = Card(level: 0, coins: 0);
         card._levelText.Content = "stale";
