@@ -1,3 +1,4 @@
+using Inkmarch.Art;
 using Inkmarch.Content.Loading;
 using Inkmarch.Content.Templates;
 using Inkmarch.Economy;
@@ -37,7 +38,8 @@ public sealed class GameContent
         var unitEntries = new List<PoolableObjectData>();
         foreach (var kind in data.Units)
         {
-            var unit = new PlayerUnitData { Saver = saver, Name = kind.Name, Id = kind.Id, Cost = kind.Cost, DrawRadius = kind.DrawRadius };
+            var unit = new PlayerUnitData { Saver = saver, Name = kind.Name, Id = kind.Id, Cost = kind.Cost, DrawRadius = kind.DrawRadius, Colour = UnitArt.KindColour(kind.Tiers[0].Icon) ?? Palette.PlayerBody };
+            unit.AttackRange = kind.Fighter.AttackRadius;
             unit._characteristics = [.. kind.Levels];
             for (int tier = 0; tier < kind.Tiers.Count; tier++)
             {

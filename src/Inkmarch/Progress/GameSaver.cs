@@ -56,6 +56,16 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
         return Added(list, new UnitLevelData(id));
     }
 
+    /// <summary>Records that the player has met <paramref name="kind"/>; true only the first time, when the save is written.</summary>
+    public bool IntroduceEnemy(string kind)
+    {
+        RequireId(kind, "enemy kind");
+        if (Save.IntroducedEnemies.Contains(kind)) return false;
+        Save.IntroducedEnemies.Add(kind);
+        SaveChanged();
+        return true;
+    }
+
     public void CompleteStage()
     {
         var progress = Save.LevelProgress;

@@ -8,6 +8,8 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Levels.CameraRig;
 using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
@@ -39,6 +41,9 @@ public sealed class GameScene
     public const int WorldUiOrder = 0;
     public const int WindowsOrder = 10;
     public const int OverlayOrder = 20;
+
+    const float FrameFiguresBottom = 480f;
+    const float FrameFiguresLine = 50f;
 
     static readonly Color Sky = new(0.53f, 0.74f, 0.93f);
 
@@ -84,15 +89,15 @@ public sealed class GameScene
         finders._classNames.AddRange([nameof(PlayerUnitsManager), nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
         registries.AddComponent(finders);
 
-        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { Controller = _poolTemplate });
-        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { Controller = _windowsTemplate });
-
         new SceneObject("Saved Units", scene).AddComponent(new SavedUnitLevels { _kinds = [.. _content.PlayerUnits] });
         var levels = _content.AddLevelsManager(new SceneObject("Levels", scene));
         var endGame = new SceneObject("Level End", scene).AddComponent(new EndGameListener { _winWindow = _windows.Win });
         var audio = AddAudio(scene);
         var bars = AddWorldUi(scene);
         new SceneObject("Services", scene).AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame] });
+        // After the services: the pool clones its units as it installs, and they look for the stage front then.
+        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { Controller = _poolTemplate });
+        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { Controller = _windowsTemplate });
 
         AddCamera(scene);
         AddLight(scene);
@@ -139,16 +144,34 @@ public sealed class GameScene
         });
     }
 
+    /// <summary>
+    /// The F3 figures, one line each on a dark strip of its own, at the left edge just above the HUD's
+    /// energy gauge: clear of the top bar, the menu's title and the level's progress.
+    /// </summary>
+    static void AddFrameFigures(RectTransform overlay)
+    {
+        var figures = UiElements.Place(overlay, "Frame Figures", UiElements.Bottom, new Vector2(0f, FrameFiguresBottom), new Vector2(1080f, 2 * FrameFiguresLine));
+        var texts = new List<Text>();
+        var backdrops = new List<Image>();
+        for (int i = 0; i < 2; i++)
+        {
+            var line = UiElements.Place(figures, "Line " + (i + 1), UiElements.TopLeft, new Vector2(18f, -i * FrameFiguresLine), new Vector2(200f, FrameFiguresLine - 6f));
+            backdrops.Add(UiElements.Panel(line, SpriteNames.Panel, UiPalette.PanelDeep));
+            var label = UiElements.Place(line, "Text", UiElements.Left, new Vector2(14f, 0f), new Vector2(1000f, FrameFiguresLine - 6f));
+            var text = UiElements.Label(label, "", 30f, UiPalette.Text, Alignment.MiddleLeft);
+            text.WordWrap = false;
+            texts.Add(text);
+        }
+        figures.SceneObject.AddComponent(new FPSCounter { _fpsText = texts[0], _moreLines = [texts[1]], _backdrops = backdrops });
+    }
+
     /// <summary>Over everything: the frame counter, shown with F3, and the notice of a save that failed or could not be read.</summary>
     static void AddOverlay(Scene scene)
     {
         var obj = new SceneObject("Overlay", scene);
         obj.AddComponent(new Canvas { SortOrder = OverlayOrder });
         obj.AddComponent<SaveWritesDelivery>();
-        // In the top bar, between the coin counter and the settings button, clear of the menu's title.
-        var label = UiElements.Place(RectTransform.Of(obj), "FPS", UiElements.Top, new Vector2(0f, -90f), new Vector2(300f, 56f));
-        var text = UiElements.Label(label, "", 38f, UiPalette.Text);
-        label.SceneObject.AddComponent(new FPSCounter { _fpsText = text });
+        AddFrameFigures(RectTransform.Of(obj));
 
         var strip = UiElements.Place(RectTransform.Of(obj), "Save Problem", UiElements.Top, new Vector2(0f, -470f), new Vector2(1000f, 200f));
         var background = UiElements.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);

@@ -57,6 +57,11 @@ public sealed class LinuxPackageTests : IDisposable
         // The green of the field and the blue of the unit cards.
         Assert.True(pixels.Count(c => c.G > c.R + 30 && c.G > c.B + 30) > 20000, "no green field");
         Assert.True(pixels.Count(c => c.B > c.R + 60 && c.B > c.G + 20) > 2000, "no blue cards");
+
+        // The package leaves the plot library out, and its simulate says so before playing.
+        var plot = player.Run(environment, "simulate", "--levels", "1", "--plot", Path.Combine(_root, "plot.png"));
+        Assert.True(plot.ExitCode == 1, plot.ToString());
+        Assert.Contains("--plot needs SkiaSharp's native library", plot.Errors);
     }
 
     static void Unpack(string archive, string folder)

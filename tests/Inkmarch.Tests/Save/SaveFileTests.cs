@@ -42,13 +42,15 @@ public sealed class SaveFileTests : IDisposable
         _sandbox.Saver.GetSellableData("skin<1>&'+\"").Have = true;
         _sandbox.Saver.GetUnitData("archer").Level = 5;
         _sandbox.Saver.GetUnitData("ünït 😀").Level = 1;
+        _sandbox.Saver.IntroduceEnemy("shield");
         _sandbox.Saver.SaveChanged();
         const string Expected =
             "{\"Tutorial\":{\"IsCompleted\":true},\"Settings\":{\"SoundsOn\":false,\"HapticsOn\":true}," +
             "\"LevelProgress\":{\"LevelIndex\":3,\"StageIndex\":2,\"LevelNumberView\":40,\"StageNumberView\":2147483647}," +
             "\"CurrencyDatas\":[{\"Type\":1,\"Value\":-7},{\"Type\":0,\"Value\":1234}]," +
             "\"SellableDatas\":[{\"Id\":\"skin\\u003C1\\u003E\\u0026\\u0027\\u002B\\u0022\",\"Have\":true}]," +
-            "\"UnitsData\":[{\"Id\":\"archer\",\"Level\":5},{\"Id\":\"\\u00FCn\\u00EFt \\uD83D\\uDE00\",\"Level\":1}]}";
+            "\"UnitsData\":[{\"Id\":\"archer\",\"Level\":5},{\"Id\":\"\\u00FCn\\u00EFt \\uD83D\\uDE00\",\"Level\":1}]," +
+            "\"IntroducedEnemies\":[\"shield\"]}";
 
         var stored = _sandbox.ReadSave();
         var plain = development ? stored : JsonSaver.EncryptOrDecrypt(stored, GameSaverSettings.DefaultEncryptionKey);

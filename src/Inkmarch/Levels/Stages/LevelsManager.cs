@@ -39,10 +39,24 @@ public sealed class LevelsManager : Component, IStageFront
 
     public StagesContainer StagesContainer => _stagesContainer ?? throw NotBuilt();
 
+    /// <summary>Whether the level has been built: until then nothing about it can be shown.</summary>
+    public bool IsBuilt => _currentStage is not null;
+
+    /// <summary>The built level's place in the campaign, 0 for the first; it stays the same after the level is won.</summary>
+    public int LevelIndex { get; private set; }
+
+    /// <summary>The level's number as players see it, counted from 1.</summary>
+    public int LevelNumber => LevelIndex + 1;
+
+    /// <summary>Which of the level's stages is being played, 0 for its first; after the level's end, its last.</summary>
+    public int CurrentStageIndex => _startStageIndex + _stages.IndexOf(CurrentStage);
+
     /// <summary>The stage being played; after the level's end, still its last stage.</summary>
     public StageLocation CurrentStage => _currentStage ?? throw NotBuilt();
 
     public float? UnitsEndPosition => _currentStage?.UnitsEndPosition;
+
+    public float? CatchUpLine => _currentStage?.DrawStartPosition.Z;
 
     public int MaxEnergy => StagesContainer.EnergyCount + AdditiveMaxEnergy;
 
@@ -72,6 +86,7 @@ public sealed class LevelsManager : Component, IStageFront
         }
         int shown = SetLevelNumber();
         var progress = _saver.Save.LevelProgress;
+        LevelIndex = progress.LevelIndex;
         _stagesContainer = _container.Levels[progress.LevelIndex];
         _startStageIndex = progress.StageIndex;
         _currency.SetValue(CurrencyType.Energy, _stagesContainer.EnergyCount);

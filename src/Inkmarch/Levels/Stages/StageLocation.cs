@@ -24,6 +24,8 @@ public sealed partial class StageLocation : Component
     [Authored] internal MeshRenderer _ground = null!;
     [Authored] internal MeshRenderer _drawGround = null!;
     [Authored] internal Collider _drawCollider = null!;
+    /// <summary>What shows the drawing area and the stage's number: hidden while the stage waits, so it never lies under the enemies of the stage before.</summary>
+    [Authored] internal SceneObject? _drawPatch;
     [Authored] internal WorldText _stageNumber = null!;
     [Authored] internal Transform _unitsEndPoint = null!;
     [Authored] internal SceneObject _enemiesParent = null!;
@@ -68,15 +70,27 @@ public sealed partial class StageLocation : Component
     /// </summary>
     public new bool IsDestroyed => _enemies.Count == 0;
 
+    /// <summary>The stage's enemies still standing, once it is being played; it counts down to 0 as they fall.</summary>
+    public int EnemiesLeft => _enemies.Count;
+
+    /// <summary>The stage's enemy kinds, each once, in the order they stand in the stage; read when it becomes current.</summary>
+    public void GetEnemyKinds(List<string> kinds)
+    {
+        kinds.Clear();
+        foreach (var enemy in _enemies)
+            if (enemy.GetComponent<EnemyKindTag>()?.Kind is { Length: > 0 } kind && !kinds.Contains(kind)) kinds.Add(kind);
+    }
+
     /// <summary>
     /// First set-up of a freshly built stage, before any stage is played: shows its number,
-    /// switches drawing off, and collects its enemies and strengthens them for the level number.
+    /// switches drawing off and hides its drawing area, and collects its enemies and strengthens them for the level number.
     /// </summary>
     public void Spawn(int levelNumber)
     {
         _level = levelNumber;
         _stageNumber.Text = string.Format(CultureInfo.InvariantCulture, StageNumberFormat, levelNumber);
         _drawCollider.Enabled = false;
+        _drawPatch?.SetActive(false);
         _enemiesParent.GetComponentsInChildren(_enemies);
         CollectBlocks();
         ScaleEnemies(_saver.Save.LevelProgress.LevelNumberView);
@@ -91,6 +105,7 @@ public sealed partial class StageLocation : Component
     {
         _isCurrent = true;
         _drawCollider.Enabled = true;
+        _drawPatch?.SetActive(true);
         for (int i = _enemies.Count - 1; i >= 0; i--)
             if (!_enemies[i].IsAlive) _enemies.RemoveAt(i);
         foreach (var enemy in _enemies)

@@ -4,9 +4,11 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Hud;
 using Inkmarch.Levels.Flow;
-using Inkmarch.Toolkit.Controls;
+using Inkmarch.Texts;
 using Inkmarch.Toolkit.Tweens;
+using Inkmarch.Toolkit.Controls;
 using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Scenes.Windows;
@@ -44,6 +46,14 @@ internal static class WinWindowBuilder
         next.SceneObject.AddComponent<ReloadSceneButton>();
         next.SceneObject.AddComponent<TapSoundButton>();
 
+        // Above the panel, clear of its stars and title.
+        var cleared = UiElements.Place(root, "Level Cleared", UiElements.Centre, new Vector2(0f, 520f), new Vector2(0f, 90f));
+        cleared.AnchorMin = new Vector2(0f, 0.5f);
+        cleared.AnchorMax = new Vector2(1f, 0.5f);
+        cleared.SizeDelta = new Vector2(-80f, 90f);
+        var clearedText = UiElements.Label(cleared, "", 56f, UiPalette.Gold);
+        cleared.SceneObject.AddComponent(new LevelNameLabel { _text = clearedText, _format = GameTexts.LevelClearedFormat, _largestFont = 56f, _smallestFont = 32f });
+
         var target = CoinCounter.Build(root);
         // Last, so that the flying coins pass over everything else.
         var coins = UiElements.Fill(root, "Flying Coins");
@@ -55,7 +65,7 @@ internal static class WinWindowBuilder
             _parent = coins.Transform,
             _target = target.Transform,
         });
-        WindowMotion.Animate(window, WindowMotion.Pop(panel));
+        WindowMotion.Animate(window, WindowMotion.Pop(panel), WindowMotion.Pop(cleared));
     }
 
     static void Stars(RectTransform panel)
