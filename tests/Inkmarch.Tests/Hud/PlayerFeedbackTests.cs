@@ -21,7 +21,7 @@ public sealed class PlayerFeedbackTests
     static void Play(GameWorld world)
     {
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
     }
 
@@ -87,7 +87,7 @@ public sealed class PlayerFeedbackTests
         Play(world);
         var trail = world.Component<InkTrail>(Game);
         var archer = world.Part(Game, "Bottom Bar/Cards/Card Archer");
-        world.Tap(archer);
+        world.Input.Tap(archer);
         var kind = archer.SceneObject.GetComponent<UnitCard>()!.UnitData;
         world.Sandbox.Wallet.SetValue(Inkmarch.Progress.CurrencyType.Energy, 1000);
 
@@ -123,7 +123,7 @@ public sealed class PlayerFeedbackTests
         Assert.True(hint.IsShown);
         Assert.Equal(energy, world.Energy);
         Assert.Equal("Pick a card first", TextOf(world, Game, "Pick A Card/Text"));
-        world.Tap(world.Part(Game, "Bottom Bar/Cards/Card Swordsman"));
+        world.Input.Tap(world.Part(Game, "Bottom Bar/Cards/Card Swordsman"));
         world.Stroke(0.5f);
         Assert.False(hint.IsShown);
         Assert.True(world.Energy < energy);
@@ -139,7 +139,7 @@ public sealed class EnemyBannerTests
         // Level 13 brings the shieldbearers; a save from before the banners has no list of kinds met.
         using var world = new GameWorld(OlderSave(GameWorld.Save(0, levelIndex: 12)));
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
         var banner = world.Component<EnemyBanner>(GameWindows.GameId);
 
@@ -156,7 +156,7 @@ public sealed class EnemyBannerTests
         world.Runtime.Scenes.LoadScene(world.Scene.Name);
         world.Step(2);
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
         var again = world.Component<EnemyBanner>(GameWindows.GameId);
         Assert.True(again.Shown is null || !again.Shown.StartsWith("Shieldbearers", StringComparison.Ordinal));
@@ -183,7 +183,7 @@ public sealed class KindsTests
     {
         using var world = new GameWorld(GameWorld.Save(0, levelIndex: 2));
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
         var info = world.Component<CardInfo>(GameWindows.GameId);
         var card = world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Grenadier");
