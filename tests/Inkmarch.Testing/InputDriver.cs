@@ -24,12 +24,15 @@ public sealed class InputDriver
         _stepFrame = stepFrame ?? (() => runtime.Step());
     }
 
-    public void Down(Vector2 point, int pointer = InputState.MouseId) => Set(pointer, point, true, 1);
+    public void Down(Vector2 point, int holdFrames = 1, int pointer = InputState.MouseId) => Set(pointer, point, true, holdFrames);
 
-    public void Move(Vector2 point, int pointer = InputState.MouseId) => Set(pointer, point, true, 1);
+    public void Move(Vector2 point, int holdFrames = 1, int pointer = InputState.MouseId) => Set(pointer, point, true, holdFrames);
 
     /// <summary>Lets go where the pointer last was.</summary>
-    public void Up(int pointer = InputState.MouseId) => Set(pointer, _pointers.GetValueOrDefault(pointer), false, 1);
+    public void Up(int holdFrames = 1, int pointer = InputState.MouseId) => Set(pointer, _pointers.GetValueOrDefault(pointer), false, holdFrames);
+
+    /// <summary>Moves the pointer over <paramref name="point"/> with no button down, as a mouse hovers.</summary>
+    public void Hover(Vector2 point, int holdFrames = 1, int pointer = InputState.MouseId) => Set(pointer, point, false, holdFrames);
 
     /// <summary>Presses and releases at <paramref name="point"/>.</summary>
     public void Tap(Vector2 point, int holdFrames = 1, int pointer = InputState.MouseId)
@@ -53,9 +56,9 @@ public sealed class InputDriver
     /// </summary>
     public void Stroke(Func<float, Vector2> pointAt, int steps, int pointer = InputState.MouseId)
     {
-        Down(pointAt(0f), pointer);
-        for (int i = 1; i <= steps; i++) Move(pointAt(i / (float)steps), pointer);
-        Up(pointer);
+        Down(pointAt(0f), pointer: pointer);
+        for (int i = 1; i <= steps; i++) Move(pointAt(i / (float)steps), pointer: pointer);
+        Up(pointer: pointer);
     }
 
     /// <summary>

@@ -119,7 +119,7 @@ internal sealed class DrawingWorld : IDisposable
     /// <summary>The middle of card <paramref name="index"/>'s button on the screen.</summary>
     public Vector2 CardPoint(int index)
     {
-        var rect = Cards[index]._btn.GetComponent<RectTransform>()!.ScreenRect;
+        var rect = Cards[index].Button.GetComponent<RectTransform>()!.ScreenRect;
         return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
     }
 

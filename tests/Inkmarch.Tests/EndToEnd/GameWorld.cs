@@ -49,9 +49,9 @@ internal sealed class GameWorld : IDisposable
     /// <summary>The id of the current window, with "-" when it is not shown.</summary>
     public string Current => Windows.LastWindow is { } w ? w.Data.Id + (w.SceneObject.ActiveSelf ? "" : "-") : "none";
 
-    public Window Window(string id) => Windows._windowsDictionary[id];
+    public Window Window(string id) => Windows.FindWindow(id)!;
 
-    public bool IsShown(string id) => Windows._windowsDictionary.TryGetValue(id, out var w) && w.SceneObject.ActiveInHierarchy;
+    public bool IsShown(string id) => Windows.FindWindow(id) is { } w && w.SceneObject.ActiveInHierarchy;
 
     /// <summary>The part of window <paramref name="id"/> found by a path of names, such as "Top Bar/Settings Button".</summary>
     public RectTransform Part(string id, string path) =>
@@ -86,7 +86,7 @@ internal sealed class GameWorld : IDisposable
     /// <summary>As <see cref="Stroke(float, int)"/>, with <paramref name="step"/> run for each frame of it.</summary>
     public void Stroke(float depth, int moves, Action step)
     {
-        var area = Levels.CurrentStage._drawGround.Bounds;
+        var area = Levels.CurrentStage.DrawingArea;
         float z = area.Min.Z + area.Size.Z * depth;
         var from = Input.ScreenOf(new Vector3(area.Min.X + 0.6f, 0f, z));
         var to = Input.ScreenOf(new Vector3(area.Max.X - 0.6f, 0f, z));

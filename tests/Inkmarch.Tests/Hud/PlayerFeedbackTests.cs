@@ -2,6 +2,7 @@ using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Hud;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Testing;
 using Inkmarch.Tests.EndToEnd;
 
 namespace Inkmarch.Tests.Hud;
@@ -190,8 +191,7 @@ public sealed class KindsTests
         var kind = card.SceneObject.GetComponent<UnitCard>()!.UnitData;
 
         // The mouse hovers, no button down.
-        world.Runtime.Input.SetPointer(Inkmarch.Engine.Input.InputState.MouseId, card.ScreenRect.Center, false);
-        world.Advance(0.2f);
+        world.Input.Hover(card.ScreenRect.Center, holdFrames: GameFrames.For(0.2f));
         Assert.Null(info.Shown);
         world.Advance(0.4f);
         Assert.Same(kind, info.Shown);
@@ -202,13 +202,11 @@ public sealed class KindsTests
         foreach (var part in new[] { $"Health {now.Health:0}", "Damage ", "Speed ", "Attacks ", $"Range {kind.AttackRange:0.#}", $"Cost {kind.Cost}", "Good vs", "Weak vs" })
             Assert.Contains(part, figures);
 
-        world.Runtime.Input.SetPointer(Inkmarch.Engine.Input.InputState.MouseId, new System.Numerics.Vector2(270f, 500f), false);
-        world.Step(1);
+        world.Input.Hover(new System.Numerics.Vector2(270f, 500f));
         Assert.Null(info.Shown);
 
         // A finger held on the card counts too.
-        world.Runtime.Input.SetPointer(Inkmarch.Engine.Input.InputState.MouseId, card.ScreenRect.Center, true);
-        world.Advance(0.6f);
+        world.Input.Down(card.ScreenRect.Center, holdFrames: GameFrames.For(0.6f));
         Assert.Same(kind, info.Shown);
     }
 

@@ -39,7 +39,7 @@ public sealed class LevelBuildTests : IDisposable
         Assert.Equal(new[] { "level 1", "level 2", "level 3" }, stages.Select(s => s._stageNumber.Text));
         Assert.Same(stages[0], manager.CurrentStage);
         Assert.Same(levels.Levels[0], manager.StagesContainer);
-        Assert.Equal(new[] { true, false, false }, stages.Select(s => s._drawCollider.Enabled));
+        Assert.Equal(new[] { true, false, false }, stages.Select(s => s.TakesDrawing));
         Assert.All(stages, s => Assert.False(s.IsLastStage));
         Assert.Equal(new[] { "Start 1" }, _fixture.Reports());
         Assert.Equal(70, _fixture.Sandbox.Wallet.GetValue(CurrencyType.Energy));

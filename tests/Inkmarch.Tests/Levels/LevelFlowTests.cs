@@ -26,20 +26,20 @@ public sealed class LevelFlowTests : IDisposable
         {
             var current = manager.CurrentStage;
             var progress = _fixture.Progress;
-            delivered.Add($"{last} current={current.Name} drawing={current._drawCollider.Enabled} " +
+            delivered.Add($"{last} current={current.Name} drawing={current.TakesDrawing} " +
                 $"registered={_fixture.Enemies.Units.Count(u => u.IsAlive)} saved={progress.LevelIndex}/{progress.StageIndex}/{progress.StageNumberView}");
         };
         Assert.Equal(2, _fixture.Enemies.Units.Count);
-        Assert.False(stages[1]._drawCollider.Enabled);
+        Assert.False(stages[1].TakesDrawing);
 
         stages[0]._enemiesParent.GetComponentsInChildren<BaseUnit>()[0].HealthComponent.Health = 0f;
         Assert.Empty(delivered);
         Assert.False(stages[0].IsDestroyed);
-        Assert.True(stages[0]._drawCollider.Enabled);
+        Assert.True(stages[0].TakesDrawing);
 
         _fixture.ClearStage(stages[0]);
         _fixture.ClearStage(stages[1]);
-        Assert.True(stages[2]._drawCollider.Enabled);
+        Assert.True(stages[2].TakesDrawing);
         Assert.True(stages[2].IsLastStage);
         _fixture.ClearStage(stages[2]);
 
@@ -118,7 +118,7 @@ public sealed class LevelFlowTests : IDisposable
 
         Assert.Equal(new[] { "False current=B", "False current=C", "True current=C" }, delivered);
         Assert.Equal(new[] { "Start 1", "Complete 1", "Start 2", "Complete 2", "Start 3", "Complete 3" }, _fixture.Reports());
-        Assert.All(stages, s => Assert.False(s._drawCollider.Enabled));
+        Assert.All(stages, s => Assert.False(s.TakesDrawing));
         Assert.Equal((1, 0, 4), (_fixture.Progress.LevelIndex, _fixture.Progress.StageIndex, _fixture.Progress.StageNumberView));
     }
 

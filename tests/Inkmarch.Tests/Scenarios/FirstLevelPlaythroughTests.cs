@@ -54,7 +54,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
         // A first start skips the menu: the HUD opens, then the hand points at the first card.
         _game.StepUntil(() => hints[^1] == "1", 2f, "the tap hint shows");
         Assert.Equal(GameWindows.GameId, _game.Window);
-        _game.Input.Tap(GameRun.RectOf(_game.Card(soldier.Id)._btn));
+        _game.Input.Tap(GameRun.RectOf(_game.Card(soldier.Id).Button));
         _game.StepUntil(() => hints[^1] == "2", 1f, "the drawing hint shows");
         Assert.Same(soldier, _game.Drawing._chosenUnit);
 
@@ -82,7 +82,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
                 int affordable = Math.Min(2, _game.Energy / soldier.Cost);
                 Assert.True(affordable >= 1, $"only {_game.Energy} energy at stage {stage + 1}");
                 int energy = _game.Energy;
-                var middle = current._drawGround.Bounds.Center;
+                var middle = current.DrawingArea.Center;
                 Assert.Equal(affordable, Draw(middle - new Vector3(0.75f, 0f, 0f), middle + new Vector3(0.75f, 0f, 0f)).Count);
                 Assert.Equal(energy - affordable * soldier.Cost, _game.Energy);
             }

@@ -53,7 +53,7 @@ public sealed class GuardiansInFrontTests : IDisposable
         // One line, swordsmen at the middle and the ends, guardians between them: the middle swordsman is the nearest to the tower as drawn.
         foreach (var (kind, x) in new[] { (swordsman, -3f), (guardian, -1.5f), (swordsman, 0f), (guardian, 1.5f), (swordsman, 3f) })
         {
-            _game.Input.Tap(GameRun.RectOf(_game.Card(kind.Id)._btn));
+            _game.Input.Tap(GameRun.RectOf(_game.Card(kind.Id).Button));
             _game.Input.Tap(_game.Input.ScreenOf(new Vector3(x, 0f, 3f)));
         }
         var (swordsmen, guardians) = (Drawn(swordsman), Drawn(guardian));

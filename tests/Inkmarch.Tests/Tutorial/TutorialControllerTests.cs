@@ -210,7 +210,7 @@ public sealed class TutorialControllerTests : IDisposable
 
         windows.Step(3);
 
-        Assert.Equal(opened, string.Join(",", windows.Controller._windowsList.Select(w => w.Name)));
+        Assert.Equal(opened, string.Join(",", windows.Controller.OpenedWindows.Select(w => w.Name)));
         Assert.Equal(opened.Split(',')[^1], windows.Controller.LastWindow!.Name);
         Assert.True(windows.Controller.LastWindow.SceneObject.ActiveSelf);
     }

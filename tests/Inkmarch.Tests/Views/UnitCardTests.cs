@@ -81,25 +81,25 @@ public sealed class UnitCardTests : IDisposable
         var b = Card(_world.Kind("b"));
         var c = Card(_world.Kind("c"));
 
-        a._btn.Click();
+        a.Button.Click();
         Assert.Same(a.UnitData, _chosen);
         Assert.Equal([true, false, false], new[] { ShowsChosen(a), ShowsChosen(b), ShowsChosen(c) });
         Assert.Equal([true], Plays(a));
 
-        b._btn.Click();
+        b.Button.Click();
         Assert.Same(b.UnitData, _chosen);
         Assert.Equal([false, true, false], new[] { ShowsChosen(a), ShowsChosen(b), ShowsChosen(c) });
         Assert.Equal([true, false], Plays(a));
         Assert.Equal([false, true], Plays(b)); // backward at a's choice, forward at its own
         Assert.Equal([false, false], Plays(c));
 
-        b._btn.Click();
+        b.Button.Click();
         Assert.Null(_chosen);
         Assert.False(ShowsChosen(b));
         Assert.Equal([false, true, false, false], Plays(b));
         Assert.Equal(3, _world.Haptics.Count(HapticKind.LightImpact));
 
-        b._btn.Click();
+        b.Button.Click();
         Assert.Same(b.UnitData, _chosen);
     }
 
@@ -123,13 +123,13 @@ public sealed class UnitCardTests : IDisposable
     {
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 5);
         var card = Card(_world.Kind(cost: 5));
-        card._btn.Click();
+        card.Button.Click();
         card.Enabled = false;
 
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 0);
         _world.Sandbox.Saver.GetUnitData(card.UnitData.Id).Level = 2;
         card.UnitData.Upgrade();
-        card._btn.Click();
+        card.Button.Click();
         Assert.Equal(_ok, card._background.Sprite);
         Assert.Equal(SpriteNames.Soldier, card._icon.SpriteName);
         Assert.Same(card.UnitData, _chosen);
@@ -139,7 +139,7 @@ public sealed class UnitCardTests : IDisposable
         Assert.Equal(_fail, card._background.Sprite);
         Assert.Equal(SpriteNames.Unit(SpriteNames.Soldier, 2), card._icon.SpriteName);
         // The card still knows it is the chosen one, so a tap clears the choice.
-        card._btn.Click();
+        card.Button.Click();
         Assert.Null(_chosen);
     }
 }

@@ -103,10 +103,10 @@ public sealed class UpgradeCardTests : IDisposable
         var card = Card(level: 0, coins: coins);
 
         Assert.Equal(affordable ? Color.White : Color.Red, card._priceText.Color);
-        Assert.Equal(affordable, card._priceButton.Interactable);
+        Assert.Equal(affordable, card.PriceButton.Interactable);
 
         _world.Sandbox.Wallet.IncreaseValue(CurrencyType.Coins, affordable ? -1 : 1);
-        Assert.Equal(!affordable, card._priceButton.Interactable);
+        Assert.Equal(!affordable, card.PriceButton.Interactable);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public sealed class UpgradeCardTests : IDisposable
         var card = Card(level: 2, coins: 300);
         Assert.Equal("GGo--", Cells(card));
 
-        card._btn.Click();
+        card.Button.Click();
 
         Assert.Equal(0, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins));
         Assert.Equal(3, _kind.Level);
@@ -136,7 +136,7 @@ public sealed class UpgradeCardTests : IDisposable
     {
         var card = Card(level: 1, coins: 199);
 
-        card._btn.Click();
+        card.Button.Click();
 
         Assert.Equal([CurrencyType.Coins], _refused);
         Assert.Equal(1, _world.Haptics.Count(HapticKind.LightImpact));
@@ -153,10 +153,10 @@ public sealed class UpgradeCardTests : IDisposable
         Assert.Equal("Max Level", card._levelText.Content);
         Assert.Equal("Max <sprite=0>", card._priceText.Content);
         Assert.Equal(Color.White, card._priceText.Color);
-        Assert.False(card._priceButton.Interactable);
+        Assert.False(card.PriceButton.Interactable);
         Assert.Equal(("30", "100"), (Text(card._attackView), Text(card._healthView)));
 
-        card._btn.Click();
+        card.Button.Click();
 
         Assert.Equal((5, 10_000), (_kind.Level, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins)));
         Assert.Equal(0, _world.Haptics.TotalCount);

@@ -49,9 +49,9 @@ public sealed class WindowsControllerTests : IDisposable
         }
 
         Assert.Equal(expected, _fixture.List);
-        Assert.Same(controller._windowsList.LastOrDefault(), controller.LastWindow);
+        Assert.Same(controller.OpenedWindows.LastOrDefault(), controller.LastWindow);
         // The canvas draws its children in order, so the shown windows stack as the list has them.
-        var shown = controller._windowsList.Where(w => w.SceneObject.ActiveSelf).ToList();
+        var shown = controller.OpenedWindows.Where(w => w.SceneObject.ActiveSelf).ToList();
         Assert.Equal(shown, shown.OrderBy(w => w.Transform.GetSiblingIndex()));
         Assert.Empty(_fixture.Log.Errors);
     }
@@ -75,7 +75,7 @@ public sealed class WindowsControllerTests : IDisposable
         Assert.Same(a, first.Data);
         Assert.Same(canvas.Transform, first.Transform.Parent);
         Assert.True(first.SceneObject.ActiveInHierarchy);
-        Assert.Equal(["A"], controller._windowsDictionary.Keys);
+        Assert.Equal(["A"], controller.WindowIds);
 
         controller.OpenWindow(b, closeLastWindow: false);
         Assert.Equal(["A", "B"], canvas.Transform.Children.Select(c => c.SceneObject.Name));
@@ -95,7 +95,7 @@ public sealed class WindowsControllerTests : IDisposable
 
         Assert.Equal(["Не найдено окно с Id 'Z'", "Окно с Id 'B' не найдено"], _fixture.Log.Errors);
         Assert.Equal("A", _fixture.List);
-        Assert.Equal(["A"], controller._windowsDictionary.Keys);
+        Assert.Equal(["A"], controller.WindowIds);
         Assert.Single(controller.Canvas!.Transform.Children);
     }
 
