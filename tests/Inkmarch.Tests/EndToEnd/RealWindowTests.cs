@@ -130,7 +130,7 @@ public sealed class RealWindowTests : IDisposable
         return true;
     }
 
-    static string Xdotool(string? display, params string[] args)
+    internal static string Xdotool(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) start.ArgumentList.Add(arg);
@@ -154,5 +154,5 @@ public sealed class RealWindowTests : IDisposable
         }
     }
 
-    static string Errors(Process game, Task<string> errors) => game.HasExited ? DesktopProgram.Describe(game.ExitCode, errors.Result) : "(still running)";
+    internal static string Errors(Process game, Task<string> errors) => game.HasExited ? DesktopProgram.Describe(game.ExitCode, errors.Result) : "(still running)";
 }
