@@ -227,6 +227,16 @@ public sealed class KindsTests
     }
 
     [Fact]
+    public void The_table_of_texts_has_a_role_for_every_kind_and_a_banner_for_every_enemy_kind_after_the_first()
+    {
+        var content = Inkmarch.Content.Loading.ContentLoader.Load(Inkmarch.Content.Loading.ContentLoader.DefaultDirectory);
+        Assert.Equal(content.Units.Select(u => u.Id).Order(), Inkmarch.Texts.GameTexts.KindRoles.Keys.Order());
+        // The grunt is the tutorial's own enemy, met before any banner could say more than the tutorial does.
+        Assert.Equal(content.Enemies.Select(e => e.Kind).Where(k => k != "grunt").Order(), Inkmarch.Texts.GameTexts.EnemyBanners.Keys.Order());
+        Assert.All(Inkmarch.Texts.GameTexts.KindRoles.Values, role => Assert.DoesNotContain('\n', role.Role));
+    }
+
+    [Fact]
     public void Each_player_kind_wears_its_cards_colour_in_every_tier_and_enemies_stay_red()
     {
         using var world = new GameWorld(GameWorld.Save(0, levelIndex: 2));
