@@ -66,7 +66,7 @@ public sealed class ShippedCrowd : IBenchCrowd
     {
         PointSaveAtCrates(runtime.Services.Resolve<GameSaver>(), content);
         runtime.Screen.Resize(ScreenWidth, ScreenHeight);
-        GameStart.Launch(runtime.Services.Resolve<GameSession>(), content);
+        runtime.Services.Resolve<GameSession>().Launch(content);
         for (int i = 0; i < 600 && (runtime.Scenes.Active.Name != GameScene.Name || i < 60); i++) runtime.Step();
         TapPlay(runtime);
     }

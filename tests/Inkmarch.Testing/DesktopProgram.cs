@@ -110,6 +110,23 @@ public sealed partial class DesktopProgram : IDisposable
         return Process.Start(start)!;
     }
 
+    /// <summary>Waits for the program to write <paramref name="path"/>, woken by the folder's change events; false if it never does or the program ends.</summary>
+    public static bool WaitForFile(string path, Process program)
+    {
+        using var changed = new AutoResetEvent(false);
+        using var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!) { EnableRaisingEvents = true };
+        watcher.Created += (_, _) => changed.Set();
+        watcher.Changed += (_, _) => changed.Set();
+        var deadline = DateTime.UtcNow + ExitTimeout;
+        while (!File.Exists(path))
+        {
+            if (program.HasExited || DateTime.UtcNow > deadline) return false;
+            // Woken by the event; the short bound only covers an event missed between the check and the wait.
+            changed.WaitOne(TimeSpan.FromMilliseconds(250));
+        }
+        return true;
+    }
+
     static Run Finish(Process process)
     {
         using (process)

@@ -34,7 +34,7 @@ public sealed class SaveSandbox : IDisposable
         Storage.SetDataDirectory(DataDirectory);
         Log = new LogRecorder(GameLog);
         Runtime = new Runtime(GameLog);
-        Session = GameStart.Open(Runtime, Storage, Resources, () => FixedUtc);
+        Session = GameSession.Open(Runtime, Storage, Resources, () => FixedUtc);
     }
 
     public string DataDirectory { get; }
@@ -94,7 +94,7 @@ public sealed class SaveSandbox : IDisposable
     {
         Saver.Writer.DrainAndForget();
         Runtime = new Runtime(GameLog);
-        Session = GameStart.Open(Runtime, Storage, Resources, () => FixedUtc);
+        Session = GameSession.Open(Runtime, Storage, Resources, () => FixedUtc);
     }
 
     public void Dispose()

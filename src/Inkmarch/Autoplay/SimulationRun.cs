@@ -47,13 +47,13 @@ public sealed class SimulationRun : IDisposable
         Runtime = new Runtime(log);
         Runtime.Seed(seed);
         _host = new HeadlessHost(Runtime, options.FrameDelta, ScreenWidth, ScreenHeight);
-        Session = GameStart.Open(Runtime, _dataDirectory);
+        Session = GameSession.Open(Runtime, _dataDirectory);
         if (options.FirstLevel > 1) PointSaveAt(options.FirstLevel, tutorialDone: true);
         if (options.StartUpgraded) UpgradeFully(content.Units);
         var game = GameContent.Build(content, Session.Saver);
         Player = new AutoplayPlayer(Session, seed, options.BuyUpgrades);
         Recorder = new StageRecorder(Session, run, _stageCounts.Count);
-        GameStart.Launch(Session, game);
+        Session.Launch(game);
         Runtime.Scenes.Add(EndSceneName, static _ => { });
     }
 

@@ -87,7 +87,7 @@ public static class GameTexts
     public const string SaveStageOutOfRange = "it named stage {0} of level {1}, which has {2}, so the level starts at its first stage";
     public const string SaveNumberBelowOne = "its {0} number was {1}, so it counts from 1";
     public const string SaveUnitLevelBelowZero = "{0} was at level {1}, so it starts again at 0";
-    public const string SaveUnitPastLastLevel = "{0} was at level {1}, past its last, so it plays at its last";
+    public const string SaveUnitPastLastLevel = "{0} was at level {1}, past its last, so it is set to its last";
     public const string SaveUnitUnknown = "it holds upgrades for '{0}', which is no unit of this game, so they are not used";
 }
 

@@ -1,7 +1,6 @@
 using Inkmarch.Desktop;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Testing;
-using Inkmarch.Tests.EndToEnd;
 
 namespace Inkmarch.Tests.Desktop;
 
@@ -162,7 +161,7 @@ public sealed class DataDirectoryStartTests : IDisposable
         var firstErrors = first.StandardError.ReadToEndAsync();
         try
         {
-            if (!RealWindowTests.WaitForFile(ready, first))
+            if (!DesktopProgram.WaitForFile(ready, first))
                 Assert.Fail($"the first copy never became ready: {(first.HasExited ? await firstErrors : "")}");
             var saved = File.ReadAllBytes(save);
             var savedAt = File.GetLastWriteTimeUtc(save);

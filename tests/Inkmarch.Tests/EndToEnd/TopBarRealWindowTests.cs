@@ -38,7 +38,7 @@ public sealed partial class TopBarRealWindowTests : IDisposable
         int stage = 0;
         try
         {
-            Assert.True(RealWindowTests.WaitForFile(ready, game), $"the game never became ready: {RealWindowTests.Errors(game, errors)}");
+            Assert.True(DesktopProgram.WaitForFile(ready, game), $"the game never became ready: {RealWindowTests.Errors(game, errors)}");
             var window = RealWindowTests.Xdotool(display.Display, "search", "--sync", "--name", "^Inkmarch$").Split('\n')[0].Trim();
             // The swordsman's card, then a stroke across the drawing area whenever the stage is still on.
             RealWindowTests.Xdotool(display.Display, "mousemove", "--window", window, "88", "873", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");

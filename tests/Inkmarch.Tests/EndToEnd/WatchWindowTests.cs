@@ -38,7 +38,7 @@ public sealed class WatchWindowTests : IDisposable
         var log = new LogLines(game.StandardError);
         try
         {
-            Assert.True(RealWindowTests.WaitForFile(ready, game), $"the game never became ready: {log}");
+            Assert.True(DesktopProgram.WaitForFile(ready, game), $"the game never became ready: {log}");
 
             // Seven grunts where the first stage had one, and one more level: the reload says how many levels it read.
             int shipped = ContentLoader.Load(_folder.Path).World.Levels.Count;

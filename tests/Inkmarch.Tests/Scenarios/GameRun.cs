@@ -8,7 +8,6 @@ using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Scenes.Windows;
-using Inkmarch.Session;
 using Inkmarch.Toolkit.Windows;
 using Inkmarch.Tutorials;
 
@@ -28,7 +27,7 @@ internal sealed class GameRun : ScreenPlay
         try
         {
             if (save is not null) Sandbox.WriteSave(save);
-            Content = GameStart.Launch(Sandbox.Session, contentDirectory).Content;
+            Content = Sandbox.Session.Launch(GameContent.Load(Sandbox.Saver, contentDirectory)).Content;
             StepUntil(() => Runtime.Scenes.Active.Name == GameScene.Name, 1f, "the start-up scene hands over to the game");
         }
         catch

@@ -133,12 +133,14 @@ internal sealed class FighterTemplates
     }
 
     // The player's fighters on foot go for crates first (blocks outrank enemies), so a wall stops them
-    // until it is broken; climbers go over it and ranged fighters shoot over it, so they look only for enemies.
+    // until it is broken, and bomb throwers blast the crates in their way as well; climbers go over
+    // a wall and archers shoot over it, so they look only for enemies.
     static List<AbstractUnitsFinder> Finders(SceneObject root, FighterDefinition fighter, bool player)
     {
         if (!player) return [root.AddComponent<PlayerUnitsFinder>()];
         var finders = new List<AbstractUnitsFinder> { root.AddComponent<EnemyUnitsFinder>() };
-        if (fighter.Weapon == WeaponKind.Melee && fighter.Movement == MovementKind.Walk) finders.Add(root.AddComponent<BlocksFinder>());
+        bool breaksCrates = fighter.Weapon == WeaponKind.Bomb || (fighter.Weapon == WeaponKind.Melee && fighter.Movement == MovementKind.Walk);
+        if (breaksCrates) finders.Add(root.AddComponent<BlocksFinder>());
         return finders;
     }
 
