@@ -206,10 +206,18 @@ public sealed class KindsTests
         world.Step(1);
         Assert.Null(info.Shown);
 
-        // A finger held on the card counts too.
+        // A finger held on the card counts too, and letting go after reading does not choose the card.
+        var drawing = world.Component<Inkmarch.Levels.Drawing.DrawingController>(GameWindows.GameId);
         world.Runtime.Input.SetPointer(Inkmarch.Engine.Input.InputState.MouseId, card.ScreenRect.Center, true);
         world.Advance(0.6f);
         Assert.Same(kind, info.Shown);
+        world.Runtime.Input.SetPointer(Inkmarch.Engine.Input.InputState.MouseId, card.ScreenRect.Center, false);
+        world.Step(2);
+        Assert.Null(drawing.ChosenKind);
+
+        // A tap still chooses it.
+        world.Tap(card);
+        Assert.Same(kind, drawing.ChosenKind);
     }
 
     [Fact]
