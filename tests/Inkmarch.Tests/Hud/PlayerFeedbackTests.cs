@@ -72,12 +72,19 @@ public sealed class PlayerFeedbackTests
     {
         using var world = AtLevel(17); // "Climbing the battery"
         world.Runtime.Screen.Resize(width, height);
+        world.Advance(0.5f);
+        Fits(world, GameWindows.MenuId, "Next Level");
         Play(world);
-        var label = world.Part(Game, "Level Progress/Level").SceneObject.GetComponent<Text>()!;
-        Assert.True(label.PreferredWidth <= label.RectTransform.LocalRect.Width + 0.5f, $"'{label.Content}' overflows at {width}x{height}");
-        var full = world.Part(Game, "Level Progress/Level").SceneObject.GetComponent<LevelNameLabel>()!.FullText!;
-        Assert.True(label.Content == full || (label.Content.EndsWith('…') && full.StartsWith(label.Content[..^1], StringComparison.Ordinal)),
-            $"'{label.Content}' is no clean shortening of '{full}'");
+        Fits(world, Game, "Level Progress/Level");
+
+        void Fits(GameWorld world, string window, string path)
+        {
+            var label = world.Part(window, path).SceneObject.GetComponent<Text>()!;
+            Assert.True(label.PreferredWidth <= label.RectTransform.LocalRect.Width + 0.5f, $"'{label.Content}' overflows at {width}x{height}");
+            var full = world.Part(window, path).SceneObject.GetComponent<LevelNameLabel>()!.FullText!;
+            Assert.True(label.Content == full || (label.Content.EndsWith('…') && full.StartsWith(label.Content[..^1], StringComparison.Ordinal)),
+                $"'{label.Content}' is no clean shortening of '{full}'");
+        }
     }
 
     [Fact]
