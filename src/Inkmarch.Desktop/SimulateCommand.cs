@@ -120,6 +120,11 @@ public sealed record SimulateCommand
 
     int Execute()
     {
+        if (PlotPath is not null && BalancePlot.MissingLibrary() is { } missing)
+        {
+            Console.Error.WriteLine($"Inkmarch simulate: {missing}");
+            return 1;
+        }
         Simulation simulation;
         try
         {

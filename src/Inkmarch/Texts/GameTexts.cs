@@ -61,7 +61,7 @@ public static class GameTexts
     {
         ["soldier"] = new("Cheap, sturdy blade: holds the front and breaks crates", "grunts, bowmen, crates", "brutes, bombs"),
         ["archer"] = new("Shoots from behind the front line", "brutes, bowmen, towers", "shieldbearers, scalers up close"),
-        ["grenadier"] = new("Throws bombs that hurt every foe in the blast", "crowds, crates, shieldbearers", "fast scalers, mortars"),
+        ["grenadier"] = new("Throws bombs that hurt every foe and crate in the blast", "crowds, crates, shieldbearers", "fast scalers, mortars"),
         ["climber"] = new("Climbs over crate walls to reach the back rows", "bowmen and mortars behind walls", "brutes"),
         ["guardian"] = new("Walks first behind a tall shield that arrows barely pierce", "towers, bowmen, arrows", "bombs, brutes"),
     };
