@@ -139,6 +139,11 @@ public sealed record SimulateCommand
 
     int Execute()
     {
+        if (PlotPath is not null && BalancePlot.MissingLibrary() is { } missing)
+        {
+            Console.Error.WriteLine($"Inkmarch simulate: {missing}");
+            return 1;
+        }
         var simulations = new List<Simulation>();
         try
         {

@@ -13,16 +13,16 @@ public sealed class RestartAndReplayTests
         using var world = new GameWorld(GameWorld.Save(coins: 70, levelIndex: 2, stageIndex: 2)
             .Replace("\"LevelNumberView\":1,\"StageNumberView\":1", "\"LevelNumberView\":3,\"StageNumberView\":9"));
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
         Assert.Equal(2, world.Levels.StartStageIndex);
         world.Stroke(depth: 0.5f);
 
-        world.Press(Key.Escape);
+        world.Input.Press(Key.Escape);
         world.Advance(0.5f);
         Assert.True(world.Part(GameWindows.SettingsId, "Panel/Restart Level").SceneObject.ActiveInHierarchy);
         var scene = world.Scene;
-        world.Tap(world.Part(GameWindows.SettingsId, "Panel/Restart Level"));
+        world.Input.Tap(world.Part(GameWindows.SettingsId, "Panel/Restart Level"));
         Assert.True(world.StepUntil(() => world.Scene != scene && world.Current == GameWindows.GameId, seconds: 2f), $"the current window is {world.Current}");
 
         var progress = world.Sandbox.Saver.Save.LevelProgress;
@@ -38,12 +38,12 @@ public sealed class RestartAndReplayTests
     {
         using var world = new GameWorld(GameWorld.Save(coins: 0, levelIndex: 2, stageIndex: 1));
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
-        world.Press(Key.Escape);
+        world.Input.Press(Key.Escape);
         world.Advance(0.5f);
         var scene = world.Scene;
-        world.Tap(world.Part(GameWindows.SettingsId, "Panel/Leave Level"));
+        world.Input.Tap(world.Part(GameWindows.SettingsId, "Panel/Leave Level"));
 
         Assert.True(world.StepUntil(() => world.Scene != scene, seconds: 1f));
         world.Advance(0.5f);
@@ -57,7 +57,7 @@ public sealed class RestartAndReplayTests
     {
         using var world = new GameWorld(GameWorld.Save(coins: 0));
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Top Bar/Settings Button"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Top Bar/Settings Button"));
         world.Advance(0.5f);
 
         Assert.Equal(GameWindows.SettingsId, world.Current);

@@ -76,13 +76,13 @@ public sealed class StarsPlayTests : IDisposable
         int levels = _game.Content.Levels.Levels.Count;
         _game.StepUntil(() => _game.Window == GameWindows.MenuId, 1f, "the menu opens");
         _game.Advance(0.5f);
-        _game.Tap(_game.PlayButton);
+        _game.Input.Tap(_game.PlayButton);
         _game.StepUntil(() => _game.Window == GameWindows.GameId, 1f, "the HUD opens");
         _game.Advance(0.5f);
 
         // Badly: soldiers across every lane, the left ones straight over the mine.
-        _game.Tap(GameRun.RectOf(_game.Card("soldier")._btn));
-        _game.Stroke(new Vector3(-4.5f, 0f, 2.5f), new Vector3(4.5f, 0f, 2.5f), steps: 60);
+        _game.Input.Tap(GameRun.RectOf(_game.Card("soldier").Button));
+        _game.Input.Stroke(new Vector3(-4.5f, 0f, 2.5f), new Vector3(4.5f, 0f, 2.5f), steps: 60);
         var win = WinStars(() => _game.Levels.IsOver, "the badly played level is cleared");
         var score = _game.Live<LevelScore>().Single();
         Assert.True(score.Lost >= 1 && score.Spent > 20, $"lost {score.Lost}, spent {score.Spent}");
@@ -95,20 +95,20 @@ public sealed class StarsPlayTests : IDisposable
         // The menu after it shows the campaign's total; the level list offers the cleared level again.
         Next();
         Assert.Equal($"1 / {levels * 3}", MenuTotal());
-        _game.Tap(Rect(Named(GameWindows.MenuId, "Levels Button")));
+        _game.Input.Tap(Rect(Named(GameWindows.MenuId, "Levels Button")));
         _game.StepUntil(() => _game.Window == GameWindows.LevelListId, 1f, "the level list opens");
         _game.Advance(0.5f);
         var cells = _game.InWindow<LevelList>(GameWindows.LevelListId)._cells;
         Assert.Equal([true, false], cells.Take(2).Select(c => c.Interactable));
-        _game.Tap(Rect(cells[0]));
+        _game.Input.Tap(Rect(cells[0]));
         _game.StepUntil(() => _game.Window == GameWindows.GameId && _game.Levels.IsReplay, 2f, "the replay goes straight into play");
         _game.Advance(0.5f);
         Assert.Equal(0, _game.Levels.LevelIndex);
 
         // Well: two soldiers on the right lane, clear of the mine.
-        _game.Tap(GameRun.RectOf(_game.Card("soldier")._btn));
-        _game.Tap(_game.ScreenOf(new Vector3(3f, 0f, 2f)));
-        _game.Tap(_game.ScreenOf(new Vector3(1.6f, 0f, 2f)));
+        _game.Input.Tap(GameRun.RectOf(_game.Card("soldier").Button));
+        _game.Input.Tap(_game.Input.ScreenOf(new Vector3(3f, 0f, 2f)));
+        _game.Input.Tap(_game.Input.ScreenOf(new Vector3(1.6f, 0f, 2f)));
         win = WinStars(() => _game.Levels.IsOver, "the well played level is cleared");
         score = _game.Live<LevelScore>().Single();
         Assert.Equal((0, 20), (score.Lost, score.Spent));
@@ -136,12 +136,12 @@ public sealed class StarsPlayTests : IDisposable
     void Next()
     {
         var scene = _game.Runtime.Scenes.Active;
-        _game.Tap(Rect(Named(GameWindows.WinId, "Next")));
+        _game.Input.Tap(Rect(Named(GameWindows.WinId, "Next")));
         _game.StepUntil(() => _game.Runtime.Scenes.Active != scene && _game.Window == GameWindows.MenuId, 2f, "NEXT leads to the menu");
         _game.Advance(0.5f);
     }
 
-    string MenuTotal() => _game.Windows._windowsDictionary[GameWindows.MenuId].SceneObject.GetComponentsInChildren<MenuStars>().Single()._total.Content;
+    string MenuTotal() => _game.Windows.FindWindow(GameWindows.MenuId)!.SceneObject.GetComponentsInChildren<MenuStars>().Single()._total.Content;
 
     (int Level, int Stage, int Number) Progress()
     {
@@ -150,7 +150,7 @@ public sealed class StarsPlayTests : IDisposable
     }
 
     Button Named(string windowId, string name) =>
-        _game.Windows._windowsDictionary[windowId].SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == name);
+        _game.Windows.FindWindow(windowId)!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == name);
 
     static RectTransform Rect(Button button) => button.GetComponent<RectTransform>()!;
 }
