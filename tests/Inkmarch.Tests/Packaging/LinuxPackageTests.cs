@@ -64,6 +64,28 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.Contains("--plot needs SkiaSharp's native library", plot.Errors);
     }
 
+    // The command on PATH is a link into /usr/lib; the program finds its content beside its real place.
+    [WindowFact]
+    public void The_debian_packages_command_starts_the_game_through_its_link()
+    {
+        var root = Directory.CreateDirectory(Path.Combine(_root, "debian root")).FullName;
+        using (var dpkg = Process.Start(new ProcessStartInfo("dpkg-deb", ["-x", ReleasePackages.DebianPackage, root]) { RedirectStandardError = true })!)
+        {
+            var problem = dpkg.StandardError.ReadToEnd();
+            Assert.True(dpkg.WaitForExit(UnpackTimeout) && dpkg.ExitCode == 0, $"dpkg-deb could not unpack the package: {problem}");
+        }
+        var home = Directory.CreateDirectory(Path.Combine(_root, "home")).FullName;
+        var shot = Path.Combine(_root, "shot.png");
+        using var player = new DesktopProgram(ProgramDisplay.Shared, Path.Combine(root, "usr", "games", "inkmarch")) { BareEnvironment = true };
+
+        var run = player.Run(new Dictionary<string, string?> { ["HOME"] = home, ["PATH"] = Path.Combine(root, "usr", "games") },
+            "--frames", "5", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(shot), "no screenshot of the first frames");
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "Inkmarch", "Prog", "SData.json")), "no save in the data directory");
+    }
+
     static void Unpack(string archive, string folder)
     {
         using var tar = Process.Start(new ProcessStartInfo("tar", ["-xzf", archive, "-C", folder]) { RedirectStandardError = true })!;
