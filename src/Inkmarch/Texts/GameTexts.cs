@@ -5,12 +5,23 @@ namespace Inkmarch.Texts;
 /// </summary>
 public static class GameTexts
 {
+    public const string Title = "INKMARCH";
     public const string Motto = "Draw your army, win the field";
     public const string Play = "PLAY";
 
     public const string TutorialTapCard = "Tap the card to pick your soldiers";
     public const string TutorialDrag = "Now drag across the field to draw";
     public const string TutorialDone = "Well done! Your units fight on their own";
+
+    public const string Victory = "VICTORY!";
+    public const string Reward = "REWARD";
+    public const string Next = "NEXT";
+
+    /// <summary>On the ground of each stage: the running count of stages played, kept apart from the level's own number.</summary>
+    public const string StageNumberFormat = "level {0}";
+    // Over a unit drawn and over one that fell: the energy it cost and gave back.
+    public const string EnergySpentFormat = "-{0}<sprite=0>";
+    public const string EnergyRefundFormat = "+{0}<sprite=0>";
 
     // Where the player is: {0} the level's number counted from 1, {1} its name.
     public const string LevelTitleFormat = "Level {0} · {1}";

@@ -73,12 +73,19 @@ public sealed class PlayerFeedbackTests
     {
         using var world = AtLevel(17); // "Climbing the battery"
         world.Runtime.Screen.Resize(width, height);
+        world.Advance(0.5f);
+        Fits(world, GameWindows.MenuId, "Next Level");
         Play(world);
-        var label = world.Part(Game, "Level Progress/Level").SceneObject.GetComponent<Text>()!;
-        Assert.True(label.PreferredWidth <= label.RectTransform.LocalRect.Width + 0.5f, $"'{label.Content}' overflows at {width}x{height}");
-        var full = world.Part(Game, "Level Progress/Level").SceneObject.GetComponent<LevelNameLabel>()!.FullText!;
-        Assert.True(label.Content == full || (label.Content.EndsWith('…') && full.StartsWith(label.Content[..^1], StringComparison.Ordinal)),
-            $"'{label.Content}' is no clean shortening of '{full}'");
+        Fits(world, Game, "Level Progress/Level");
+
+        void Fits(GameWorld world, string window, string path)
+        {
+            var label = world.Part(window, path).SceneObject.GetComponent<Text>()!;
+            Assert.True(label.PreferredWidth <= label.RectTransform.LocalRect.Width + 0.5f, $"'{label.Content}' overflows at {width}x{height}");
+            var full = world.Part(window, path).SceneObject.GetComponent<LevelNameLabel>()!.FullText!;
+            Assert.True(label.Content == full || (label.Content.EndsWith('…') && full.StartsWith(label.Content[..^1], StringComparison.Ordinal)),
+                $"'{label.Content}' is no clean shortening of '{full}'");
+        }
     }
 
     [Fact]
@@ -205,9 +212,16 @@ public sealed class KindsTests
         world.Input.Hover(new System.Numerics.Vector2(270f, 500f));
         Assert.Null(info.Shown);
 
-        // A finger held on the card counts too.
+        // A finger held on the card counts too, and letting go after reading does not choose the card.
+        var drawing = world.Component<Inkmarch.Levels.Drawing.DrawingController>(GameWindows.GameId);
         world.Input.Down(card.ScreenRect.Center, holdFrames: GameFrames.For(0.6f));
         Assert.Same(kind, info.Shown);
+        world.Input.Up(holdFrames: 2);
+        Assert.Null(drawing.ChosenKind);
+
+        // A tap still chooses it.
+        world.Input.Tap(card);
+        Assert.Same(kind, drawing.ChosenKind);
     }
 
     [Fact]
@@ -222,6 +236,16 @@ public sealed class KindsTests
             Assert.DoesNotMatch(@"\(\+0(\.0+)?\)", text);
         }
         Assert.Equal("6.0 <color=#00FF00>(+0.8)", world.Part(GameWindows.MenuId, "Upgrades/Upgrade Swordsman/Damage/Value").SceneObject.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void The_table_of_texts_has_a_role_for_every_kind_and_a_banner_for_every_enemy_kind_after_the_first()
+    {
+        var content = Inkmarch.Content.Loading.ContentLoader.Load(Inkmarch.Content.Loading.ContentLoader.DefaultDirectory);
+        Assert.Equal(content.Units.Select(u => u.Id).Order(), Inkmarch.Texts.GameTexts.KindRoles.Keys.Order());
+        // The grunt is the tutorial's own enemy, met before any banner could say more than the tutorial does.
+        Assert.Equal(content.Enemies.Select(e => e.Kind).Where(k => k != "grunt").Order(), Inkmarch.Texts.GameTexts.EnemyBanners.Keys.Order());
+        Assert.All(Inkmarch.Texts.GameTexts.KindRoles.Values, role => Assert.DoesNotContain('\n', role.Role));
     }
 
     [Fact]

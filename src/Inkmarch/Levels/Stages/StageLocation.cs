@@ -9,6 +9,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Progress;
 using Inkmarch.Units;
+using Inkmarch.Texts;
 
 namespace Inkmarch.Levels.Stages;
 
@@ -19,7 +20,7 @@ namespace Inkmarch.Levels.Stages;
 /// </summary>
 public sealed partial class StageLocation : Component
 {
-    public const string StageNumberFormat = "level {0}";
+    public const string StageNumberFormat = GameTexts.StageNumberFormat;
 
     [Authored] internal MeshRenderer _ground = null!;
     [Authored] internal MeshRenderer _drawGround = null!;

@@ -28,7 +28,7 @@ internal static class MenuWindow
 
         var bar = TopBar.Build(root, windows.Settings);
         var title = UiElements.Place(root, "Title", UiElements.Top, new Vector2(0f, -170f), new Vector2(1000f, 160f));
-        UiElements.Label(title, "INKMARCH", 132f, UiPalette.Gold).WordWrap = false;
+        UiElements.Label(title, GameTexts.Title, 132f, UiPalette.Gold).WordWrap = false;
         var motto = UiElements.Place(root, "Motto", UiElements.Top, new Vector2(0f, -318f), new Vector2(1000f, 70f));
         UiElements.Label(motto, GameTexts.Motto, 44f, UiPalette.SoftText).WordWrap = false;
 

@@ -30,11 +30,11 @@ internal static class WinWindowBuilder
         var panel = UiElements.Place(root, "Panel", UiElements.Centre, new Vector2(0f, -40f), new Vector2(880f, 980f));
         UiElements.Panel(panel, SpriteNames.Panel, UiPalette.Panel);
         var title = UiElements.Place(panel, "Title", UiElements.Top, new Vector2(0f, -60f), new Vector2(820f, 150f));
-        UiElements.Label(title, "VICTORY!", 124f, UiPalette.Gold).WordWrap = false;
+        UiElements.Label(title, GameTexts.Victory, 124f, UiPalette.Gold).WordWrap = false;
         Stars(panel);
 
         var caption = UiElements.Place(panel, "Caption", UiElements.Centre, new Vector2(0f, -20f), new Vector2(700f, 70f));
-        UiElements.Label(caption, "REWARD", 50f, UiPalette.SoftText);
+        UiElements.Label(caption, GameTexts.Reward, 50f, UiPalette.SoftText);
         var counter = UiElements.Place(panel, "Reward", UiElements.Centre, new Vector2(0f, -130f), new Vector2(760f, 140f));
         var counterText = UiElements.IconLabel(counter, "+0 <sprite=0>", 110f, UiPalette.Text, SpriteNames.Coin);
         counterText.WordWrap = false;
@@ -42,7 +42,7 @@ internal static class WinWindowBuilder
         counter.SceneObject.AddComponent(new TweenSound { _tween = beat, _sound = sounds.Coin });
 
         var next = UiElements.Place(panel, "Next", UiElements.Bottom, new Vector2(0f, 60f), new Vector2(580f, 180f));
-        UiElements.Button(next, UiPalette.Play, "NEXT", 92f);
+        UiElements.Button(next, UiPalette.Play, GameTexts.Next, 92f);
         next.SceneObject.AddComponent<ReloadSceneButton>();
         next.SceneObject.AddComponent<TapSoundButton>();
 
