@@ -89,5 +89,16 @@ public static class GameTexts
     public const string SaveUnitLevelBelowZero = "{0} was at level {1}, so it starts again at 0";
     public const string SaveUnitPastLastLevel = "{0} was at level {1}, past its last, so it is set to its last";
     public const string SaveUnitUnknown = "it holds upgrades for '{0}', which is no unit of this game, so they are not used";
+    public const string NewBest = "NEW BEST";
+    public const string Best = "BEST";
+    /// <summary>Units lost and energy spent, each against the level's par.</summary>
+    public const string PlayFigures = "Lost {0} (par {1})   Energy {2} (par {3})";
+    public const string NextLevelBest = "NEXT";
+    public const string TotalStars = "{0} / {1}";
+    public const string Levels = "LEVELS";
+    public const string LevelNumber = "{0}";
+    public const string RestartLevel = "RESTART LEVEL";
+    public const string Menu = "MENU";
+    public const string Close = "CLOSE";
 }
 

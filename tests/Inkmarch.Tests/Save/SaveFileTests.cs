@@ -43,6 +43,7 @@ public sealed class SaveFileTests : IDisposable
         _sandbox.Saver.GetUnitData("archer").Level = 5;
         _sandbox.Saver.GetUnitData("ünït 😀").Level = 1;
         _sandbox.Saver.IntroduceEnemy("shield");
+        _sandbox.Saver.KeepBestStars(4, 2);
         _sandbox.Saver.SaveChanged();
         const string Expected =
             "{\"Tutorial\":{\"IsCompleted\":true},\"Settings\":{\"SoundsOn\":false,\"HapticsOn\":true}," +
@@ -50,7 +51,7 @@ public sealed class SaveFileTests : IDisposable
             "\"CurrencyDatas\":[{\"Type\":1,\"Value\":-7},{\"Type\":0,\"Value\":1234}]," +
             "\"SellableDatas\":[{\"Id\":\"skin\\u003C1\\u003E\\u0026\\u0027\\u002B\\u0022\",\"Have\":true}]," +
             "\"UnitsData\":[{\"Id\":\"archer\",\"Level\":5},{\"Id\":\"\\u00FCn\\u00EFt \\uD83D\\uDE00\",\"Level\":1}]," +
-            "\"IntroducedEnemies\":[\"shield\"]}";
+            "\"IntroducedEnemies\":[\"shield\"],\"Stars\":[{\"Level\":4,\"Best\":2}]}";
 
         var stored = _sandbox.ReadSave();
         var plain = development ? stored : JsonSaver.EncryptOrDecrypt(stored, GameSaverSettings.DefaultEncryptionKey);
@@ -73,6 +74,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal([(1, -7), (0, 1234)], loaded.CurrencyDatas.Select(c => (c.Type, c.Value)));
         Assert.Equal([("skin<1>&'+\"", true)], loaded.SellableDatas.Select(s => (s.Id, s.Have)));
         Assert.Equal([("archer", 5), ("ünït 😀", 1)], loaded.UnitsData.Select(u => (u.Id, u.Level)));
+        Assert.Equal([(4, 2)], loaded.Stars.Select(s => (s.Level, s.Best)));
         Assert.Empty(_sandbox.Log.Errors);
     }
 

@@ -13,7 +13,7 @@ namespace Inkmarch.Tests.Scenarios;
 public sealed class BombsBreakCratesTests : IDisposable
 {
     const string Level = """
-        { "name": "Wall", "energy": 100, "coins": 50, "stages": [ { "length": 24,
+        { "name": "Wall", "energy": 100, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [ { "length": 24,
           "walls": [ { "x": 0, "z": 9, "width": 3, "height": 1 } ],
           "enemies": [ { "kind": "grunt", "x": 0, "z": 20 } ] } ] }
         """;

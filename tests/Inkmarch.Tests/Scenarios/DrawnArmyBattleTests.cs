@@ -33,7 +33,7 @@ public sealed class DrawnArmyBattleTests : IDisposable
         """;
 
     const string Level = """
-        { "name": "Crossing", "energy": 110, "coins": 50, "stages": [
+        { "name": "Crossing", "energy": 110, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [
           { "columns": [ { "x": -1, "z": 9, "height": 2 } ], "mines": [ { "x": 4, "z": 7 } ],
             "enemies": [ { "kind": "sentry", "x": -1, "z": 12 }, { "kind": "sentry", "x": 1, "z": 12 } ] },
           { "enemies": [ { "kind": "sentry", "x": 0, "z": 12 } ] } ] }

@@ -18,7 +18,7 @@ public sealed class GuardiansInFrontTests : IDisposable
     const float TowerZ = 15f;
 
     const string Level = """
-        { "name": "Tower", "energy": 200, "coins": 50, "stages": [ { "enemies": [ { "kind": "tower", "x": 0, "z": 15 } ] } ] }
+        { "name": "Tower", "energy": 200, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [ { "enemies": [ { "kind": "tower", "x": 0, "z": 15 } ] } ] }
         """;
 
     readonly ContentFolder _content = new();

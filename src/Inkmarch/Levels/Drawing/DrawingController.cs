@@ -166,6 +166,7 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         unit.ReSpawn();
         _placed = unit;
         ShowText(unit, SpentFormat, kind.Cost);
+        _events.DrawUnit(unit, kind.Cost);
         return true;
     }
 
