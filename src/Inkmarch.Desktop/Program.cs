@@ -92,6 +92,8 @@ using (new WorldPictures(host.Scene, ui.Fonts, runtime.Pictures, SpriteNames.Ene
     var game = GameStart.Launch(session, content, options.FrameRate ?? FPSLocker.DefaultTargetFps).Scene;
     if (options.Watch) ContentWatcher.Start(session, options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
     var ran = host.Run(options.Frames, options.ScreenshotPath);
+    // Energy's ups and downs within a level wait for the next write; the last of them goes out now.
+    session.Saver.SaveChanged();
     session.Saver.FinishWrites();
     return ran ? 0 : 1;
 }

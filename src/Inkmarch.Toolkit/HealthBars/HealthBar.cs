@@ -20,7 +20,9 @@ public class HealthBar : Component
 
     HealthSource? _component;
     HealthTarget _target = null!;
+    // The drain: one routine run again at every hit after the last drain ended, so hits make no garbage.
     Routine? _animation;
+    DrainSteps? _drain;
     bool _prevStateIsDead;
     WaitSeconds? _startWait;
     WaitSeconds? _endWait;
@@ -66,26 +68,71 @@ public class HealthBar : Component
         float shown = health > 0f && health < 1f ? 1f : health;
         _filled.FillAmount = shown / _component!.MaxHealth;
         if (_animation is { IsRunning: true }) return;
-        if (SceneObject.ActiveInHierarchy) _animation = StartRoutine(Drain());
+        if (SceneObject.ActiveInHierarchy)
+        {
+            _drain ??= new DrainSteps(this);
+            _drain.Reset();
+            _animation = RestartRoutine(_animation, _drain);
+        }
         else _filledDamage.FillAmount = _filled.FillAmount;
     }
 
-    IEnumerator Drain()
+    /// <summary>
+    /// Shows the bar, waits, lets the trailing fill run down to the current share at the bar's speed,
+    /// waits again and hides the bar.
+    /// </summary>
+    sealed class DrainSteps(HealthBar bar) : IEnumerator
     {
-        _activeObject.SetActive(true);
-        yield return _startWait ??= Wait.Seconds(_startAnimDelay);
-        float t = _filledDamage.FillAmount;
-        // A speed of zero or less would never catch up; such a bar just jumps.
-        while (_speed > 0f && t > _filled.FillAmount)
+        enum Step { Show, Read, Drain, Hide, Done }
+
+        Step _step;
+        float _t;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            yield return null;
-            t -= Time.DeltaTime * _speed;
-            _filledDamage.FillAmount = t;
+            Current = null;
+            switch (_step)
+            {
+                case Step.Show:
+                    bar._activeObject.SetActive(true);
+                    Current = bar._startWait ??= Wait.Seconds(bar._startAnimDelay);
+                    _step = Step.Read;
+                    return true;
+                case Step.Read:
+                    _t = bar._filledDamage.FillAmount;
+                    _step = Step.Drain;
+                    return Drained();
+                case Step.Drain:
+                    _t -= bar.Time.DeltaTime * bar._speed;
+                    bar._filledDamage.FillAmount = _t;
+                    return Drained();
+                case Step.Hide:
+                    bar._activeObject.SetActive(false);
+                    _step = Step.Done;
+                    return false;
+                default:
+                    return false;
+            }
         }
-        _filledDamage.FillAmount = _filled.FillAmount;
-        yield return _endWait ??= Wait.Seconds(_endAnimDelay);
-        _activeObject.SetActive(false);
-        _animation = null;
+
+        public void Reset()
+        {
+            _step = Step.Show;
+            Current = null;
+        }
+
+        // True while the trailing fill still runs down; then it lands on the share and the end wait begins.
+        bool Drained()
+        {
+            // A speed of zero or less would never catch up; such a bar just jumps.
+            if (bar._speed > 0f && _t > bar._filled.FillAmount) return true;
+            bar._filledDamage.FillAmount = bar._filled.FillAmount;
+            Current = bar._endWait ??= Wait.Seconds(bar._endAnimDelay);
+            _step = Step.Hide;
+            return true;
+        }
     }
 
     void Unsubscribe()

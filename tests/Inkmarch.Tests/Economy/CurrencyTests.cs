@@ -44,7 +44,7 @@ public sealed class CurrencyTests : IDisposable
     [InlineData("decrease", CurrencyType.Coins, 2_147_483_600, -50, int.MaxValue)]
     [InlineData("decrease", CurrencyType.Energy, int.MinValue + 2, 5, int.MinValue)]
     [InlineData("increase", CurrencyType.Coins, int.MaxValue, int.MinValue, -1)]
-    public void EachChangeWritesTheSaveThenRaisesOneEventThatSeesTheNewValue(string change, CurrencyType type, int held, int count, int expected)
+    public void EachChangeRaisesOneEventThatSeesTheNewValueAndAllButEnergysStepsAreWrittenFirst(string change, CurrencyType type, int held, int count, int expected)
     {
         _sandbox.Saver.GetCurrencyData(type).Value = held;
         _sandbox.Saver.FinishWrites();
@@ -58,8 +58,11 @@ public sealed class CurrencyTests : IDisposable
         }
 
         Assert.Equal(expected, _sandbox.Wallet.GetValue(type));
-        Assert.Equal(1, _writes);
-        Assert.Equal([$"changed {type} to {expected}, saved True"], _seen);
+        bool written = type == CurrencyType.Coins || change == "set";
+        Assert.Equal(written ? 1 : 0, _writes);
+        Assert.Equal([$"changed {type} to {expected}, saved {written}"], _seen);
+        // Energy goes out with the next write, whatever makes it.
+        if (!written) _sandbox.Wallet.IncreaseValue(CurrencyType.Coins, 0);
         _sandbox.Restart();
         Assert.Equal(expected, _sandbox.Wallet.GetValue(type));
     }
@@ -92,13 +95,13 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void WithTwoRecordsOfATypeTheFirstIsTheLiveOneAndTheSecondIsLeftAlone()
     {
-        _sandbox.WriteSave("{\"CurrencyDatas\":[{\"Type\":1,\"Value\":4},{\"Type\":1,\"Value\":50}]}");
+        _sandbox.WriteSave("{\"CurrencyDatas\":[{\"Type\":0,\"Value\":4},{\"Type\":0,\"Value\":50}]}");
 
-        _sandbox.Wallet.IncreaseValue(CurrencyType.Energy, 1);
+        _sandbox.Wallet.IncreaseValue(CurrencyType.Coins, 1);
 
-        Assert.Same(_sandbox.Saver.Save.CurrencyDatas[0], _sandbox.Wallet.GetCurrency(CurrencyType.Energy));
+        Assert.Same(_sandbox.Saver.Save.CurrencyDatas[0], _sandbox.Wallet.GetCurrency(CurrencyType.Coins));
         Assert.Equal([5, 50], _sandbox.Saver.Save.CurrencyDatas.Select(c => c.Value));
-        Assert.Contains("[{\"Type\":1,\"Value\":5},{\"Type\":1,\"Value\":50}]", _sandbox.ReadSave());
+        Assert.Contains("[{\"Type\":0,\"Value\":5},{\"Type\":0,\"Value\":50}]", _sandbox.ReadSave());
     }
 
     [Fact]
