@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkmarch.Content;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Levels.Drawing;
 using Inkmarch.Progress;
 using Inkmarch.Testing;

@@ -2,13 +2,13 @@ using System.Numerics;
 using Inkmarch.Autoplay;
 using Inkmarch.Content;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
-using Inkmarch.Units;
-using Inkmarch.Toolkit.Pool;
 using Inkmarch.Session;
 using Inkmarch.Testing;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Units;
 
 namespace Inkmarch.Bench;
 
@@ -66,7 +66,7 @@ public sealed class ShippedCrowd : IBenchCrowd
     {
         PointSaveAtCrates(runtime.Services.Resolve<GameSaver>(), content);
         runtime.Screen.Resize(ScreenWidth, ScreenHeight);
-        GameStart.Launch(runtime.Services.Resolve<GameSession>(), content);
+        runtime.Services.Resolve<GameSession>().Launch(content);
         for (int i = 0; i < 600 && (runtime.Scenes.Active.Name != GameScene.Name || i < 60); i++) runtime.Step();
         TapPlay(runtime);
     }

@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using Inkmarch.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
 using Inkmarch.Units;
 
 namespace Inkmarch.Desktop;

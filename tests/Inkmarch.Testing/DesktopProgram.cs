@@ -19,7 +19,8 @@ public sealed partial class DesktopProgram : IDisposable
     readonly AutoResetEvent _auditGrew = new(false);
 
     /// <param name="display">The display every run gets, unless a run's environment names another.</param>
-    /// <param name="program">The program's dll; the built one by default, or a copy a test has changed.</param>
+    /// <param name="program">The program's dll, run through dotnet: the built one by default, or a copy a test has
+    /// changed. Or the executable of an unpacked release package, started as it is.</param>
     public DesktopProgram(ProgramDisplay display = ProgramDisplay.Shared, string? program = null)
     {
         _program = program ?? ProgramPath;
@@ -37,6 +38,21 @@ public sealed partial class DesktopProgram : IDisposable
 
     /// <summary>The runs' DISPLAY; null when they get none.</summary>
     public string? Display { get; }
+
+    /// <summary>
+    /// Runs the program where every write that grows a file fails, as on a full disk (the file size
+    /// limit is 0, its signal ignored). The runtime's write-xor-execute mappings need such a file, so
+    /// they are turned off for these runs.
+    /// </summary>
+    public bool WritesFail { get; init; }
+
+    /// <summary>
+    /// Starts the program with only DISPLAY and the variables a run gives, as a player's desktop would:
+    /// no SDK on PATH and no DOTNET_ROOT unless a test puts them there.
+    /// </summary>
+    public bool BareEnvironment { get; init; }
+
+    bool RunsThroughDotnet => _program.EndsWith(".dll", StringComparison.Ordinal);
 
     public static string ProgramPath
     {
@@ -77,8 +93,14 @@ public sealed partial class DesktopProgram : IDisposable
     /// <param name="environment">Variables to set for the program; a null value removes one.</param>
     public Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(_program);
+        var start = new ProcessStartInfo(WritesFail ? "sh" : RunsThroughDotnet ? "dotnet" : _program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (BareEnvironment) start.Environment.Clear();
+        if (WritesFail)
+        {
+            foreach (var arg in new[] { "-c", "trap '' XFSZ; ulimit -f 0; exec dotnet \"$@\"", "sh" }) start.ArgumentList.Add(arg);
+            start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        }
+        if (RunsThroughDotnet) start.ArgumentList.Add(_program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var (name, value) in new Dictionary<string, string?>(environment) { ["DISPLAY"] = environment.TryGetValue("DISPLAY", out var d) ? d : Display })
         {
@@ -86,6 +108,23 @@ public sealed partial class DesktopProgram : IDisposable
             else start.Environment[name] = value;
         }
         return Process.Start(start)!;
+    }
+
+    /// <summary>Waits for the program to write <paramref name="path"/>, woken by the folder's change events; false if it never does or the program ends.</summary>
+    public static bool WaitForFile(string path, Process program)
+    {
+        using var changed = new AutoResetEvent(false);
+        using var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!) { EnableRaisingEvents = true };
+        watcher.Created += (_, _) => changed.Set();
+        watcher.Changed += (_, _) => changed.Set();
+        var deadline = DateTime.UtcNow + ExitTimeout;
+        while (!File.Exists(path))
+        {
+            if (program.HasExited || DateTime.UtcNow > deadline) return false;
+            // Woken by the event; the short bound only covers an event missed between the check and the wait.
+            changed.WaitOne(TimeSpan.FromMilliseconds(250));
+        }
+        return true;
     }
 
     static Run Finish(Process process)

@@ -1,3 +1,4 @@
+using Inkmarch.Save;
 using System.Text;
 using Inkmarch.Analytics;
 using Inkmarch.Economy;
@@ -6,7 +7,7 @@ using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Session;
 
@@ -24,7 +25,7 @@ public sealed class SaveSandbox : IDisposable
     public const string NewSaveJson =
         "{\"Tutorial\":{\"IsCompleted\":false},\"Settings\":{\"SoundsOn\":true,\"HapticsOn\":true}," +
         "\"LevelProgress\":{\"LevelIndex\":0,\"StageIndex\":0,\"LevelNumberView\":1,\"StageNumberView\":1}," +
-        "\"CurrencyDatas\":[],\"SellableDatas\":[],\"UnitsData\":[]}";
+        "\"CurrencyDatas\":[],\"SellableDatas\":[],\"UnitsData\":[],\"IntroducedEnemies\":[]}";
 
     public SaveSandbox(bool developmentBuild = true)
     {
@@ -33,7 +34,7 @@ public sealed class SaveSandbox : IDisposable
         Storage.SetDataDirectory(DataDirectory);
         Log = new LogRecorder(GameLog);
         Runtime = new Runtime(GameLog);
-        Session = GameStart.Open(Runtime, Storage, Resources, () => FixedUtc);
+        Session = GameSession.Open(Runtime, Storage, Resources, () => FixedUtc);
     }
 
     public string DataDirectory { get; }
@@ -63,6 +64,13 @@ public sealed class SaveSandbox : IDisposable
         return component;
     }
 
+    /// <summary>The save file's record without its checksum member; fails when there is none or it does not match.</summary>
+    public string ReadSaveRecord()
+    {
+        var (record, matches) = SaveChecksum.Split(ReadSave());
+        return matches == true ? record : throw new InvalidDataException($"The save's checksum is {(matches is null ? "missing" : "wrong")}: {ReadSave()}");
+    }
+
     /// <summary>The save file once every write handed to the background writer has landed.</summary>
     public string ReadSave()
     {
@@ -86,7 +94,7 @@ public sealed class SaveSandbox : IDisposable
     {
         Saver.Writer.DrainAndForget();
         Runtime = new Runtime(GameLog);
-        Session = GameStart.Open(Runtime, Storage, Resources, () => FixedUtc);
+        Session = GameSession.Open(Runtime, Storage, Resources, () => FixedUtc);
     }
 
     public void Dispose()

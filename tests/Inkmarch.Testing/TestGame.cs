@@ -1,6 +1,6 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Session;
 
 namespace Inkmarch.Testing;
@@ -12,7 +12,7 @@ public static class TestGame
     public static Runtime NewRuntime()
     {
         var runtime = new Runtime();
-        GameStart.Open(runtime, Path.Combine(Path.GetTempPath(), "inkmarch-tests-" + Guid.NewGuid().ToString("N")));
+        GameSession.Open(runtime, Path.Combine(Path.GetTempPath(), "inkmarch-tests-" + Guid.NewGuid().ToString("N")));
         return runtime;
     }
 

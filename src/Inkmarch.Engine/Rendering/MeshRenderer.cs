@@ -50,7 +50,7 @@ public sealed class MeshRenderer : Component
 
     internal List<MaterialFloat> MaterialFloats => _floats;
 
-    protected internal override void OnEnable() => SceneObject.Runtime.Render.Meshes.Add(this);
+    protected internal override void OnEnable() => SceneObject.Runtime.Render.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Runtime.Render.Meshes.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Runtime.Render.Remove(this);
 }

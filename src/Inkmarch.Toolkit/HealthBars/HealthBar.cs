@@ -1,7 +1,7 @@
 using System.Collections;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Toolkit.HealthBars;
 
@@ -11,12 +11,12 @@ namespace Inkmarch.Toolkit.HealthBars;
 /// </summary>
 public class HealthBar : Component
 {
-    [Authored] internal SceneObject _activeObject = null!;
-    [Authored] internal Image _filledDamage = null!;
-    [Authored] internal Image _filled = null!;
-    [Authored] internal float _speed = 10f;
-    [Authored] internal float _startAnimDelay = 0.2f;
-    [Authored] internal float _endAnimDelay = 0.2f;
+    [field: Authored] public SceneObject ActiveObject { get; set; } = null!;
+    [field: Authored] public Image FilledDamage { get; set; } = null!;
+    [field: Authored] public Image Filled { get; set; } = null!;
+    [field: Authored] public float Speed { get; set; } = 10f;
+    [field: Authored] public float StartAnimDelay { get; set; } = 0.2f;
+    [field: Authored] public float EndAnimDelay { get; set; } = 0.2f;
 
     HealthSource? _component;
     HealthTarget _target = null!;
@@ -44,9 +44,9 @@ public class HealthBar : Component
         _component = target.HealthComponent;
         _component.HealthChanged += _onHealthChange;
         _component.Died += _onDied;
-        _filledDamage.FillAmount = 1f;
-        _filled.FillAmount = 1f;
-        _activeObject.SetActive(false);
+        FilledDamage.FillAmount = 1f;
+        Filled.FillAmount = 1f;
+        ActiveObject.SetActive(false);
     }
 
     protected override void OnDestroy() => Unsubscribe();
@@ -59,14 +59,14 @@ public class HealthBar : Component
         if (_prevStateIsDead)
         {
             _prevStateIsDead = false;
-            _filledDamage.FillAmount = 1f;
-            _filled.FillAmount = 1f;
+            FilledDamage.FillAmount = 1f;
+            Filled.FillAmount = 1f;
             return;
         }
-        _activeObject.SetActive(true);
+        ActiveObject.SetActive(true);
         // A nearly dead unit still shows a sliver.
         float shown = health > 0f && health < 1f ? 1f : health;
-        _filled.FillAmount = shown / _component!.MaxHealth;
+        Filled.FillAmount = shown / _component!.MaxHealth;
         if (_animation is { IsRunning: true }) return;
         if (SceneObject.ActiveInHierarchy)
         {
@@ -74,7 +74,7 @@ public class HealthBar : Component
             _drain.Reset();
             _animation = RestartRoutine(_animation, _drain);
         }
-        else _filledDamage.FillAmount = _filled.FillAmount;
+        else FilledDamage.FillAmount = Filled.FillAmount;
     }
 
     /// <summary>
@@ -96,20 +96,20 @@ public class HealthBar : Component
             switch (_step)
             {
                 case Step.Show:
-                    bar._activeObject.SetActive(true);
-                    Current = bar._startWait ??= Wait.Seconds(bar._startAnimDelay);
+                    bar.ActiveObject.SetActive(true);
+                    Current = bar._startWait ??= Wait.Seconds(bar.StartAnimDelay);
                     _step = Step.Read;
                     return true;
                 case Step.Read:
-                    _t = bar._filledDamage.FillAmount;
+                    _t = bar.FilledDamage.FillAmount;
                     _step = Step.Drain;
                     return Drained();
                 case Step.Drain:
-                    _t -= bar.Time.DeltaTime * bar._speed;
-                    bar._filledDamage.FillAmount = _t;
+                    _t -= bar.Time.DeltaTime * bar.Speed;
+                    bar.FilledDamage.FillAmount = _t;
                     return Drained();
                 case Step.Hide:
-                    bar._activeObject.SetActive(false);
+                    bar.ActiveObject.SetActive(false);
                     _step = Step.Done;
                     return false;
                 default:
@@ -127,9 +127,9 @@ public class HealthBar : Component
         bool Drained()
         {
             // A speed of zero or less would never catch up; such a bar just jumps.
-            if (bar._speed > 0f && _t > bar._filled.FillAmount) return true;
-            bar._filledDamage.FillAmount = bar._filled.FillAmount;
-            Current = bar._endWait ??= Wait.Seconds(bar._endAnimDelay);
+            if (bar.Speed > 0f && _t > bar.Filled.FillAmount) return true;
+            bar.FilledDamage.FillAmount = bar.Filled.FillAmount;
+            Current = bar._endWait ??= Wait.Seconds(bar.EndAnimDelay);
             _step = Step.Hide;
             return true;
         }

@@ -11,7 +11,7 @@ namespace Inkmarch.Toolkit.Pool;
 /// </summary>
 public sealed class ExampleObjectRemover : Component
 {
-    [Authored] internal float _delay = 1f;
+    [field: Authored] public float Delay { get; set; } = 1f;
     [Inject] ObjectPoolController _pool = null!;
 
     Routine? _routine;
@@ -20,7 +20,7 @@ public sealed class ExampleObjectRemover : Component
 
     protected override void OnEnable()
     {
-        if (_wait is null || _wait.Duration != _delay) _wait = Wait.Seconds(_delay);
+        if (_wait is null || _wait.Duration != Delay) _wait = Wait.Seconds(Delay);
         _returnLater ??= new ReturnLater(this);
         _returnLater.Reset();
         _routine = RestartRoutine(_routine, _returnLater);

@@ -1,12 +1,13 @@
+using Inkmarch.Art;
+using Inkmarch.Content.Loading;
+using Inkmarch.Content.Templates;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
-using Inkmarch.Units.Mines;
 using Inkmarch.Toolkit.Pool;
-using Inkmarch.Content.Loading;
-using Inkmarch.Content.Templates;
+using Inkmarch.Units.Mines;
 
 namespace Inkmarch.Content;
 
@@ -37,7 +38,8 @@ public sealed class GameContent
         var unitEntries = new List<PoolableObjectData>();
         foreach (var kind in data.Units)
         {
-            var unit = new PlayerUnitData { Saver = saver, Name = kind.Name, Id = kind.Id, Cost = kind.Cost, DrawRadius = kind.DrawRadius };
+            var unit = new PlayerUnitData { Saver = saver, Name = kind.Name, Id = kind.Id, Cost = kind.Cost, DrawRadius = kind.DrawRadius, Colour = UnitArt.KindColour(kind.Tiers[0].Icon) ?? Palette.PlayerBody };
+            unit.AttackRange = kind.Fighter.AttackRadius;
             unit._characteristics = [.. kind.Levels];
             for (int tier = 0; tier < kind.Tiers.Count; tier++)
             {
@@ -130,7 +132,7 @@ public sealed class GameContent
     });
 
     /// <summary>Adds the scene's pool, set to make every entry of <see cref="PoolEntries"/> when it starts.</summary>
-    public ObjectPoolController AddPool(SceneObject host) => host.AddComponent(new ObjectPoolController { _dataList = [.. PoolEntries] });
+    public ObjectPoolController AddPool(SceneObject host) => host.AddComponent(new ObjectPoolController { DataList = [.. PoolEntries] });
 
     SceneObject BuildMine(MineSettings settings)
     {

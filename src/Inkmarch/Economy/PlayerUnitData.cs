@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Maths;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Pool;
 
@@ -17,8 +18,14 @@ public sealed class PlayerUnitData
 
     public string Name { get; set; } = "";
 
+    /// <summary>The kind's own colour: its card's, worn by its figures on the field and by its ink.</summary>
+    public Color Colour { get; set; } = Color.White;
+
     /// <summary>Energy charged for drawing one unit, and refunded when it dies; the same at every level.</summary>
     public int Cost { get; set; }
+
+    /// <summary>How far the kind reaches when it attacks, in field units; the same at every level.</summary>
+    public float AttackRange { get; set; }
 
     /// <summary>Radius of a drawn unit's footprint in the ground plane.</summary>
     public float DrawRadius { get; set; } = DefaultDrawRadius;
@@ -63,7 +70,10 @@ public sealed class PlayerUnitData
 
     public bool IsMaxTier() => GetTier() >= _dataPairs.Count - 1;
 
-    public bool IsMaxLevel() => Level >= _characteristics.Count - 1;
+    public bool IsMaxLevel() => Level >= LastLevel;
+
+    /// <summary>The highest level of the kind's upgrade path.</summary>
+    public int LastLevel => _characteristics.Count - 1;
 
     /// <summary>
     /// The values of the current level (<paramref name="additiveLevel"/> 0) or of a level above it
@@ -71,7 +81,7 @@ public sealed class PlayerUnitData
     /// the list reads the last entry, a negative one the first.
     /// </summary>
     public UnitCharacteristics GetCharacteristics(int additiveLevel) =>
-        _characteristics[Math.Clamp(Level, 0, _characteristics.Count - 1) + additiveLevel];
+        _characteristics[Math.Clamp(Level, 0, LastLevel) + additiveLevel];
 
     /// <summary>Raises the saved level by one and writes the save. Money and the maximum are the caller's to check.</summary>
     public void Upgrade()

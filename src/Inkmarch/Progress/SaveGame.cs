@@ -1,3 +1,5 @@
+using Inkmarch.Save;
+
 namespace Inkmarch.Progress;
 
 /// <summary>All of a player's progress: the one record the game saves. Fields are written in this order.</summary>
@@ -9,4 +11,7 @@ public sealed class SaveGame
     public List<CurrencyData> CurrencyDatas = new();
     public List<SellableData> SellableDatas = new();
     public List<UnitLevelData> UnitsData = new();
+
+    /// <summary>The enemy kinds whose banner the player has seen, each once.</summary>
+    [AddedLater] public List<string> IntroducedEnemies = new();
 }

@@ -1,20 +1,25 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Content;
+using Inkmarch.Diagnostics;
+using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Levels.CameraRig;
+using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.Windows;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;
-using Inkmarch.Toolkit.Audio;
-using Inkmarch.Toolkit.Pool;
-using Inkmarch.Toolkit.HealthBars;
-using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Scenes;
 
@@ -37,6 +42,9 @@ public sealed class GameScene
     public const int WindowsOrder = 10;
     public const int OverlayOrder = 20;
 
+    const float FrameFiguresBottom = 480f;
+    const float FrameFiguresLine = 50f;
+
     static readonly Color Sky = new(0.53f, 0.74f, 0.93f);
 
     readonly GameContent _content;
@@ -56,10 +64,10 @@ public sealed class GameScene
         var canvas = canvasObject.AddComponent(new Canvas { SortOrder = WindowsOrder });
         _windowsTemplate = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
         {
-            _canvas = canvas,
-            _firstWindowData = _windows.Menu,
-            _windowsData = _windows.Others,
-            _createAllWindows = true,
+            Canvas = canvas,
+            FirstWindowData = _windows.Menu,
+            WindowsData = _windows.Others,
+            CreateAllWindows = true,
         });
         _poolTemplate = content.AddPool(SceneObject.CreateTemplate("Pool"));
     }
@@ -81,14 +89,15 @@ public sealed class GameScene
         finders._classNames.AddRange([nameof(PlayerUnitsManager), nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
         registries.AddComponent(finders);
 
-        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { _controller = _poolTemplate });
-        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { _controller = _windowsTemplate });
-
+        new SceneObject("Saved Units", scene).AddComponent(new SavedUnitLevels { _kinds = [.. _content.PlayerUnits] });
         var levels = _content.AddLevelsManager(new SceneObject("Levels", scene));
         var endGame = new SceneObject("Level End", scene).AddComponent(new EndGameListener { _winWindow = _windows.Win });
         var audio = AddAudio(scene);
         var bars = AddWorldUi(scene);
         new SceneObject("Services", scene).AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame] });
+        // After the services: the pool clones its units as it installs, and they look for the stage front then.
+        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { Controller = _poolTemplate });
+        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { Controller = _windowsTemplate });
 
         AddCamera(scene);
         AddLight(scene);
@@ -103,7 +112,7 @@ public sealed class GameScene
     {
         var obj = new SceneObject("Audio", scene);
         var source = obj.AddComponent<AudioSource>();
-        return obj.AddComponent(new AudioManager { _source = source, _tapSound = _sounds.Tap });
+        return obj.AddComponent(new AudioManager { Source = source, TapSound = _sounds.Tap });
     }
 
     /// <summary>The health bars over the field, on a canvas under the windows.</summary>
@@ -135,20 +144,38 @@ public sealed class GameScene
         });
     }
 
+    /// <summary>
+    /// The F3 figures, one line each on a dark strip of its own, at the left edge just above the HUD's
+    /// energy gauge: clear of the top bar, the menu's title and the level's progress.
+    /// </summary>
+    static void AddFrameFigures(RectTransform overlay)
+    {
+        var figures = UiElements.Place(overlay, "Frame Figures", UiElements.Bottom, new Vector2(0f, FrameFiguresBottom), new Vector2(1080f, 2 * FrameFiguresLine));
+        var texts = new List<Text>();
+        var backdrops = new List<Image>();
+        for (int i = 0; i < 2; i++)
+        {
+            var line = UiElements.Place(figures, "Line " + (i + 1), UiElements.TopLeft, new Vector2(18f, -i * FrameFiguresLine), new Vector2(200f, FrameFiguresLine - 6f));
+            backdrops.Add(UiElements.Panel(line, SpriteNames.Panel, UiPalette.PanelDeep));
+            var label = UiElements.Place(line, "Text", UiElements.Left, new Vector2(14f, 0f), new Vector2(1000f, FrameFiguresLine - 6f));
+            var text = UiElements.Label(label, "", 30f, UiPalette.Text, Alignment.MiddleLeft);
+            text.WordWrap = false;
+            texts.Add(text);
+        }
+        figures.SceneObject.AddComponent(new FPSCounter { _fpsText = texts[0], _moreLines = [texts[1]], _backdrops = backdrops });
+    }
+
     /// <summary>Over everything: the frame counter, shown with F3, and the notice of a save that failed or could not be read.</summary>
     static void AddOverlay(Scene scene)
     {
         var obj = new SceneObject("Overlay", scene);
         obj.AddComponent(new Canvas { SortOrder = OverlayOrder });
         obj.AddComponent<SaveWritesDelivery>();
-        // In the top bar, between the coin counter and the settings button, clear of the menu's title.
-        var label = UiParts.Place(RectTransform.Of(obj), "FPS", UiParts.Top, new Vector2(0f, -90f), new Vector2(300f, 56f));
-        var text = UiParts.Label(label, "", 38f, UiPalette.Text);
-        label.SceneObject.AddComponent(new FPSCounter { _fpsText = text });
+        AddFrameFigures(RectTransform.Of(obj));
 
-        var strip = UiParts.Place(RectTransform.Of(obj), "Save Problem", UiParts.Top, new Vector2(0f, -470f), new Vector2(1000f, 200f));
-        var background = UiParts.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);
-        var message = UiParts.Label(UiParts.Fill(strip, "Text", 24f), "", 34f, UiPalette.Hint);
+        var strip = UiElements.Place(RectTransform.Of(obj), "Save Problem", UiElements.Top, new Vector2(0f, -470f), new Vector2(1000f, 200f));
+        var background = UiElements.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);
+        var message = UiElements.Label(UiElements.Fill(strip, "Text", 24f), "", 34f, UiPalette.Hint);
         message.WordWrap = true;
         message.RichTextEnabled = false; // a path may hold '<'
         strip.SceneObject.AddComponent(new SaveProblemNotice { _text = message, _background = background });

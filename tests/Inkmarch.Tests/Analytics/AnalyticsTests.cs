@@ -99,7 +99,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void WithoutAnInstalledServiceReportsLandInTheSavesDirectoryAndAFailedWriteOnlyLogs()
     {
-        var analytics = GameStart.Open(new Runtime(_sandbox.GameLog), _sandbox.Storage).Analytics;
+        var analytics = GameSession.Open(new Runtime(_sandbox.GameLog), _sandbox.Storage).Analytics;
 
         analytics.LevelCompleted(3);
 

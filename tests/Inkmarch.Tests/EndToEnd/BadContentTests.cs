@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Inkmarch.Content.Loading;
 using Inkmarch.Testing;
 
@@ -24,6 +23,19 @@ public sealed class BadContentTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_copy, "data", "Prog")), "nothing is saved by a game that did not start");
     }
 
+    // It used to abort the start (exit 134) with an unhandled exception of the JSON reader.
+    [WindowFact]
+    public void Half_a_surrogate_pair_in_a_text_stops_the_start_as_a_content_fault()
+    {
+        var units = Path.Combine(Path.GetDirectoryName(CopyProgram())!, ContentLoader.UnitsFile);
+        File.WriteAllText(units, File.ReadAllText(units).Replace("\"Swordsman\"", "\"Sword\\ud800sman\""));
+
+        var (exitCode, _, errors) = RunCopy(ProgramDisplay.Shared);
+
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
+        Assert.Contains($"Content file '{units}', at line 5, position 15: a text{ContentFile.BrokenTextFault}", errors);
+    }
+
     // Without a display the window's failure used to be all a designer was told.
     [Fact]
     public void Without_a_display_a_bad_content_file_is_named_beside_the_window_failure()
@@ -47,7 +59,7 @@ public sealed class BadContentTests : IDisposable
     {
         var levels = CopyProgram();
         File.Delete(levels);
-        if (kind == "pipe") Assert.Equal(0, mkfifo(levels, 0b110_100_100));
+        if (kind == "pipe") NamedPipe.Make(levels);
         else File.CreateSymbolicLink(levels, kind);
 
         var (exitCode, _, errors) = RunCopy(ProgramDisplay.Shared);
@@ -68,9 +80,6 @@ public sealed class BadContentTests : IDisposable
         using var program = new DesktopProgram(display, Path.Combine(_copy, Path.GetFileName(DesktopProgram.ProgramPath)));
         return program.Run("--data-dir", Path.Combine(_copy, "data"), "--frames", "5");
     }
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 
     static void CopyDirectory(string from, string to)
     {

@@ -61,6 +61,18 @@ public sealed class CommandLineProgramTests : IDisposable
     }
 
     [Fact]
+    public void Check_names_half_a_surrogate_pair_as_a_content_fault()
+    {
+        var units = _folder.PathOf(ContentLoader.UnitsFile);
+        File.WriteAllText(units, File.ReadAllText(units).Replace("\"Swordsman\"", "\"Sword\\ud800sman\""));
+
+        var (exitCode, output, errors) = DesktopProgram.RunHeadless("check", _folder.Path);
+
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
+        Assert.Contains($"Content file '{units}', at line 5, position 15: a text{ContentFile.BrokenTextFault}", output);
+    }
+
+    [Fact]
     public void Check_without_a_folder_reads_the_shipped_content()
     {
         var run = DesktopProgram.RunHeadless("check");

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Inkmarch.Analytics;
+using Inkmarch.Content;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
-using Inkmarch.Session;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Windows;
 
@@ -31,7 +31,7 @@ internal sealed class GameWorld : IDisposable
         Sandbox.Sdks.Use(Sdks);
         if (save is not null) Sandbox.WriteSave(save);
         Runtime.Screen.Resize(540, 960);
-        Game = GameStart.Launch(Sandbox.Session, content).Scene;
+        Game = Sandbox.Session.Launch(GameContent.Load(Sandbox.Saver, content)).Scene;
         Step(2);
     }
 

@@ -2,6 +2,10 @@ using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Layout;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 
@@ -25,7 +29,7 @@ public sealed class CurrencyViewTests : IDisposable
         var label = ViewsWorld.Child(row, "Label");
         label.AddComponent(new Text { Color = Gold, WordWrap = false });
         var tween = withTween ? ViewsWorld.Tween(row) : null;
-        if (tween is not null) tween._duration = 0.3f;
+        if (tween is not null) tween.Duration = 0.3f;
         label.AddComponent(new CurrencyView { _tween = tween, _parent = row.GetComponent<RectTransform>(), _type = type, _str = format });
         ViewsWorld.Child(row, "CoinIcon").GetComponent<RectTransform>()!.SizeDelta = new System.Numerics.Vector2(40f, 40f);
 

@@ -199,6 +199,9 @@ public sealed class UpgradeCardTests : IDisposable
     [Theory]
     [InlineData(12.9f, false, 15.2f, "12 <color=#00FF00>(+2)")] // the gain is cut after taking the difference
     [InlineData(10f, false, 7f, "10 <color=#00FF00>(+3)")] // a loss shows as a gain
+    [InlineData(6f, false, 6.8f, "6.0 <color=#00FF00>(+0.8)")] // a whole number would hide the gain
+    [InlineData(2f, false, 2.04f, "2.00 <color=#00FF00>(+0.04)")] // and so would one decimal
+    [InlineData(1f, false, 1.0001f, "1.00 <color=#00FF00>(+0.00)")] // past two decimals the gain is too small to matter
     [InlineData(12.9f, true, 99f, "12")]
     [InlineData(-0.5f, true, 0f, "0")]
     [InlineData(3e9f, false, 3e9f, "3000000000 <color=#00FF00>(+0)")] // beyond the int range

@@ -1,14 +1,15 @@
+using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
+using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Tweens;
 using Inkmarch.Units;
 using Inkmarch.Units.Climbing;
 using Inkmarch.Units.Projectiles;
-using Inkmarch.Toolkit.Tweens;
-using Inkmarch.Toolkit.HealthBars;
-using Inkmarch.Content.Loading;
 
 namespace Inkmarch.Content.Templates;
 
@@ -42,7 +43,7 @@ internal sealed class FighterTemplates
     {
         var root = SceneObject.CreateTemplate($"{kind.Name} {tier + 1}");
         var stats = kind.Levels[0];
-        var parts = Build(root, kind.Fighter, kind.Tiers[tier].Look, player: true, stats.Health, stats.Speed, stats.AttackCooldown, stats.Damage);
+        var parts = Build(root, kind.Fighter, kind.Tiers[tier].Look, data.Colour, stats.Health, stats.Speed, stats.AttackCooldown, stats.Damage);
         root.AddComponent(new Drawable { _data = data, _unit = parts.Unit });
         root.AddComponent(new PlayerCharacteristicsSetter
         {
@@ -54,11 +55,11 @@ internal sealed class FighterTemplates
         });
         root.AddComponent(new ScaleTween
         {
-            _startScale = new(SpawnScale),
-            _endScale = new(1f),
-            _duration = SpawnSeconds,
-            _easeType = Ease.OutBack,
-            _executeWhenEnabled = true,
+            StartScale = new(SpawnScale),
+            EndScale = new(1f),
+            Duration = SpawnSeconds,
+            EaseType = Ease.OutBack,
+            ExecuteWhenEnabled = true,
         });
         return root;
     }
@@ -66,7 +67,8 @@ internal sealed class FighterTemplates
     public SceneObject Enemy(EnemyKindDefinition kind)
     {
         var root = SceneObject.CreateTemplate(kind.Name);
-        var parts = Build(root, kind.Fighter, kind.Look, player: false, kind.Health, kind.Speed, kind.AttackCooldown, kind.Damage);
+        var parts = Build(root, kind.Fighter, kind.Look, kindColour: null, kind.Health, kind.Speed, kind.AttackCooldown, kind.Damage);
+        root.AddComponent(new EnemyKindTag { _kind = kind.Kind });
         root.AddComponent(new EnemyCharacteristicsSetter
         {
             _unitData = kind.Formulas,
@@ -85,10 +87,12 @@ internal sealed class FighterTemplates
 
     sealed record FighterParts(BaseUnit Unit, AbstractMovement Movement, AttackComponent Attack, AbstractWeapon Weapon);
 
-    FighterParts Build(SceneObject root, FighterDefinition fighter, UnitLook look, bool player,
+    /// <param name="kindColour">The player kind's colour; null for an enemy.</param>
+    FighterParts Build(SceneObject root, FighterDefinition fighter, UnitLook look, Color? kindColour,
         float health, float speed, float cooldown, float damage)
     {
-        var figure = FigureBuilder.Build(root, fighter, look, player);
+        bool player = kindColour is not null;
+        var figure = FigureBuilder.Build(root, fighter, look, kindColour);
         var healthComponent = root.AddComponent(new HealthComponent { _health = health });
         var unit = root.AddComponent(new BaseUnit { HealthComponent = healthComponent, BulletTarget = figure.BulletTarget, _priority = fighter.Priority, _arrowDamageShare = 1f - fighter.ArrowResistance });
         var anim = root.AddComponent(new Animator { Controller = _animations.For(fighter) });
@@ -116,25 +120,27 @@ internal sealed class FighterTemplates
         root.AddComponent(weapon);
 
         root.AddComponent(new UnitDeathAnimation { _healthComponent = healthComponent, _anim = anim });
-        root.AddComponent(new HealthTarget { _healthComponent = healthComponent, _healthBar = player ? _playerBar : _enemyBar });
+        root.AddComponent(new HealthTarget { HealthComponent = healthComponent, HealthBar = player ? _playerBar : _enemyBar });
         root.AddComponent(new DamageVFXView
         {
-            _healthComponent = healthComponent,
-            _damageParticle = _effects.HitSparks,
-            _deathParticle = _effects.DeathPuff,
-            _damageText = _effects.DamageText,
-            _spawnPoint = figure.BulletTarget,
+            HealthComponent = healthComponent,
+            DamageParticle = _effects.HitSparks,
+            DeathParticle = _effects.DeathPuff,
+            DamageText = _effects.DamageText,
+            SpawnPoint = figure.BulletTarget,
         });
         return new FighterParts(unit, movement, attack, weapon);
     }
 
     // The player's fighters on foot go for crates first (blocks outrank enemies), so a wall stops them
-    // until it is broken; climbers go over it and ranged fighters shoot over it, so they look only for enemies.
+    // until it is broken, and bomb throwers blast the crates in their way as well; climbers go over
+    // a wall and archers shoot over it, so they look only for enemies.
     static List<AbstractUnitsFinder> Finders(SceneObject root, FighterDefinition fighter, bool player)
     {
         if (!player) return [root.AddComponent<PlayerUnitsFinder>()];
         var finders = new List<AbstractUnitsFinder> { root.AddComponent<EnemyUnitsFinder>() };
-        if (fighter.Weapon == WeaponKind.Melee && fighter.Movement == MovementKind.Walk) finders.Add(root.AddComponent<BlocksFinder>());
+        bool breaksCrates = fighter.Weapon == WeaponKind.Bomb || (fighter.Weapon == WeaponKind.Melee && fighter.Movement == MovementKind.Walk);
+        if (breaksCrates) finders.Add(root.AddComponent<BlocksFinder>());
         return finders;
     }
 

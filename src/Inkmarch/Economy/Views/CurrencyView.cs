@@ -6,6 +6,8 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Layout;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Controls;
 using Inkmarch.Toolkit.Tweens;

@@ -7,13 +7,16 @@ namespace Inkmarch.Units.Projectiles;
 
 /// <summary>
 /// A thrown bomb: it flies an arc whose height grows with the throw distance and, on arrival,
-/// hurts every unit its finder picks within the blast radius, then the target itself once more.
-/// A blast goes round shields: it hurts in full.
+/// hurts every unit its finder picks within the blast radius, and every block its block finder
+/// picks there (the player's bombs break crates), then the target itself once more. A blast goes
+/// round shields: it hurts in full.
 /// </summary>
 public class BombBullet : BaseBullet
 {
     [Authored] internal PoolableObjectData? _explosionVFX;
     [Authored] internal AbstractUnitsFinder _finder = null!;
+    /// <summary>The blocks the blast hurts besides the units; none for a bomb that leaves blocks alone.</summary>
+    [Authored] internal AbstractUnitsFinder? _blockFinder;
     /// <summary>Height over the flight's share of time, 0 at both ends; 1 at the top lifts the bomb by <see cref="_yMultiplier"/> × distance.</summary>
     [Authored] internal AnimationCurve _movementY = AnimationCurve.Smooth((0f, 0f), (0.5f, 1f), (1f, 0f));
     [Authored] internal float _yMultiplier = 0.3f;
@@ -42,9 +45,15 @@ public class BombBullet : BaseBullet
 
     public override void ReachTarget(BaseUnit? unit)
     {
-        var blast = _finder.FindUnits(_targetPosition, 0f, _explodeRadius, true);
-        for (int i = 0; i < blast.Count; i++) blast[i].HealthComponent.Health -= _damage;
+        Hurt(_finder);
+        if (_blockFinder is not null) Hurt(_blockFinder);
         if (_explosionVFX is not null) Pool.GetObject(_explosionVFX, Transform.Position, true, true);
         base.ReachTarget(unit);
+    }
+
+    void Hurt(AbstractUnitsFinder finder)
+    {
+        var blast = finder.FindUnits(_targetPosition, 0f, _explodeRadius, true);
+        for (int i = 0; i < blast.Count; i++) blast[i].HealthComponent.Health -= _damage;
     }
 }
