@@ -12,8 +12,9 @@ namespace Inkmarch.Bench;
 /// </summary>
 public sealed class FightingCrowd(RealFight fight) : IBenchCrowd
 {
-    // Long enough for the sides to meet and the pool to grow to what the fight keeps in use.
-    const int SettleFrames = 600;
+    // Half a minute of game time: the sides meet and the pool grows to about what the fight keeps in
+    // use, so that the measured frames pay for the fight rather than for filling the pool.
+    const int SettleFrames = 1800;
 
     public Runtime Runtime => fight.Runtime;
 
