@@ -93,14 +93,12 @@ public sealed partial class DesktopProgram : IDisposable
     /// <param name="environment">Variables to set for the program; a null value removes one.</param>
     public Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var start = new ProcessStartInfo(WritesFail ? "sh" : RunsThroughDotnet ? "dotnet" : _program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        string[] command = RunsThroughDotnet ? ["dotnet", _program] : [_program];
+        if (WritesFail) command = ["sh", "-c", "trap '' XFSZ; ulimit -f 0; exec \"$@\"", "sh", .. command];
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (BareEnvironment) start.Environment.Clear();
-        if (WritesFail)
-        {
-            foreach (var arg in new[] { "-c", "trap '' XFSZ; ulimit -f 0; exec dotnet \"$@\"", "sh" }) start.ArgumentList.Add(arg);
-            start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
-        }
-        if (RunsThroughDotnet) start.ArgumentList.Add(_program);
+        if (WritesFail) start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        foreach (var arg in command[1..]) start.ArgumentList.Add(arg);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var (name, value) in new Dictionary<string, string?>(environment) { ["DISPLAY"] = environment.TryGetValue("DISPLAY", out var d) ? d : Display })
         {

@@ -25,7 +25,7 @@ public sealed class SaveSandbox : IDisposable
     public const string NewSaveJson =
         "{\"Tutorial\":{\"IsCompleted\":false},\"Settings\":{\"SoundsOn\":true,\"HapticsOn\":true}," +
         "\"LevelProgress\":{\"LevelIndex\":0,\"StageIndex\":0,\"LevelNumberView\":1,\"StageNumberView\":1}," +
-        "\"CurrencyDatas\":[],\"SellableDatas\":[],\"UnitsData\":[],\"IntroducedEnemies\":[]}";
+        "\"CurrencyDatas\":[],\"SellableDatas\":[],\"UnitsData\":[],\"IntroducedEnemies\":[],\"Stars\":[]}";
 
     public SaveSandbox(bool developmentBuild = true)
     {

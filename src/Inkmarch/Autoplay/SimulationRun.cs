@@ -51,7 +51,9 @@ public sealed class SimulationRun : IDisposable
         if (options.FirstLevel > 1) PointSaveAt(options.FirstLevel, tutorialDone: true);
         if (options.StartUpgraded) UpgradeFully(content.Units);
         var game = GameContent.Build(content, Session.Saver);
-        Player = new AutoplayPlayer(Session, seed, options.BuyUpgrades);
+        Player = options.Player == AutoplayerKind.Scribbler
+            ? new ScribblerPlayer(Session, options.BuyUpgrades)
+            : new AutoplayPlayer(Session, seed, options.BuyUpgrades);
         Recorder = new StageRecorder(Session, run, _stageCounts.Count);
         Session.Launch(game);
         Runtime.Scenes.Add(EndSceneName, static _ => { });
@@ -59,7 +61,7 @@ public sealed class SimulationRun : IDisposable
 
     public Runtime Runtime { get; }
     public GameSession Session { get; }
-    public AutoplayPlayer Player { get; }
+    public IAutoplayer Player { get; }
     public StageRecorder Recorder { get; }
     public int RunNumber { get; }
 

@@ -58,12 +58,15 @@ public sealed class GameContent
 
         var world = data.World;
         var stages = new StageTemplates(enemies, new BlockTemplates(world.Block, Effects), BuildMine(world.Mine));
-        Levels = new LevelsContainer();
+        Levels = new LevelsContainer { CoinsFormula = world.CoinsFormula, RewardStep = LevelDefinition.CoinsThrown };
         int stagesBefore = 0;
         for (int i = 0; i < world.Levels.Count; i++)
         {
             var level = world.Levels[i];
-            var container = new StagesContainer { Name = level.Name, EnergyCount = level.Energy, CoinsForWin = level.Coins };
+            var container = new StagesContainer
+            {
+                Name = level.Name, EnergyCount = level.Energy, CoinsForWin = level.Coins, ParLost = level.Par.Lost, ParSpent = level.Par.Spent,
+            };
             int levelNumber = i + 1, firstStage = stagesBefore;
             // Stages are the bulk of the templates, so a game builds a level's only when it is played.
             container.BuildStagesOnFirstUse(level.Stages.Count, () =>

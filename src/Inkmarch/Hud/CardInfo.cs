@@ -4,8 +4,9 @@ using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Texts;
 using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Texts;
 
 namespace Inkmarch.Hud;
 
@@ -28,7 +29,10 @@ public sealed class CardInfo : Component
     readonly StringBuilder _text = new();
     UnitCard? _under;
     UnitCard? _shownFor;
+    UnitCard? _pressed;
+    Button? _heldButton;
     float _since;
+    float _pressedSince;
     int _shownLevel = -1;
 
     /// <summary>The kind whose information shows, or null.</summary>
@@ -42,11 +46,16 @@ public sealed class CardInfo : Component
 
     protected override void OnEnable() => Hide();
 
-    protected override void OnDisable() => Hide();
+    protected override void OnDisable()
+    {
+        Hide();
+        ReleaseHold();
+    }
 
     protected override void OnUpdate()
     {
-        var under = CardUnderAPointer();
+        var under = CardUnderAPointer(out bool down);
+        TrackHold(down ? under : null);
         if (under != _under)
         {
             _under = under;
@@ -63,16 +72,50 @@ public sealed class CardInfo : Component
         Show(under);
     }
 
-    UnitCard? CardUnderAPointer()
+    UnitCard? CardUnderAPointer(out bool down)
     {
         var pointers = Runtime.Input.Pointers;
         for (int p = 0; p < pointers.Count; p++)
         {
             var position = pointers[p].Position;
             for (int i = 0; i < _cards.Count; i++)
-                if (_cards[i].SceneObject.ActiveInHierarchy && _cardRects[i].ScreenRect.Contains(position)) return _cards[i];
+            {
+                if (!_cards[i].SceneObject.ActiveInHierarchy || !_cardRects[i].ScreenRect.Contains(position)) continue;
+                down = pointers[p].IsDown;
+                return _cards[i];
+            }
         }
+        down = false;
         return null;
+    }
+
+    // A finger held on a card reads it: letting go then must not also choose the card, as a tap would.
+    // The card's button sleeps from the moment the press counts as a hold until the pointer is up again.
+    void TrackHold(UnitCard? pressed)
+    {
+        if (pressed is null)
+        {
+            _pressed = null;
+            ReleaseHold();
+            return;
+        }
+        if (pressed != _pressed)
+        {
+            _pressed = pressed;
+            _pressedSince = Time.UnscaledNow;
+        }
+        if (_heldButton is null && Time.UnscaledNow - _pressedSince >= _restSeconds)
+        {
+            _heldButton = pressed._btn;
+            _heldButton.Enabled = false;
+        }
+    }
+
+    void ReleaseHold()
+    {
+        if (_heldButton is null) return;
+        _heldButton.Enabled = true;
+        _heldButton = null;
     }
 
     void Show(UnitCard card)

@@ -14,4 +14,7 @@ public sealed class SaveGame
 
     /// <summary>The enemy kinds whose banner the player has seen, each once.</summary>
     [AddedLater] public List<string> IntroducedEnemies = new();
+
+    /// <summary>The best stars of each level earned so far; a level without a record has none.</summary>
+    [AddedLater] public List<LevelStars> Stars = new();
 }

@@ -12,6 +12,8 @@ using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Levels.CameraRig;
 using Inkmarch.Levels.Flow;
+using Inkmarch.Scenes.Replay;
+using Inkmarch.Levels.Stars;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Toolkit.Audio;
@@ -57,7 +59,7 @@ public sealed class GameScene
     {
         _content = content;
         _sounds = sounds;
-        _windows = GameWindows.Create(content.PlayerUnits, sounds, content.Effects.EnergyText, GameContent.DrawSurfaceMask);
+        _windows = GameWindows.Create(content.PlayerUnits, sounds, content.Effects.EnergyText, GameContent.DrawSurfaceMask, content.Levels.Levels.Count);
         // The rectangle is made with the canvas: windows placed under it ask for their parent's rectangle at once.
         var canvasObject = SceneObject.CreateTemplate("Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -92,9 +94,10 @@ public sealed class GameScene
         new SceneObject("Saved Units", scene).AddComponent(new SavedUnitLevels { _kinds = [.. _content.PlayerUnits] });
         var levels = _content.AddLevelsManager(new SceneObject("Levels", scene));
         var endGame = new SceneObject("Level End", scene).AddComponent(new EndGameListener { _winWindow = _windows.Win });
+        var score = new SceneObject("Level Score", scene).AddComponent<LevelScore>();
         var audio = AddAudio(scene);
         var bars = AddWorldUi(scene);
-        new SceneObject("Services", scene).AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame] });
+        new SceneObject("Services", scene).AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame, score] });
         // After the services: the pool clones its units as it installs, and they look for the stage front then.
         new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { Controller = _poolTemplate });
         new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { Controller = _windowsTemplate });
@@ -105,6 +108,7 @@ public sealed class GameScene
 
         var flow = new SceneObject("Game Flow", scene);
         flow.AddComponent(new TutorialWindowSkipper { _gameWindow = _windows.Game });
+        flow.AddComponent(new StraightIntoPlay { _gameWindow = _windows.Game });
         flow.AddComponent(new SettingsHotkey { _settingsWindow = _windows.Settings });
     }
 

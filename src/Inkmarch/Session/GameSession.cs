@@ -5,6 +5,7 @@ using Inkmarch.Diagnostics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Storage;
+
 using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
@@ -16,7 +17,7 @@ namespace Inkmarch.Session;
 /// <summary>
 /// The state of one game beside its runtime: where its files live, its resources, the save store,
 /// the wallet, the analytics services, the haptics gate, the player's switches, the events of
-/// play and whether the frame figures are on. Made once per runtime, it binds its parts into the runtime's container, the parent of
+/// play, whether the frame figures are on and which level the next build plays. Made once per runtime, it binds its parts into the runtime's container, the parent of
 /// every scene's, so each component is handed the parts it needs.
 /// Every game starts the same way, in the window, headless, in the bench and in tests:
 /// <see cref="Open(Runtime, Storage, Resources?, Func{DateTime}?)"/> makes the session, then
@@ -55,6 +56,7 @@ public sealed class GameSession
         Haptics = new HapticsManager(runtime.Haptics, Switches);
         Events = new PlayEvents();
         FrameFigures = new FrameFiguresToggle();
+        LevelChoice = new LevelChoice();
 
         var services = runtime.Services;
         services.Bind(this);
@@ -69,6 +71,7 @@ public sealed class GameSession
         services.Bind(Haptics);
         services.Bind(Events);
         services.Bind(FrameFigures);
+        services.Bind(LevelChoice);
     }
 
     public Runtime Runtime { get; }
@@ -82,6 +85,7 @@ public sealed class GameSession
     public HapticsManager Haptics { get; }
     public PlayEvents Events { get; }
     public FrameFiguresToggle FrameFigures { get; }
+    public LevelChoice LevelChoice { get; }
 
     /// <summary>Registers the game's scenes for <paramref name="content"/>, built for this session's save; the start-up scene loads on the next frame.</summary>
     public LaunchedGame Launch(GameContent content, int targetFps = FPSLocker.DefaultTargetFps) =>

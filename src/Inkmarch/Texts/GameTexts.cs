@@ -5,12 +5,23 @@ namespace Inkmarch.Texts;
 /// </summary>
 public static class GameTexts
 {
+    public const string Title = "INKMARCH";
     public const string Motto = "Draw your army, win the field";
     public const string Play = "PLAY";
 
     public const string TutorialTapCard = "Tap the card to pick your soldiers";
     public const string TutorialDrag = "Now drag across the field to draw";
     public const string TutorialDone = "Well done! Your units fight on their own";
+
+    public const string Victory = "VICTORY!";
+    public const string Reward = "REWARD";
+    public const string Next = "NEXT";
+
+    /// <summary>On the ground of each stage: the running count of stages played, kept apart from the level's own number.</summary>
+    public const string StageNumberFormat = "level {0}";
+    // Over a unit drawn and over one that fell: the energy it cost and gave back.
+    public const string EnergySpentFormat = "-{0}<sprite=0>";
+    public const string EnergyRefundFormat = "+{0}<sprite=0>";
 
     // Where the player is: {0} the level's number counted from 1, {1} its name.
     public const string LevelTitleFormat = "Level {0} · {1}";
@@ -50,7 +61,7 @@ public static class GameTexts
     {
         ["soldier"] = new("Cheap, sturdy blade: holds the front and breaks crates", "grunts, bowmen, crates", "brutes, bombs"),
         ["archer"] = new("Shoots from behind the front line", "brutes, bowmen, towers", "shieldbearers, scalers up close"),
-        ["grenadier"] = new("Throws bombs that hurt every foe in the blast", "crowds, crates, shieldbearers", "fast scalers, mortars"),
+        ["grenadier"] = new("Throws bombs that hurt every foe and crate in the blast", "crowds, crates, shieldbearers", "fast scalers, mortars"),
         ["climber"] = new("Climbs over crate walls to reach the back rows", "bowmen and mortars behind walls", "brutes"),
         ["guardian"] = new("Walks first behind a tall shield that arrows barely pierce", "towers, bowmen, arrows", "bombs, brutes"),
     };
@@ -78,5 +89,16 @@ public static class GameTexts
     public const string SaveUnitLevelBelowZero = "{0} was at level {1}, so it starts again at 0";
     public const string SaveUnitPastLastLevel = "{0} was at level {1}, past its last, so it is set to its last";
     public const string SaveUnitUnknown = "it holds upgrades for '{0}', which is no unit of this game, so they are not used";
+    public const string NewBest = "NEW BEST";
+    public const string Best = "BEST";
+    /// <summary>Units lost and energy spent, each against the level's par.</summary>
+    public const string PlayFigures = "Lost {0} (par {1})   Energy {2} (par {3})";
+    public const string NextLevelBest = "NEXT";
+    public const string TotalStars = "{0} / {1}";
+    public const string Levels = "LEVELS";
+    public const string LevelNumber = "{0}";
+    public const string RestartLevel = "RESTART LEVEL";
+    public const string Menu = "MENU";
+    public const string Close = "CLOSE";
 }
 

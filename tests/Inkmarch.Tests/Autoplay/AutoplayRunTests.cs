@@ -124,7 +124,7 @@ public sealed class AutoplayRunTests : IDisposable
     {
         using var folder = new ContentFolder();
         folder.Set(ContentLoader.LevelsFile, "levels[1]", """
-            { "name": "Wall", "energy": 100, "coins": 50, "stages": [ {
+            { "name": "Wall", "energy": 100, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [ {
               "walls": [ { "x": 0, "z": 9, "width": 3, "height": 1 } ], "enemies": [ { "kind": "grunt", "x": 0, "z": 12 } ] } ] }
             """);
         using var run = new SimulationRun(new SimulationOptions { FirstLevel = 2, LastLevel = 2 }, ContentLoader.Load(folder.Path), run: 1, _gameLog);

@@ -113,7 +113,7 @@ public sealed class RealWindowTests : IDisposable
         Assert.Equal(expected, (shotWidth, shotHeight));
     }
 
-    static string Xdotool(string? display, params string[] args)
+    internal static string Xdotool(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) start.ArgumentList.Add(arg);
@@ -137,5 +137,5 @@ public sealed class RealWindowTests : IDisposable
         }
     }
 
-    static string Errors(Process game, Task<string> errors) => game.HasExited ? DesktopProgram.Describe(game.ExitCode, errors.Result) : "(still running)";
+    internal static string Errors(Process game, Task<string> errors) => game.HasExited ? DesktopProgram.Describe(game.ExitCode, errors.Result) : "(still running)";
 }

@@ -43,7 +43,7 @@ public sealed class WatchWindowTests : IDisposable
             // Seven grunts where the first stage had one, and one more level: the reload says how many levels it read.
             int shipped = ContentLoader.Load(_folder.Path).World.Levels.Count;
             _folder.Set(ContentLoader.LevelsFile, "levels[0].stages[0].enemies", SevenGrunts);
-            _folder.Set(ContentLoader.LevelsFile, $"levels[{shipped}]", """{ "name": "Extra", "energy": 40, "coins": 50, "stages": [{ "enemies": [{ "kind": "grunt", "x": 0, "z": 12 }] }] }""");
+            _folder.Set(ContentLoader.LevelsFile, $"levels[{shipped}]", """{ "name": "Extra", "energy": 40, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [{ "enemies": [{ "kind": "grunt", "x": 0, "z": 12 }] }] }""");
             Assert.True(log.WaitFor($"Content reloaded from {_folder.Path}: {shipped + 1} levels", Patience), $"the edit was never played: {log}");
 
             _folder.Write(ContentLoader.LevelsFile, "{ \"levels\": [ }");

@@ -2,6 +2,7 @@ using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Hud;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Testing;
 using Inkmarch.Tests.EndToEnd;
 
 namespace Inkmarch.Tests.Hud;
@@ -21,7 +22,7 @@ public sealed class PlayerFeedbackTests
     static void Play(GameWorld world)
     {
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
     }
 
@@ -72,12 +73,19 @@ public sealed class PlayerFeedbackTests
     {
         using var world = AtLevel(17); // "Climbing the battery"
         world.Runtime.Screen.Resize(width, height);
+        world.Advance(0.5f);
+        Fits(world, GameWindows.MenuId, "Next Level");
         Play(world);
-        var label = world.Part(Game, "Level Progress/Level").SceneObject.GetComponent<Text>()!;
-        Assert.True(label.PreferredWidth <= label.RectTransform.LocalRect.Width + 0.5f, $"'{label.Content}' overflows at {width}x{height}");
-        var full = world.Part(Game, "Level Progress/Level").SceneObject.GetComponent<LevelNameLabel>()!.FullText!;
-        Assert.True(label.Content == full || (label.Content.EndsWith('…') && full.StartsWith(label.Content[..^1], StringComparison.Ordinal)),
-            $"'{label.Content}' is no clean shortening of '{full}'");
+        Fits(world, Game, "Level Progress/Level");
+
+        void Fits(GameWorld world, string window, string path)
+        {
+            var label = world.Part(window, path).SceneObject.GetComponent<Text>()!;
+            Assert.True(label.PreferredWidth <= label.RectTransform.LocalRect.Width + 0.5f, $"'{label.Content}' overflows at {width}x{height}");
+            var full = world.Part(window, path).SceneObject.GetComponent<LevelNameLabel>()!.FullText!;
+            Assert.True(label.Content == full || (label.Content.EndsWith('…') && full.StartsWith(label.Content[..^1], StringComparison.Ordinal)),
+                $"'{label.Content}' is no clean shortening of '{full}'");
+        }
     }
 
     [Fact]
@@ -87,7 +95,7 @@ public sealed class PlayerFeedbackTests
         Play(world);
         var trail = world.Component<InkTrail>(Game);
         var archer = world.Part(Game, "Bottom Bar/Cards/Card Archer");
-        world.Tap(archer);
+        world.Input.Tap(archer);
         var kind = archer.SceneObject.GetComponent<UnitCard>()!.UnitData;
         world.Sandbox.Wallet.SetValue(Inkmarch.Progress.CurrencyType.Energy, 1000);
 
@@ -123,7 +131,7 @@ public sealed class PlayerFeedbackTests
         Assert.True(hint.IsShown);
         Assert.Equal(energy, world.Energy);
         Assert.Equal("Pick a card first", TextOf(world, Game, "Pick A Card/Text"));
-        world.Tap(world.Part(Game, "Bottom Bar/Cards/Card Swordsman"));
+        world.Input.Tap(world.Part(Game, "Bottom Bar/Cards/Card Swordsman"));
         world.Stroke(0.5f);
         Assert.False(hint.IsShown);
         Assert.True(world.Energy < energy);
@@ -139,7 +147,7 @@ public sealed class EnemyBannerTests
         // Level 13 brings the shieldbearers; a save from before the banners has no list of kinds met.
         using var world = new GameWorld(OlderSave(GameWorld.Save(0, levelIndex: 12)));
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
         var banner = world.Component<EnemyBanner>(GameWindows.GameId);
 
@@ -156,7 +164,7 @@ public sealed class EnemyBannerTests
         world.Runtime.Scenes.LoadScene(world.Scene.Name);
         world.Step(2);
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
         var again = world.Component<EnemyBanner>(GameWindows.GameId);
         Assert.True(again.Shown is null || !again.Shown.StartsWith("Shieldbearers", StringComparison.Ordinal));
@@ -183,15 +191,14 @@ public sealed class KindsTests
     {
         using var world = new GameWorld(GameWorld.Save(0, levelIndex: 2));
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
         var info = world.Component<CardInfo>(GameWindows.GameId);
         var card = world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Grenadier");
         var kind = card.SceneObject.GetComponent<UnitCard>()!.UnitData;
 
         // The mouse hovers, no button down.
-        world.Runtime.Input.SetPointer(Inkmarch.Engine.Input.InputState.MouseId, card.ScreenRect.Center, false);
-        world.Advance(0.2f);
+        world.Input.Hover(card.ScreenRect.Center, holdFrames: GameFrames.For(0.2f));
         Assert.Null(info.Shown);
         world.Advance(0.4f);
         Assert.Same(kind, info.Shown);
@@ -202,14 +209,19 @@ public sealed class KindsTests
         foreach (var part in new[] { $"Health {now.Health:0}", "Damage ", "Speed ", "Attacks ", $"Range {kind.AttackRange:0.#}", $"Cost {kind.Cost}", "Good vs", "Weak vs" })
             Assert.Contains(part, figures);
 
-        world.Runtime.Input.SetPointer(Inkmarch.Engine.Input.InputState.MouseId, new System.Numerics.Vector2(270f, 500f), false);
-        world.Step(1);
+        world.Input.Hover(new System.Numerics.Vector2(270f, 500f));
         Assert.Null(info.Shown);
 
-        // A finger held on the card counts too.
-        world.Runtime.Input.SetPointer(Inkmarch.Engine.Input.InputState.MouseId, card.ScreenRect.Center, true);
-        world.Advance(0.6f);
+        // A finger held on the card counts too, and letting go after reading does not choose the card.
+        var drawing = world.Component<Inkmarch.Levels.Drawing.DrawingController>(GameWindows.GameId);
+        world.Input.Down(card.ScreenRect.Center, holdFrames: GameFrames.For(0.6f));
         Assert.Same(kind, info.Shown);
+        world.Input.Up(holdFrames: 2);
+        Assert.Null(drawing.ChosenKind);
+
+        // A tap still chooses it.
+        world.Input.Tap(card);
+        Assert.Same(kind, drawing.ChosenKind);
     }
 
     [Fact]
@@ -224,6 +236,16 @@ public sealed class KindsTests
             Assert.DoesNotMatch(@"\(\+0(\.0+)?\)", text);
         }
         Assert.Equal("6.0 <color=#00FF00>(+0.8)", world.Part(GameWindows.MenuId, "Upgrades/Upgrade Swordsman/Damage/Value").SceneObject.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void The_table_of_texts_has_a_role_for_every_kind_and_a_banner_for_every_enemy_kind_after_the_first()
+    {
+        var content = Inkmarch.Content.Loading.ContentLoader.Load(Inkmarch.Content.Loading.ContentLoader.DefaultDirectory);
+        Assert.Equal(content.Units.Select(u => u.Id).Order(), Inkmarch.Texts.GameTexts.KindRoles.Keys.Order());
+        // The grunt is the tutorial's own enemy, met before any banner could say more than the tutorial does.
+        Assert.Equal(content.Enemies.Select(e => e.Kind).Where(k => k != "grunt").Order(), Inkmarch.Texts.GameTexts.EnemyBanners.Keys.Order());
+        Assert.All(Inkmarch.Texts.GameTexts.KindRoles.Values, role => Assert.DoesNotContain('\n', role.Role));
     }
 
     [Fact]

@@ -15,9 +15,9 @@ public sealed class VisualFaultsTests
     {
         var world = new GameWorld(GameWorld.Save(0, levelIndex));
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
+        world.Input.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
         return world;
     }
 
@@ -80,7 +80,7 @@ public sealed class VisualFaultsTests
         using var world = new GameWorld(GameWorld.Save(0));
         var counter = world.Scene.FindComponent<FPSCounter>(includeInactive: true)!;
         counter.Summary = () => "60 FPS  16.7/17.0 ms\n10 units  7.0k tris  8 faults";
-        world.Press(Key.F3);
+        world.Input.Press(Key.F3);
         world.Advance(1.2f);
 
         var lines = new[] { counter._fpsText!, counter._moreLines[0] };
@@ -95,7 +95,7 @@ public sealed class VisualFaultsTests
             Assert.True(backdrop.Color.A > 0.9f);
         }
 
-        world.Press(Key.F3);
+        world.Input.Press(Key.F3);
         Assert.All(counter._backdrops, b => Assert.False(b.Enabled));
     }
 }

@@ -13,7 +13,7 @@ namespace Inkmarch.Tests.Scenarios;
 public sealed class BombsBreakCratesTests : IDisposable
 {
     const string Level = """
-        { "name": "Wall", "energy": 100, "coins": 50, "stages": [ { "length": 24,
+        { "name": "Wall", "energy": 100, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [ { "length": 24,
           "walls": [ { "x": 0, "z": 9, "width": 3, "height": 1 } ],
           "enemies": [ { "kind": "grunt", "x": 0, "z": 20 } ] } ] }
         """;
@@ -41,12 +41,12 @@ public sealed class BombsBreakCratesTests : IDisposable
         Assert.Equal(3, crates.Count);
         _game.StepUntil(() => _game.Window == GameWindows.MenuId, 1f, "the menu opens");
         _game.Advance(0.5f);
-        _game.Tap(_game.PlayButton);
+        _game.Input.Tap(_game.PlayButton);
         _game.StepUntil(() => _game.Window == GameWindows.GameId, 1f, "the HUD opens");
         _game.Advance(0.5f);
 
-        _game.Tap(GameRun.RectOf(_game.Card(grenadier.Id)._btn));
-        _game.Tap(_game.ScreenOf(new Vector3(0f, 0f, 3f)));
+        _game.Input.Tap(GameRun.RectOf(_game.Card(grenadier.Id)._btn));
+        _game.Input.Tap(_game.Input.ScreenOf(new Vector3(0f, 0f, 3f)));
         var targets = new List<BaseUnit?>();
         _game.Watchers.Add(() =>
         {

@@ -55,10 +55,10 @@ internal sealed class GameRun : ScreenPlay
         .Single(c => c.UnitData.Id == kind);
 
     public T InWindow<T>(string windowId) where T : class =>
-        Windows._windowsDictionary[windowId].GetComponentInChildren<T>(includeInactive: true)!;
+        Windows.FindWindow(windowId)!.GetComponentInChildren<T>(includeInactive: true)!;
 
     /// <summary>The menu's button that opens the HUD.</summary>
-    public RectTransform PlayButton => Windows._windowsDictionary[GameWindows.MenuId].SceneObject
+    public RectTransform PlayButton => Windows.FindWindow(GameWindows.MenuId)!.SceneObject
         .GetComponentsInChildren<OpenWindowButton>().Single(b => b.Window?.Id == GameWindows.GameId)
         .GetComponent<RectTransform>()!;
 

@@ -60,6 +60,12 @@ public class UpgradeCard : Component
         _onCurrencyChange = OnCurrencyChange;
     }
 
+    /// <summary>What the player presses to buy the next level.</summary>
+    public Button Button => _btn;
+
+    /// <summary>The price tag, pressable only while the next level is affordable.</summary>
+    public Button PriceButton => _priceButton;
+
     protected override void OnEnable()
     {
         _btn.Clicked += _onButtonClick;

@@ -16,6 +16,7 @@ using Inkmarch.Toolkit.HealthBars;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Units;
 using static Inkmarch.Toolkit.Utilities.Utilities;
+using Inkmarch.Texts;
 
 namespace Inkmarch.Levels.Drawing;
 
@@ -30,8 +31,8 @@ namespace Inkmarch.Levels.Drawing;
 public sealed class DrawingController : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public const float RayDistance = 300f;
-    public const string SpentFormat = "-{0}<sprite=0>";
-    public const string RefundFormat = "+{0}<sprite=0>";
+    public const string SpentFormat = GameTexts.EnergySpentFormat;
+    public const string RefundFormat = GameTexts.EnergyRefundFormat;
 
     [Authored] internal int _mask = Physics.DefaultRaycastLayers;
     [Authored] internal PoolableObjectData? _textVFX;
@@ -168,6 +169,7 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         unit.ReSpawn();
         _placed = unit;
         ShowText(unit, _spentTexts, SpentFormat, kind.Cost);
+        _events.DrawUnit(unit, kind.Cost);
         return true;
     }
 

@@ -7,12 +7,15 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Progress;
 using Inkmarch.Texts;
 using Inkmarch.Units;
+using static Inkmarch.Toolkit.Utilities.Utilities;
 
 namespace Inkmarch.Levels.Stages;
 
 /// <summary>
 /// Builds the saved level when the game scene is created, plays its stages one at a time and
 /// records the progress in the save as each stage completes. It is the units' <see cref="IStageFront"/>.
+/// A cleared level chosen for a replay is built from its first stage instead, and its play leaves the
+/// campaign's progress as it was.
 /// </summary>
 public sealed class LevelsManager : Component, IStageFront
 {
@@ -32,10 +35,14 @@ public sealed class LevelsManager : Component, IStageFront
     [Authored] internal AdditiveGround _endGround = null!;
     [Authored] internal bool _destroyLastBlocks;
 
+    /// <summary>A replay pays this share of the level's reward: a little for the effort, not a second reward.</summary>
+    public const int ReplayRewardShare = 5;
+
     [Inject] GameSaver _saver = null!;
     [Inject] PlayEvents _events = null!;
     [Inject] Currency _currency = null!;
     [Inject] Container _diContainer = null!;
+    [Inject] LevelChoice _choice = null!;
 
     readonly List<StageLocation> _stages = new();
     int _startStageIndex;
@@ -71,6 +78,21 @@ public sealed class LevelsManager : Component, IStageFront
     /// <summary>The level's stage at which this build began: above 0 when a level was resumed after a restart.</summary>
     public int StartStageIndex => _startStageIndex;
 
+    /// <summary>How many levels one round of the campaign has.</summary>
+    public int LevelCount => _container.Levels.Count;
+
+    /// <summary>True when this build plays a cleared level again rather than the campaign's next.</summary>
+    public bool IsReplay { get; private set; }
+
+    /// <summary>True when this build goes straight into play, past the menu: a replay or a restarted level.</summary>
+    public bool StartsInPlay { get; private set; }
+
+    /// <summary>True once the level's last stage is complete.</summary>
+    public bool IsOver { get; private set; }
+
+    /// <summary>The coins the level pays when its last stage completes.</summary>
+    public int CoinReward { get; private set; }
+
     StageLocation LastStage => _stages[^1];
 
     protected override void OnCreate()
@@ -94,9 +116,15 @@ public sealed class LevelsManager : Component, IStageFront
         }
         int shown = SetLevelNumber();
         var progress = _saver.Save.LevelProgress;
-        LevelIndex = progress.LevelIndex;
-        _stagesContainer = _container.Levels[progress.LevelIndex];
-        _startStageIndex = progress.StageIndex;
+        var (replay, inPlay) = _choice.Take();
+        int lastCleared = replay is { } chosen ? CampaignNumbers.LastCleared(chosen, progress.LevelNumberView, _container.Levels.Count) : 0;
+        IsReplay = lastCleared > 0;
+        StartsInPlay = inPlay && (IsReplay || replay is null);
+        LevelIndex = IsReplay ? replay!.Value : progress.LevelIndex;
+        _startStageIndex = IsReplay ? 0 : progress.StageIndex;
+        if (IsReplay) shown = CampaignNumbers.FirstStageNumber(lastCleared, _container.Levels);
+        _stagesContainer = _container.Levels[LevelIndex];
+        CoinReward = Reward(_stagesContainer, progress.LevelNumberView);
         _currency.SetValue(CurrencyType.Energy, _stagesContainer.EnergyCount);
 
         var templates = _stagesContainer.Stages;
@@ -178,20 +206,63 @@ public sealed class LevelsManager : Component, IStageFront
         if (!_stages.Contains(stage)) return;
         if (stage == LastStage)
         {
+            IsOver = true;
             _stageCompleted.Raise(true);
+            if (IsReplay) return;
             _saver.CompleteLevel();
             // A finished level is the progress a player would least like to lose: on disk before play goes on.
             _saver.FinishWrites();
             return;
         }
-        _saver.CompleteStage();
-        var next = _stages[_saver.Save.LevelProgress.StageIndex - _startStageIndex];
+        StageLocation next;
+        if (IsReplay)
+        {
+            next = _stages[_stages.IndexOf(stage) + 1];
+        }
+        else
+        {
+            _saver.CompleteStage();
+            next = _stages[_saver.Save.LevelProgress.StageIndex - _startStageIndex];
+        }
         _currentStage = next;
         MarkLastStage(next);
         next.Init();
         _stageCompleted.Raise(false);
         // Last, so that a stage cleared while it waited completes after the one before it in every listener's eyes.
         next.CompleteIfCleared();
+    }
+
+    /// <summary>
+    /// Points the next build at this level's first stage, straight into play, with the level's energy.
+    /// In the campaign the save is pointed back at the level's first stage, and the running stage number
+    /// back by the stages cleared in it, so that its stages show and report the same numbers again; the
+    /// level's number, the coins and the upgrades stay as they are. A replay, or a level already cleared,
+    /// is played again as a replay.
+    /// </summary>
+    public void ChooseRestart()
+    {
+        if (IsReplay || IsOver)
+        {
+            _choice.Replay(LevelIndex);
+            return;
+        }
+        var progress = _saver.Save.LevelProgress;
+        progress.StageNumberView = Math.Max(1, progress.StageNumberView - progress.StageIndex);
+        progress.StageIndex = 0;
+        _saver.SaveChanged();
+        _choice.PlayAtOnce();
+    }
+
+    /// <summary>
+    /// The level's reward in coins: its own grown by the levels' formula for the running level number,
+    /// a share of it for a replay, cut to whole steps. A formula that fails pays the level's own coins.
+    /// </summary>
+    int Reward(StagesContainer level, int levelNumber)
+    {
+        float grown = TryDoFormula(_container.CoinsFormula, level.CoinsForWin, levelNumber, out var value) ? value : level.CoinsForWin;
+        if (IsReplay) grown /= ReplayRewardShare;
+        int step = Math.Max(1, _container.RewardStep);
+        return (int)Math.Clamp(MathF.Floor(grown / step) * step, 0f, int.MaxValue - step);
     }
 
     StageLocation BuildStage(StageLocation template, Vector3 position)

@@ -3,11 +3,13 @@ using System.Numerics;
 using Inkmarch.Analytics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Progress;
 using Inkmarch.Units;
+using Inkmarch.Texts;
 
 namespace Inkmarch.Levels.Stages;
 
@@ -18,7 +20,7 @@ namespace Inkmarch.Levels.Stages;
 /// </summary>
 public sealed partial class StageLocation : Component
 {
-    public const string StageNumberFormat = "level {0}";
+    public const string StageNumberFormat = GameTexts.StageNumberFormat;
 
     [Authored] internal MeshRenderer _ground = null!;
     [Authored] internal MeshRenderer _drawGround = null!;
@@ -53,6 +55,12 @@ public sealed partial class StageLocation : Component
 
     /// <summary>The near edge of the drawing area, where the camera looks while this stage is played.</summary>
     public Vector3 DrawStartPosition => AtZ(_drawGround.Bounds.Min.Z);
+
+    /// <summary>The ground the player draws on, as it lies in the world.</summary>
+    public Bounds DrawingArea => _drawGround.Bounds;
+
+    /// <summary>Whether strokes over the drawing area reach it: only while the stage is the current one and not yet cleared.</summary>
+    public bool TakesDrawing => _drawCollider.Enabled;
 
     /// <summary>World z that player units do not walk past.</summary>
     public float UnitsEndPosition => _unitsEndPoint.Position.Z;

@@ -16,8 +16,8 @@ namespace Inkmarch.Scenes.Windows;
 /// </summary>
 internal static class MenuWindow
 {
-    const float GridTop = 520f;
-    const float GridHeight = 1140f;
+    const float GridTop = 600f;
+    const float GridHeight = 1080f;
     const float ColumnGap = 24f;
     const float RowGap = 20f;
 
@@ -28,9 +28,10 @@ internal static class MenuWindow
 
         var bar = TopBar.Build(root, windows.Settings);
         var title = UiElements.Place(root, "Title", UiElements.Top, new Vector2(0f, -170f), new Vector2(1000f, 160f));
-        UiElements.Label(title, "INKMARCH", 132f, UiPalette.Gold).WordWrap = false;
+        UiElements.Label(title, GameTexts.Title, 132f, UiPalette.Gold).WordWrap = false;
         var motto = UiElements.Place(root, "Motto", UiElements.Top, new Vector2(0f, -318f), new Vector2(1000f, 70f));
         UiElements.Label(motto, GameTexts.Motto, 44f, UiPalette.SoftText).WordWrap = false;
+        var stars = MenuStarsBuilder.Build(root, -392f, windows.LevelList);
 
         var grid = UiElements.Place(root, "Upgrades", UiElements.Top, new Vector2(0f, -GridTop + 100f), new Vector2(1080f, GridHeight));
         PlaceCards(grid, kinds, sounds);
@@ -48,7 +49,7 @@ internal static class MenuWindow
         play.SceneObject.AddComponent(new OpenWindowButton { Window = windows.Game, CloseCurrentWindow = true });
         play.SceneObject.AddComponent<TapSoundButton>();
 
-        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Pop(grid), WindowMotion.Slide(next, new Vector2(0f, -400f)),
+        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Pop(grid), WindowMotion.Pop(stars), WindowMotion.Slide(next, new Vector2(0f, -400f)),
             WindowMotion.Slide(play, new Vector2(0f, -300f)));
     }
 
