@@ -57,6 +57,8 @@ DesktopHabits.Install(runtime);
 var game = session.Launch(content, options.FrameRate ?? FPSLocker.DefaultTargetFps).Scene;
 if (options.Watch) ContentWatcher.Start(runtime, session.Saver, options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
 var ran = host.Run(options.Frames, options.ScreenshotPath);
+// Energy's ups and downs within a level wait for the next write; the last of them goes out now.
+session.Saver.SaveChanged();
 session.Saver.FinishWrites();
 return ran ? 0 : 1;
 

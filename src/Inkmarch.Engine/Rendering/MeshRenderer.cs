@@ -50,6 +50,9 @@ public sealed class MeshRenderer : Component
 
     internal List<MaterialFloat> MaterialFloats => _floats;
 
+    /// <summary>Its place in the render registry's list while enabled, -1 otherwise.</summary>
+    internal int RegistryIndex { get; set; } = -1;
+
     protected internal override void OnEnable() => SceneObject.Runtime.Render.Add(this);
 
     protected internal override void OnDisable() => SceneObject.Runtime.Render.Remove(this);

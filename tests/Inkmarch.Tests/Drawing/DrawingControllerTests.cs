@@ -61,7 +61,8 @@ public sealed class DrawingControllerTests : IDisposable
         Assert.Equal(unit.BulletTarget.Position, text.Transform.Position);
         Assert.Equal(pulses + 1, _world.Sandbox.Haptics.Count(HapticKind.LightImpact));
         Assert.Equal(1, _world.Runtime.Audio.PlayingCount);
-        Assert.Contains("\"Value\":95", _world.Sandbox.ReadSave());
+        // Energy within a level is not written for each unit drawn; it goes out with the next write.
+        Assert.DoesNotContain("\"Value\":95", _world.Sandbox.ReadSave());
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class CurrencyTests : IDisposable
     [InlineData("decrease", CurrencyType.Coins, 2_147_483_600, -50, int.MaxValue)]
     [InlineData("decrease", CurrencyType.Energy, int.MinValue + 2, 5, int.MinValue)]
     [InlineData("increase", CurrencyType.Coins, int.MaxValue, int.MinValue, -1)]
-    public void Each_change_writes_the_save_then_raises_one_event_that_sees_the_new_value(string change, CurrencyType type, int held, int count, int expected)
+    public void Each_change_raises_one_event_that_sees_the_new_value_and_all_but_energys_steps_are_written_first(string change, CurrencyType type, int held, int count, int expected)
     {
         _sandbox.Saver.GetCurrencyData(type).Value = held;
         _sandbox.Saver.FinishWrites();
@@ -58,8 +58,11 @@ public sealed class CurrencyTests : IDisposable
         }
 
         Assert.Equal(expected, _sandbox.Wallet.GetValue(type));
-        Assert.Equal(1, _writes);
-        Assert.Equal([$"changed {type} to {expected}, saved True"], _seen);
+        bool written = type == CurrencyType.Coins || change == "set";
+        Assert.Equal(written ? 1 : 0, _writes);
+        Assert.Equal([$"changed {type} to {expected}, saved {written}"], _seen);
+        // Energy goes out with the next write, whatever makes it.
+        if (!written) _sandbox.Wallet.IncreaseValue(CurrencyType.Coins, 0);
         _sandbox.Restart();
         Assert.Equal(expected, _sandbox.Wallet.GetValue(type));
     }
@@ -92,13 +95,13 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void With_two_records_of_a_type_the_first_is_the_live_one_and_the_second_is_left_alone()
     {
-        _sandbox.WriteSave("{\"CurrencyDatas\":[{\"Type\":1,\"Value\":4},{\"Type\":1,\"Value\":50}]}");
+        _sandbox.WriteSave("{\"CurrencyDatas\":[{\"Type\":0,\"Value\":4},{\"Type\":0,\"Value\":50}]}");
 
-        _sandbox.Wallet.IncreaseValue(CurrencyType.Energy, 1);
+        _sandbox.Wallet.IncreaseValue(CurrencyType.Coins, 1);
 
-        Assert.Same(_sandbox.Saver.Save.CurrencyDatas[0], _sandbox.Wallet.GetCurrency(CurrencyType.Energy));
+        Assert.Same(_sandbox.Saver.Save.CurrencyDatas[0], _sandbox.Wallet.GetCurrency(CurrencyType.Coins));
         Assert.Equal([5, 50], _sandbox.Saver.Save.CurrencyDatas.Select(c => c.Value));
-        Assert.Contains("[{\"Type\":1,\"Value\":5},{\"Type\":1,\"Value\":50}]", _sandbox.ReadSave());
+        Assert.Contains("[{\"Type\":0,\"Value\":5},{\"Type\":0,\"Value\":50}]", _sandbox.ReadSave());
     }
 
     [Fact]

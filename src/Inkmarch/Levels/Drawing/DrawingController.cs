@@ -63,6 +63,9 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
     readonly Dictionary<int, BaseUnit> _lastPlaced = new();
     readonly Action<PlayerUnitData?> _onUnitChosen;
     readonly Action<BaseUnit> _onUnitDied;
+    // The texts of each cost, made once: a fight draws and refunds dozens of units a second.
+    readonly Dictionary<int, string> _spentTexts = new();
+    readonly Dictionary<int, string> _refundTexts = new();
 
     public DrawingController()
     {
@@ -165,7 +168,7 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         unit.Died += _onUnitDied;
         unit.ReSpawn();
         _placed = unit;
-        ShowText(unit, SpentFormat, kind.Cost);
+        ShowText(unit, _spentTexts, SpentFormat, kind.Cost);
         _events.DrawUnit(unit, kind.Cost);
         return true;
     }
@@ -180,7 +183,7 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
             return;
         }
         _currency.IncreaseValue(CurrencyType.Energy, drawable.Cost);
-        ShowText(unit, RefundFormat, drawable.Cost);
+        ShowText(unit, _refundTexts, RefundFormat, drawable.Cost);
     }
 
     void TryDraw(int pointer, Vector2 screenPosition)
@@ -223,10 +226,11 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         return false;
     }
 
-    void ShowText(BaseUnit unit, string format, int cost)
+    void ShowText(BaseUnit unit, Dictionary<int, string> texts, string format, int cost)
     {
         if (_textVFX is null) return;
+        if (!texts.TryGetValue(cost, out var shown)) texts.Add(cost, shown = string.Format(CultureInfo.InvariantCulture, format, cost));
         var text = _pool.GetObject(_textVFX, unit.BulletTarget.Position, isGlobal: true).GetComponent<TextEffect>();
-        text?.Spawn(string.Format(CultureInfo.InvariantCulture, format, cost));
+        text?.Spawn(shown);
     }
 }

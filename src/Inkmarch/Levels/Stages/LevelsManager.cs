@@ -20,7 +20,15 @@ namespace Inkmarch.Levels.Stages;
 public sealed class LevelsManager : Component, IStageFront
 {
     /// <summary>Raised once per completed stage; true only for the level's last stage.</summary>
-    public event Action<bool> StageCompleted = delegate { };
+    public event Action<bool> StageCompleted
+    {
+        add => _stageCompleted.Add(value);
+        remove => _stageCompleted.Remove(value);
+    }
+
+    // A list rather than a delegate: every unit listens while enabled, so a delegate of hundreds of
+    // handlers would be copied each time a pooled unit joins or leaves.
+    readonly Listeners<bool> _stageCompleted = new();
 
     [Authored] internal LevelsContainer _container = null!;
     [Authored] internal AdditiveGround _startGround = null!;
@@ -199,7 +207,7 @@ public sealed class LevelsManager : Component, IStageFront
         if (stage == LastStage)
         {
             IsOver = true;
-            StageCompleted(true);
+            _stageCompleted.Raise(true);
             if (IsReplay) return;
             _saver.CompleteLevel();
             // A finished level is the progress a player would least like to lose: on disk before play goes on.
@@ -219,7 +227,7 @@ public sealed class LevelsManager : Component, IStageFront
         _currentStage = next;
         MarkLastStage(next);
         next.Init();
-        StageCompleted(false);
+        _stageCompleted.Raise(false);
         // Last, so that a stage cleared while it waited completes after the one before it in every listener's eyes.
         next.CompleteIfCleared();
     }

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Inkmarch.Engine.Animation;
-using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Toolkit.Pool;
 
@@ -26,28 +24,21 @@ public class BombBullet : BaseBullet
 
     public BombBullet() => _durationPerMetr = 0.1f;
 
-    protected override IEnumerator Move()
+    float _distance;
+
+    protected override void BeginFlight()
     {
-        var startPosition = Transform.Position;
-        float startTime = Time.Now;
-        float distance = Vector3.Distance(startPosition, _targetUnit!.BulletTarget.Position);
-        float duration = FlightDuration();
-        while (true)
-        {
-            float elapsed = Time.Now - startTime;
-            if (elapsed > duration)
-            {
-                ReachTarget(_targetUnit);
-                yield break;
-            }
-            FollowTarget();
-            float s = Progress(elapsed, duration);
-            // The curve reads the unclamped share, so a curve keyed past 1 is honoured to the last step.
-            float u = duration > 0f ? elapsed / duration : 1f;
-            var straight = startPosition + (_targetPosition - startPosition) * s;
-            Transform.Position = straight with { Y = straight.Y + _yMultiplier * distance * _movementY.Evaluate(u) };
-            yield return null;
-        }
+        base.BeginFlight();
+        _distance = Vector3.Distance(StartPosition, _targetUnit!.BulletTarget.Position);
+    }
+
+    protected override void Fly(float elapsed, float duration)
+    {
+        float s = Progress(elapsed, duration);
+        // The curve reads the unclamped share, so a curve keyed past 1 is honoured to the last step.
+        float u = duration > 0f ? elapsed / duration : 1f;
+        var straight = StartPosition + (_targetPosition - StartPosition) * s;
+        Transform.Position = straight with { Y = straight.Y + _yMultiplier * _distance * _movementY.Evaluate(u) };
     }
 
     protected override float DamageTo(BaseUnit unit) => _damage;
