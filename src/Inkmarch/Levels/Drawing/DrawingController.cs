@@ -184,6 +184,7 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         }
         _currency.IncreaseValue(CurrencyType.Energy, drawable.Cost);
         ShowText(unit, _refundTexts, RefundFormat, drawable.Cost);
+        _events.LoseDrawnUnit(unit);
     }
 
     void TryDraw(int pointer, Vector2 screenPosition)

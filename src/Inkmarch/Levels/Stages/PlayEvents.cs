@@ -27,5 +27,10 @@ public sealed class PlayEvents
 
     public void DrawUnit(BaseUnit unit, int cost) => UnitDrawn?.Invoke(unit, cost);
 
+    /// <summary>Raised as a drawn unit falls and its cost comes back, so that listeners need not watch every unit.</summary>
+    public event Action<BaseUnit>? DrawnUnitLost;
+
+    public void LoseDrawnUnit(BaseUnit unit) => DrawnUnitLost?.Invoke(unit);
+
     public void LandCoins(List<MovableObject> coins) => CoinsSpawned?.Invoke(coins);
 }

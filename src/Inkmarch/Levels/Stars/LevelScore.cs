@@ -21,13 +21,13 @@ public sealed class LevelScore : Component
     [Inject] GameSaver _saver = null!;
 
     readonly Action<BaseUnit, int> _onUnitDrawn;
-    readonly Action<BaseUnit> _onDrawnUnitDied;
+    readonly Action<BaseUnit> _onDrawnUnitLost;
     readonly Action<bool> _onStageComplete;
 
     public LevelScore()
     {
         _onUnitDrawn = OnUnitDrawn;
-        _onDrawnUnitDied = OnDrawnUnitDied;
+        _onDrawnUnitLost = OnDrawnUnitLost;
         _onStageComplete = OnStageComplete;
     }
 
@@ -48,6 +48,7 @@ public sealed class LevelScore : Component
     protected override void OnCreate()
     {
         _events.UnitDrawn += _onUnitDrawn;
+        _events.DrawnUnitLost += _onDrawnUnitLost;
         _levels.StageCompleted += _onStageComplete;
         BestBefore = _saver.BestStars(_levels.LevelIndex);
     }
@@ -55,20 +56,18 @@ public sealed class LevelScore : Component
     protected override void OnDestroy()
     {
         _events.UnitDrawn -= _onUnitDrawn;
+        _events.DrawnUnitLost -= _onDrawnUnitLost;
         _levels.StageCompleted -= _onStageComplete;
     }
 
+    // Both through the play events, never a handler on each unit: that would make garbage with every stroke.
     void OnUnitDrawn(BaseUnit unit, int cost)
     {
-        if (IsAwarded) return;
-        Spent += cost;
-        unit.Died -= _onDrawnUnitDied;
-        unit.Died += _onDrawnUnitDied;
+        if (!IsAwarded) Spent += cost;
     }
 
-    void OnDrawnUnitDied(BaseUnit unit)
+    void OnDrawnUnitLost(BaseUnit unit)
     {
-        unit.Died -= _onDrawnUnitDied;
         if (!IsAwarded) Lost++;
     }
 
