@@ -22,20 +22,21 @@ public static class CrowdBench
     public const int WarmUpFrames = 60;
     public static readonly int[] DefaultSizes = [50, 150, 300, 1000, 2000];
 
-    public sealed record Result(int Units, int Live, Figures Headless, Figures? Window, int Triangles, double? FloorMedian)
+    public sealed record Result(int Units, int Live, Figures Headless, Figures? Window, int Triangles, double? FloorMedian, int Pictures = 0)
     {
         public double? FloorRatio => Window is { } w && FloorMedian is > 0 ? w.Median / FloorMedian : null;
     }
 
     public sealed record Figures(double Median, double P95, double BytesPerFrame, double FaultsPerFrame);
 
-    public static List<Result> Run(ContentData data, IReadOnlyList<int> sizes, int frames, bool window, string? screenshots = null)
+    public static List<Result> Run(ContentData data, IReadOnlyList<int> sizes, int frames, bool window, string? screenshots = null,
+        bool shapes = false, int? budget = null)
     {
         // One small crowd first, unmeasured, so the first row does not pay for the compiler.
         Headless(data, Math.Min(50, sizes.Min()), Math.Min(frames, 60));
         var headless = sizes.Select(units => Headless(data, units, frames)).ToList();
         if (!window) return headless.Select(h => new Result(h.Units, h.Live, h.Figures, null, 0, null)).ToList();
-        return Windowed(data, sizes, frames, headless, screenshots);
+        return Windowed(data, sizes, frames, headless, screenshots, shapes, budget);
     }
 
     static (int Units, int Live, Figures Figures) Headless(ContentData data, int units, int frames)
@@ -47,13 +48,16 @@ public static class CrowdBench
         return (units, crowd.LiveUnits, figures);
     }
 
-    static List<Result> Windowed(ContentData data, IReadOnlyList<int> sizes, int frames, List<(int Units, int Live, Figures Figures)> headless, string? screenshots)
+    static List<Result> Windowed(ContentData data, IReadOnlyList<int> sizes, int frames, List<(int Units, int Live, Figures Figures)> headless, string? screenshots,
+        bool shapes, int? budget)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(ShippedCrowd.ScreenWidth, ShippedCrowd.ScreenHeight, "Inkmarch crowd bench");
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window.");
         SetTargetFPS(0);
         var scene = new SceneRenderer(new Log());
+        scene.Figures.Enabled = !shapes;
+        if (budget is { } b) scene.Figures.Budget = b;
         var ui = new UiRenderer();
         // Every crowd is a game of its own, and every game's catalogue holds the same pictures of the game.
         var catalogue = new SpriteCatalogue();
@@ -72,6 +76,10 @@ public static class CrowdBench
                 void Frame()
                 {
                     crowd.Step();
+                    Draw();
+                }
+                void Draw()
+                {
                     BeginDrawing();
                     ClearBackground(Color.Black);
                     scene.Draw(crowd.Runtime, viewport);
@@ -86,8 +94,13 @@ public static class CrowdBench
                 var figures = Measure(frames, Frame);
                 if (screenshots is not null)
                 {
+                    // The same frame twice: every figure part by part, then in the forms picked.
+                    scene.Figures.Enabled = false;
+                    screenshot = Path.Combine(screenshots, $"crowd-{sizes[i]}-shapes.png");
+                    Draw();
+                    scene.Figures.Enabled = !shapes;
                     screenshot = Path.Combine(screenshots, $"crowd-{sizes[i]}.png");
-                    Frame();
+                    Draw();
                 }
                 using var floor = DeviceFloor.Capture(scene, ui, crowd.Runtime.MainCamera!, Frame);
                 var floorFigures = Measure(frames, () =>
@@ -98,7 +111,7 @@ public static class CrowdBench
                     EndDrawing();
                 });
                 var h = headless[i];
-                results.Add(new Result(h.Units, h.Live, h.Figures, figures, (int)(triangles / frames), floorFigures.Median));
+                results.Add(new Result(h.Units, h.Live, h.Figures, figures, (int)(triangles / frames), floorFigures.Median, scene.Figures.Pictures));
             }
             return results;
         }

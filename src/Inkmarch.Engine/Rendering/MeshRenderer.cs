@@ -1,4 +1,5 @@
 using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Rendering.Figures;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Engine.Rendering;
@@ -41,6 +42,9 @@ public sealed class MeshRenderer : Component
 
     /// <summary>The world-space axis-aligned box around the shape as it is placed now.</summary>
     public Bounds Bounds => PrimitiveBounds.Transform(PrimitiveBounds.Local(_mesh), Transform.WorldMatrix);
+
+    /// <summary>The figure this renderer is a part of, which then draws it; none for a shape on its own.</summary>
+    internal FigureDetail? Figure { get; set; }
 
     internal Color MaterialColor
     {

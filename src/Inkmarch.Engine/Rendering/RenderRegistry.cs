@@ -1,3 +1,5 @@
+using Inkmarch.Engine.Rendering.Figures;
+
 namespace Inkmarch.Engine.Rendering;
 
 /// <summary>
@@ -9,6 +11,9 @@ internal sealed class RenderRegistry
 {
     public List<Camera> Cameras { get; } = new();
     public List<MeshRenderer> Meshes { get; } = new();
+    public List<FigureDetail> Figures { get; } = new();
+    /// <summary>The pictures that far figures are drawn as.</summary>
+    public FigurePictures Pictures { get; } = new();
     public List<SpriteRenderer> Sprites { get; } = new();
     public List<WorldText> Texts { get; } = new();
     public List<DirectionalLight> Lights { get; } = new();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 
-namespace Inkmarch.Engine.Raylib;
+namespace Inkmarch.Engine.Rendering;
 
 /// <summary>The six planes of a camera's view volume, for skipping objects that cannot be seen.</summary>
 internal readonly struct Frustum
