@@ -6,14 +6,21 @@ namespace Inkmarch.Bench;
 public sealed record BenchOptions(IReadOnlyList<int> Sizes, int Frames, bool CrowdOnly, string? JsonPath, string? Screenshots = null, string? CrowdContent = null,
     bool Shapes = false, int? Budget = null)
 {
+    public IReadOnlyList<int> FightSizes { get; init; } = FightBench.DefaultSizes;
+
+    /// <summary>Only the fighting crowd: no frozen crowd and none of the older tables.</summary>
+    public bool FightOnly { get; init; }
+
     public const int DefaultFrames = 360;
 
     public const string Usage = """
-        usage: Inkmarch.Bench [--sizes N,N,...] [--frames N] [--crowd-only] [--json PATH] [--screenshots DIR] [--shapes] [--budget N]
+        usage: Inkmarch.Bench [--sizes N,N,...] [--fight-sizes N,N,...] [--frames N] [--crowd-only | --fight-only] [--json PATH] [--screenshots DIR] [--shapes] [--budget N]
                Inkmarch.Bench --crowd-content DIR
           --sizes       crowd sizes of the shipped crowd (default 50,150,300,1000,2000)
+          --fight-sizes crowd sizes of the fight to the death (default 150,300,1000)
           --frames      measured frames per crowd (default 360)
-          --crowd-only  only the shipped crowd, not the synthetic crowd, the draw table and the start-up
+          --crowd-only  only the shipped crowd and the fight, not the synthetic crowd, the draw table and the start-up
+          --fight-only  only the fight to the death
           --json PATH   also write the figures as JSON
           --screenshots DIR  save the window of each crowd size there as crowd-N.png
           --shapes      draw every figure part by part, without its coarser forms and pictures (the look before them)
@@ -38,7 +45,12 @@ public sealed record BenchOptions(IReadOnlyList<int> Sizes, int Frames, bool Cro
                 options = options with { Shapes = true };
                 continue;
             }
-            if (flag is not ("--sizes" or "--frames" or "--json" or "--screenshots" or "--crowd-content" or "--budget"))
+            if (flag == "--fight-only")
+            {
+                options = options with { CrowdOnly = true, FightOnly = true };
+                continue;
+            }
+            if (flag is not ("--sizes" or "--fight-sizes" or "--frames" or "--json" or "--screenshots" or "--crowd-content" or "--budget"))
             {
                 error = $"unknown flag '{flag}'";
                 return false;
@@ -66,15 +78,24 @@ public sealed record BenchOptions(IReadOnlyList<int> Sizes, int Frames, bool Cro
                 case "--frames" when TryPositive(value, out int frames):
                     options = options with { Frames = frames };
                     break;
-                case "--sizes" when value.Split(',').All(s => TryPositive(s, out _)):
-                    options = options with { Sizes = value.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray() };
+                case "--sizes" when TryPositives(value, out var sizes):
+                    options = options with { Sizes = sizes };
+                    break;
+                case "--fight-sizes" when TryPositives(value, out var sizes):
+                    options = options with { FightSizes = sizes };
                     break;
                 default:
-                    error = $"{flag} needs a positive whole number{(flag == "--sizes" ? " or a list of them separated by commas" : "")}, found '{value}'";
+                    error = $"{flag} needs a positive whole number{(flag is "--sizes" or "--fight-sizes" ? " or a list of them separated by commas" : "")}, found '{value}'";
                     return false;
             }
         }
         return true;
+    }
+
+    static bool TryPositives(string text, out int[] values)
+    {
+        values = text.Split(',').Select(s => TryPositive(s, out int value) ? value : 0).ToArray();
+        return values.All(v => v > 0);
     }
 
     static bool TryPositive(string text, out int value) =>

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Inkmarch.Bench;
 
-/// <summary>The figures of one run, for --json: the shipped crowd's table and the start-up time.</summary>
+/// <summary>The figures of one run, for --json: the shipped crowd's and the fight's tables and the start-up time.</summary>
 public sealed class BenchReport
 {
     static readonly JsonSerializerOptions Options = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
@@ -12,6 +12,7 @@ public sealed class BenchReport
     public string System { get; } = RuntimeInformation.OSDescription;
     public int Cores { get; } = Environment.ProcessorCount;
     public List<CrowdBench.Result> Crowd { get; set; } = new();
+    public List<CrowdBench.Result> Fight { get; set; } = new();
     public StartupBench.Result? StartUp { get; set; }
 
     public void Write(string path)

@@ -2,6 +2,7 @@ using Inkmarch.Art;
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Diagnostics;
+using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Progress;
@@ -22,42 +23,55 @@ public static class CrowdBench
     public const int WarmUpFrames = 60;
     public static readonly int[] DefaultSizes = [50, 150, 300, 1000, 2000];
 
-    public sealed record Result(int Units, int Live, Figures Headless, Figures? Window, int Triangles, double? FloorMedian, int Pictures = 0)
+    public sealed record Result(int Units, int Live, Figures Headless, Figures? Window, int Triangles, double? FloorMedian, double ReplacedPerSecond = 0,
+        int Pictures = 0)
     {
         public double? FloorRatio => Window is { } w && FloorMedian is > 0 ? w.Median / FloorMedian : null;
     }
 
-    public sealed record Figures(double Median, double P95, double BytesPerFrame, double FaultsPerFrame);
+    public sealed record Figures(double Median, double P95, double BytesPerFrame, double FaultsPerFrame, double Longest = 0);
 
-    public static List<Result> Run(ContentData data, IReadOnlyList<int> sizes, int frames, bool window, string? screenshots = null,
-        bool shapes = false, int? budget = null)
+    /// <summary>How the window draws figures: <paramref name="Shapes"/> part by part as before they had forms, else in forms within <paramref name="Budget"/>.</summary>
+    public sealed record Drawing(bool Shapes = false, int? Budget = null);
+
+    /// <summary>Adds a crowd of the given size to a fresh game.</summary>
+    public delegate IBenchCrowd CrowdStart(Runtime runtime, GameContent content, int units);
+
+    public static List<Result> Run(ContentData data, IReadOnlyList<int> sizes, int frames, bool window, string? screenshots = null, Drawing? drawing = null) =>
+        Run(data, ShippedCrowd.Start, "crowd", sizes, frames, window, screenshots, drawing);
+
+    /// <summary>As the shipped crowd, for any crowd; <paramref name="name"/> starts the screenshots' names.</summary>
+    public static List<Result> Run(ContentData data, CrowdStart start, string name, IReadOnlyList<int> sizes, int frames, bool window, string? screenshots = null,
+        Drawing? drawing = null)
     {
         // One small crowd first, unmeasured, so the first row does not pay for the compiler.
-        Headless(data, Math.Min(50, sizes.Min()), Math.Min(frames, 60));
-        var headless = sizes.Select(units => Headless(data, units, frames)).ToList();
-        if (!window) return headless.Select(h => new Result(h.Units, h.Live, h.Figures, null, 0, null)).ToList();
-        return Windowed(data, sizes, frames, headless, screenshots, shapes, budget);
+        Headless(data, start, Math.Min(50, sizes.Min()), Math.Min(frames, 60));
+        var headless = sizes.Select(units => Headless(data, start, units, frames)).ToList();
+        if (!window) return headless.Select(h => new Result(h.Units, h.Live, h.Figures, null, 0, null, h.ReplacedPerSecond)).ToList();
+        return Windowed(data, start, name, sizes, frames, headless, screenshots, drawing ?? new Drawing());
     }
 
-    static (int Units, int Live, Figures Figures) Headless(ContentData data, int units, int frames)
+    static Headlessly Headless(ContentData data, CrowdStart start, int units, int frames)
     {
         var runtime = ScratchGame.NewRuntime();
-        var crowd = ShippedCrowd.Start(runtime, GameContent.Build(data, runtime.Services.Resolve<GameSaver>()), units);
+        var crowd = start(runtime, GameContent.Build(data, runtime.Services.Resolve<GameSaver>()), units);
         for (int i = 0; i < WarmUpFrames; i++) crowd.Step();
+        int replaced = crowd.Replaced;
         var figures = Measure(frames, crowd.Step);
-        return (units, crowd.LiveUnits, figures);
+        return new Headlessly(units, crowd.LiveUnits, figures, (crowd.Replaced - replaced) * 60.0 / frames);
     }
 
-    static List<Result> Windowed(ContentData data, IReadOnlyList<int> sizes, int frames, List<(int Units, int Live, Figures Figures)> headless, string? screenshots,
-        bool shapes, int? budget)
+    sealed record Headlessly(int Units, int Live, Figures Figures, double ReplacedPerSecond);
+
+    static List<Result> Windowed(ContentData data, CrowdStart start, string name, IReadOnlyList<int> sizes, int frames, List<Headlessly> headless, string? screenshots,
+        Drawing drawing)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(ShippedCrowd.ScreenWidth, ShippedCrowd.ScreenHeight, "Inkmarch crowd bench");
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window.");
         SetTargetFPS(0);
         var scene = new SceneRenderer(new Log());
-        scene.Figures.Enabled = !shapes;
-        if (budget is { } b) scene.Figures.Budget = b;
+        if (drawing.Budget is { } budget) scene.Figures.Budget = budget;
         var ui = new UiRenderer();
         // Every crowd is a game of its own, and every game's catalogue holds the same pictures of the game.
         var catalogue = new SpriteCatalogue();
@@ -69,10 +83,11 @@ public static class CrowdBench
             for (int i = 0; i < sizes.Count; i++)
             {
                 var runtime = ScratchGame.NewRuntime();
-                var crowd = ShippedCrowd.Start(runtime, GameContent.Build(data, runtime.Services.Resolve<GameSaver>()), sizes[i]);
+                var crowd = start(runtime, GameContent.Build(data, runtime.Services.Resolve<GameSaver>()), sizes[i]);
                 var viewport = new Rect(0, 0, ShippedCrowd.ScreenWidth, ShippedCrowd.ScreenHeight);
                 long triangles = 0;
                 string? screenshot = null;
+                scene.Figures.Enabled = !drawing.Shapes;
                 void Frame()
                 {
                     crowd.Step();
@@ -94,12 +109,12 @@ public static class CrowdBench
                 var figures = Measure(frames, Frame);
                 if (screenshots is not null)
                 {
-                    // The same frame twice: every figure part by part, then in the forms picked.
+                    // The same frame twice: every figure part by part, then as drawn.
                     scene.Figures.Enabled = false;
-                    screenshot = Path.Combine(screenshots, $"crowd-{sizes[i]}-shapes.png");
+                    screenshot = Path.Combine(screenshots, $"{name}-{sizes[i]}-shapes.png");
                     Draw();
-                    scene.Figures.Enabled = !shapes;
-                    screenshot = Path.Combine(screenshots, $"crowd-{sizes[i]}.png");
+                    scene.Figures.Enabled = !drawing.Shapes;
+                    screenshot = Path.Combine(screenshots, $"{name}-{sizes[i]}.png");
                     Draw();
                 }
                 using var floor = DeviceFloor.Capture(scene, ui, crowd.Runtime.MainCamera!, Frame);
@@ -111,7 +126,7 @@ public static class CrowdBench
                     EndDrawing();
                 });
                 var h = headless[i];
-                results.Add(new Result(h.Units, h.Live, h.Figures, figures, (int)(triangles / frames), floorFigures.Median, scene.Figures.Pictures));
+                results.Add(new Result(h.Units, h.Live, h.Figures, figures, (int)(triangles / frames), floorFigures.Median, h.ReplacedPerSecond, scene.Figures.Pictures));
             }
             return results;
         }
@@ -148,6 +163,6 @@ public static class CrowdBench
         }
         long faultsAfter = PageFaults.Minor();
         bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
-        return new Figures(times.Median, times.P95, bytes / (double)frames, faults < 0 ? -1 : (faultsAfter - faults) / (double)frames);
+        return new Figures(times.Median, times.P95, bytes / (double)frames, faults < 0 ? -1 : (faultsAfter - faults) / (double)frames, times.Longest);
     }
 }

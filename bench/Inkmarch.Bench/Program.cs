@@ -24,7 +24,8 @@ bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISP
 var report = new BenchReport();
 try
 {
-    report.Crowd = ShippedCrowdTable(options, hasDisplay);
+    if (!options.FightOnly) report.Crowd = ShippedCrowdTable(options, hasDisplay);
+    report.Fight = FightBench.Run(ContentLoader.Load(ContentLoader.DefaultDirectory), options, hasDisplay);
     if (!options.CrowdOnly) Crowd();
 }
 finally
@@ -43,7 +44,7 @@ return 0;
 static List<CrowdBench.Result> ShippedCrowdTable(BenchOptions options, bool hasDisplay)
 {
     var results = CrowdBench.Run(ContentLoader.Load(ContentLoader.DefaultDirectory), options.Sizes, options.Frames, hasDisplay, options.Screenshots,
-        options.Shapes, options.Budget);
+        new CrowdBench.Drawing(options.Shapes, options.Budget));
     var table = new Table(
         $"Shipped crowd, 1/60 s frames ({CrowdBench.WarmUpFrames} warm-up, {options.Frames} measured){(hasDisplay ? "" : ", window: skipped: no display")}",
         "units", "live", "headless median ms", "p95 ms", "bytes/frame", "faults/frame",

@@ -2,13 +2,13 @@ using System.Numerics;
 using Inkmarch.Autoplay;
 using Inkmarch.Content;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
-using Inkmarch.Units;
-using Inkmarch.Toolkit.Pool;
 using Inkmarch.Session;
 using Inkmarch.Testing;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Units;
 
 namespace Inkmarch.Bench;
 
@@ -19,14 +19,14 @@ namespace Inkmarch.Bench;
 /// and fight; arrows and bombs fly. Everyone's health is made too large to lose, so the crowd keeps
 /// its size for as long as it is measured.
 /// </summary>
-public sealed class ShippedCrowd
+public sealed class ShippedCrowd : IBenchCrowd
 {
     public const int ScreenWidth = 540;
     public const int ScreenHeight = 960;
-    const float Spacing = 0.55f;
-    const float HalfWidth = 4.6f;
-    const float PlayersFront = 4f;
-    const float Gap = 9f;
+    internal const float Spacing = 0.55f;
+    internal const float HalfWidth = 4.6f;
+    internal const float PlayersFront = 4f;
+    internal const float Gap = 9f;
     const float Unbeatable = 1e9f;
 
     readonly Runtime _runtime;
@@ -45,24 +45,31 @@ public sealed class ShippedCrowd
 
     public int LiveUnits => _players.Units.Count + _enemies.Units.Count;
 
+    public int Replaced => 0;
+
     /// <summary>
     /// Loads the game into <paramref name="runtime"/> (its screen sized like the window), taps play and
     /// adds <paramref name="units"/> fighters, half a side. Needs a data directory of its own for the save.
     /// </summary>
     public static ShippedCrowd Start(Runtime runtime, GameContent content, int units)
     {
-        PointSaveAtCrates(runtime.Services.Resolve<GameSaver>(), content);
-        runtime.Screen.Resize(ScreenWidth, ScreenHeight);
-        GameStart.Launch(runtime.Services.Resolve<GameSession>(), content);
-        for (int i = 0; i < 600 && (runtime.Scenes.Active.Name != GameScene.Name || i < 60); i++) runtime.Step();
-        TapPlay(runtime);
-
+        OpenOnCrates(runtime, content);
         var crowd = new ShippedCrowd(runtime);
         crowd.Populate(content, units);
         return crowd;
     }
 
     public void Step() => _runtime.Step();
+
+    /// <summary>Loads the game into <paramref name="runtime"/>, its screen sized like the window, on the first stage with crates, and taps play.</summary>
+    public static void OpenOnCrates(Runtime runtime, GameContent content)
+    {
+        PointSaveAtCrates(runtime.Services.Resolve<GameSaver>(), content);
+        runtime.Screen.Resize(ScreenWidth, ScreenHeight);
+        GameStart.Launch(runtime.Services.Resolve<GameSession>(), content);
+        for (int i = 0; i < 600 && (runtime.Scenes.Active.Name != GameScene.Name || i < 60); i++) runtime.Step();
+        TapPlay(runtime);
+    }
 
     // The first level whose opening stage has crates, tutorial done, so the scene opens on the menu.
     static void PointSaveAtCrates(GameSaver saver, GameContent content)
@@ -124,7 +131,7 @@ public sealed class ShippedCrowd
     }
 
     // Rows across the field, filled from the middle out; each side's rows grow away from the other side.
-    static Vector3 Place(int index, int columns, float away)
+    internal static Vector3 Place(int index, int columns, float away)
     {
         int row = index / columns, column = index % columns;
         float offset = (column + 1) / 2 * (column % 2 == 0 ? 1f : -1f) * Spacing;

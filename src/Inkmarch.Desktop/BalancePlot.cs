@@ -14,8 +14,16 @@ public static class BalancePlot
     const int RowHeight = 300;
     const int PixelsPerStage = 14;
     const int MinimumWidth = 1000;
+    internal const string FailedLegend = "not cleared in some run";
 
     public static void SavePng(BalanceReport report, string path)
+    {
+        int width = Math.Max(MinimumWidth, report.Rows.Count * PixelsPerStage + 150);
+        Draw(report).SavePng(path, width, 3 * RowHeight);
+    }
+
+    /// <summary>The three rows of the picture, time to clear first.</summary>
+    internal static Multiplot Draw(BalanceReport report)
     {
         var rows = report.Rows;
         double[] xs = rows.Select((_, i) => (double)i).ToArray();
@@ -43,7 +51,7 @@ public static class BalancePlot
             var marks = time.Add.ScatterPoints(failed.Select(p => p.X).ToArray(), failed.Select(_ => (double)report.StageTimeLimit).ToArray(), Colors.Crimson);
             marks.MarkerShape = MarkerShape.FilledTriangleDown;
             marks.MarkerSize = 9;
-            marks.LegendText = "not cleared in some run";
+            marks.LegendText = FailedLegend;
         }
         time.Title($"Balance over {report.RunCount} run{(report.RunCount == 1 ? "" : "s")}, per level and stage");
         time.YLabel("seconds to clear");
@@ -74,9 +82,7 @@ public static class BalancePlot
             plot.ShowLegend(Alignment.UpperLeft);
         }
         multiplot.SharedAxes.ShareX([time, units, energy]);
-
-        int width = Math.Max(MinimumWidth, rows.Count * PixelsPerStage + 150);
-        multiplot.SavePng(path, width, 3 * RowHeight);
+        return multiplot;
     }
 
     static void Line(Plot plot, double[] xs, double[] ys, Color color, string legend)

@@ -12,11 +12,22 @@ static class DataDirectoryStart
     const string ProbePrefix = ".write-probe-";
 
     /// <summary>
-    /// The refusal <see cref="Prepare"/> would give because another copy holds the directory, found
-    /// without making anything there; null when it is free or cannot be told yet (Prepare says why).
+    /// The refusal <see cref="Prepare"/> would give because no directory can be found or another copy
+    /// holds it, found without making anything there, so that the start ends before a window shows;
+    /// null when the directory may be used as far as can be told yet (Prepare settles the rest).
     /// </summary>
-    public static string? InUseElsewhere(GameSaverBase saver, string? requested) =>
-        Find(saver, requested, out var directory, out _) && DataDirectoryLock.IsHeldElsewhere(directory) ? InUse(directory) : null;
+    public static string? RefusalBeforeWindow(GameSaverBase saver, string? requested)
+    {
+        if (!Find(saver, requested, out var directory, out var error)) return error;
+        try
+        {
+            return DataDirectoryLock.IsHeldElsewhere(directory) ? InUse(directory) : null;
+        }
+        catch (IOException e)
+        {
+            return CannotUse(directory, e);
+        }
+    }
 
     static string InUse(string directory) =>
         $"the data directory '{directory}' is in use by another Inkmarch; close that one first, or choose another directory with --data-dir";
@@ -45,10 +56,12 @@ static class DataDirectoryStart
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             owned?.Dispose();
-            error = $"cannot use '{directory}' as the data directory: {e.Message}";
+            error = CannotUse(directory, e);
             return null;
         }
     }
+
+    static string CannotUse(string directory, Exception e) => $"cannot use '{directory}' as the data directory: {e.Message}";
 
     /// <summary>Where the data directory is (the storage learns <paramref name="requested"/>); false, with the reason, when it cannot be told.</summary>
     static bool Find(GameSaverBase saver, string? requested, out string directory, out string error)
@@ -77,12 +90,40 @@ static class DataDirectoryStart
         Directory.CreateDirectory(saver.SavesFullDirectory);
         if (Directory.Exists(saver.SavePath))
             throw new IOException($"'{saver.SavePath}', where the save belongs, is a directory");
+        RemoveProbesOfStoppedStarts(saver.SavesFullDirectory);
         var probe = Path.Combine(saver.SavesFullDirectory, ProbePrefix + Environment.ProcessId);
-        using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
+            using var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None);
             stream.WriteByte(0);
             stream.Flush(flushToDisk: true);
         }
+        catch
+        {
+            // A full disk refuses the start; it must not leave its probe behind as well.
+            DeleteQuietly(probe);
+            throw;
+        }
         File.Delete(probe);
+    }
+
+    // A start killed while it probed leaves its file; the process id in the name tells whose it was.
+    static void RemoveProbesOfStoppedStarts(string folder)
+    {
+        foreach (var probe in Directory.GetFiles(folder, ProbePrefix + "*"))
+            if (LeftBehind.OwnerOf(Path.GetFileName(probe).AsSpan(ProbePrefix.Length)) is not { } pid || LeftBehind.IsStopped(pid))
+                DeleteQuietly(probe);
+    }
+
+    static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The start's own fault, reported by the caller, matters more than a stray file.
+        }
     }
 }

@@ -2,10 +2,10 @@ using Inkmarch.Art;
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Desktop;
+using Inkmarch.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Levels;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Session;
@@ -15,10 +15,10 @@ if (ProgramCommands.Run(args, out var options) is { } exitCode) return exitCode;
 
 var runtime = new Runtime();
 var session = GameStart.Open(runtime, new Storage(DesktopGame.DataDirectoryPlace) { IsDevelopmentBuild = GameBuild.IsDevelopment });
-// A second copy on the same directory is told before any window shows; the lock itself is taken below.
-if (DataDirectoryStart.InUseElsewhere(session.Saver, options.DataDirectory) is { } inUse)
+// No data directory, or a second copy on the same one, is told before any window shows; the lock itself is taken below.
+if (DataDirectoryStart.RefusalBeforeWindow(session.Saver, options.DataDirectory) is { } refusal)
 {
-    Console.Error.WriteLine($"Inkmarch: {inUse}");
+    Console.Error.WriteLine($"Inkmarch: {refusal}");
     return 1;
 }
 // Painting the pictures (the game's joined the catalogue as the session opened) takes longer than
@@ -26,20 +26,28 @@ if (DataDirectoryStart.InUseElsewhere(session.Saver, options.DataDirectory) is {
 _ = runtime.Pictures.PaintAllInBackground();
 // The content is read and built while the window opens; nothing else touches the runtime meanwhile.
 var loading = Task.Run(() => GameContent.Load(session.Saver, options.ContentDirectory));
+// So are the font's glyphs and the window's icon, which need no window until they are handed over.
+var font = Task.Run(() => FontAtlas.Rasterise());
+var icon = Task.Run(() => DesktopGame.WindowIconSizes.Select(GameIcon.Paint).ToArray());
 
 Host host;
 try
 {
-    host = new Host(runtime, DesktopGame.Title, options.Width, options.Height,
-        problem => Console.Error.WriteLine($"Inkmarch: Could not open a window: {problem}."));
+    host = new Host(runtime, DesktopGame.Title, options.Width, options.Height, problem =>
+    {
+        ReportContentFault(loading);
+        Console.Error.WriteLine($"Inkmarch: Could not open a window: {problem}.");
+    });
 }
 catch (InvalidOperationException e)
 {
+    ReportContentFault(loading);
     Console.Error.WriteLine($"Inkmarch: {e.Message}");
     return 1;
 }
+host.SetIcon(icon.GetAwaiter().GetResult());
 // The interface's fonts are made while the content may still be building.
-var ui = new UiRenderer();
+var ui = new UiRenderer(font.GetAwaiter().GetResult());
 GameContent content;
 try
 {
@@ -86,8 +94,21 @@ using (new WorldPictures(host.Scene, ui.Fonts, runtime.Pictures, SpriteNames.Ene
     host.StopWhen = automation.ShouldStop;
     DesktopHabits.Install(runtime);
     var game = GameStart.Launch(session, content, options.FrameRate ?? FPSLocker.DefaultTargetFps).Scene;
-    if (options.Watch) ContentWatcher.Start(session, options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
+    if (options.Watch) ContentWatcher.Start(session.Runtime, session.Saver, options.ContentDirectory ?? ContentLoader.DefaultDirectory, game);
     var ran = host.Run(options.Frames, options.ScreenshotPath);
     session.Saver.FinishWrites();
     return ran ? 0 : 1;
+}
+
+// A start that cannot open its window still names a bad content file, the fault a designer must mend too.
+static void ReportContentFault(Task<GameContent> loading)
+{
+    try
+    {
+        loading.GetAwaiter().GetResult();
+    }
+    catch (ContentException e)
+    {
+        Console.Error.WriteLine($"Inkmarch: {e.Message}");
+    }
 }

@@ -133,15 +133,16 @@ public sealed record SimulateCommand
         }
 
         OutputFile? csv = null, plot = null;
+        string? opening = null;
         try
         {
-            if (CsvPath is not null) csv = OutputFile.Open(CsvPath);
-            if (PlotPath is not null) plot = OutputFile.Open(PlotPath);
+            if ((opening = CsvPath) is not null) csv = OutputFile.Open(opening);
+            if ((opening = PlotPath) is not null) plot = OutputFile.Open(opening);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             csv?.Dispose();
-            Console.Error.WriteLine($"Inkmarch simulate: cannot write '{(csv is null ? CsvPath : PlotPath)}': {e.Message}");
+            Console.Error.WriteLine($"Inkmarch simulate: cannot write '{opening}': {e.Message}");
             return 1;
         }
 
@@ -153,15 +154,15 @@ public sealed record SimulateCommand
             BalanceReport report;
             try
             {
-                report = simulation.Run(progress.Show, signals.Token);
+                report = simulation.Run(progress.Show, signals.Token, progress.Tell);
             }
             catch (OperationCanceledException)
             {
-                progress.Finish();
-                Console.Error.WriteLine($"Inkmarch simulate: stopped by {signals.SignalName}; the temporary data directories are removed.");
+                // The runs are cleaned up; an error stream nobody reads must not keep the process from ending.
+                progress.Finish($"Inkmarch simulate: stopped by {signals.SignalName}; the temporary data directories are removed.", StopPatience);
                 return signals.ExitCode;
             }
-            progress.Finish();
+            progress.Finish(null, Timeout.InfiniteTimeSpan);
 
             Console.Write(report.ToText());
             bool written = csv is null || TryWrite(CsvPath!, () => csv.Write(report.ToCsv()));
@@ -184,6 +185,8 @@ public sealed record SimulateCommand
         }
     }
 
+    static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(2);
+
     // Far beyond any campaign a designer plays through, and the running stage numbers still fit.
     const int MaxLevel = 1_000_000;
 
@@ -204,34 +207,4 @@ public sealed record SimulateCommand
 
     static bool TryParseWhole(string value, int min, int max, out int number) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= min && number <= max;
-
-    /// <summary>
-    /// One line on standard error, rewritten in place as the simulation goes. Into a file or a pipe it
-    /// writes a line per stage instead, so that a log keeps a readable history.
-    /// </summary>
-    sealed class ProgressLine(TextWriter writer, bool inPlace)
-    {
-        int _length;
-        (int Run, int Level, int Stage) _last;
-
-        public void Show(SimulationProgress progress)
-        {
-            var text = progress.ToString();
-            if (inPlace)
-            {
-                writer.Write("\r" + text.PadRight(_length));
-                _length = text.Length;
-                return;
-            }
-            var where = (progress.Run, progress.Level, progress.Stage);
-            if (where == _last) return;
-            _last = where;
-            writer.WriteLine(text);
-        }
-
-        public void Finish()
-        {
-            if (_length > 0) writer.WriteLine();
-        }
-    }
 }

@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using Inkmarch.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Raylib;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
 using Inkmarch.Units;
 
 namespace Inkmarch.Desktop;
@@ -16,7 +16,7 @@ internal sealed class StatsReporter : IDisposable
 {
     readonly Runtime _runtime;
     readonly Func<int> _triangles;
-    readonly StreamWriter? _writer;
+    StreamWriter? _writer;
     readonly FrameStats _stats = new(Now());
     readonly Func<string?> _summary;
     long _faults = PageFaults.Minor();
@@ -53,7 +53,37 @@ internal sealed class StatsReporter : IDisposable
         long faults = PageFaults.Minor();
         var line = _stats.Close(now, LiveUnits(), faults < 0 || _faults < 0 ? -1 : faults - _faults);
         _faults = faults;
-        _writer?.WriteLine(line.ToJson());
+        Append(line.ToJson());
+    }
+
+    // A full disk or a device such as /dev/full fails a write; the game matters more than its figures.
+    void Append(string json)
+    {
+        if (_writer is null) return;
+        try
+        {
+            _writer.WriteLine(json);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            var path = ((FileStream)_writer.BaseStream).Name;
+            Console.Error.WriteLine($"Inkmarch: cannot write the stats file '{path}': {e.Message}; no more figures are written to it.");
+            CloseQuietly();
+        }
+    }
+
+    void CloseQuietly()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // Its text is lost with the file's last write, which was already reported.
+        }
     }
 
     int LiveUnits()
@@ -75,6 +105,6 @@ internal sealed class StatsReporter : IDisposable
     public void Dispose()
     {
         _runtime.Scenes.Loaded -= OnLoaded;
-        _writer?.Dispose();
+        CloseQuietly();
     }
 }

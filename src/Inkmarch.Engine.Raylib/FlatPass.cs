@@ -36,8 +36,11 @@ internal sealed class FlatPass(TriangleTally tally)
     {
         var view = camera.ViewMatrix;
         _count = 0;
-        foreach (var sprite in registry.Sprites) Append(new Item(Depth(sprite.Transform.Position, view), sprite, null));
-        foreach (var text in registry.Texts) Append(new Item(Depth(text.Transform.Position, view), null, text));
+        // Indexed: a foreach over the read-only lists would allocate an enumerator every frame.
+        var sprites = registry.Sprites;
+        for (int i = 0; i < sprites.Count; i++) Append(new Item(Depth(sprites[i].Transform.Position, view), sprites[i], null));
+        var texts = registry.Texts;
+        for (int i = 0; i < texts.Count; i++) Append(new Item(Depth(texts[i].Transform.Position, view), null, texts[i]));
         if (_count == 0) return;
         _items.AsSpan(0, _count).Sort(FarthestFirst);
 

@@ -1,11 +1,11 @@
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 using Raylib_cs;
 
 namespace Inkmarch.Engine.Raylib;
 
 /// <summary>
 /// The game's font, DejaVu Sans Bold shipped under Fonts/, rasterised once into a mipmapped glyph
-/// atlas. It also measures text for the interface layout, so layout and drawing agree to the pixel.
+/// atlas (<see cref="FontAtlas"/>). It also measures text for the interface layout, so layout and drawing agree to the pixel.
 /// Needs an open window.
 /// </summary>
 public sealed unsafe class Fonts : IDisposable, ITextMeasurer
@@ -24,15 +24,11 @@ public sealed unsafe class Fonts : IDisposable, ITextMeasurer
     readonly int _fallbackGlyph;
     bool _disposed;
 
-    public Fonts(string? path = null)
+    public Fonts(FontAtlas atlas)
     {
-        path ??= Path.Combine(AppContext.BaseDirectory, "Fonts", FileName);
-        if (!File.Exists(path)) throw new FileNotFoundException($"The game's font is missing: '{path}'.", path);
-        var codepoints = Codepoints();
-        _font = Raylib_cs.Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        _font = atlas.Upload();
         if (!Raylib_cs.Raylib.IsFontValid(_font) || _font.GlyphCount == 0)
-            throw new InvalidOperationException($"The font '{path}' could not be loaded.");
-        Raylib_cs.Raylib.GenTextureMipmaps(ref _font.Texture);
+            throw new InvalidOperationException($"The font '{atlas.Path}' could not be loaded.");
         Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
 
         _advanceByGlyph = new float[_font.GlyphCount];
@@ -68,7 +64,7 @@ public sealed unsafe class Fonts : IDisposable, ITextMeasurer
     }
 
     // Latin with its accents, Cyrillic and the few symbols a game text uses.
-    static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);

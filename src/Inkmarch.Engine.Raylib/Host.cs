@@ -1,6 +1,8 @@
+using System.Runtime.InteropServices;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
+using Sprite = Inkmarch.Engine.Ui.Pictures.Sprite;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -45,6 +47,38 @@ public sealed class Host : IDisposable
     }
 
     public SceneRenderer Scene { get; }
+
+    /// <summary>
+    /// Gives the window its icon; the desktop picks the size that suits each place (title bar, task
+    /// switcher), so several square sizes of one picture can be passed.
+    /// </summary>
+    public unsafe void SetIcon(IReadOnlyList<Sprite> sizes)
+    {
+        var handles = new GCHandle[sizes.Count];
+        var images = new Image[sizes.Count];
+        try
+        {
+            for (int i = 0; i < sizes.Count; i++)
+            {
+                // Raylib's window library copies the pixels, so they are pinned only for this call.
+                handles[i] = GCHandle.Alloc(sizes[i].Pixels.ToArray(), GCHandleType.Pinned);
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = sizes[i].Width,
+                    Height = sizes[i].Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Image* first = images) SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles)
+                if (handle.IsAllocated) handle.Free();
+        }
+    }
 
     /// <summary>
     /// The interface overlay, drawn after the scene each frame; it receives the game's rectangle

@@ -134,12 +134,13 @@ public sealed class SceneRenderer : IDisposable
     // One pass over the renderers: solid shapes are booked at once, see-through ones kept for after the
     // shadows in the order they come, and shadow casters and receivers handed to the shadows with the
     // box already worked out.
-    void AddMeshes(List<MeshRenderer> renderers, in Frustum frustum, in Matrix4x4 view, float pixelsPerUnit)
+    void AddMeshes(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, in Matrix4x4 view, float pixelsPerUnit)
     {
         _shadows.Clear();
         bool figures = _figures.Enabled;
-        foreach (var renderer in renderers)
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (figures && renderer.Figure is { IsActiveAndEnabled: true }) continue;
             var world = renderer.Transform.WorldMatrix;
             var bounds = PrimitiveBounds.Transform(PrimitiveBounds.Local(renderer.Mesh), world);

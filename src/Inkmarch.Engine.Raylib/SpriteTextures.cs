@@ -1,4 +1,4 @@
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using Raylib_cs;
 
 namespace Inkmarch.Engine.Raylib;
@@ -6,7 +6,11 @@ namespace Inkmarch.Engine.Raylib;
 /// <summary>Turns the engine's painted sprites into GPU textures.</summary>
 internal static unsafe class SpriteTextures
 {
-    /// <summary>Mipmapped textures stay smooth when drawn small; plain ones suit solid fills.</summary>
+    /// <summary>
+    /// Mipmapped textures stay smooth when drawn small; plain ones suit solid fills. The mipmaps are
+    /// made on the processor and uploaded with the picture: the device's own mipmap pass costs a
+    /// software renderer some 50 ms the first time, inside the first frame.
+    /// </summary>
     public static Texture2D Upload(Sprite sprite, bool mipmaps)
     {
         Texture2D texture;
@@ -20,9 +24,19 @@ internal static unsafe class SpriteTextures
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            if (mipmaps)
+            {
+                // Raylib grows an image's own buffer for its mipmaps, so they are made on a copy.
+                var withMipmaps = Raylib_cs.Raylib.ImageCopy(image);
+                Raylib_cs.Raylib.ImageMipmaps(&withMipmaps);
+                texture = Raylib_cs.Raylib.LoadTextureFromImage(withMipmaps);
+                Raylib_cs.Raylib.UnloadImage(withMipmaps);
+            }
+            else
+            {
+                texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            }
         }
-        if (mipmaps) Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
         Raylib_cs.Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -3,10 +3,11 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
 using Raylib_cs;
 using EngineColor = Inkmarch.Engine.Maths.Color;
 using EngineRect = Inkmarch.Engine.Maths.Rect;
-using Image = Inkmarch.Engine.Ui.Image;
+using Image = Inkmarch.Engine.Ui.Pictures.Image;
 
 namespace Inkmarch.Engine.Raylib;
 
@@ -27,9 +28,12 @@ public sealed unsafe class UiRenderer : IDisposable
     // Screen (origin bottom left) to window (origin top left) mapping of the current draw.
     float _originX, _originY, _scaleX, _scaleY, _screenHeight;
 
-    public UiRenderer()
+    public UiRenderer() : this(FontAtlas.Rasterise()) { }
+
+    /// <param name="font">The font, rasterised beforehand (it may be made on another thread while the window opens).</param>
+    public UiRenderer(FontAtlas font)
     {
-        _fonts = new Fonts();
+        _fonts = new Fonts(font);
         _white = SpriteTextures.Upload(SpriteCatalogue.WhiteSprite, mipmaps: false);
     }
 

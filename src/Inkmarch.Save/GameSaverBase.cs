@@ -17,6 +17,11 @@ public abstract class GameSaverBase
     SaveProblem? _problem;
     bool _problemTold;
     string? _unreadableSaveKeptAs;
+    // The save's bytes as last read, the copy of them kept beside the file, and what the player has not been told of it yet.
+    byte[]? _readSave;
+    string? _readSaveKeptAs;
+    bool _failedCheckUntold;
+    readonly List<string> _untoldChanges = new();
 
     /// <param name="log">The game's log, told of every file that could not be read or written.</param>
     /// <param name="utcClock">Stamps the names of files kept aside; the system clock when none is given.</param>
@@ -119,6 +124,43 @@ public abstract class GameSaverBase
 
     /// <summary>The save could not be read and was moved to <paramref name="keptAs"/>; a new one takes its place.</summary>
     protected void StartedAfresh(string keptAs) => _unreadableSaveKeptAs = keptAs;
+
+    /// <summary>The save was read from <paramref name="bytes"/> (none for a new game), and a copy of them is kept as <paramref name="keptAs"/>, if any.</summary>
+    protected void ReadSave(byte[]? bytes, string? keptAs, bool failedCheck)
+    {
+        _readSave = bytes;
+        _readSaveKeptAs = keptAs;
+        _failedCheckUntold = failedCheck;
+        _untoldChanges.Clear();
+    }
+
+    /// <summary>
+    /// Before the game changes a value it read from the save in order to use it: keeps the file as it
+    /// was read beside it (once per read) and tells the player <paramref name="change"/>. When no copy
+    /// can be kept, nothing is written over the file. A new game has nothing to keep.
+    /// </summary>
+    public void KeepSaveAsRead(string change)
+    {
+        if (_readSave is null) return;
+        _readSaveKeptAs ??= Json.KeepCopy(SavePath, _readSave);
+        if (_readSaveKeptAs is null)
+        {
+            KeepFile(SavePath, $"Could not keep a copy of '{SavePath}' before changing what it held, so nothing is saved over it.");
+            return;
+        }
+        Log.Error($"The save is changed to be used ({change}); it was kept as '{_readSaveKeptAs}'.");
+        _untoldChanges.Add(change);
+    }
+
+    /// <summary>What the player has not been told yet of a save not used exactly as written; none otherwise.</summary>
+    public SaveChange? TakeUntoldChange()
+    {
+        if (_readSaveKeptAs is null || (!_failedCheckUntold && _untoldChanges.Count == 0)) return null;
+        var change = new SaveChange(_failedCheckUntold, [.. _untoldChanges], _readSaveKeptAs);
+        _failedCheckUntold = false;
+        _untoldChanges.Clear();
+        return change;
+    }
 
     /// <summary>After all files were deleted: forget every record and leave empty files behind.</summary>
     public abstract void SavesDeleted();

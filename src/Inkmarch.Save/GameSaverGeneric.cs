@@ -1,5 +1,6 @@
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Save;
 
@@ -77,6 +78,7 @@ public abstract class GameSaverGeneric<TSave, TProfile> : GameSaverBase
             _save = read.Record;
             if (read.KeepFileBecause is { } reason) KeepFile(SavePath, reason);
             if (read.UnreadableKeptAs is { } keptAs) StartedAfresh(keptAs);
+            ReadSave(read.Record is null ? null : read.Bytes, read.CopyKeptAs, read.FailedCheckKeptAs is not null);
         }
         (_save as ISaveLoadReceiver)?.OnAfterDeserialize();
     }

@@ -51,7 +51,7 @@ public sealed class JsonSaver(Log log, Func<DateTime> utcClock)
     /// </summary>
     public bool TryStoredBytes(object? objectToSave, string path, out byte[] bytes)
     {
-        var text = objectToSave is null ? "" : JsonSerializer.Serialize(objectToSave, objectToSave.GetType(), SaveJson.Options);
+        var text = objectToSave is null ? "" : SaveChecksum.Appended(JsonSerializer.Serialize(objectToSave, objectToSave.GetType(), SaveJson.Options));
         if (EncryptionKey != 0) text = EncryptOrDecrypt(text, EncryptionKey);
         if (AtomicFile.TryEncode(path, text, out bytes, out var problem)) return true;
         log.Error(problem);
@@ -100,13 +100,21 @@ public sealed class JsonSaver(Log log, Func<DateTime> utcClock)
 
         if (EncryptionKey != 0) text = EncryptOrDecrypt(text, EncryptionKey);
         if (text.Length == 0) return default;
-        if (Parse<T>(text, SaveJson.Exact, out _) is { } exact) return new JsonRead<T>(exact, null);
-        if (Parse<T>(text, SaveJson.Options, out _) is not { } record) return Unreadable<T>(path);
+        var (body, matches) = SaveChecksum.Split(text);
+        var exact = Parse<T>(body, SaveJson.Exact, out _);
+        if (exact is not null && matches != false) return new JsonRead<T>(exact, null, Bytes: bytes);
+        if ((exact ?? Parse<T>(body, SaveJson.Options, out _)) is not { } record) return Unreadable<T>(path);
 
-        log.Error($"'{path}' does not hold exactly the members this game writes ({ExactFault<T>(text)}); a copy is kept before it is written over.");
-        return KeepAside(path, copyOf: bytes) is not null ? new JsonRead<T>(record, null)
+        // Either way the record is used as it reads, and the file as it was stays beside it.
+        if (matches == false) log.Error($"'{path}' does not pass its check: something changed it after it was written. It is read as it stands and a copy is kept.");
+        else log.Error($"'{path}' does not hold exactly the members this game writes ({ExactFault<T>(body)}); a copy is kept before it is written over.");
+        return KeepAside(path, copyOf: bytes) is { } aside
+            ? new JsonRead<T>(record, null, FailedCheckKeptAs: matches == false ? aside : null, Bytes: bytes, CopyKeptAs: aside)
             : new JsonRead<T>(record, $"Could not keep a copy of '{path}', so nothing is saved over it.");
     }
+
+    /// <summary>Stores <paramref name="bytes"/>, as read from the file at <paramref name="path"/>, beside it; gives the copy's name, or none, logged.</summary>
+    internal string? KeepCopy(string path, byte[] bytes) => KeepAside(path, copyOf: bytes);
 
     public static void CheckOrCreateDirectory(string directory)
     {
@@ -177,7 +185,9 @@ public sealed class JsonSaver(Log log, Func<DateTime> utcClock)
 
 /// <summary>
 /// What reading a record's file gave: the record, if any; when the file must not be written over
-/// while the program runs, why (in words the player can be shown); and when the file could not be
-/// read and was moved aside, where it went.
+/// while the program runs, why (in words the player can be shown); when the file could not be
+/// read and was moved aside, where it went; when it failed its check, where its copy went; the
+/// bytes the record was read from; and any copy of them kept beside the file.
 /// </summary>
-public readonly record struct JsonRead<T>(T? Record, string? KeepFileBecause, string? UnreadableKeptAs = null) where T : class;
+public readonly record struct JsonRead<T>(T? Record, string? KeepFileBecause, string? UnreadableKeptAs = null,
+    string? FailedCheckKeptAs = null, byte[]? Bytes = null, string? CopyKeptAs = null) where T : class;

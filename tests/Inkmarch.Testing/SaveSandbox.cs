@@ -1,3 +1,4 @@
+using Inkmarch.Save;
 using System.Text;
 using Inkmarch.Analytics;
 using Inkmarch.Economy;
@@ -6,7 +7,7 @@ using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Session;
 
@@ -61,6 +62,13 @@ public sealed class SaveSandbox : IDisposable
     {
         Runtime.Scenes.Active.Container.Inject(component);
         return component;
+    }
+
+    /// <summary>The save file's record without its checksum member; fails when there is none or it does not match.</summary>
+    public string ReadSaveRecord()
+    {
+        var (record, matches) = SaveChecksum.Split(ReadSave());
+        return matches == true ? record : throw new InvalidDataException($"The save's checksum is {(matches is null ? "missing" : "wrong")}: {ReadSave()}");
     }
 
     /// <summary>The save file once every write handed to the background writer has landed.</summary>

@@ -1,6 +1,6 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Session;
 
 namespace Inkmarch.Testing;

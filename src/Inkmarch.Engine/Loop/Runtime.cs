@@ -76,7 +76,8 @@ public sealed class Runtime
 
     /// <summary>This game's pictures by name; the game adds its own as it opens.</summary>
     public SpriteCatalogue Pictures { get; } = new();
-    internal RenderRegistry Render { get; } = new();
+    /// <summary>What this game draws: its cameras, renderers and lights, for the backend.</summary>
+    public RenderRegistry Render { get; } = new();
 
     /// <summary>The enabled camera marked main, if any.</summary>
     public Camera? MainCamera => Render.MainCamera;

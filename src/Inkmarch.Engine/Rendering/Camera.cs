@@ -118,7 +118,7 @@ public sealed class Camera : Component
     /// <summary>As <see cref="ScreenPointToRay(Vector2)"/>; z is ignored.</summary>
     public Ray ScreenPointToRay(Vector3 screenPoint) => ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y));
 
-    protected internal override void OnEnable() => SceneObject.Runtime.Render.Cameras.Add(this);
+    protected internal override void OnEnable() => SceneObject.Runtime.Render.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Runtime.Render.Cameras.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Runtime.Render.Remove(this);
 }

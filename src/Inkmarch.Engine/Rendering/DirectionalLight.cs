@@ -35,7 +35,7 @@ public sealed class DirectionalLight : Component
     /// <summary>The way the light travels, in world space.</summary>
     public Vector3 Direction => Transform.Forward;
 
-    protected internal override void OnEnable() => SceneObject.Runtime.Render.Lights.Add(this);
+    protected internal override void OnEnable() => SceneObject.Runtime.Render.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Runtime.Render.Lights.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Runtime.Render.Remove(this);
 }

@@ -44,7 +44,7 @@ public sealed class MeshRenderer : Component
     public Bounds Bounds => PrimitiveBounds.Transform(PrimitiveBounds.Local(_mesh), Transform.WorldMatrix);
 
     /// <summary>The figure this renderer is a part of, which then draws it; none for a shape on its own.</summary>
-    internal FigureDetail? Figure { get; set; }
+    public FigureDetail? Figure { get; internal set; }
 
     internal Color MaterialColor
     {
@@ -54,7 +54,7 @@ public sealed class MeshRenderer : Component
 
     internal List<MaterialFloat> MaterialFloats => _floats;
 
-    protected internal override void OnEnable() => SceneObject.Runtime.Render.Meshes.Add(this);
+    protected internal override void OnEnable() => SceneObject.Runtime.Render.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Runtime.Render.Meshes.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Runtime.Render.Remove(this);
 }

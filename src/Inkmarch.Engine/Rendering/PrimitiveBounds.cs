@@ -4,7 +4,7 @@ using Inkmarch.Engine.Maths;
 namespace Inkmarch.Engine.Rendering;
 
 /// <summary>The local boxes of the built-in shapes and their world boxes under a transform.</summary>
-internal static class PrimitiveBounds
+public static class PrimitiveBounds
 {
     public static Bounds Local(PrimitiveMesh mesh) => mesh switch
     {

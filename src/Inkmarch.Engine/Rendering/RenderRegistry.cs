@@ -7,26 +7,46 @@ namespace Inkmarch.Engine.Rendering;
 /// enabled. Components add themselves when enabled and leave when disabled, so a backend draws
 /// the lists as they stand without walking the scene graph.
 /// </summary>
-internal sealed class RenderRegistry
+public sealed class RenderRegistry
 {
-    public List<Camera> Cameras { get; } = new();
-    public List<MeshRenderer> Meshes { get; } = new();
-    public List<FigureDetail> Figures { get; } = new();
+    readonly List<Camera> _cameras = new();
+    readonly List<MeshRenderer> _meshes = new();
+    readonly List<FigureDetail> _figures = new();
+    readonly List<SpriteRenderer> _sprites = new();
+    readonly List<WorldText> _texts = new();
+    readonly List<DirectionalLight> _lights = new();
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
+    public IReadOnlyList<FigureDetail> Figures => _figures;
     /// <summary>The pictures that far figures are drawn as.</summary>
     public FigurePictures Pictures { get; } = new();
-    public List<SpriteRenderer> Sprites { get; } = new();
-    public List<WorldText> Texts { get; } = new();
-    public List<DirectionalLight> Lights { get; } = new();
+    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
+    public IReadOnlyList<WorldText> Texts => _texts;
+    public IReadOnlyList<DirectionalLight> Lights => _lights;
 
     public Camera? MainCamera
     {
         get
         {
-            foreach (var camera in Cameras)
+            foreach (var camera in _cameras)
                 if (camera.IsMain) return camera;
             return null;
         }
     }
 
-    public DirectionalLight? MainLight => Lights.Count > 0 ? Lights[0] : null;
+    public DirectionalLight? MainLight => _lights.Count > 0 ? _lights[0] : null;
+
+    internal void Add(Camera camera) => _cameras.Add(camera);
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+    internal void Add(MeshRenderer mesh) => _meshes.Add(mesh);
+    internal void Remove(MeshRenderer mesh) => _meshes.Remove(mesh);
+    internal void Add(FigureDetail figure) => _figures.Add(figure);
+    internal void Remove(FigureDetail figure) => _figures.Remove(figure);
+    internal void Add(SpriteRenderer sprite) => _sprites.Add(sprite);
+    internal void Remove(SpriteRenderer sprite) => _sprites.Remove(sprite);
+    internal void Add(WorldText text) => _texts.Add(text);
+    internal void Remove(WorldText text) => _texts.Remove(text);
+    internal void Add(DirectionalLight light) => _lights.Add(light);
+    internal void Remove(DirectionalLight light) => _lights.Remove(light);
 }

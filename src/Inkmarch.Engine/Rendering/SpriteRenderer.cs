@@ -40,7 +40,7 @@ public sealed class SpriteRenderer : Component
         set => _facesCamera = value;
     }
 
-    protected internal override void OnEnable() => SceneObject.Runtime.Render.Sprites.Add(this);
+    protected internal override void OnEnable() => SceneObject.Runtime.Render.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Runtime.Render.Sprites.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Runtime.Render.Remove(this);
 }

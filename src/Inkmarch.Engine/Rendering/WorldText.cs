@@ -39,7 +39,7 @@ public sealed class WorldText : Component
         set => _facesCamera = value;
     }
 
-    protected internal override void OnEnable() => SceneObject.Runtime.Render.Texts.Add(this);
+    protected internal override void OnEnable() => SceneObject.Runtime.Render.Add(this);
 
-    protected internal override void OnDisable() => SceneObject.Runtime.Render.Texts.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Runtime.Render.Remove(this);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Inkmarch.Engine.Diagnostics;
@@ -77,7 +76,9 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
-            message = $"Could not write '{path}'; the previous file is kept. {e.Message}";
+            // A fresh data directory on a full disk has nothing to keep, and must not say it has.
+            var kept = File.Exists(path) ? "the previous file is kept" : "there was no file there to keep";
+            message = $"Could not write '{path}'; {kept}. {e.Message}";
             if (DeleteQuietly(temporary) is { } left) message += " " + left;
             return false;
         }
@@ -119,7 +120,8 @@ public static class AtomicFile
         {
             var name = Path.GetFileName(candidate);
             var owner = name[prefix.Length..^TemporarySuffix.Length];
-            if (WriterOf(owner) is { } pid && IsRunning(pid)) continue;
+            // The process id in "<pid>-<unique>"; names of any other form no writer makes.
+            if (LeftBehind.OwnerOf(owner, '-') is { } pid && !LeftBehind.IsStopped(pid)) continue;
             if (DeleteQuietly(candidate) is { } problem) log.Error(problem);
         }
     }
@@ -127,27 +129,6 @@ public static class AtomicFile
     // Unique without a shared counter, so writers in one process (any game, any thread) never meet.
     static string TemporaryPath(string path) =>
         string.Create(CultureInfo.InvariantCulture, $"{path}.{ProcessId}-{Guid.NewGuid():N}{TemporarySuffix}");
-
-    // The process id in "<pid>-<unique>"; none for names of any other form, which no writer makes.
-    static int? WriterOf(string owner)
-    {
-        var dash = owner.IndexOf('-');
-        return dash > 0 && int.TryParse(owner.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
-    }
-
-    static bool IsRunning(int pid)
-    {
-        if (pid == ProcessId) return true;
-        try
-        {
-            using var process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
 
     static string? DeleteQuietly(string path)
     {

@@ -31,7 +31,7 @@ public static class RegularFile
     const int ModeOffset = 28; // stx_mode in struct statx
     const int StatxBytes = 256;
     const int TypeMask = 0xF000;
-    const int RegularType = 0x8000;
+    const int RegularType = 0x8000, DirectoryType = 0x4000, PipeType = 0x1000, SocketType = 0xC000, LinkType = 0xA000;
     const int NoSuchFile = 2, NotADirectory = 20;
 
     /// <summary>
@@ -93,7 +93,7 @@ public static class RegularFile
             return FileReadStatus.Failed;
         }
         handle = new SafeFileHandle(fd, ownsHandle: true);
-        if (IsKnownNotRegular(fd))
+        if (KindOtherThanRegular(fd) is not null)
         {
             handle.Dispose();
             problem = $"'{path}' is not a regular file.";
@@ -102,19 +102,32 @@ public static class RegularFile
         return FileReadStatus.Read;
     }
 
-    // Without statx (an old C library or kernel, a strict sandbox) the size limit alone has to serve.
-    static bool IsKnownNotRegular(int fd)
+    /// <summary>
+    /// What the open file <paramref name="fd"/> is when it is no regular file ("a directory", "a named
+    /// pipe", ...), for messages; null for a regular file, or when it cannot be told (Linux only).
+    /// </summary>
+    /// <remarks>Without statx (an old C library or kernel, a strict sandbox) it cannot be told, and size limits have to serve.</remarks>
+    internal static string? KindOtherThanRegular(int fd)
     {
         Span<byte> info = stackalloc byte[StatxBytes];
         try
         {
-            if (statx(fd, "", EmptyPath, TypeWanted, ref MemoryMarshal.GetReference(info)) != 0) return false;
+            if (statx(fd, "", EmptyPath, TypeWanted, ref MemoryMarshal.GetReference(info)) != 0) return null;
         }
         catch (EntryPointNotFoundException)
         {
-            return false;
+            return null;
         }
-        return (BitConverter.ToUInt32(info) & TypeWanted) != 0 && (BitConverter.ToUInt16(info[ModeOffset..]) & TypeMask) != RegularType;
+        if ((BitConverter.ToUInt32(info) & TypeWanted) == 0) return null;
+        return (BitConverter.ToUInt16(info[ModeOffset..]) & TypeMask) switch
+        {
+            RegularType => null,
+            DirectoryType => "a directory",
+            PipeType => "a named pipe",
+            SocketType => "a socket",
+            LinkType => "a symbolic link",
+            _ => "a device",
+        };
     }
 
     static FileReadStatus ReadAtMost(SafeFileHandle handle, string path, long maxBytes, out byte[] bytes, out string problem)

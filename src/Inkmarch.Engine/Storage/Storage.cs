@@ -38,7 +38,11 @@ public sealed class Storage
     string LocateDefault()
     {
         if (_place is not { } place) throw new InvalidOperationException("no data directory was chosen");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        // On Unix the runtime would fall back to the account's home in the password database, so a
+        // script that unsets HOME to keep away from the player's save would write into it.
+        var home = OperatingSystem.IsWindows()
+            ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify)
+            : _environment("HOME") ?? "";
         // A home that is not there would put the save somewhere nobody looks, or nowhere.
         bool usable = Path.IsPathRooted(home) && Directory.Exists(home);
         var platform = OperatingSystem.IsWindows() ? HostPlatform.Windows

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Ui.Layout;
+using Inkmarch.Engine.Ui.Pointer;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
 
 namespace Inkmarch.Engine.Ui;
 

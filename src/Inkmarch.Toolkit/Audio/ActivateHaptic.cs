@@ -7,10 +7,10 @@ namespace Inkmarch.Toolkit.Audio;
 /// <summary>Lets bindable events (a button's click, a tween's end) play a haptic pulse.</summary>
 public sealed class ActivateHaptic : Component
 {
-    [Authored] internal HapticKind _hapticType = HapticKind.LightImpact;
+    [field: Authored] public HapticKind HapticType { get; set; } = HapticKind.LightImpact;
     [Inject] HapticsManager _haptics = null!;
 
-    public void Activate() => _haptics.Activate(_hapticType);
+    public void Activate() => _haptics.Activate(HapticType);
 
     public void Activate(HapticKind type) => _haptics.Activate(type);
 

@@ -10,11 +10,11 @@ namespace Inkmarch.Toolkit.Audio;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    [Authored] internal AudioSource? _source;
-    [Authored] internal AudioClipVolumePair _tapSound = new();
+    [field: Authored] public AudioSource? Source { get; set; }
+    [field: Authored] public AudioClipVolumePair TapSound { get; set; } = new();
     [Inject] IPlayerSwitches _switches = null!;
 
-    protected override void OnCreate() => _source ??= GetComponent<AudioSource>();
+    protected override void OnCreate() => Source ??= GetComponent<AudioSource>();
 
     protected override void OnStart() => SetVolume(_switches.SoundsOn, needSave: false);
 
@@ -30,8 +30,8 @@ public sealed class AudioManager : Component
     public void PlayOneShot(AudioClip? clip, float volume = 1f)
     {
         if (clip is null || !_switches.SoundsOn) return;
-        _source?.PlayOneShot(clip, volume);
+        Source?.PlayOneShot(clip, volume);
     }
 
-    public void Tap() => PlayOneShot(_tapSound.Clip, _tapSound.Volume);
+    public void Tap() => PlayOneShot(TapSound.Clip, TapSound.Volume);
 }

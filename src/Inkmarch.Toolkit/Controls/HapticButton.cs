@@ -8,8 +8,8 @@ namespace Inkmarch.Toolkit.Controls;
 /// <summary>Plays a haptic pulse on a click; still while haptics are switched off.</summary>
 public class HapticButton : AbstractButton
 {
-    [Authored] internal HapticKind _type = HapticKind.LightImpact;
+    [field: Authored] public HapticKind Type { get; set; } = HapticKind.LightImpact;
     [Inject] HapticsManager _haptics = null!;
 
-    public override void OnButtonClick() => _haptics.Activate(_type);
+    public override void OnButtonClick() => _haptics.Activate(Type);
 }

@@ -7,11 +7,11 @@ namespace Inkmarch.Toolkit.HealthBars;
 /// <summary>Bursts pooled particles and a floating damage number where a unit is hit, and death particles when it dies.</summary>
 public class DamageVFXView : Component
 {
-    [Authored] internal HealthSource _healthComponent = null!;
-    [Authored] internal PoolableObjectData? _damageParticle;
-    [Authored] internal PoolableObjectData? _deathParticle;
-    [Authored] internal PoolableObjectData? _damageText;
-    [Authored] internal Transform? _spawnPoint;
+    [field: Authored] public HealthSource HealthComponent { get; set; } = null!;
+    [field: Authored] public PoolableObjectData? DamageParticle { get; set; }
+    [field: Authored] public PoolableObjectData? DeathParticle { get; set; }
+    [field: Authored] public PoolableObjectData? DamageText { get; set; }
+    [field: Authored] public Transform? SpawnPoint { get; set; }
     [Inject] ObjectPoolController _pool = null!;
 
     float _currHealth;
@@ -25,30 +25,30 @@ public class DamageVFXView : Component
     }
 
     // Without an authored point the effects appear at the unit itself.
-    Transform SpawnPoint => _spawnPoint ?? Transform;
+    Transform SpawnFrom => SpawnPoint ?? Transform;
 
     protected override void OnEnable()
     {
-        _currHealth = _healthComponent.Health;
-        _healthComponent.HealthChanged += _onHealthChange;
-        _healthComponent.Died += _onDied;
+        _currHealth = HealthComponent.Health;
+        HealthComponent.HealthChanged += _onHealthChange;
+        HealthComponent.Died += _onDied;
     }
 
     protected override void OnDisable()
     {
-        _healthComponent.HealthChanged -= _onHealthChange;
-        _healthComponent.Died -= _onDied;
+        HealthComponent.HealthChanged -= _onHealthChange;
+        HealthComponent.Died -= _onDied;
     }
 
     void OnHealthChange(float health)
     {
         if (health < _currHealth)
         {
-            var position = SpawnPoint.Position;
-            if (_damageParticle is not null) _pool.GetObject(_damageParticle, position, isGlobal: true);
-            if (_damageText is not null)
+            var position = SpawnFrom.Position;
+            if (DamageParticle is not null) _pool.GetObject(DamageParticle, position, isGlobal: true);
+            if (DamageText is not null)
             {
-                var text = _pool.GetObject(_damageText, position, isGlobal: true);
+                var text = _pool.GetObject(DamageText, position, isGlobal: true);
                 text.GetComponent<TextEffect>()?.Spawn(WholeNumber.Format(_currHealth - health));
             }
         }
@@ -57,6 +57,6 @@ public class DamageVFXView : Component
 
     void OnDied()
     {
-        if (_deathParticle is not null) _pool.GetObject(_deathParticle, SpawnPoint.Position, isGlobal: true);
+        if (DeathParticle is not null) _pool.GetObject(DeathParticle, SpawnFrom.Position, isGlobal: true);
     }
 }

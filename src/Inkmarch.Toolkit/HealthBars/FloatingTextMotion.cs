@@ -17,13 +17,13 @@ public sealed class FloatingTextMotion : Component
     public const float DefaultLifetime = 0.8f;
     public const float DefaultFadeFrom = 0.4f;
 
-    [Authored] internal WorldText _text = null!;
+    [field: Authored] public WorldText Text { get; set; } = null!;
     /// <summary>World units risen over the whole life, slowing down towards the end.</summary>
-    [Authored] internal float _riseHeight = DefaultRiseHeight;
+    [field: Authored] public float RiseHeight { get; set; } = DefaultRiseHeight;
     /// <summary>Seconds of game time from spawn to return.</summary>
-    [Authored] internal float _lifetime = DefaultLifetime;
+    [field: Authored] public float Lifetime { get; set; } = DefaultLifetime;
     /// <summary>Share of the life after which the text fades, 0 to 1.</summary>
-    [Authored] internal float _fadeFrom = DefaultFadeFrom;
+    [field: Authored] public float FadeFrom { get; set; } = DefaultFadeFrom;
 
     // Texts placed by hand rather than pooled are destroyed instead.
     [Inject(Optional = true)] ObjectPoolController? _pool = null;
@@ -32,7 +32,7 @@ public sealed class FloatingTextMotion : Component
     float _elapsed;
     float _opacity = 1f;
 
-    protected override void OnCreate() => _opacity = _text.Color.A;
+    protected override void OnCreate() => _opacity = Text.Color.A;
 
     protected override void OnEnable()
     {
@@ -44,16 +44,16 @@ public sealed class FloatingTextMotion : Component
     protected override void OnUpdate()
     {
         _elapsed += Time.DeltaTime;
-        float u = _lifetime > 0f ? Math.Clamp(_elapsed / _lifetime, 0f, 1f) : 1f;
+        float u = Lifetime > 0f ? Math.Clamp(_elapsed / Lifetime, 0f, 1f) : 1f;
         float eased = 1f - (1f - u) * (1f - u);
-        Transform.Position = _start + new Vector3(0f, _riseHeight * eased, 0f);
-        float fadeFrom = Math.Clamp(_fadeFrom, 0f, 1f);
+        Transform.Position = _start + new Vector3(0f, RiseHeight * eased, 0f);
+        float fadeFrom = Math.Clamp(FadeFrom, 0f, 1f);
         float fade = u <= fadeFrom || fadeFrom >= 1f ? 1f : 1f - (u - fadeFrom) / (1f - fadeFrom);
         SetAlpha(_opacity * fade);
         if (u >= 1f) GoBack();
     }
 
-    void SetAlpha(float alpha) => _text.Color = _text.Color with { A = alpha };
+    void SetAlpha(float alpha) => Text.Color = Text.Color with { A = alpha };
 
     void GoBack()
     {

@@ -20,8 +20,8 @@ public static class FloatingTextTemplate
         var rotator = SceneObject.CreateTemplate("Rotator");
         rotator.Transform.SetParent(root.Transform, keepWorld: false);
         var text = rotator.AddComponent(new WorldText { Size = size, Color = color, FacesCamera = tiltAngle == 0f });
-        root.AddComponent(new TextEffect { _rotator = rotator.Transform, _text = text, _needRotate = tiltAngle != 0f, _angle = tiltAngle });
-        root.AddComponent(new FloatingTextMotion { _text = text });
+        root.AddComponent(new TextEffect { Rotator = rotator.Transform, Text = text, NeedRotate = tiltAngle != 0f, Angle = tiltAngle });
+        root.AddComponent(new FloatingTextMotion { Text = text });
         return root;
     }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Toolkit.HealthBars;
 
@@ -11,12 +11,12 @@ namespace Inkmarch.Toolkit.HealthBars;
 /// </summary>
 public class HealthBar : Component
 {
-    [Authored] internal SceneObject _activeObject = null!;
-    [Authored] internal Image _filledDamage = null!;
-    [Authored] internal Image _filled = null!;
-    [Authored] internal float _speed = 10f;
-    [Authored] internal float _startAnimDelay = 0.2f;
-    [Authored] internal float _endAnimDelay = 0.2f;
+    [field: Authored] public SceneObject ActiveObject { get; set; } = null!;
+    [field: Authored] public Image FilledDamage { get; set; } = null!;
+    [field: Authored] public Image Filled { get; set; } = null!;
+    [field: Authored] public float Speed { get; set; } = 10f;
+    [field: Authored] public float StartAnimDelay { get; set; } = 0.2f;
+    [field: Authored] public float EndAnimDelay { get; set; } = 0.2f;
 
     HealthSource? _component;
     HealthTarget _target = null!;
@@ -42,9 +42,9 @@ public class HealthBar : Component
         _component = target.HealthComponent;
         _component.HealthChanged += _onHealthChange;
         _component.Died += _onDied;
-        _filledDamage.FillAmount = 1f;
-        _filled.FillAmount = 1f;
-        _activeObject.SetActive(false);
+        FilledDamage.FillAmount = 1f;
+        Filled.FillAmount = 1f;
+        ActiveObject.SetActive(false);
     }
 
     protected override void OnDestroy() => Unsubscribe();
@@ -57,34 +57,34 @@ public class HealthBar : Component
         if (_prevStateIsDead)
         {
             _prevStateIsDead = false;
-            _filledDamage.FillAmount = 1f;
-            _filled.FillAmount = 1f;
+            FilledDamage.FillAmount = 1f;
+            Filled.FillAmount = 1f;
             return;
         }
-        _activeObject.SetActive(true);
+        ActiveObject.SetActive(true);
         // A nearly dead unit still shows a sliver.
         float shown = health > 0f && health < 1f ? 1f : health;
-        _filled.FillAmount = shown / _component!.MaxHealth;
+        Filled.FillAmount = shown / _component!.MaxHealth;
         if (_animation is { IsRunning: true }) return;
         if (SceneObject.ActiveInHierarchy) _animation = StartRoutine(Drain());
-        else _filledDamage.FillAmount = _filled.FillAmount;
+        else FilledDamage.FillAmount = Filled.FillAmount;
     }
 
     IEnumerator Drain()
     {
-        _activeObject.SetActive(true);
-        yield return _startWait ??= Wait.Seconds(_startAnimDelay);
-        float t = _filledDamage.FillAmount;
+        ActiveObject.SetActive(true);
+        yield return _startWait ??= Wait.Seconds(StartAnimDelay);
+        float t = FilledDamage.FillAmount;
         // A speed of zero or less would never catch up; such a bar just jumps.
-        while (_speed > 0f && t > _filled.FillAmount)
+        while (Speed > 0f && t > Filled.FillAmount)
         {
             yield return null;
-            t -= Time.DeltaTime * _speed;
-            _filledDamage.FillAmount = t;
+            t -= Time.DeltaTime * Speed;
+            FilledDamage.FillAmount = t;
         }
-        _filledDamage.FillAmount = _filled.FillAmount;
-        yield return _endWait ??= Wait.Seconds(_endAnimDelay);
-        _activeObject.SetActive(false);
+        FilledDamage.FillAmount = Filled.FillAmount;
+        yield return _endWait ??= Wait.Seconds(EndAnimDelay);
+        ActiveObject.SetActive(false);
         _animation = null;
     }
 

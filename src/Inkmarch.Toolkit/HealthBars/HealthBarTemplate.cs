@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Toolkit.HealthBars;
 
@@ -25,7 +26,7 @@ public static class HealthBarTemplate
         frame.SceneObject.Transform.LocalPosition = new Vector3(0f, raise, 0f);
         var trail = Child(frame.SceneObject, "Trail", TrailColor, ImageType.Filled);
         var fill = Child(frame.SceneObject, "Fill", fillColor, ImageType.Filled);
-        return root.AddComponent(new HealthBar { _activeObject = frame.SceneObject, _filledDamage = trail, _filled = fill });
+        return root.AddComponent(new HealthBar { ActiveObject = frame.SceneObject, FilledDamage = trail, Filled = fill });
     }
 
     static Image Child(SceneObject parent, string name, Color color, ImageType type)

@@ -11,16 +11,16 @@ namespace Inkmarch.Toolkit.HealthBars;
 /// </summary>
 public class TextEffect : Component
 {
-    [Authored] internal Transform _rotator = null!;
-    [Authored] internal WorldText _text = null!;
-    [Authored] internal bool _needRotate;
-    [Authored] internal float _angle;
+    [field: Authored] public Transform Rotator { get; set; } = null!;
+    [field: Authored] public WorldText Text { get; set; } = null!;
+    [field: Authored] public bool NeedRotate { get; set; }
+    [field: Authored] public float Angle { get; set; }
 
     /// <summary>Shows <paramref name="value"/>, tilted at random about the rotator's forward axis when wanted.</summary>
     public void Spawn(string value)
     {
-        _text.Text = value;
-        float tilt = _needRotate ? Runtime.Random.Range(-_angle, _angle) : 0f;
-        _rotator.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt * (MathF.PI / 180f));
+        Text.Text = value;
+        float tilt = NeedRotate ? Runtime.Random.Range(-Angle, Angle) : 0f;
+        Rotator.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt * (MathF.PI / 180f));
     }
 }

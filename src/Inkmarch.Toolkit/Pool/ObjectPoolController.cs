@@ -10,21 +10,21 @@ namespace Inkmarch.Toolkit.Pool;
 /// </summary>
 public sealed class ObjectPoolController : Component
 {
-    [Authored] internal bool _initOnCreation;
-    [Authored] internal PoolableObjectData[] _dataList = [];
+    [field: Authored] public bool InitOnCreation { get; set; }
+    [field: Authored] public PoolableObjectData[] DataList { get; set; } = [];
     [Inject] Container _container = null!;
 
     internal readonly Dictionary<PoolableObjectData, Queue<SceneObject>> _queue = new(ReferenceEqualityComparer.Instance);
 
     protected override void OnCreate()
     {
-        if (_initOnCreation) Init();
+        if (InitOnCreation) Init();
     }
 
     /// <summary>Pre-creates <see cref="PoolableObjectData.InitCount"/> waiting clones of every entry of the data list, in order.</summary>
     public void Init()
     {
-        foreach (var data in _dataList)
+        foreach (var data in DataList)
         {
             if (data is null) continue;
             for (int i = 0; i < data.InitCount; i++)

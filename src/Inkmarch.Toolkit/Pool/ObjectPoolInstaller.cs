@@ -6,16 +6,16 @@ namespace Inkmarch.Toolkit.Pool;
 /// <summary>Binds the scene's pool as its single instance and pre-creates its clones.</summary>
 public sealed class ObjectPoolInstaller : Installer
 {
-    [Authored] internal bool _needInstantiate = true;
-    [Authored] internal ObjectPoolController? _controller;
+    [field: Authored] public bool NeedInstantiate { get; set; } = true;
+    [field: Authored] public ObjectPoolController? Controller { get; set; }
 
     public override void InstallBindings(Container container)
     {
-        if (_controller is null)
+        if (Controller is null)
             throw new InjectionException($"Installer on '{Name}' has no object pool controller to bind.");
-        if (_needInstantiate) _controller = container.Instantiate(_controller);
-        else container.Inject(_controller);
-        container.Bind(_controller);
-        _controller.Init();
+        if (NeedInstantiate) Controller = container.Instantiate(Controller);
+        else container.Inject(Controller);
+        container.Bind(Controller);
+        Controller.Init();
     }
 }

@@ -1,4 +1,4 @@
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Toolkit.ScreenAdaptation;
 

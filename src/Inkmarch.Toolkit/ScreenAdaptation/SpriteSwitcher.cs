@@ -2,23 +2,23 @@ using System.Collections;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Toolkit.ScreenAdaptation;
 
 /// <summary>Cycles the picture of an interface image through its pairs, for as long as it is enabled.</summary>
 public sealed class SpriteSwitcher : Component
 {
-    [Authored] internal bool _ignoreTimeScale;
-    [Authored] internal Image? _image;
-    [Authored] internal List<SpriteDurationPair> _pairs = new();
+    [field: Authored] public bool IgnoreTimeScale { get; set; }
+    [field: Authored] public Image? Image { get; set; }
+    [field: Authored] public List<SpriteDurationPair> Pairs { get; set; } = new();
 
     Routine? _cycle;
 
     protected override void OnEnable()
     {
         // An empty cycle would restart itself without ever waiting.
-        if (_pairs.Count == 0)
+        if (Pairs.Count == 0)
         {
             Log.Error($"SpriteSwitcher on '{Name}' has no pictures to show.");
             return;
@@ -30,11 +30,11 @@ public sealed class SpriteSwitcher : Component
 
     Wait[] Waits()
     {
-        var waits = new Wait[_pairs.Count];
+        var waits = new Wait[Pairs.Count];
         for (int i = 0; i < waits.Length; i++)
         {
-            float duration = _pairs[i]?.Duration ?? 0f;
-            waits[i] = _ignoreTimeScale ? Wait.RealSeconds(duration) : Wait.Seconds(duration);
+            float duration = Pairs[i]?.Duration ?? 0f;
+            waits[i] = IgnoreTimeScale ? Wait.RealSeconds(duration) : Wait.Seconds(duration);
         }
         return waits;
     }
@@ -43,9 +43,9 @@ public sealed class SpriteSwitcher : Component
     {
         while (true)
         {
-            for (int i = 0; i < waits.Length && i < _pairs.Count; i++)
+            for (int i = 0; i < waits.Length && i < Pairs.Count; i++)
             {
-                if (_image is not null) _image.Sprite = _pairs[i]?.Sprite;
+                if (Image is not null) Image.Sprite = Pairs[i]?.Sprite;
                 yield return waits[i];
             }
         }

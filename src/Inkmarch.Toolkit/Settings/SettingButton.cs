@@ -3,6 +3,7 @@ using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Toolkit.Controls;
 
 namespace Inkmarch.Toolkit.Settings;
@@ -19,22 +20,22 @@ public abstract class SettingButton : AbstractButton
 
     static readonly WaitRealSeconds SlideStep = Wait.RealSeconds(Delta);
 
-    [Authored] internal Image _icon = null!;
-    [Authored] internal Sprite? _offSprite;
-    [Authored] internal Sprite? _onSprite;
-    [Authored] internal RectTransform _offTarget = null!;
-    [Authored] internal RectTransform _onTarget = null!;
-    [Authored] internal float _animDuration = 0.3f;
-    [Authored] internal Image? _captionIcon;
-    [Authored] internal Sprite? _captionOffSprite;
-    [Authored] internal Sprite? _captionOnSprite;
+    [field: Authored] public Image Icon { get; set; } = null!;
+    [field: Authored] public Sprite? OffSprite { get; set; }
+    [field: Authored] public Sprite? OnSprite { get; set; }
+    [field: Authored] public RectTransform OffTarget { get; set; } = null!;
+    [field: Authored] public RectTransform OnTarget { get; set; } = null!;
+    [field: Authored] public float AnimDuration { get; set; } = 0.3f;
+    [field: Authored] public Image? CaptionIcon { get; set; }
+    [field: Authored] public Sprite? CaptionOffSprite { get; set; }
+    [field: Authored] public Sprite? CaptionOnSprite { get; set; }
 
     Routine? _slide;
 
     /// <summary>The setting the switch shows.</summary>
     protected abstract bool IsOn { get; set; }
 
-    RectTransform Rect => _icon.RectTransform;
+    RectTransform Rect => Icon.RectTransform;
 
     /// <summary>Puts the knob in place without a visible slide.</summary>
     protected override void OnEnable()
@@ -52,15 +53,15 @@ public abstract class SettingButton : AbstractButton
     void AnimSlider(bool silent)
     {
         StopRoutine(_slide);
-        _slide = StartRoutine(Anim(silent ? 0f : _animDuration));
+        _slide = StartRoutine(Anim(silent ? 0f : AnimDuration));
     }
 
     IEnumerator Anim(float duration)
     {
         var isOn = IsOn;
-        _icon.Sprite = isOn ? _onSprite : _offSprite;
-        if (_captionIcon is not null && (isOn ? _captionOnSprite : _captionOffSprite) is { } caption) _captionIcon.Sprite = caption;
-        var target = isOn ? _onTarget : _offTarget;
+        Icon.Sprite = isOn ? OnSprite : OffSprite;
+        if (CaptionIcon is not null && (isOn ? CaptionOnSprite : CaptionOffSprite) is { } caption) CaptionIcon.Sprite = caption;
+        var target = isOn ? OnTarget : OffTarget;
         var anchoredPosition = target.AnchoredPosition;
         var startMin = Rect.AnchorMin;
         var startMax = Rect.AnchorMax;

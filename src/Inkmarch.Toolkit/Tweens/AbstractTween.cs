@@ -16,18 +16,18 @@ public abstract class AbstractTween : Component
 
     bool _isCompleted;
 
-    [Authored] internal bool _ignoreTimeScale;
-    [Authored] internal float _duration;
-    [Authored] internal float _delay;
-    [Authored] internal Ease _easeType = Ease.Linear;
-    [Authored] internal bool _canBeInterrupted = true;
-    [Authored] internal bool _executeWhenEnabled;
-    [Authored] internal bool _overrideValueOnStart = true;
-    [Authored] internal bool _overrideValueOnExecute = true;
-    [Authored] internal LoopType _loopType = LoopType.Incremental;
+    [field: Authored] public bool IgnoreTimeScale { get; set; }
+    [field: Authored] public float Duration { get; set; }
+    [field: Authored] public float Delay { get; set; }
+    [field: Authored] public Ease EaseType { get; set; } = Ease.Linear;
+    [field: Authored] public bool CanBeInterrupted { get; set; } = true;
+    [field: Authored] public bool ExecuteWhenEnabled { get; set; }
+    [field: Authored] public bool OverrideValueOnStart { get; set; } = true;
+    [field: Authored] public bool OverrideValueOnExecute { get; set; } = true;
+    [field: Authored] public LoopType LoopType { get; set; } = LoopType.Incremental;
     /// <summary>-1 equals endless.</summary>
-    [Authored] internal int _loopCount = 1;
-    [Authored] internal SceneObject? _target;
+    [field: Authored] public int LoopCount { get; set; } = 1;
+    [Authored] SceneObject? _target;
 
     protected Tween? CurrTween;
 
@@ -38,19 +38,21 @@ public abstract class AbstractTween : Component
     /// <summary>True from a completion until the next accepted <see cref="Execute"/>.</summary>
     public bool IsCompleted => _isCompleted;
 
-    public float Duration => _duration;
-
     /// <summary>The authored target, or this component's own object when none is set.</summary>
-    public SceneObject Target => _target ?? SceneObject;
+    public SceneObject Target
+    {
+        get => _target ?? SceneObject;
+        set => _target = value;
+    }
 
     protected override void OnCreate()
     {
-        if (_overrideValueOnStart) ResetValue(true);
+        if (OverrideValueOnStart) ResetValue(true);
     }
 
     protected override void OnEnable()
     {
-        if (_executeWhenEnabled) Execute(true);
+        if (ExecuteWhenEnabled) Execute(true);
     }
 
     protected override void OnDestroy() => Kill();
@@ -58,10 +60,10 @@ public abstract class AbstractTween : Component
     /// <summary>Plays forward (start to end) or in reverse; ignored while playing if the tween cannot be interrupted.</summary>
     public virtual void Execute(bool straight = true)
     {
-        if (!_canBeInterrupted && IsPlaying) return;
+        if (!CanBeInterrupted && IsPlaying) return;
         Stop();
         _isCompleted = false;
-        if (_overrideValueOnExecute) ResetValue(straight);
+        if (OverrideValueOnExecute) ResetValue(straight);
         StartAction.Invoke(Log);
         var tween = CreateTween(straight);
         CurrTween = tween is null ? null : Configure(tween).OnComplete(_completedCall);
@@ -96,21 +98,21 @@ public abstract class AbstractTween : Component
     protected abstract Tween? CreateTween(bool straight);
 
     /// <summary>The authored duration, or 0 with an error when it is not a usable number of seconds.</summary>
-    protected float LoopDuration => Seconds(_duration, nameof(_duration));
+    protected float LoopDuration => Seconds(Duration, nameof(Duration));
 
     /// <summary>Gives a tween this component's easing, loops, update mode and delay.</summary>
     protected Tween Configure(Tween tween) =>
-        tween.SetEase(_easeType)
-            .SetLoops(LoopCount, _loopType)
-            .SetIgnoreTimeScale(_ignoreTimeScale)
-            .SetDelay(Seconds(_delay, nameof(_delay)));
+        tween.SetEase(EaseType)
+            .SetLoops(PlayedLoops, LoopType)
+            .SetIgnoreTimeScale(IgnoreTimeScale)
+            .SetDelay(Seconds(Delay, nameof(Delay)));
 
-    int LoopCount
+    int PlayedLoops
     {
         get
         {
-            if (_loopCount == -1 || _loopCount >= 1) return _loopCount;
-            Log.Error($"{this}: loop count {_loopCount} is neither -1 (endless) nor 1 or more; playing one loop.");
+            if (LoopCount == -1 || LoopCount >= 1) return LoopCount;
+            Log.Error($"{this}: loop count {LoopCount} is neither -1 (endless) nor 1 or more; playing one loop.");
             return 1;
         }
     }

@@ -2,6 +2,8 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
 
 namespace Inkmarch.Toolkit.Tweens;
 
@@ -12,8 +14,8 @@ namespace Inkmarch.Toolkit.Tweens;
 /// </summary>
 public class AlphaTween : AbstractTween
 {
-    [Authored] internal float _startAlpha;
-    [Authored] internal float _endAlpha;
+    [field: Authored] public float StartAlpha { get; set; }
+    [field: Authored] public float EndAlpha { get; set; }
 
     Image? _image;
     SpriteRenderer? _sprite;
@@ -30,7 +32,7 @@ public class AlphaTween : AbstractTween
 
     public override void ResetValue(bool straight = true)
     {
-        var alpha = straight ? _startAlpha : _endAlpha;
+        var alpha = straight ? StartAlpha : EndAlpha;
         if (_image is not null) _image.Color = _image.Color.WithAlpha(alpha);
         else if (_sprite is not null) _sprite.Color = _sprite.Color.WithAlpha(alpha);
         else if (_text is not null) _text.Color = _text.Color.WithAlpha(alpha);
@@ -38,13 +40,13 @@ public class AlphaTween : AbstractTween
 
     public void SetValue(float value, bool isStart)
     {
-        if (isStart) _startAlpha = value;
-        else _endAlpha = value;
+        if (isStart) StartAlpha = value;
+        else EndAlpha = value;
     }
 
     protected override Tween? CreateTween(bool straight)
     {
-        var alpha = straight ? _endAlpha : _startAlpha;
+        var alpha = straight ? EndAlpha : StartAlpha;
         if (_image is not null) return _image.TweenColor(_image.Color.WithAlpha(alpha), LoopDuration);
         if (_sprite is not null) return _sprite.TweenColor(_sprite.Color.WithAlpha(alpha), LoopDuration);
         if (_text is not null) return _text.TweenColor(_text.Color.WithAlpha(alpha), LoopDuration);

@@ -9,8 +9,8 @@ namespace Inkmarch.Toolkit.Tweens;
 /// <summary>Moves an interface element between two anchored positions.</summary>
 public class MoveAnchoredTween : AbstractTween
 {
-    [Authored] internal Vector2 _startPosition;
-    [Authored] internal Vector2 _endPosition;
+    [field: Authored] public Vector2 StartPosition { get; set; }
+    [field: Authored] public Vector2 EndPosition { get; set; }
 
     /// <summary>The interface rectangle of the target; null, with an error logged, when the target is no interface element.</summary>
     public RectTransform? Rect
@@ -25,15 +25,15 @@ public class MoveAnchoredTween : AbstractTween
 
     public override void ResetValue(bool straight = true)
     {
-        if (Rect is { } r) r.AnchoredPosition = straight ? _startPosition : _endPosition;
+        if (Rect is { } r) r.AnchoredPosition = straight ? StartPosition : EndPosition;
     }
 
     public void SetValue(Vector2 value, bool isStart)
     {
-        if (isStart) _startPosition = value;
-        else _endPosition = value;
+        if (isStart) StartPosition = value;
+        else EndPosition = value;
     }
 
     protected override Tween? CreateTween(bool straight) =>
-        Rect?.TweenAnchoredPosition(straight ? _endPosition : _startPosition, LoopDuration);
+        Rect?.TweenAnchoredPosition(straight ? EndPosition : StartPosition, LoopDuration);
 }

@@ -7,28 +7,28 @@ namespace Inkmarch.Toolkit.Tweens;
 /// <summary>Moves the target between two positions, local or world.</summary>
 public class MoveTween : AbstractTween
 {
-    [Authored] internal bool _useLocalSpace = true;
-    [Authored] internal Vector3 _startPosition;
-    [Authored] internal Vector3 _endPosition;
+    [field: Authored] public bool UseLocalSpace { get; set; } = true;
+    [field: Authored] public Vector3 StartPosition { get; set; }
+    [field: Authored] public Vector3 EndPosition { get; set; }
 
     public override void ResetValue(bool straight = true)
     {
         var transform = Target.Transform;
-        var value = straight ? _startPosition : _endPosition;
-        if (_useLocalSpace) transform.LocalPosition = value;
+        var value = straight ? StartPosition : EndPosition;
+        if (UseLocalSpace) transform.LocalPosition = value;
         else transform.Position = value;
     }
 
     public void SetValue(Vector3 value, bool isStart)
     {
-        if (isStart) _startPosition = value;
-        else _endPosition = value;
+        if (isStart) StartPosition = value;
+        else EndPosition = value;
     }
 
     protected override Tween CreateTween(bool straight)
     {
         var transform = Target.Transform;
-        var end = straight ? _endPosition : _startPosition;
-        return _useLocalSpace ? transform.TweenLocalPosition(end, LoopDuration) : transform.TweenPosition(end, LoopDuration);
+        var end = straight ? EndPosition : StartPosition;
+        return UseLocalSpace ? transform.TweenLocalPosition(end, LoopDuration) : transform.TweenPosition(end, LoopDuration);
     }
 }

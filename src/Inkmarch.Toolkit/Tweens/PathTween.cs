@@ -11,9 +11,9 @@ namespace Inkmarch.Toolkit.Tweens;
 /// </summary>
 public class PathTween : AbstractTween
 {
-    [Authored] internal PathType _pathType;
-    [Authored] internal PathMode _pathMode;
-    [Authored] internal List<SceneObject?> _path = new();
+    [field: Authored] public PathType PathType { get; set; }
+    [field: Authored] public PathMode PathMode { get; set; }
+    [field: Authored] public List<SceneObject?> Path { get; set; } = new();
 
     Vector3 _startPosition;
     Quaternion _startRotation;
@@ -25,7 +25,7 @@ public class PathTween : AbstractTween
         var transform = Target.Transform;
         _startPosition = transform.Position;
         _startRotation = transform.Rotation;
-        foreach (var point in _path)
+        foreach (var point in Path)
             if (point is not null) _pathPos.Add(point.Transform.Position);
         _pathPosReverse.AddRange(_pathPos);
         _pathPosReverse.Reverse();
@@ -48,5 +48,5 @@ public class PathTween : AbstractTween
     }
 
     protected override Tween CreateTween(bool straight) =>
-        Target.Transform.TweenPath(straight ? _pathPos : _pathPosReverse, LoopDuration, _pathType, _pathMode);
+        Target.Transform.TweenPath(straight ? _pathPos : _pathPosReverse, LoopDuration, PathType, PathMode);
 }

@@ -11,26 +11,26 @@ namespace Inkmarch.Toolkit.Tweens;
 /// </summary>
 public class QuaternionRotationTween : AbstractTween
 {
-    [Authored] internal bool _useLocalSpace = true;
-    [Authored] internal Vector3 _startRotation;
-    [Authored] internal Vector3 _endRotation;
+    [field: Authored] public bool UseLocalSpace { get; set; } = true;
+    [field: Authored] public Vector3 StartRotation { get; set; }
+    [field: Authored] public Vector3 EndRotation { get; set; }
 
     public override void ResetValue(bool straight = true)
     {
-        var rotation = Rotations.FromEuler(straight ? _startRotation : _endRotation);
-        if (_useLocalSpace) Transform.LocalRotation = rotation;
+        var rotation = Rotations.FromEuler(straight ? StartRotation : EndRotation);
+        if (UseLocalSpace) Transform.LocalRotation = rotation;
         else Transform.Rotation = rotation;
     }
 
     public void SetValue(Vector3 value, bool isStart)
     {
-        if (isStart) _startRotation = value;
-        else _endRotation = value;
+        if (isStart) StartRotation = value;
+        else EndRotation = value;
     }
 
     protected override Tween CreateTween(bool straight)
     {
-        var end = Rotations.FromEuler(straight ? _endRotation : _startRotation);
-        return _useLocalSpace ? Transform.TweenLocalRotation(end, LoopDuration) : Transform.TweenRotation(end, LoopDuration);
+        var end = Rotations.FromEuler(straight ? EndRotation : StartRotation);
+        return UseLocalSpace ? Transform.TweenLocalRotation(end, LoopDuration) : Transform.TweenRotation(end, LoopDuration);
     }
 }

@@ -7,19 +7,19 @@ namespace Inkmarch.Toolkit.Tweens;
 /// <summary>Turns its own object between two sets of local euler angles (degrees), covering the difference as the rotate mode says.</summary>
 public class RotationTween : AbstractTween
 {
-    [Authored] internal RotateMode _rotateMode = RotateMode.FullAngle;
-    [Authored] internal Vector3 _startRotation;
-    [Authored] internal Vector3 _endRotation;
+    [field: Authored] public RotateMode RotateMode { get; set; } = RotateMode.FullAngle;
+    [field: Authored] public Vector3 StartRotation { get; set; }
+    [field: Authored] public Vector3 EndRotation { get; set; }
 
     public override void ResetValue(bool straight = true) =>
-        Transform.LocalEulerAngles = straight ? _startRotation : _endRotation;
+        Transform.LocalEulerAngles = straight ? StartRotation : EndRotation;
 
     public void SetValue(Vector3 value, bool isStart)
     {
-        if (isStart) _startRotation = value;
-        else _endRotation = value;
+        if (isStart) StartRotation = value;
+        else EndRotation = value;
     }
 
     protected override Tween CreateTween(bool straight) =>
-        Transform.TweenLocalEulerAngles(straight ? _endRotation : _startRotation, LoopDuration, _rotateMode);
+        Transform.TweenLocalEulerAngles(straight ? EndRotation : StartRotation, LoopDuration, RotateMode);
 }

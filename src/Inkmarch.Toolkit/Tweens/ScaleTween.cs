@@ -7,17 +7,17 @@ namespace Inkmarch.Toolkit.Tweens;
 /// <summary>Scales its own object between two local scales.</summary>
 public class ScaleTween : AbstractTween
 {
-    [Authored] internal Vector3 _startScale;
-    [Authored] internal Vector3 _endScale;
+    [field: Authored] public Vector3 StartScale { get; set; }
+    [field: Authored] public Vector3 EndScale { get; set; }
 
-    public override void ResetValue(bool straight = true) => Transform.LocalScale = straight ? _startScale : _endScale;
+    public override void ResetValue(bool straight = true) => Transform.LocalScale = straight ? StartScale : EndScale;
 
     public void SetValue(Vector3 value, bool isStart)
     {
-        if (isStart) _startScale = value;
-        else _endScale = value;
+        if (isStart) StartScale = value;
+        else EndScale = value;
     }
 
     protected override Tween CreateTween(bool straight) =>
-        Transform.TweenLocalScale(straight ? _endScale : _startScale, LoopDuration);
+        Transform.TweenLocalScale(straight ? EndScale : StartScale, LoopDuration);
 }

@@ -12,11 +12,11 @@ namespace Inkmarch.Toolkit.Tweens;
 /// </summary>
 public class TransformTween : AbstractTween
 {
-    [Authored] internal bool _needMove;
-    [Authored] internal bool _needRotate;
-    [Authored] internal bool _needScale;
-    [Authored] internal SceneObject? _start;
-    [Authored] internal SceneObject? _end;
+    [field: Authored] public bool NeedMove { get; set; }
+    [field: Authored] public bool NeedRotate { get; set; }
+    [field: Authored] public bool NeedScale { get; set; }
+    [field: Authored] public SceneObject? Start { get; set; }
+    [field: Authored] public SceneObject? End { get; set; }
 
     Tween? _rotationTween;
     Tween? _scaleTween;
@@ -25,15 +25,15 @@ public class TransformTween : AbstractTween
     {
         if (Reference(fromStart: straight) is not { } reference) return;
         var from = reference.Transform;
-        if (_needMove) Transform.Position = from.Position;
-        if (_needRotate) Transform.Rotation = from.Rotation;
-        if (_needScale) Transform.LocalScale = from.LocalScale;
+        if (NeedMove) Transform.Position = from.Position;
+        if (NeedRotate) Transform.Rotation = from.Rotation;
+        if (NeedScale) Transform.LocalScale = from.LocalScale;
     }
 
     public void SetValue(SceneObject value, bool isStart)
     {
-        if (isStart) _start = value;
-        else _end = value;
+        if (isStart) Start = value;
+        else End = value;
     }
 
     public override void Stop()
@@ -81,8 +81,8 @@ public class TransformTween : AbstractTween
     // A missing reference is an authoring fault; the tween then leaves its object alone.
     SceneObject? Reference(bool fromStart)
     {
-        var reference = fromStart ? _start : _end;
-        if (reference is null) Log.Error($"{this}: no {(fromStart ? nameof(_start) : nameof(_end))} placement is set; nothing to copy.");
+        var reference = fromStart ? Start : End;
+        if (reference is null) Log.Error($"{this}: no {(fromStart ? nameof(Start) : nameof(End))} placement is set; nothing to copy.");
         return reference;
     }
 }

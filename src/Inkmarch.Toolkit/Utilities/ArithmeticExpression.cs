@@ -8,18 +8,19 @@ namespace Inkmarch.Toolkit.Utilities;
 /// is read, so a formula cannot reach functions, names or any other part of the program.
 /// Whole-number overflow, division by zero and any other step that leaves the finite numbers fail
 /// the evaluation instead of producing a value.
-/// <see cref="IsWellFormed"/> reads the same language with placeholders "{0}", "{1}", ... as
+/// <see cref="ShapeFault"/> reads the same language with placeholders "{0}", "{1}", ... as
 /// operands of their own, without computing anything.
 /// </summary>
 internal ref struct ArithmeticExpression
 {
     public const int MaxLength = 1024;
-    const int MaxNesting = 64;
+    public const int MaxNesting = 64;
 
     readonly ReadOnlySpan<char> _text;
     readonly int _placeholders;
     int _position;
     int _nesting;
+    FormulaFault _fault;
 
     ArithmeticExpression(ReadOnlySpan<char> text, int placeholders = -1)
     {
@@ -27,6 +28,7 @@ internal ref struct ArithmeticExpression
         _placeholders = placeholders;
         _position = 0;
         _nesting = 0;
+        _fault = FormulaFault.None;
     }
 
     bool ShapeOnly => _placeholders >= 0;
@@ -42,15 +44,18 @@ internal ref struct ArithmeticExpression
     }
 
     /// <summary>
-    /// Whether <paramref name="text"/> is arithmetic whose operands are numbers and the placeholders
-    /// "{0}" to "{<paramref name="placeholders"/> - 1}", each standing alone: a placeholder joined to a
-    /// number or to another placeholder ("{1}{1}", "2{0}", "{0}.5") is not an operand.
+    /// What keeps <paramref name="text"/> from being arithmetic whose operands are numbers and the
+    /// placeholders "{0}" to "{<paramref name="placeholders"/> - 1}", each standing alone (a placeholder
+    /// joined to a number or to another placeholder, "{1}{1}", "2{0}", "{0}.5", is not an operand);
+    /// <see cref="FormulaFault.None"/> when nothing does.
     /// </summary>
-    public static bool IsWellFormed(string? text, int placeholders)
+    public static FormulaFault ShapeFault(string? text, int placeholders)
     {
-        if (text is null || text.Length > MaxLength) return false;
+        if (text is null) return FormulaFault.NotArithmetic;
+        if (text.Length > MaxLength) return FormulaFault.TooLong;
         var parser = new ArithmeticExpression(text, Math.Max(placeholders, 0));
-        return parser.TrySum(out _) && parser.Peek() == '\0' && parser._position == text.Length;
+        if (parser.TrySum(out _) && parser.Peek() == '\0' && parser._position == text.Length) return FormulaFault.None;
+        return parser._fault == FormulaFault.None ? FormulaFault.NotArithmetic : parser._fault;
     }
 
     bool TrySum(out ArithmeticValue value)
@@ -129,9 +134,9 @@ internal ref struct ArithmeticExpression
         {
             var real = double.Parse(digits, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture);
             value = ArithmeticValue.FromReal(real);
-            return double.IsFinite(real);
+            return double.IsFinite(real) || Fail(FormulaFault.NumberTooLarge);
         }
-        if (!long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var whole)) return false;
+        if (!long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var whole)) return Fail(FormulaFault.NumberTooLarge);
         value = ArithmeticValue.FromWhole(whole);
         return true;
     }
@@ -168,7 +173,14 @@ internal ref struct ArithmeticExpression
         return double.IsFinite(result);
     }
 
-    bool TryEnter() => ++_nesting <= MaxNesting;
+    bool TryEnter() => ++_nesting <= MaxNesting || Fail(FormulaFault.TooDeep);
+
+    /// <summary>Notes why reading stopped, where that is more than a text that is not arithmetic; always false.</summary>
+    bool Fail(FormulaFault fault)
+    {
+        _fault = fault;
+        return false;
+    }
 
     bool SkipDigits()
     {

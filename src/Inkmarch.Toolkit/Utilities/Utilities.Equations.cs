@@ -59,7 +59,13 @@ public static partial class Utilities
     /// Whether a formula is arithmetic over the base value {0} and the level number {1}, each a
     /// separate operand; "{0}*{1}{1}" is not, though filling it in would join the two levels into one number.
     /// </summary>
-    public static bool IsFormula(string? formula) => ArithmeticExpression.IsWellFormed(formula?.Replace(',', '.'), placeholders: 2);
+    public static bool IsFormula(string? formula) => FormulaFaultOf(formula) == FormulaFault.None;
+
+    /// <summary>What keeps a formula from being arithmetic over {0} and {1} as separate operands; <see cref="FormulaFault.None"/> when nothing does.</summary>
+    public static FormulaFault FormulaFaultOf(string? formula) => ArithmeticExpression.ShapeFault(formula?.Replace(',', '.'), placeholders: 2);
+
+    /// <summary>The deepest nesting of parentheses and one-operand signs a formula may have.</summary>
+    public const int MaxFormulaNesting = ArithmeticExpression.MaxNesting;
 
     /// <summary>
     /// The value of a formula, or <paramref name="baseValue"/> after logging <see cref="WrongFormulaMessage"/>

@@ -13,8 +13,8 @@ public sealed class AnimationWindow : Component, IWindowAnimation
 {
     public const string DefaultOpenKey = "IsOpen";
 
-    [Authored] internal string _animOpenKey = DefaultOpenKey;
-    [Authored] internal float _closeAnimTime;
+    [field: Authored] public string AnimOpenKey { get; set; } = DefaultOpenKey;
+    [field: Authored] public float CloseAnimTime { get; set; }
 
     Animator _anim = null!;
 
@@ -26,11 +26,11 @@ public sealed class AnimationWindow : Component, IWindowAnimation
 
     protected override void OnEnable() => OpenWindow();
 
-    public void OpenWindow() => _anim.SetBool(_animOpenKey, true);
+    public void OpenWindow() => _anim.SetBool(AnimOpenKey, true);
 
     public void CloseWindow(Action? action)
     {
-        _anim.SetBool(_animOpenKey, false);
+        _anim.SetBool(AnimOpenKey, false);
         // An inactive window has no closing to play, and could not run the wait anyway.
         if (!SceneObject.ActiveInHierarchy)
         {
@@ -42,7 +42,7 @@ public sealed class AnimationWindow : Component, IWindowAnimation
 
     IEnumerator WaitForClosing(Action? action)
     {
-        yield return Wait.RealSeconds(_closeAnimTime);
+        yield return Wait.RealSeconds(CloseAnimTime);
         action?.Invoke();
     }
 }

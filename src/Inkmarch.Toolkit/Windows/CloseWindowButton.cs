@@ -7,7 +7,7 @@ namespace Inkmarch.Toolkit.Windows;
 /// <summary>Closes a window after its closing animation.</summary>
 public sealed class CloseWindowButton : AbstractButton
 {
-    [Authored] internal WindowData? _window;
+    [field: Authored] public WindowData? Window { get; set; }
 
     [Inject] WindowsController _controller = null!;
 
@@ -17,5 +17,5 @@ public sealed class CloseWindowButton : AbstractButton
         Btn.Interactable = true;
     }
 
-    public override void OnButtonClick() => _controller.CloseWindow(_window);
+    public override void OnButtonClick() => _controller.CloseWindow(Window);
 }

@@ -7,8 +7,8 @@ namespace Inkmarch.Toolkit.Windows;
 /// <summary>Opens a window over the current one, or in its place; a replacing click locks the button until it is enabled again.</summary>
 public sealed class OpenWindowButton : AbstractButton
 {
-    [Authored] internal WindowData? _window;
-    [Authored] internal bool _closeCurrentWindow;
+    [field: Authored] public WindowData? Window { get; set; }
+    [field: Authored] public bool CloseCurrentWindow { get; set; }
 
     [Inject] WindowsController _controller = null!;
 
@@ -20,7 +20,7 @@ public sealed class OpenWindowButton : AbstractButton
 
     public override void OnButtonClick()
     {
-        if (_closeCurrentWindow) Btn.Interactable = false;
-        _controller.OpenWindow(_window, _closeCurrentWindow);
+        if (CloseCurrentWindow) Btn.Interactable = false;
+        _controller.OpenWindow(Window, CloseCurrentWindow);
     }
 }

@@ -8,9 +8,9 @@ namespace Inkmarch.Toolkit.Windows;
 /// <summary>Opens a window by playing its tweens forward and closes it by playing them back, waiting for all of them.</summary>
 public sealed class TweenAnimationWindow : Component, IWindowAnimation
 {
-    [Authored] internal bool _animOpen = true;
-    [Authored] internal bool _animClose = true;
-    [Authored] internal AbstractTween?[] _tweens = [];
+    [field: Authored] public bool AnimOpen { get; set; } = true;
+    [field: Authored] public bool AnimClose { get; set; } = true;
+    [field: Authored] public AbstractTween?[] Tweens { get; set; } = [];
 
     readonly Func<bool> _allCompleted;
 
@@ -20,13 +20,13 @@ public sealed class TweenAnimationWindow : Component, IWindowAnimation
 
     public void OpenWindow()
     {
-        if (_animOpen) Execute(straight: true);
+        if (AnimOpen) Execute(straight: true);
     }
 
     public void CloseWindow(Action? action)
     {
         // Tweens do not run on an inactive window, so there would be nothing to wait for.
-        if (!_animClose || !SceneObject.ActiveInHierarchy)
+        if (!AnimClose || !SceneObject.ActiveInHierarchy)
         {
             action?.Invoke();
             return;
@@ -37,12 +37,12 @@ public sealed class TweenAnimationWindow : Component, IWindowAnimation
 
     void Execute(bool straight)
     {
-        foreach (var tween in _tweens) tween?.Execute(straight);
+        foreach (var tween in Tweens) tween?.Execute(straight);
     }
 
     bool AllCompleted()
     {
-        foreach (var tween in _tweens)
+        foreach (var tween in Tweens)
             if (tween is { IsDestroyed: false, IsCompleted: false }) return false;
         return true;
     }

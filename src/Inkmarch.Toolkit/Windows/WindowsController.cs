@@ -22,14 +22,14 @@ public sealed class WindowsController : Component
     public const string ClosedWindowNotFoundMessage = "Окно с Id '{0}' не найдено";
 
     /// <summary>The canvas template; <see cref="Init"/> puts its clone here.</summary>
-    [Authored] internal Canvas? _canvas;
-    [Authored] internal bool _initOnCreation;
+    [field: Authored] public Canvas? Canvas { get; set; }
+    [field: Authored] public bool InitOnCreation { get; set; }
 
     /// <summary>Создавать все окна сразу или по мере вызова</summary>
-    [Authored] internal bool _createAllWindows;
+    [field: Authored] public bool CreateAllWindows { get; set; }
 
-    [Authored] internal WindowData? _firstWindowData;
-    [Authored] internal List<WindowData> _windowsData = new();
+    [field: Authored] public WindowData? FirstWindowData { get; set; }
+    [field: Authored] public List<WindowData> WindowsData { get; set; } = new();
 
     [Inject] Container _container = null!;
 
@@ -61,21 +61,21 @@ public sealed class WindowsController : Component
         data is not null && _windowsDictionary.TryGetValue(data.Id, out var window) ? window : null;
 
     /// <summary>The canvas clone once <see cref="Init"/> has made it; windows go under the manager until then.</summary>
-    Transform WindowsParent => _canvas is { SceneObject.IsTemplate: false } ? _canvas.Transform : Transform;
+    Transform WindowsParent => Canvas is { SceneObject.IsTemplate: false } ? Canvas.Transform : Transform;
 
     protected override void OnCreate()
     {
-        if (_initOnCreation) Init();
+        if (InitOnCreation) Init();
     }
 
     /// <summary>Clones the canvas, opens the first window and, if asked, clones every other window now.</summary>
     public void Init()
     {
-        if (_canvas is not null)
-            _canvas = Clone(_canvas.SceneObject, Transform).GetComponent<Canvas>();
-        if (_firstWindowData is not null) OpenWindow(_firstWindowData, closeLastWindow: false);
-        if (!_createAllWindows) return;
-        foreach (var data in _windowsData)
+        if (Canvas is not null)
+            Canvas = Clone(Canvas.SceneObject, Transform).GetComponent<Canvas>();
+        if (FirstWindowData is not null) OpenWindow(FirstWindowData, closeLastWindow: false);
+        if (!CreateAllWindows) return;
+        foreach (var data in WindowsData)
             if (data is not null) CreateWindow(data);
     }
 
@@ -96,7 +96,7 @@ public sealed class WindowsController : Component
             else ActivateWindow();
             return;
         }
-        if (_windowsData.Contains(data) || data == _firstWindowData)
+        if (WindowsData.Contains(data) || data == FirstWindowData)
         {
             CreateWindow(data);
             if (_windowsDictionary.ContainsKey(data.Id)) OpenWindow(data, closeLastWindow);

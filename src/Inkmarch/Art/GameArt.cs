@@ -1,4 +1,3 @@
-using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Art;

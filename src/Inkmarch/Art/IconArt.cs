@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
-using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
 using static Inkmarch.Engine.Ui.Pictures.Shapes;
 

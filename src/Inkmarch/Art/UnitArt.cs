@@ -1,5 +1,4 @@
 using Inkmarch.Engine.Maths;
-using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
 using static Inkmarch.Engine.Ui.Pictures.Shapes;
 

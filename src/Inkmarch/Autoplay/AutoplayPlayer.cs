@@ -5,7 +5,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Session;
 using Inkmarch.Units;
@@ -169,7 +169,7 @@ public sealed class AutoplayPlayer
         var units = _players!.Units;
         for (int i = 0; i < units.Count; i++)
         {
-            if (units[i].Drawable is not { } drawable || FindKind(drawable.Data) is not { } kind) continue;
+            if (units[i].Drawable is not Drawable drawable || FindKind(drawable.Data) is not { } kind) continue;
             _liveCost[(int)kind.Role] += drawable.Cost;
             live += drawable.Cost;
         }

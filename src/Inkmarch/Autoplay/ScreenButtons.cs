@@ -2,7 +2,8 @@ using System.Numerics;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Scenes;
 using Inkmarch.Toolkit.Controls;
 using Inkmarch.Toolkit.Windows;
 
@@ -54,7 +55,7 @@ public sealed class ScreenButtons
     static bool LeadsIntoPlay(AbstractButton button) => button switch
     {
         ReloadSceneButton => true,
-        OpenWindowButton open => open._window?.Window.GetComponentInChildren<UnitCard>(includeInactive: true) is not null,
+        OpenWindowButton open => open.Window?.Window.GetComponentInChildren<UnitCard>(includeInactive: true) is not null,
         _ => false,
     };
 }

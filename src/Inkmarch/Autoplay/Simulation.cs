@@ -1,4 +1,5 @@
 using Inkmarch.Content.Loading;
+using Inkmarch.Engine.Diagnostics;
 
 namespace Inkmarch.Autoplay;
 
@@ -46,11 +47,13 @@ public sealed class Simulation
     /// <summary>
     /// Plays every run, <see cref="SimulationOptions.Jobs"/> of them side by side, and reports them in
     /// run order, so the report is the same whatever the number of jobs. <paramref name="progress"/>
-    /// hears where play stands after each batch of frames, one call at a time.
+    /// hears where play stands after each batch of frames, one call at a time. <paramref name="logged"/>,
+    /// when given, hears what the runs log (from any of their threads) instead of standard error.
     /// </summary>
     /// <exception cref="OperationCanceledException"><paramref name="stop"/> was signalled; the runs in play are disposed first.</exception>
-    public BalanceReport Run(Action<SimulationProgress>? progress = null, CancellationToken stop = default)
+    public BalanceReport Run(Action<SimulationProgress>? progress = null, CancellationToken stop = default, Action<LogEntry>? logged = null)
     {
+        SimulationRun.RemoveLeftovers();
         var perRun = new IReadOnlyList<StageResult>[Options.Runs];
         var gate = new object();
         void Report(SimulationProgress where)
@@ -61,14 +64,14 @@ public sealed class Simulation
         int jobs = Math.Clamp(Options.Jobs, 1, Options.Runs);
         if (jobs == 1)
         {
-            for (int r = 1; r <= Options.Runs; r++) perRun[r - 1] = Play(r, Report, stop);
+            for (int r = 1; r <= Options.Runs; r++) perRun[r - 1] = Play(r, Report, stop, logged);
         }
         else
         {
             try
             {
                 Parallel.For(1, Options.Runs + 1, new ParallelOptions { MaxDegreeOfParallelism = jobs, CancellationToken = stop },
-                    r => perRun[r - 1] = Play(r, Report, stop));
+                    r => perRun[r - 1] = Play(r, Report, stop, logged));
             }
             catch (AggregateException e) when (e.InnerExceptions.All(inner => inner is OperationCanceledException))
             {
@@ -79,10 +82,16 @@ public sealed class Simulation
     }
 
     // One run is one game of its own, so runs on different threads share nothing but the content read once.
-    IReadOnlyList<StageResult> Play(int r, Action<SimulationProgress> report, CancellationToken stop)
+    IReadOnlyList<StageResult> Play(int r, Action<SimulationProgress> report, CancellationToken stop, Action<LogEntry>? logged)
     {
         stop.ThrowIfCancellationRequested();
-        using var run = new SimulationRun(Options, _content, r);
+        Log? log = null;
+        if (logged is not null)
+        {
+            log = new Log { WriteToStandardError = false };
+            log.Written += logged;
+        }
+        using var run = new SimulationRun(Options, _content, r, log);
         while (!run.IsFinished)
         {
             stop.ThrowIfCancellationRequested();

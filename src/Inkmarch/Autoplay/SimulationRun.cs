@@ -2,6 +2,7 @@ using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Storage;
 using Inkmarch.Session;
 
 namespace Inkmarch.Autoplay;
@@ -18,6 +19,7 @@ public sealed class SimulationRun : IDisposable
     public const int ScreenWidth = 540;
     public const int ScreenHeight = 960;
     const string EndSceneName = "Simulation over";
+    const string DirectoryPrefix = "inkmarch-simulation-";
     // Longer than any flight of coins and window animation between two levels.
     const float OutOfPlayLimit = 60f;
 
@@ -39,7 +41,7 @@ public sealed class SimulationRun : IDisposable
         _lastLevel = options.LastLevel ?? _stageCounts.Count;
         RunNumber = run;
 
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "inkmarch-simulation-" + Guid.NewGuid().ToString("N"));
+        _dataDirectory = Path.Combine(Path.GetTempPath(), $"{DirectoryPrefix}{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(_dataDirectory);
         ulong seed = unchecked(options.Seed + (ulong)run);
         Runtime = new Runtime(log);
@@ -112,6 +114,35 @@ public sealed class SimulationRun : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Runtime.Log.Info($"Autoplay run {RunNumber}: could not remove its data directory '{_dataDirectory}': {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Removes the data directories that runs of stopped programs left in the temporary folder (a
+    /// second stop signal or a kill ends a program before its runs clean up); a running program's stay.
+    /// </summary>
+    public static void RemoveLeftovers()
+    {
+        string[] directories;
+        try
+        {
+            directories = Directory.GetDirectories(Path.GetTempPath(), DirectoryPrefix + "*");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var directory in directories)
+        {
+            if (LeftBehind.OwnerOf(Path.GetFileName(directory).AsSpan(DirectoryPrefix.Length), '-') is not { } pid || !LeftBehind.IsStopped(pid)) continue;
+            try
+            {
+                Directory.Delete(directory, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Another account's, or going away under us; a later run tries again.
+            }
         }
     }
 

@@ -1,7 +1,7 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Session;
 using Inkmarch.Units;

@@ -1,12 +1,12 @@
+using Inkmarch.Content.Loading;
+using Inkmarch.Content.Templates;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
-using Inkmarch.Units.Mines;
 using Inkmarch.Toolkit.Pool;
-using Inkmarch.Content.Loading;
-using Inkmarch.Content.Templates;
+using Inkmarch.Units.Mines;
 
 namespace Inkmarch.Content;
 
@@ -130,7 +130,7 @@ public sealed class GameContent
     });
 
     /// <summary>Adds the scene's pool, set to make every entry of <see cref="PoolEntries"/> when it starts.</summary>
-    public ObjectPoolController AddPool(SceneObject host) => host.AddComponent(new ObjectPoolController { _dataList = [.. PoolEntries] });
+    public ObjectPoolController AddPool(SceneObject host) => host.AddComponent(new ObjectPoolController { DataList = [.. PoolEntries] });
 
     SceneObject BuildMine(MineSettings settings)
     {

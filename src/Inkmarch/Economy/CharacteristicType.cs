@@ -1,6 +1,6 @@
 namespace Inkmarch.Economy;
 
-/// <summary>The enemy values that grow with the level number. The misspelt name is the one content and logs use.</summary>
+/// <summary>The enemy values that grow with the level number. A broken formula's log message spells the third AttackCooldiwn.</summary>
 public enum CharacteristicType
 {
     Health = 0,

@@ -25,19 +25,24 @@ public sealed class Currency(GameSaver saver)
         Changed(type);
     }
 
-    /// <summary>Adds <paramref name="count"/>; a negative count lowers the value. Nothing is clamped.</summary>
+    /// <summary>Adds <paramref name="count"/>; a negative count lowers the value. Only the ends of the range stop it.</summary>
     public void IncreaseValue(CurrencyType type, int count)
     {
-        GetCurrency(type).Value += count;
+        var record = GetCurrency(type);
+        record.Value = Saturated((long)record.Value + count);
         Changed(type);
     }
 
     /// <summary>Takes <paramref name="count"/> away without checking what is held; callers check first.</summary>
     public void DecreaseValue(CurrencyType type, int count)
     {
-        GetCurrency(type).Value -= count;
+        var record = GetCurrency(type);
+        record.Value = Saturated((long)record.Value - count);
         Changed(type);
     }
+
+    // A wallet that wrapped would turn a rich player's next reward into a debt of two billion.
+    static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     public void NotEnoughCurrency(CurrencyType type) => Raise(ShortOfCurrency, nameof(ShortOfCurrency), type);
 

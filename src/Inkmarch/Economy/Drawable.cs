@@ -8,7 +8,7 @@ namespace Inkmarch.Economy;
 /// Ties a drawable unit to its kind, and registers it among the player's live units whenever it is
 /// enabled, so that drawing can keep new units apart from it and refund the right cost when it dies.
 /// </summary>
-public sealed class Drawable : Component
+public sealed class Drawable : Component, IDrawnPart
 {
     [Authored] internal PlayerUnitData _data = null!;
     [Authored] internal BaseUnit? _unit;

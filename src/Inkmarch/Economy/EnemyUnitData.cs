@@ -36,9 +36,13 @@ public sealed class EnemyUnitData
     {
         if (!TryDoFormula(GetFormula(type), baseValue, level, out var result))
         {
-            log.Error(string.Format(CultureInfo.InvariantCulture, WrongFormulaMessage, type, Name));
+            log.Error(string.Format(CultureInfo.InvariantCulture, WrongFormulaMessage, MessageName(type), Name));
             return baseValue;
         }
         return type == CharacteristicType.AttackCooldown ? MathF.Max(result, _minimumCooldown) : result;
     }
+
+    // The cooldown's name in this message has always been spelt AttackCooldiwn; tools that read the log look for it.
+    static string MessageName(CharacteristicType type) =>
+        type == CharacteristicType.AttackCooldown ? "AttackCooldiwn" : type.ToString();
 }

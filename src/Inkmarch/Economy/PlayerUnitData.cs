@@ -63,7 +63,10 @@ public sealed class PlayerUnitData
 
     public bool IsMaxTier() => GetTier() >= _dataPairs.Count - 1;
 
-    public bool IsMaxLevel() => Level >= _characteristics.Count - 1;
+    public bool IsMaxLevel() => Level >= LastLevel;
+
+    /// <summary>The highest level of the kind's upgrade path.</summary>
+    public int LastLevel => _characteristics.Count - 1;
 
     /// <summary>
     /// The values of the current level (<paramref name="additiveLevel"/> 0) or of a level above it
@@ -71,7 +74,7 @@ public sealed class PlayerUnitData
     /// the list reads the last entry, a negative one the first.
     /// </summary>
     public UnitCharacteristics GetCharacteristics(int additiveLevel) =>
-        _characteristics[Math.Clamp(Level, 0, _characteristics.Count - 1) + additiveLevel];
+        _characteristics[Math.Clamp(Level, 0, LastLevel) + additiveLevel];
 
     /// <summary>Raises the saved level by one and writes the save. Money and the maximum are the caller's to check.</summary>
     public void Upgrade()

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Save;
+using Inkmarch.Texts;
 
 namespace Inkmarch.Progress;
 
@@ -33,8 +35,8 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
 
     /// <summary>
     /// The first record of that unit kind; a missing one is added at level 0 and saved. A negative
-    /// level (a damaged or edited save) is set back to 0 and saved: every level below 0 would show,
-    /// price and index the kind's upgrade path wrongly.
+    /// level (a damaged or edited save) is set back to 0 and saved, the file as read kept beside it:
+    /// every level below 0 would show, price and index the kind's upgrade path wrongly.
     /// </summary>
     public UnitLevelData GetUnitData(string id)
     {
@@ -45,6 +47,7 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
             if (!string.Equals(data.Id, id, StringComparison.Ordinal)) continue;
             if (data.Level < 0)
             {
+                KeepSaveAsRead(string.Format(CultureInfo.InvariantCulture, GameTexts.SaveUnitLevelBelowZero, id, data.Level));
                 data.Level = 0;
                 SaveChanged();
             }

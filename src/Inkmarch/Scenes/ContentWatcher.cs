@@ -1,14 +1,14 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
-using Inkmarch.Session;
 
 namespace Inkmarch.Scenes;
 
@@ -38,17 +38,20 @@ public sealed class ContentWatcher : Component
     /// <summary>What the panel says; empty while it is hidden.</summary>
     public string Shown => _panel.ActiveSelf ? _text.Content : "";
 
-    /// <summary>Starts watching <paramref name="directory"/>, whose content <paramref name="game"/> plays now in <paramref name="session"/>.</summary>
-    public static ContentWatcher Start(GameSession session, string directory, GameScene game)
+    /// <summary>
+    /// Starts watching <paramref name="directory"/>, whose content <paramref name="game"/> plays now in
+    /// <paramref name="runtime"/>; a rebuilt level resumes from <paramref name="saver"/>.
+    /// </summary>
+    public static ContentWatcher Start(Runtime runtime, GameSaver saver, string directory, GameScene game)
     {
-        var obj = new SceneObject("Content Watch", session.Runtime);
+        var obj = new SceneObject("Content Watch", runtime);
         SceneObject.KeepAcrossLoads(obj);
         obj.AddComponent(new Canvas { SortOrder = PanelOrder });
         var watcher = obj.AddComponent<ContentWatcher>();
         watcher._directory = directory;
         watcher._stamps = new ContentFileStamps(directory);
         watcher._game = game;
-        watcher._saver = session.Saver;
+        watcher._saver = saver;
         (watcher._panel, watcher._text) = BuildPanel(RectTransform.Of(obj));
         return watcher;
     }
@@ -116,9 +119,9 @@ public sealed class ContentWatcher : Component
 
     static (SceneObject Panel, Text Text) BuildPanel(RectTransform canvas)
     {
-        var panel = UiParts.Place(canvas, "Content Faults", UiParts.Top, new Vector2(0f, -460f), new Vector2(1040f, 640f));
-        UiParts.Panel(panel, SpriteNames.Panel, UiPalette.PanelDeep);
-        var text = UiParts.Label(UiParts.Fill(panel, "Text", 28f), "", 28f, UiPalette.Hint, Alignment.UpperLeft);
+        var panel = UiElements.Place(canvas, "Content Faults", UiElements.Top, new Vector2(0f, -460f), new Vector2(1040f, 640f));
+        UiElements.Panel(panel, SpriteNames.Panel, UiPalette.PanelDeep);
+        var text = UiElements.Label(UiElements.Fill(panel, "Text", 28f), "", 28f, UiPalette.Hint, Alignment.UpperLeft);
         text.WordWrap = true;
         // Paths and faults may hold '<'.
         text.RichTextEnabled = false;

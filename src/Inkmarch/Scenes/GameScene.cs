@@ -1,20 +1,23 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Content;
+using Inkmarch.Diagnostics;
+using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Levels.CameraRig;
+using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Toolkit.Audio;
+using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Pool;
+using Inkmarch.Toolkit.Windows;
 using Inkmarch.Tutorials;
 using Inkmarch.Units;
-using Inkmarch.Toolkit.Audio;
-using Inkmarch.Toolkit.Pool;
-using Inkmarch.Toolkit.HealthBars;
-using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Scenes;
 
@@ -56,10 +59,10 @@ public sealed class GameScene
         var canvas = canvasObject.AddComponent(new Canvas { SortOrder = WindowsOrder });
         _windowsTemplate = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
         {
-            _canvas = canvas,
-            _firstWindowData = _windows.Menu,
-            _windowsData = _windows.Others,
-            _createAllWindows = true,
+            Canvas = canvas,
+            FirstWindowData = _windows.Menu,
+            WindowsData = _windows.Others,
+            CreateAllWindows = true,
         });
         _poolTemplate = content.AddPool(SceneObject.CreateTemplate("Pool"));
     }
@@ -81,9 +84,10 @@ public sealed class GameScene
         finders._classNames.AddRange([nameof(PlayerUnitsManager), nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
         registries.AddComponent(finders);
 
-        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { _controller = _poolTemplate });
-        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { _controller = _windowsTemplate });
+        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { Controller = _poolTemplate });
+        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { Controller = _windowsTemplate });
 
+        new SceneObject("Saved Units", scene).AddComponent(new SavedUnitLevels { _kinds = [.. _content.PlayerUnits] });
         var levels = _content.AddLevelsManager(new SceneObject("Levels", scene));
         var endGame = new SceneObject("Level End", scene).AddComponent(new EndGameListener { _winWindow = _windows.Win });
         var audio = AddAudio(scene);
@@ -103,7 +107,7 @@ public sealed class GameScene
     {
         var obj = new SceneObject("Audio", scene);
         var source = obj.AddComponent<AudioSource>();
-        return obj.AddComponent(new AudioManager { _source = source, _tapSound = _sounds.Tap });
+        return obj.AddComponent(new AudioManager { Source = source, TapSound = _sounds.Tap });
     }
 
     /// <summary>The health bars over the field, on a canvas under the windows.</summary>
@@ -142,13 +146,13 @@ public sealed class GameScene
         obj.AddComponent(new Canvas { SortOrder = OverlayOrder });
         obj.AddComponent<SaveWritesDelivery>();
         // In the top bar, between the coin counter and the settings button, clear of the menu's title.
-        var label = UiParts.Place(RectTransform.Of(obj), "FPS", UiParts.Top, new Vector2(0f, -90f), new Vector2(300f, 56f));
-        var text = UiParts.Label(label, "", 38f, UiPalette.Text);
+        var label = UiElements.Place(RectTransform.Of(obj), "FPS", UiElements.Top, new Vector2(0f, -90f), new Vector2(300f, 56f));
+        var text = UiElements.Label(label, "", 38f, UiPalette.Text);
         label.SceneObject.AddComponent(new FPSCounter { _fpsText = text });
 
-        var strip = UiParts.Place(RectTransform.Of(obj), "Save Problem", UiParts.Top, new Vector2(0f, -470f), new Vector2(1000f, 200f));
-        var background = UiParts.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);
-        var message = UiParts.Label(UiParts.Fill(strip, "Text", 24f), "", 34f, UiPalette.Hint);
+        var strip = UiElements.Place(RectTransform.Of(obj), "Save Problem", UiElements.Top, new Vector2(0f, -470f), new Vector2(1000f, 200f));
+        var background = UiElements.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);
+        var message = UiElements.Label(UiElements.Fill(strip, "Text", 24f), "", 34f, UiPalette.Hint);
         message.WordWrap = true;
         message.RichTextEnabled = false; // a path may hold '<'
         strip.SceneObject.AddComponent(new SaveProblemNotice { _text = message, _background = background });

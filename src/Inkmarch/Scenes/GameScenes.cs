@@ -1,6 +1,6 @@
 using Inkmarch.Content;
+using Inkmarch.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
 
 namespace Inkmarch.Scenes;
 

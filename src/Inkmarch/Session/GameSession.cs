@@ -1,10 +1,12 @@
 using Inkmarch.Analytics;
+using Inkmarch.Diagnostics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
+using Inkmarch.Units;
 
 namespace Inkmarch.Session;
 
@@ -41,6 +43,7 @@ public sealed class GameSession
         services.Bind(Sdks);
         services.Bind(Analytics);
         services.Bind<IPlayerSwitches>(Switches);
+        services.Bind<ILevelNumber>(new SavedLevelNumber(Saver));
         services.Bind(Haptics);
         services.Bind(Events);
         services.Bind(FrameFigures);

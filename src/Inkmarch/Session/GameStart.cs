@@ -1,9 +1,9 @@
 using Inkmarch.Art;
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
+using Inkmarch.Diagnostics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Storage;
-using Inkmarch.Levels;
 using Inkmarch.Scenes;
 
 namespace Inkmarch.Session;

@@ -5,8 +5,9 @@ using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Levels.Stages;
+using Inkmarch.Economy.Views;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Tweens;
 using static Inkmarch.Toolkit.Utilities.Utilities;
@@ -30,6 +31,8 @@ public sealed class TutorialController : Component
     [Authored] internal float _delayToActivate = 0.5f;
     [Authored] internal float _delayToDeactivateHint = 5f;
     [Authored] internal Button? _cardBtn;
+    /// <summary>The guided card; while it is not chosen the drawing hint gives way to the card hint.</summary>
+    [Authored] internal UnitCard? _card;
     [Authored] internal MoveTween? _lineHand;
     [Authored] internal List<SceneObject> _step1 = new();
     [Authored] internal List<SceneObject> _step2 = new();
@@ -116,13 +119,18 @@ public sealed class TutorialController : Component
     IEnumerator Sequence()
     {
         yield return Wait.Seconds(_delayToActivate);
-        SetActive(_step1, true);
-        yield return Wait.Until(() => _isButtonClicked);
-
-        SetActive(_step1, false);
-        // Without a path for the hand the drawing hint is left out; the player still ends the tutorial by clearing the stage.
-        if (TryGetHandPath(out var start, out var end))
+        while (true)
         {
+            SetActive(_step1, true);
+            yield return Wait.Until(IsGuidedCardChosen);
+
+            SetActive(_step1, false);
+            // Without a path for the hand the drawing hint is left out; the player still ends the tutorial by clearing the stage.
+            if (!TryGetHandPath(out var start, out var end))
+            {
+                _isUnitSpawned = true;
+                break;
+            }
             _lineHand?.SetValue(start, isStart: true);
             _lineHand?.SetValue(end, isStart: false);
             SetActive(_step2, true);
@@ -131,14 +139,13 @@ public sealed class TutorialController : Component
             // Removed first, so that a sequence restarted by re-enabling never listens twice.
             _events.UnitSpawned -= _onUnitSpawn;
             _events.UnitSpawned += _onUnitSpawn;
-            yield return Wait.Until(() => _isUnitSpawned);
+            yield return Wait.Until(() => _isUnitSpawned || !IsGuidedCardChosen());
 
             _events.UnitSpawned -= _onUnitSpawn;
             SetActive(_step2, false);
-        }
-        else
-        {
-            _isUnitSpawned = true;
+            if (_isUnitSpawned) break;
+            // The card was tapped off, or another chosen: every drag would now do nothing, so the hint asks for the card again.
+            _isButtonClicked = false;
         }
         _events.StageCompleted -= _onStageComplete;
         _events.StageCompleted += _onStageComplete;
@@ -150,6 +157,8 @@ public sealed class TutorialController : Component
         yield return Wait.Seconds(_delayToDeactivateHint);
         SetActive(_step3, false);
     }
+
+    bool IsGuidedCardChosen() => _card is null ? _isButtonClicked : _card.IsChosen;
 
     /// <summary>The hand's path on the screen, projected once from the two hand points of the stage.</summary>
     bool TryGetHandPath(out Vector3 start, out Vector3 end)

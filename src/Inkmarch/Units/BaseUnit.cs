@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
@@ -21,7 +20,7 @@ public class BaseUnit : Component, IFindable
     public event Action<BaseUnit>? Died;
 
     /// <summary>Set by the drawable part of a player unit when it is enabled; empty for enemies and blocks.</summary>
-    public Drawable? Drawable;
+    public IDrawnPart? Drawable;
 
     [field: Authored] public HealthComponent HealthComponent { get; set; } = null!;
 

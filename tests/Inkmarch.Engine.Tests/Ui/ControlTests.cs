@@ -1,5 +1,6 @@
 using System.Numerics;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Widgets;
 
 namespace Inkmarch.Engine.Tests.Ui;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Engine.Tests.Ui;
 

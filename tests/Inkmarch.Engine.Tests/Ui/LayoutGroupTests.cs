@@ -1,6 +1,8 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Layout;
+using Inkmarch.Engine.Ui.Texts;
 
 namespace Inkmarch.Engine.Tests.Ui;
 

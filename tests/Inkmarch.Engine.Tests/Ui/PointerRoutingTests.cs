@@ -2,6 +2,10 @@ using System.Numerics;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Pointer;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
 
 namespace Inkmarch.Engine.Tests.Ui;
 

@@ -1,4 +1,4 @@
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 
 namespace Inkmarch.Engine.Tests.Ui;
 

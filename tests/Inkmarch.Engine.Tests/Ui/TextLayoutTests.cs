@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 
 namespace Inkmarch.Engine.Tests.Ui;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Pointer;
 using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Ui;

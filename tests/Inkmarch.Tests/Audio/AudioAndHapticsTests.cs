@@ -26,7 +26,7 @@ public sealed class AudioAndHapticsTests : IDisposable
     {
         var go = new SceneObject("Audio", _sandbox.Runtime);
         var source = go.AddComponent<AudioSource>();
-        return _sandbox.Injected(go.AddComponent(new AudioManager { _source = source, _tapSound = tap ?? new AudioClipVolumePair() }));
+        return _sandbox.Injected(go.AddComponent(new AudioManager { Source = source, TapSound = tap ?? new AudioClipVolumePair() }));
     }
 
     [Theory]

@@ -3,10 +3,10 @@ using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
-using Inkmarch.Units;
 using Inkmarch.Toolkit.Pool;
+using Inkmarch.Units;
 
 namespace Inkmarch.Tests.Autoplay;
 
@@ -90,27 +90,30 @@ public sealed class AutoplayRunTests : IDisposable
             $"the managed heap grew from {heapAtStart[3] >> 20} MB at level 3 to {heapAtStart[12] >> 20} MB at level 12");
     }
 
-    [Fact]
-    public void A_level_past_the_last_plays_the_first_layout_of_the_next_round_with_the_running_number()
+    [Theory]
+    [InlineData(0, 1)] // the last level of the first round
+    [InlineData(1, 2)] // the first of the second, on the first layout again
+    public void A_level_plays_its_layout_of_the_round_with_the_running_number(int pastLast, int round)
     {
-        int count = Content.World.Levels.Count;
-        int level = count + 1;
+        var levels = Content.World.Levels;
+        int level = levels.Count + pastLast;
+        int layout = (level - 1) % levels.Count;
         using var run = new SimulationRun(new SimulationOptions { FirstLevel = level, LastLevel = level }, Content, run: 1);
         for (int frame = 0; frame < 60 && !run.Recorder.IsRecording; frame++) run.Step();
 
         var progress = run.Session.Saver.Save.LevelProgress;
-        Assert.Equal((0, level, 1 + Content.World.Levels.Sum(l => l.Stages.Count)),
-            (progress.LevelIndex, progress.LevelNumberView, progress.StageNumberView));
+        int stagesBefore = (round - 1) * levels.Sum(l => l.Stages.Count) + levels.Take(layout).Sum(l => l.Stages.Count);
+        Assert.Equal((layout, level, 1 + stagesBefore), (progress.LevelIndex, progress.LevelNumberView, progress.StageNumberView));
         Assert.True(run.Recorder.IsRecording);
         Assert.Equal(level, run.Recorder.Level);
 
-        // The first layout's grunt, grown by its formula for the running level, not for level 1.
-        var grunt = Content.Enemies.Single(e => e.Kind == "grunt");
+        // The layout's first enemy, grown by its formula for the running level, not for the layout's place.
+        var kind = levels[layout].Stages[0].Enemies[0].Kind;
         var enemies = run.Runtime.Scenes.Active.FindComponent<EnemyUnitsManager>()!.Units;
-        Assert.Equal(grunt.Formulas.GetCharacteristic(CharacteristicType.Health, grunt.Health, level, run.Runtime.Log), enemies[0].HealthComponent.MaxHealth);
+        Assert.Equal(kind.Formulas.GetCharacteristic(CharacteristicType.Health, kind.Health, level, run.Runtime.Log), enemies[0].HealthComponent.MaxHealth);
 
         run.Recorder.GiveUp();
-        Assert.Equal((level, 1, 2), (run.Recorder.Results[0].Level, run.Recorder.Results[0].Stage, run.Recorder.Results[0].Round));
+        Assert.Equal((level, 1, round), (run.Recorder.Results[0].Level, run.Recorder.Results[0].Stage, run.Recorder.Results[0].Round));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Inkmarch.Autoplay;
 using Inkmarch.Content.Loading;
 using Inkmarch.Desktop;
-using Inkmarch.Tests.Desktop;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Autoplay;
 
@@ -88,7 +88,7 @@ public class SimulateCommandTests
     [InlineData("--runs needs a whole number", "--runs", "none")]
     public void Bad_arguments_print_the_usage_and_exit_2(string reason, params string[] args)
     {
-        var (exitCode, _, errors) = DesktopProgram.RunOn(null, ["simulate", .. args]);
+        var (exitCode, _, errors) = DesktopProgram.RunHeadless(["simulate", .. args]);
 
         Assert.Equal(2, exitCode);
         Assert.Contains(reason, errors);

@@ -129,7 +129,7 @@ public sealed class BlockTests : IDisposable
         var bottom = Place(new Vector3(0f, 0.5f, 0f));
         var middle = Place(new Vector3(0f, 1.5f, 0f));
         var top = Place(new Vector3(0f, 2.5f, 0f));
-        top._movementTween._canBeInterrupted = false;
+        top._movementTween.CanBeInterrupted = false;
         _world.Step();
 
         bottom.HealthComponent.Health = 0f;

@@ -38,7 +38,7 @@ public sealed class CombatWorld : IDisposable
         Pool = Container.Instantiate(SceneObject.CreateTemplate("Pool").AddComponent<ObjectPoolController>());
         Container.Bind(Pool);
         var sound = new SceneObject("Audio", Runtime);
-        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() }));
+        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { Source = sound.AddComponent<AudioSource>() }));
         Container.Bind(Audio);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Toolkit.HealthBars;
@@ -50,7 +50,7 @@ public sealed class EnergyRewardTests : IDisposable
         Assert.Equal([30], maximumSeenByWallet);
         Assert.Contains("\"Value\":40", _fixture.Sandbox.ReadSave());
         var text = Assert.Single(_fixture.Built<TextEffect>());
-        Assert.Equal("+10<sprite=0>", text._text.Text);
+        Assert.Equal("+10<sprite=0>", text.Text.Text);
         Assert.Equal(new Vector3(1f, 0f, 6f), text.Transform.Position);
     }
 

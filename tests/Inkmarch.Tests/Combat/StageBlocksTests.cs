@@ -1,7 +1,8 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
+using Inkmarch.Scenes;
 using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Units;

@@ -24,6 +24,9 @@ public sealed class ContentFilesTests : IDisposable
             data.Units.Select(u => (u.Fighter.Movement, u.Fighter.Weapon)));
         // Only the guardian's shield turns arrows.
         Assert.Equal(["guardian"], data.Units.Where(u => u.Fighter.ArrowResistance > 0f).Select(u => u.Id));
+        // ... and it walks in front of the swordsmen at every level.
+        var (soldier, guardian) = (data.Units.Single(u => u.Id == "soldier"), data.Units.Single(u => u.Id == "guardian"));
+        Assert.All(Enumerable.Range(0, soldier.Levels.Count), i => Assert.True(guardian.Levels[i].Speed > soldier.Levels[i].Speed, $"level {i}"));
         foreach (var unit in data.Units)
         {
             Assert.Equal(3, unit.Tiers.Count);
@@ -122,6 +125,21 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Contains(fault, error.Message);
     }
 
+    // Arithmetic nested too deep, or holding too long a number, used to be refused as not arithmetic at all.
+    [Theory]
+    [InlineData(90, 1, "nests parentheses and signs deeper than 64; write it flatter")]
+    [InlineData(1, 41, "holds a number too long to read; whole numbers go up to 9223372036854775807")]
+    public void A_formula_past_the_readers_bounds_is_refused_for_what_it_is(int depth, int digits, string fault)
+    {
+        var formula = new string('(', depth) + "{0}+" + new string('1', digits) + new string(')', depth);
+        _folder.Set("enemies.json", "enemies[0].healthFormula", System.Text.Json.JsonSerializer.Serialize(formula));
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(_folder.Path));
+
+        Assert.Equal("enemies[0].healthFormula", error.Place);
+        Assert.Contains(fault, error.Fault);
+    }
+
     [Fact]
     public void A_check_lists_every_fault_of_every_file_in_their_order_and_the_start_stops_at_the_first()
     {
@@ -209,6 +227,65 @@ public sealed class ContentFilesTests : IDisposable
 
         var data = ContentLoader.Load(_folder.Path);
 
-        Assert.Equal(ContentLoader.Load(ContentLoader.DefaultDirectory).World.Levels.Count, data.World.Levels.Count);
+        foreach (var setting in settings)
+        {
+            int cut = setting.IndexOf('=');
+            double written = double.Parse(setting[(cut + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(Math.Abs(written - ValueRead[setting[..cut]](data)) < 1e-4, $"{setting} is read as {ValueRead[setting[..cut]](data)}");
+        }
     }
+
+    // Where each setting of the table above lands in the loaded content.
+    static readonly Dictionary<string, Func<ContentData, double>> ValueRead = new()
+    {
+        ["units[0].drawRadius"] = d => d.Units[0].DrawRadius,
+        ["units[0].cost"] = d => d.Units[0].Cost,
+        ["units[0].levels[1].attackCooldown"] = d => d.Units[0].Levels[1].AttackCooldown,
+        ["units[0].levels[1].speed"] = d => d.Units[0].Levels[1].Speed,
+        ["units[0].levels[1].health"] = d => d.Units[0].Levels[1].Health,
+        ["units[0].levels[1].damage"] = d => d.Units[0].Levels[1].Damage,
+        ["units[0].levels[1].price"] = d => d.Units[0].Levels[1].Price,
+        ["units[0].tiers[1].scale"] = d => d.Units[0].Tiers[1].Look.Scale,
+        ["units[0].attackRadius"] = d => d.Units[0].Fighter.AttackRadius,
+        ["units[0].findRadius"] = d => d.Units[0].Fighter.FindRadius,
+        ["units[0].findingDelay"] = d => d.Units[0].Fighter.FindingDelay,
+        ["units[0].rotationSpeed"] = d => d.Units[0].Fighter.RotationSpeed,
+        ["units[2].blastRadius"] = d => d.Units[2].Fighter.BlastRadius,
+        ["units[0].priority"] = d => d.Units[0].Fighter.Priority,
+        ["enemies[0].attackCooldown"] = d => d.Enemies[0].AttackCooldown,
+        ["enemies[0].minimumCooldown"] = d => d.Enemies[0].Formulas._minimumCooldown,
+        ["enemies[0].speed"] = d => d.Enemies[0].Speed,
+        ["enemies[2].speed"] = d => d.Enemies[2].Speed,
+        ["enemies[0].health"] = d => d.Enemies[0].Health,
+        ["enemies[0].damage"] = d => d.Enemies[0].Damage,
+        ["enemies[0].reward"] = d => d.Enemies[0].Reward,
+        ["enemies[0].attackRadius"] = d => d.Enemies[0].Fighter.AttackRadius,
+        ["enemies[0].findRadius"] = d => d.Enemies[0].Fighter.FindRadius,
+        ["enemies[0].findingDelay"] = d => d.Enemies[0].Fighter.FindingDelay,
+        ["enemies[0].rotationSpeed"] = d => d.Enemies[0].Fighter.RotationSpeed,
+        ["enemies[5].blastRadius"] = d => d.Enemies[5].Fighter.BlastRadius,
+        ["enemies[0].priority"] = d => d.Enemies[0].Fighter.Priority,
+        ["enemies[0].scale"] = d => d.Enemies[0].Look.Scale,
+        ["block.health"] = d => d.World.Block.Health,
+        ["block.priority"] = d => d.World.Block.Priority,
+        ["mine.radius"] = d => d.World.Mine.Radius,
+        ["mine.detonateDuration"] = d => d.World.Mine.DetonateDuration,
+        ["mine.damage"] = d => d.World.Mine.Damage,
+        ["levels[0].energy"] = d => d.World.Levels[0].Energy,
+        ["levels[0].coins"] = d => d.World.Levels[0].Coins,
+        ["levels[0].stages[0].length"] = d => d.World.Levels[0].Stages[0].Length,
+        ["levels[0].stages[0].drawDepth"] = d => d.World.Levels[0].Stages[0].DrawDepth,
+        ["levels[0].stages[0].width"] = d => d.World.Levels[0].Stages[0].Width,
+        ["levels[0].stages[0].enemies[0].x"] = d => d.World.Levels[0].Stages[0].Enemies[0].X,
+        ["levels[0].stages[0].enemies[0].z"] = d => d.World.Levels[0].Stages[0].Enemies[0].Z,
+        ["levels[0].stages[1].width"] = d => d.World.Levels[0].Stages[1].Width,
+        ["levels[0].stages[1].drawDepth"] = d => d.World.Levels[0].Stages[1].DrawDepth,
+        ["levels[0].stages[1].enemies[0].x"] = d => d.World.Levels[0].Stages[1].Enemies[0].X,
+        ["levels[0].stages[1].enemies[0].z"] = d => d.World.Levels[0].Stages[1].Enemies[0].Z,
+        ["levels[0].stages[2].length"] = d => d.World.Levels[0].Stages[2].Length,
+        ["levels[0].stages[2].enemies[0].z"] = d => d.World.Levels[0].Stages[2].Enemies[0].Z,
+        // The second level's first stage holds one column, its second one wall.
+        ["levels[1].stages[0].columns[0].height"] = d => d.World.Levels[1].Stages[0].Blocks[0].Height,
+        ["levels[1].stages[1].walls[0].width"] = d => d.World.Levels[1].Stages[1].Blocks[0].Width,
+    };
 }

@@ -1,5 +1,5 @@
 using Inkmarch.Content.Loading;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Scenes;
 using Inkmarch.Tests.EndToEnd;
 
@@ -17,7 +17,7 @@ public sealed class ContentWatcherTests : IDisposable
     public ContentWatcherTests()
     {
         _world = new GameWorld(GameWorld.Save(coins: 70, levelIndex: 2, stageIndex: 1), _folder.Path);
-        _watcher = ContentWatcher.Start(_world.Sandbox.Session, _folder.Path, _world.Game);
+        _watcher = ContentWatcher.Start(_world.Sandbox.Runtime, _world.Sandbox.Saver, _folder.Path, _world.Game);
         _world.Advance(1.5f);
     }
 
@@ -83,6 +83,23 @@ public sealed class ContentWatcherTests : IDisposable
         Assert.Equal("", _watcher.Shown);
         Assert.False(panel.ActiveInHierarchy);
         Assert.Equal(3, _watcher.Game.Content.PlayerUnits[0].Cost);
+    }
+
+    [Theory]
+    [InlineData("\"name\": \"Swordsman\"", "\"name\": \"Sword\\ud800sman\"", "line 5, position 15", "a text")]
+    [InlineData("\"name\": \"Swordsman\"", "\"na\\udc00me\": \"Swordsman\"", "line 5, position 7", "a field name")]
+    public void Half_a_surrogate_pair_in_a_text_shows_as_a_content_fault_in_the_panel(string from, string to, string place, string what)
+    {
+        var before = Levels;
+        var units = _folder.PathOf(ContentLoader.UnitsFile);
+        File.WriteAllText(units, File.ReadAllText(units).Replace(from, to));
+
+        _world.Advance(ContentWatcher.PollSeconds + 0.1f);
+
+        Assert.Same(before, Levels);
+        Assert.Contains($"units.json, at {place}: {what}{ContentFile.BrokenTextFault}", _watcher.Shown);
+        Assert.True(_watcher.SceneObject.Transform.Find("Content Faults")!.SceneObject.ActiveInHierarchy);
+        Assert.Empty(_world.Sandbox.Log.Errors);
     }
 
     // Building the saved level from content without it would move the save back to the first level.

@@ -38,6 +38,27 @@ public sealed class FighterTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void A_shield_in_the_content_turns_the_share_of_arrow_damage_it_stops_on_every_built_unit()
+    {
+        var built = new List<(string Kind, float Resistance, float Share)>();
+        foreach (var kind in _world.Content.Data.Units)
+        {
+            var data = _world.Kind(kind.Id);
+            for (int tier = 0; tier < 3; tier++)
+                built.Add((kind.Id, kind.Fighter.ArrowResistance, Unit(data._dataPairs[tier].Data.Template).ArrowDamageShare));
+        }
+        foreach (var kind in _world.Content.Data.Enemies)
+            built.Add((kind.Kind, kind.Fighter.ArrowResistance, Unit(_world.Content.EnemyTemplates[kind.Kind]).ArrowDamageShare));
+
+        Assert.All(built, b => Assert.True(Math.Abs(1f - b.Resistance - b.Share) < 1e-6f, $"{b.Kind}: resistance {b.Resistance}, share {b.Share}"));
+        // The table holds shields, or it would pass with every share at 1.
+        Assert.Contains(built, b => b.Kind == "guardian" && b.Share < 1f);
+        Assert.Contains(built, b => b.Kind == "shield" && b.Share < 1f);
+    }
+
+    static BaseUnit Unit(SceneObject template) => template.GetComponentInChildren<BaseUnit>(includeInactive: true)!;
+
+    [Fact]
     public void Each_tier_changes_the_look_of_its_kind()
     {
         foreach (var kind in _world.Content.PlayerUnits)

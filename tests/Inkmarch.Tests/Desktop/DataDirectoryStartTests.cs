@@ -1,5 +1,6 @@
 using Inkmarch.Desktop;
 using Inkmarch.Engine.Storage;
+using Inkmarch.Testing;
 using Inkmarch.Tests.EndToEnd;
 
 namespace Inkmarch.Tests.Desktop;
@@ -14,7 +15,7 @@ public sealed class DataDirectoryStartTests : IDisposable
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
     // Each of these used to start and play on, saving nothing.
-    [Theory]
+    [WindowTheory]
     [InlineData("proc")]
     [InlineData("variable names a file")]
     [InlineData("directory in the save's place")]
@@ -47,14 +48,18 @@ public sealed class DataDirectoryStartTests : IDisposable
         Assert.Contains($"Inkmarch: cannot use '{data}' as the data directory", errors);
     }
 
-    [Fact]
-    public void Without_a_home_folder_the_start_ends_and_names_the_flag_instead_of_saving_beside_the_program()
+    // With HOME unset or empty the runtime used to take the account's home from the password database.
+    [Theory]
+    [InlineData("unset", "there is no home folder (HOME)")]
+    [InlineData("empty", "there is no home folder (HOME)")]
+    [InlineData("missing", "the home folder 'HOME' (HOME) does not exist")]
+    public void Without_a_home_folder_the_start_ends_before_a_window_and_names_the_flag(string kind, string reason)
     {
-        using var program = new DesktopProgram();
+        using var program = new DesktopProgram(ProgramDisplay.None);
         var home = Path.Combine(_directory, "no-such-home");
         var environment = new Dictionary<string, string?>
         {
-            ["HOME"] = home,
+            ["HOME"] = kind switch { "unset" => null, "empty" => "", _ => home },
             ["XDG_DATA_HOME"] = null,
             [DesktopGame.DataDirectoryVariable] = null,
         };
@@ -62,14 +67,93 @@ public sealed class DataDirectoryStartTests : IDisposable
         var (exitCode, _, errors) = program.Run(environment, "--frames", "1");
 
         Assert.True(exitCode == 1, $"exit code {exitCode}: {errors}");
-        Assert.Contains($"the home folder '{home}' (HOME) does not exist", errors);
+        Assert.Contains(reason.Replace("HOME'", home + "'"), errors);
         Assert.Contains("--data-dir", errors);
+        Assert.DoesNotContain("Could not open a window", errors);
     }
 
+    // A refused start on a full disk, or a start killed while it probed the save's folder, left its probe file for good.
+    [WindowFact]
+    public void A_start_removes_the_probes_of_stopped_starts_and_a_refused_one_leaves_none()
+    {
+        var data = Path.Combine(_directory, "data");
+        var saves = Path.Combine(data, "Prog");
+        Directory.CreateDirectory(saves);
+        // No process has this id.
+        File.WriteAllText(Path.Combine(saves, ".write-probe-2147483647"), "");
+        using var program = new DesktopProgram { WritesFail = true };
+
+        var (exitCode, _, errors) = program.Run("--data-dir", data, "--frames", "1");
+
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
+        Assert.Contains($"Inkmarch: cannot use '{data}' as the data directory", errors);
+        Assert.Empty(Directory.GetFiles(saves, ".write-probe-*"));
+    }
+
+    // A named pipe used to hang the start for ever, a directory to give "Access to the path is denied",
+    // and a dangling link to make the lock file at its target, outside the data directory.
+    [Theory]
+    [InlineData("named pipe", "a named pipe")]
+    [InlineData("directory", "a directory")]
+    [InlineData("dangling link", "a symbolic link")]
+    [InlineData("link to a file", "a symbolic link")]
+    public void A_lock_file_name_that_holds_no_regular_file_ends_the_start_before_a_window(string kind, string what)
+    {
+        var data = Path.Combine(_directory, "data");
+        Directory.CreateDirectory(data);
+        var lockFile = Path.Combine(data, DataDirectoryLock.FileName);
+        var target = Path.Combine(_directory, "elsewhere");
+        switch (kind)
+        {
+            case "named pipe":
+                NamedPipe.Make(lockFile);
+                break;
+            case "directory":
+                Directory.CreateDirectory(lockFile);
+                break;
+            case "link to a file":
+                File.WriteAllText(target, "the player's own file");
+                File.CreateSymbolicLink(lockFile, target);
+                break;
+            default:
+                File.CreateSymbolicLink(lockFile, target);
+                break;
+        }
+
+        var (exitCode, _, errors) = DesktopProgram.RunHeadless("--data-dir", data, "--frames", "1");
+
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
+        Assert.Contains($"Inkmarch: cannot use '{data}' as the data directory: '{lockFile}' is {what}, not a lock file", errors);
+        Assert.Equal(kind == "link to a file", File.Exists(target));
+        if (kind == "link to a file") Assert.Equal("the player's own file", File.ReadAllText(target));
+        Assert.False(Directory.Exists(Path.Combine(data, "Prog")), "the refused start made the save's folder");
+    }
+
+    // Taken shared instead of for one holder alone, the lock let two copies in together.
     [Fact]
+    public void The_lock_keeps_out_a_second_holder_and_a_program_started_meanwhile()
+    {
+        var data = Path.Combine(_directory, "data");
+        Directory.CreateDirectory(data);
+        using (var held = DataDirectoryLock.TryTake(data))
+        {
+            Assert.NotNull(held);
+            Assert.Null(DataDirectoryLock.TryTake(data));
+            Assert.True(DataDirectoryLock.IsHeldElsewhere(data));
+
+            var (exitCode, _, errors) = DesktopProgram.RunHeadless("--data-dir", data, "--frames", "1");
+
+            Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
+            Assert.Contains($"the data directory '{data}' is in use by another Inkmarch", errors);
+        }
+        using var again = DataDirectoryLock.TryTake(data);
+        Assert.NotNull(again);
+    }
+
+    [WindowFact(ProgramDisplay.Audited)]
     public async Task A_second_copy_on_the_same_directory_is_refused_and_a_killed_copy_leaves_no_lock()
     {
-        using var program = new DesktopProgram(auditConnections: true);
+        using var program = new DesktopProgram(ProgramDisplay.Audited);
         var data = Path.Combine(_directory, "data");
         var ready = Path.Combine(_directory, "ready");
         var save = Path.Combine(data, "Prog", "SData.json");

@@ -1,3 +1,4 @@
+using Inkmarch.Testing;
 using Raylib_cs;
 
 namespace Inkmarch.Tests.Desktop;
@@ -8,7 +9,7 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_program_draws_a_lit_scene_with_its_HUD_letterboxed_in_its_window_and_saves_it()
     {
         using var program = new DesktopProgram();
@@ -52,7 +53,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(counter > 1500, $"only {counter} pixels of the coin counter panel");
     }
 
-    [Fact]
+    [WindowFact]
     public void Stats_write_one_JSON_line_of_frame_figures_a_second()
     {
         using var program = new DesktopProgram();
@@ -78,7 +79,7 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_stats_file_that_cannot_be_written_stops_the_start_with_its_path()
     {
         using var program = new DesktopProgram();
@@ -91,12 +92,24 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("cannot write the stats file", errors);
     }
 
+    // A failing write, on a full disk or here on /dev/full, used to abort the game (exit code 134).
+    [WindowFact]
+    public void A_stats_file_whose_writes_fail_is_reported_once_and_the_game_plays_on_and_saves()
+    {
+        using var program = new DesktopProgram();
+        var data = Path.Combine(_directory, "data");
+
+        var run = program.Run("--frames", "200", "--stats", "/dev/full", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"{run}");
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(run.Errors, "cannot write the stats file '/dev/full'"));
+        Assert.True(File.Exists(Path.Combine(data, "Prog", "SData.json")), "the game saved nothing");
+    }
+
     [Fact]
     public void A_bad_flag_prints_the_usage_and_exits_with_code_2()
     {
-        using var program = new DesktopProgram();
-
-        var run = program.Run("--width", "wide");
+        var run = DesktopProgram.RunHeadless("--width", "wide");
 
         Assert.True(run.ExitCode == 2, $"{run}");
         Assert.Contains("--width needs a whole number", run.Errors);
@@ -104,10 +117,10 @@ public sealed class WindowTests : IDisposable
     }
 
     // A second connection opened and closed before the window library's own made starts crash on a busy machine.
-    [Fact]
+    [WindowFact(ProgramDisplay.Audited)]
     public void The_program_talks_to_the_display_over_the_window_library_connection_alone()
     {
-        using var program = new DesktopProgram(auditConnections: true);
+        using var program = new DesktopProgram(ProgramDisplay.Audited);
 
         var run = program.Run("--frames", "5", "--data-dir", Path.Combine(_directory, "data"));
 
@@ -124,7 +137,8 @@ public sealed class WindowTests : IDisposable
 
         var display = displaySet ? DeadDisplay() : null;
 
-        var run = DesktopProgram.RunOn(display, "--frames", "5", "--data-dir", data);
+        using var program = new DesktopProgram(ProgramDisplay.None);
+        var run = program.Run(new Dictionary<string, string?> { ["DISPLAY"] = display }, "--frames", "5", "--data-dir", data);
 
         Assert.True(run.ExitCode == 1, $"{run}");
         Assert.Contains("Inkmarch: Could not open a window: ", run.Errors);

@@ -4,6 +4,8 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.HealthBars;
 
@@ -50,7 +52,7 @@ public sealed class DrawingControllerTests : IDisposable
         _world.Tap(FieldPoint(1f, 5f));
 
         var unit = Assert.Single(_world.Units);
-        Assert.Same(_soldier, unit.Drawable!.Data);
+        Assert.Same(_soldier, Assert.IsType<Drawable>(unit.Drawable).Data);
         Assert.True(Vector3.Distance(new Vector3(1f, 0f, 5f), unit.Position) < 1e-3f, $"unit at {unit.Position}");
         Assert.True(unit.IsAlive);
         Assert.Equal((95, 1), (Energy, _world.Spawns));
@@ -152,7 +154,7 @@ public sealed class DrawingControllerTests : IDisposable
         Assert.Empty(_world.Units);
 
         _world.Tap(FieldPoint(0f, 5f));
-        Assert.Same(_soldier, Assert.Single(_world.Units).Drawable!.Data);
+        Assert.Same(_soldier, Assert.IsType<Drawable>(Assert.Single(_world.Units).Drawable).Data);
         Assert.Equal(95, Energy);
     }
 

@@ -1,7 +1,6 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Economy;
-using Inkmarch.Levels.Drawing;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Injection;
@@ -10,6 +9,10 @@ using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Levels.Drawing;
 using Inkmarch.Progress;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
@@ -50,7 +53,7 @@ internal sealed class DrawingWorld : IDisposable
         Players = new SceneObject("Registries", Runtime).AddComponent<PlayerUnitsManager>();
         Container.Bind(Players);
         var sound = new SceneObject("Audio", Runtime);
-        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() }));
+        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { Source = sound.AddComponent<AudioSource>() }));
         Container.Bind(Audio);
         Pool = Container.Instantiate(SceneObject.CreateTemplate("Pool").AddComponent<ObjectPoolController>());
         Container.Bind(Pool);
@@ -155,7 +158,7 @@ internal sealed class DrawingWorld : IDisposable
     static SceneObject TextTemplate()
     {
         var root = SceneObject.CreateTemplate("EnergyText");
-        return root.AddComponent(new TextEffect { _rotator = root.Transform, _text = root.AddComponent<WorldText>() }).SceneObject;
+        return root.AddComponent(new TextEffect { Rotator = root.Transform, Text = root.AddComponent<WorldText>() }).SceneObject;
     }
 
     SceneObject CanvasTemplate(PlayerUnitData[] kinds)

@@ -40,7 +40,10 @@ public sealed class CurrencyTests : IDisposable
     [InlineData("increase", CurrencyType.Energy, 10, -4, 6)]
     [InlineData("set", CurrencyType.Energy, 100, 100, 100)]
     [InlineData("set", CurrencyType.Coins, 7, -1, -1)]
-    [InlineData("increase", CurrencyType.Coins, int.MaxValue, 1, int.MinValue)]
+    [InlineData("increase", CurrencyType.Coins, 2_147_483_600, 50, int.MaxValue)]
+    [InlineData("decrease", CurrencyType.Coins, 2_147_483_600, -50, int.MaxValue)]
+    [InlineData("decrease", CurrencyType.Energy, int.MinValue + 2, 5, int.MinValue)]
+    [InlineData("increase", CurrencyType.Coins, int.MaxValue, int.MinValue, -1)]
     public void EachChangeWritesTheSaveThenRaisesOneEventThatSeesTheNewValue(string change, CurrencyType type, int held, int count, int expected)
     {
         _sandbox.Saver.GetCurrencyData(type).Value = held;

@@ -58,7 +58,7 @@ public sealed class EnemyFormulaTests : IDisposable
         {
             "WRONG Health FORMULA AT 'Goblin'",
             "WRONG Damage FORMULA AT 'Goblin'",
-            "WRONG AttackCooldown FORMULA AT 'Goblin'",
+            "WRONG AttackCooldiwn FORMULA AT 'Goblin'",
         }, _log.Errors);
     }
 

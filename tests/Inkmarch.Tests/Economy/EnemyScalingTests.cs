@@ -1,6 +1,6 @@
 using Inkmarch.Economy;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Tests.Units;
 using Inkmarch.Units;

@@ -1,6 +1,6 @@
 using Inkmarch.Content.Loading;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Content;
-using Inkmarch.Tests.Desktop;
 
 namespace Inkmarch.Tests.EndToEnd;
 
@@ -22,7 +22,7 @@ public sealed class CommandLineProgramTests : IDisposable
     [InlineData("Inkmarch.Desktop check [<DIR>] [options]", "content files", "check", "-h")]
     public void Each_command_prints_its_own_help(string usage, string mentions, params string[] args)
     {
-        var (exitCode, output, errors) = DesktopProgram.RunOn(null, args);
+        var (exitCode, output, errors) = DesktopProgram.RunHeadless(args);
 
         Assert.True(exitCode == 0, DesktopProgram.Describe(exitCode, errors));
         Assert.Contains(usage, output);
@@ -32,7 +32,7 @@ public sealed class CommandLineProgramTests : IDisposable
     [Fact]
     public void The_version_is_the_program_build()
     {
-        var (exitCode, output, errors) = DesktopProgram.RunOn(null, "--version");
+        var (exitCode, output, errors) = DesktopProgram.RunHeadless("--version");
 
         Assert.True(exitCode == 0, DesktopProgram.Describe(exitCode, errors));
         Assert.Matches(@"^\d+\.\d+\.\d+", output.Trim());
@@ -41,7 +41,7 @@ public sealed class CommandLineProgramTests : IDisposable
     [Fact]
     public void Check_lists_every_fault_and_exits_1_and_passes_clean_content_with_0()
     {
-        var clean = DesktopProgram.RunOn(null, "check", _folder.Path);
+        var clean = DesktopProgram.RunHeadless("check", _folder.Path);
         Assert.True(clean.ExitCode == 0, $"{clean}");
         Assert.Contains("is clean: ", clean.Output);
 
@@ -49,7 +49,7 @@ public sealed class CommandLineProgramTests : IDisposable
         _folder.Set(ContentLoader.LevelsFile, "levels[0].stages[0].enemies[0].kind", "\"dragon\"");
         _folder.Set(ContentLoader.LevelsFile, "levels[2].coins", "205");
 
-        var (exitCode, output, errors) = DesktopProgram.RunOn(null, "check", _folder.Path);
+        var (exitCode, output, errors) = DesktopProgram.RunHeadless("check", _folder.Path);
 
         Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
         var lines = output.Trim().Split('\n');
@@ -61,16 +61,28 @@ public sealed class CommandLineProgramTests : IDisposable
     }
 
     [Fact]
+    public void Check_names_half_a_surrogate_pair_as_a_content_fault()
+    {
+        var units = _folder.PathOf(ContentLoader.UnitsFile);
+        File.WriteAllText(units, File.ReadAllText(units).Replace("\"Swordsman\"", "\"Sword\\ud800sman\""));
+
+        var (exitCode, output, errors) = DesktopProgram.RunHeadless("check", _folder.Path);
+
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
+        Assert.Contains($"Content file '{units}', at line 5, position 15: a text{ContentFile.BrokenTextFault}", output);
+    }
+
+    [Fact]
     public void Check_without_a_folder_reads_the_shipped_content()
     {
-        var run = DesktopProgram.RunOn(null, "check");
+        var run = DesktopProgram.RunHeadless("check");
 
         Assert.True(run.ExitCode == 0, $"{run}");
         Assert.Contains(Path.Combine(Path.GetDirectoryName(DesktopProgram.ProgramPath)!, "content"), run.Output);
     }
 
     // A folder of the designer's is played instead of the shipped files, and its faults stop the start as theirs would.
-    [Theory]
+    [WindowTheory]
     [InlineData("--data-dir", "DATA", "--frames", "5")]
     [InlineData("simulate", "--levels", "1")]
     public void Bad_content_given_with_content_stops_the_start_with_its_file_place_and_fault(params string[] args)

@@ -1,6 +1,6 @@
-using Inkmarch.Content.Templates;
+using Inkmarch.Content.Loading;
 using Inkmarch.Economy.Views;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Testing;
 
@@ -55,7 +55,7 @@ public sealed class FirstPlayTests : IDisposable
         Assert.Equal("+0 <sprite=0>", counter.Content);
         world.Advance(3f);
         Assert.NotEqual("+0 <sprite=0>", counter.Content);
-        Assert.Equal(GroundTemplates.CoinsThrown, world.Part(GameWindows.WinId, "Flying Coins").Transform.ChildCount);
+        Assert.Equal(LevelDefinition.CoinsThrown, world.Part(GameWindows.WinId, "Flying Coins").Transform.ChildCount);
         world.Advance(5f);
         Assert.Equal($"+{reward} <sprite=0>", counter.Content);
 

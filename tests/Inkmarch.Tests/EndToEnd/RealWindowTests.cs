@@ -27,15 +27,16 @@ public sealed class RealWindowTests : IDisposable
         Directory.Delete(_directory, recursive: true);
     }
 
-    [Fact]
+    [WindowFact(ProgramDisplay.Private, input: true)]
     public async Task Pointer_events_in_the_real_window_draw_units_that_the_save_pays_for()
     {
-        using var display = DesktopProgram.OnPrivateDisplay();
+        using var display = new DesktopProgram(ProgramDisplay.Private);
         var ready = Path.Combine(_directory, "ready");
         var stop = Path.Combine(_directory, "stop");
         var shot = Path.Combine(_directory, "shot.png");
-        using var game = Start(display.Display, "--data-dir", _sandbox.DataDirectory, "--width", $"{Width}", "--height", $"{Height}",
+        using var game = display.Start("--data-dir", _sandbox.DataDirectory, "--width", $"{Width}", "--height", $"{Height}",
             "--ready-file", ready, "--until-file", stop, "--screenshot", shot);
+        _ = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
         try
         {
@@ -76,17 +77,18 @@ public sealed class RealWindowTests : IDisposable
     }
 
     // At 8 frames a second a press and release sent back to back land between two frames.
-    [Theory]
+    [WindowTheory(ProgramDisplay.Private, input: true)]
     [InlineData(1, true)]
     [InlineData(2, false)]
     public async Task Every_press_of_F11_between_two_frames_switches_the_full_screen(int presses, bool fullScreen)
     {
-        using var display = DesktopProgram.OnPrivateDisplay();
+        using var display = new DesktopProgram(ProgramDisplay.Private);
         var ready = Path.Combine(_directory, "ready");
         var stop = Path.Combine(_directory, "stop");
         var shot = Path.Combine(_directory, "shot.png");
-        using var game = Start(display.Display, "--data-dir", _sandbox.DataDirectory, "--width", $"{Width}", "--height", $"{Height}", "--fps", "8",
+        using var game = display.Start("--data-dir", _sandbox.DataDirectory, "--width", $"{Width}", "--height", $"{Height}", "--fps", "8",
             "--ready-file", ready, "--until-file", stop, "--screenshot", shot);
+        _ = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
         (int, int) expected;
         try
@@ -111,17 +113,6 @@ public sealed class RealWindowTests : IDisposable
         Assert.Equal(expected, (shotWidth, shotHeight));
     }
 
-    static Process Start(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(DesktopProgram.ProgramPath);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display;
-        var process = Process.Start(start)!;
-        _ = process.StandardOutput.ReadToEndAsync();
-        return process;
-    }
-
     /// <summary>Waits for the program to write <paramref name="path"/>, woken by the folder's change events; false if it never does or the program ends.</summary>
     internal static bool WaitForFile(string path, Process game)
     {
@@ -139,7 +130,7 @@ public sealed class RealWindowTests : IDisposable
         return true;
     }
 
-    static string Xdotool(string display, params string[] args)
+    static string Xdotool(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) start.ArgumentList.Add(arg);

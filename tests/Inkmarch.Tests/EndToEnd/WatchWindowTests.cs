@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Inkmarch.Content.Loading;
+using Inkmarch.Testing;
 using Inkmarch.Tests.Content;
 using Inkmarch.Tests.Desktop;
 
@@ -24,7 +24,7 @@ public sealed class WatchWindowTests : IDisposable
         Directory.Delete(_directory, recursive: true);
     }
 
-    [Fact]
+    [WindowFact]
     public void An_edited_file_is_played_and_a_broken_one_shows_its_fault_while_the_game_goes_on()
     {
         using var display = new DesktopProgram();
@@ -32,12 +32,8 @@ public sealed class WatchWindowTests : IDisposable
         var stop = Path.Combine(_directory, "stop");
         var shot = Path.Combine(_directory, "shot.png");
         var data = Path.Combine(_directory, "data");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { DesktopProgram.ProgramPath, "--watch", "--content", _folder.Path, "--data-dir", data,
-                     "--ready-file", ready, "--until-file", stop, "--screenshot", shot })
-            start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display.Display;
-        using var game = Process.Start(start)!;
+        using var game = display.Start("--watch", "--content", _folder.Path, "--data-dir", data,
+            "--ready-file", ready, "--until-file", stop, "--screenshot", shot);
         _ = game.StandardOutput.ReadToEndAsync();
         var log = new LogLines(game.StandardError);
         try

@@ -1,7 +1,7 @@
-using Inkmarch.Content.Templates;
+using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Input;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Testing;
 using Inkmarch.Units;
@@ -42,7 +42,7 @@ public sealed class WinHandOverTests
         world.Advance(5f);
         var counter = world.Part(GameWindows.WinId, "Panel/Reward").SceneObject.GetComponent<Text>()!;
         Assert.Equal($"+{world.Levels.StagesContainer.CoinsForWin} <sprite=0>", counter.Content);
-        Assert.Equal(GroundTemplates.CoinsThrown, world.Part(GameWindows.WinId, "Flying Coins").Transform.ChildCount);
+        Assert.Equal(LevelDefinition.CoinsThrown, world.Part(GameWindows.WinId, "Flying Coins").Transform.ChildCount);
         Assert.Empty(world.Sandbox.Log.Errors);
     }
 

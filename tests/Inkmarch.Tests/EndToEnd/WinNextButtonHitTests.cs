@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Scenes.Windows;
 
 namespace Inkmarch.Tests.EndToEnd;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Progress;
 using Inkmarch.Testing;
 

@@ -7,8 +7,13 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Levels.Stages;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Progress;
+using Inkmarch.Scenes;
 using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Tests.Views;
@@ -86,9 +91,9 @@ internal sealed class LevelEndWorld : IDisposable
         coin.AddComponent<CoinProbe>();
         var windows = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
         {
-            _canvas = CanvasTemplate(),
-            _firstWindowData = new WindowData("Hud", Plain("Hud")),
-            _windowsData = [WinData, OverlayData],
+            Canvas = CanvasTemplate(),
+            FirstWindowData = new WindowData("Hud", Plain("Hud")),
+            WindowsData = [WinData, OverlayData],
         });
 
         Runtime.Scenes.Add("Game", _ =>
@@ -123,7 +128,7 @@ internal sealed class LevelEndWorld : IDisposable
             {
                 _classNames = ["EnemyUnitsManager", "PlayerUnitsManager", "ObjectPoolController", "LevelsManager", "EndGameListener"],
             });
-            new SceneObject("WindowsInstaller", Runtime).AddComponent(new WindowsControllerInstaller { _controller = windows });
+            new SceneObject("WindowsInstaller", Runtime).AddComponent(new WindowsControllerInstaller { Controller = windows });
         });
         Runtime.Scenes.LoadScene("Game");
         // The load happens at the end of the first frame, the first-frame hooks in the second.
@@ -179,10 +184,10 @@ internal sealed class LevelEndWorld : IDisposable
     static Window AnimatedTemplate(string name)
     {
         var window = Plain(name);
-        var grow = window.SceneObject.AddComponent(new ScaleTween { _startScale = new Vector3(0.5f), _endScale = Vector3.One });
-        grow._duration = 0.3f;
-        grow._ignoreTimeScale = true;
-        window.SceneObject.AddComponent(new TweenAnimationWindow { _tweens = [grow] });
+        var grow = window.SceneObject.AddComponent(new ScaleTween { StartScale = new Vector3(0.5f), EndScale = Vector3.One });
+        grow.Duration = 0.3f;
+        grow.IgnoreTimeScale = true;
+        window.SceneObject.AddComponent(new TweenAnimationWindow { Tweens = [grow] });
         return window;
     }
 
@@ -197,7 +202,7 @@ internal sealed class LevelEndWorld : IDisposable
         var uiCoin = SceneObject.CreateTemplate("UiCoin");
         uiCoin.AddComponent<RectTransform>();
         uiCoin.AddComponent<Image>();
-        uiCoin.AddComponent(new MoveTween { _useLocalSpace = false, _duration = 0.25f, _ignoreTimeScale = true });
+        uiCoin.AddComponent(new MoveTween { UseLocalSpace = false, Duration = 0.25f, IgnoreTimeScale = true });
         root.AddComponent(new WinWindow
         {
             _coinTemplate = uiCoin,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Tests.Views;
 using Inkmarch.Toolkit.Tweens;
 
@@ -48,7 +49,7 @@ public sealed class WinWindowTests : IDisposable
         for (int i = 0; i < coins.Count; i++)
         {
             var screen = _world.Camera.WorldToScreenPoint(landed[i].Transform.Position);
-            Assert.Equal(new Vector3(screen.X, screen.Y, 0f), coins[i]._startPosition);
+            Assert.Equal(new Vector3(screen.X, screen.Y, 0f), coins[i].StartPosition);
         }
 
         var shown = new List<string> { Counter };

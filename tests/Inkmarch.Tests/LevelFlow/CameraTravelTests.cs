@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.CameraRig;
 
 namespace Inkmarch.Tests.LevelFlow;
 

@@ -1,8 +1,8 @@
+using Inkmarch.Diagnostics;
 using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.LevelFlow;

@@ -1,6 +1,6 @@
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Scenes;
 using Inkmarch.Tests.Levels;
 
 namespace Inkmarch.Tests.LevelFlow;

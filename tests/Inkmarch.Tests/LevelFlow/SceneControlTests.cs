@@ -1,7 +1,8 @@
 using Inkmarch.Analytics;
+using Inkmarch.Diagnostics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Scenes;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.ScreenAdaptation;
 

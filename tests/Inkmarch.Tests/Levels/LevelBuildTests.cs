@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkmarch.Engine.Diagnostics;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Levels;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Inkmarch.Analytics;
+using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
+using Inkmarch.Scenes;
 using Inkmarch.Testing;
 using Inkmarch.Units;
 
@@ -79,7 +81,8 @@ internal sealed class LevelFixture : IDisposable
         new() { Name = name, EnergyCount = energy, Stages = stages.ToList() };
 
     /// <summary>Loads a scene whose levels manager builds <paramref name="levels"/> on creation.</summary>
-    public LevelsManager Build(LevelsContainer levels, bool destroyLastBlocks = false)
+    /// <param name="savedKinds">The drawable kinds whose saved levels are looked over before the level is built; none for no look.</param>
+    public LevelsManager Build(LevelsContainer levels, bool destroyLastBlocks = false, List<PlayerUnitData>? savedKinds = null)
     {
         var scene = "Game" + Runtime.Scenes.Count;
         Runtime.Scenes.Add(scene, _ =>
@@ -89,6 +92,7 @@ internal sealed class LevelFixture : IDisposable
             var installer = new FinderInstaller();
             installer._classNames.Add(nameof(EnemyUnitsManager));
             registries.AddComponent(installer);
+            if (savedKinds is not null) new SceneObject("Saved Units", Runtime).AddComponent(new SavedUnitLevels { _kinds = savedKinds });
             var host = new SceneObject("Levels", Runtime);
             var manager = new LevelsManager
             {

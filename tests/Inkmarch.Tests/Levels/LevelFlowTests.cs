@@ -1,5 +1,5 @@
 using System.Numerics;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Testing;
 using Inkmarch.Units;
 

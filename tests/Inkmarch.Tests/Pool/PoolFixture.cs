@@ -46,7 +46,7 @@ internal static class PoolFixture
     {
         var template = SceneObject.CreateTemplate("Pool");
         var controller = template.AddComponent<ObjectPoolController>();
-        controller._dataList = entries;
+        controller.DataList = entries;
         return runtime.Scenes.Active.Container.Instantiate(controller);
     }
 }

@@ -28,13 +28,13 @@ public class PoolSceneTests
         unitTemplate.AddComponent<Probe>();
         var unit = new PoolableObjectData(unitTemplate, initCount: 2);
         var controllerTemplate = template.AddComponent<ObjectPoolController>();
-        controllerTemplate._dataList = [unit];
+        controllerTemplate.DataList = [unit];
         ServiceInstaller services = null!;
 
         var scene = Load(() =>
         {
             var installers = new SceneObject("Installers", _runtime);
-            installers.AddComponent<ObjectPoolInstaller>()._controller = controllerTemplate;
+            installers.AddComponent<ObjectPoolInstaller>().Controller = controllerTemplate;
             services = installers.AddComponent<ServiceInstaller>();
         });
 
@@ -61,10 +61,10 @@ public class PoolSceneTests
         {
             var installers = new SceneObject("Installers", _runtime);
             controller = installers.AddComponent<ObjectPoolController>();
-            controller._dataList = [coin];
+            controller.DataList = [coin];
             var installer = installers.AddComponent<ObjectPoolInstaller>();
-            installer._needInstantiate = false;
-            installer._controller = controller;
+            installer.NeedInstantiate = false;
+            installer.Controller = controller;
         });
 
         Assert.Same(controller, scene.Container.Resolve<ObjectPoolController>());
@@ -81,11 +81,11 @@ public class PoolSceneTests
         {
             var installers = new SceneObject("Installers", _runtime);
             var installer = installers.AddComponent<ObjectPoolInstaller>();
-            installer._needInstantiate = false;
-            installer._controller = installers.AddComponent<ObjectPoolController>();
+            installer.NeedInstantiate = false;
+            installer.Controller = installers.AddComponent<ObjectPoolController>();
             var spawner = new SceneObject("Spawner", _runtime).AddComponent<ExampleObjectsSpawner>();
-            spawner._datas = [red, blue];
-            spawner._positions = points.Select(p =>
+            spawner.Datas = [red, blue];
+            spawner.Positions = points.Select(p =>
             {
                 var point = new SceneObject("Point", _runtime);
                 point.Transform.Position = p;
@@ -109,14 +109,14 @@ public class PoolSceneTests
     public void The_remover_gives_its_object_back_after_its_delay_each_time_it_is_enabled()
     {
         var template = SceneObject.CreateTemplate("Spark");
-        template.AddComponent<ExampleObjectRemover>()._delay = 0.5f;
+        template.AddComponent<ExampleObjectRemover>().Delay = 0.5f;
         var spark = new PoolableObjectData(template, initCount: 0);
         var scene = Load(() =>
         {
             var installers = new SceneObject("Installers", _runtime);
             var installer = installers.AddComponent<ObjectPoolInstaller>();
-            installer._needInstantiate = false;
-            installer._controller = installers.AddComponent<ObjectPoolController>();
+            installer.NeedInstantiate = false;
+            installer.Controller = installers.AddComponent<ObjectPoolController>();
         });
         var pool = scene.Container.Resolve<ObjectPoolController>();
 

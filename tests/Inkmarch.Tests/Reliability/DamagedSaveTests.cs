@@ -4,7 +4,7 @@ using System.Text.Json;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Save;
 using Inkmarch.Testing;
@@ -33,11 +33,12 @@ public sealed class DamagedSaveTests
         var lost = new List<string>();
         var outcomes = new Dictionary<Outcome, int>();
         int stillInTheSave = 0, keptAside = 0;
-        foreach (var mutation in SaveMutations.Of(ValidSave(), Key, Seed, Rounds))
+        var valid = ValidSave();
+        foreach (var mutation in SaveMutations.Of(valid, Key, Seed, Rounds))
         {
             try
             {
-                var (outcome, progress) = LoadAndPlay(mutation.Bytes);
+                var (outcome, progress) = LoadAndPlay(mutation.Bytes, SaveChecksum.Split(valid).Body);
                 outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
                 if (progress == Progress.KeptAside) keptAside++;
                 else if (progress == Progress.StillInTheSave) stillInTheSave++;
@@ -60,7 +61,7 @@ public sealed class DamagedSaveTests
     /// Starts the game on <paramref name="stored"/> as a release build does: loads the save, builds
     /// the saved level, reads every saved value the game reads, and plays the first stage to its end.
     /// </summary>
-    static (Outcome, Progress) LoadAndPlay(byte[] stored)
+    static (Outcome, Progress) LoadAndPlay(byte[] stored, string validRecord)
     {
         using var world = new UnitsWorld();
         var sandbox = world.Sandbox;
@@ -71,31 +72,35 @@ public sealed class DamagedSaveTests
         // The first thing any start does is to write the save back.
         sandbox.Saver.SaveChanged();
         var written = JsonSaver.EncryptOrDecrypt(sandbox.ReadSave(), Key);
+        AssertWhole(save);
+        // Building the level and reading the unit kinds may change what was read (an index out of
+        // range, a level below 0): that too keeps a copy.
+        var levels = Levels();
+        var manager = world.BuildLevel(levels);
+        ReadWhatTheGameReads(sandbox, manager, levels);
         var kept = KeptAside(sandbox);
         Outcome outcome;
         if (kept.Length > 0)
         {
             Assert.Equal(stored, File.ReadAllBytes(Assert.Single(kept)));
             var unreadable = sandbox.Log.Errors.Contains(JsonSaver.DecryptionFailedMessage);
-            if (unreadable) Assert.Equal(SaveSandbox.NewSaveJson, written);
+            if (unreadable) Assert.Equal(SaveSandbox.NewSaveJson, SaveChecksum.Split(written).Body);
             outcome = unreadable ? Outcome.KeptAside : Outcome.ReadAndCopied;
         }
         else
         {
             Assert.Empty(sandbox.Log.Errors);
-            // An empty file holds nothing to keep: it counts as no save.
-            if (stored.Length == 0) Assert.Equal(SaveSandbox.NewSaveJson, written);
+            // Every byte of the record is covered by the save's check: only the record as written (with or
+            // without its checksum), or an empty file, which holds nothing to keep, is read without a copy.
+            if (stored.Length == 0) Assert.Equal(SaveSandbox.NewSaveJson, SaveChecksum.Split(written).Body);
+            else Assert.Equal(validRecord, SaveChecksum.Split(AsTheGameReadsIt(stored)!).Body);
             outcome = Outcome.Read;
         }
         var progress = kept.Length > 0 ? Progress.KeptAside
             : LeavesOf(AsTheGameReadsIt(stored)) is not { } before ? Progress.Lost
             : LeavesOf(written)!.IsSupersetOf(before) ? Progress.StillInTheSave : Progress.Lost;
-        AssertWhole(save);
         sandbox.Log.Clear();
 
-        var levels = Levels();
-        var manager = world.BuildLevel(levels);
-        ReadWhatTheGameReads(sandbox, manager, levels);
         var stage = manager.CurrentStage;
         foreach (var enemy in stage._enemiesParent.GetComponentsInChildren<BaseUnit>()) enemy.HealthComponent.Health = 0f;
         world.Runtime.Step();

@@ -1,4 +1,4 @@
-using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Tests.Save;
 

@@ -1,5 +1,5 @@
 using Inkmarch.Engine.Maths;
-using Inkmarch.Engine.Storage;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Progress;
 using Inkmarch.Save;
 using Inkmarch.Testing;
@@ -38,8 +38,8 @@ public sealed class ProfilesAndImagesTests : IDisposable
         notebooks.FinishWrites();
 
         var path = Path.Combine(_sandbox.SavesDirectory, "Profile_anna.json");
-        Assert.Equal("{\"Lines\":[\"won level 3\"],\"Saves\":2}",
-            JsonSaver.EncryptOrDecrypt(File.ReadAllText(path), GameSaverSettings.DefaultEncryptionKey));
+        Assert.Equal(("{\"Lines\":[\"won level 3\"],\"Saves\":2}", (bool?)true),
+            SaveChecksum.Split(JsonSaver.EncryptOrDecrypt(File.ReadAllText(path), GameSaverSettings.DefaultEncryptionKey)));
 
         var reread = new NotebookStore(_sandbox).GetProfile("anna");
         Assert.True(reread.WasRead);

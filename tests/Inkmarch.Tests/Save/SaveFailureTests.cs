@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Engine.Storage;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Progress;
 using Inkmarch.Save;
 using Inkmarch.Scenes.Windows;
@@ -47,6 +49,23 @@ public sealed class SaveFailureTests : IDisposable
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 40);
         Assert.Contains("{\"Type\":0,\"Value\":40}", _sandbox.ReadSave());
         Assert.Equal("saved", _seen[^1]);
+    }
+
+    // A fresh data directory on a full disk used to be told that its previous file was kept.
+    [Theory]
+    [InlineData(true, "the previous file is kept")]
+    [InlineData(false, "there was no file there to keep")]
+    public void A_failed_replace_says_whether_a_previous_file_is_kept(bool existed, string kept)
+    {
+        Directory.CreateDirectory(_sandbox.DataDirectory);
+        var path = Path.Combine(_sandbox.DataDirectory, "file.json");
+        if (existed) File.WriteAllText(path, "old");
+
+        bool written = AtomicFile.Replace(path, "new"u8, out var message, _ => throw new IOException("No space left on device"));
+
+        Assert.False(written);
+        Assert.Equal($"Could not write '{path}'; {kept}. No space left on device", message);
+        Assert.Equal(existed, File.Exists(path));
     }
 
     [Theory]
@@ -155,7 +174,7 @@ public sealed class SaveFailureTests : IDisposable
         var save = _sandbox.Saver.Save;
 
         Assert.Equal(1, save.LevelProgress.StageNumberView);
-        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
+        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSaveRecord());
         Assert.Contains(JsonSaver.DecryptionFailedMessage, _sandbox.Log.Errors);
         Assert.True(Path.Exists(_sandbox.SavePath + JsonSaver.UnreadableMarker + SaveSandbox.FixedStamp), kind);
     }
@@ -170,7 +189,7 @@ public sealed class SaveFailureTests : IDisposable
         _sandbox.Saver.SaveChanged();
         _sandbox.Saver.FinishWrites();
 
-        Assert.Equal(Encoding.UTF8.GetBytes(withProgress), File.ReadAllBytes(_sandbox.SavePath));
+        Assert.Equal(Encoding.UTF8.GetBytes(SaveChecksum.Appended(withProgress)), File.ReadAllBytes(_sandbox.SavePath));
         Assert.Empty(_sandbox.Log.Entries);
     }
 

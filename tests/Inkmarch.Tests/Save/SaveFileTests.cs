@@ -19,7 +19,7 @@ public sealed class SaveFileTests : IDisposable
         var save = _sandbox.Saver.Save;
 
         Assert.Equal(1, save.LevelProgress.StageNumberView);
-        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
+        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSaveRecord());
         Assert.Same(save, _sandbox.Saver.Save);
         Assert.Empty(_sandbox.Log.Errors);
     }
@@ -52,11 +52,11 @@ public sealed class SaveFileTests : IDisposable
 
         var stored = _sandbox.ReadSave();
         var plain = development ? stored : JsonSaver.EncryptOrDecrypt(stored, GameSaverSettings.DefaultEncryptionKey);
-        Assert.Equal(Expected, plain);
+        Assert.Equal((Expected, (bool?)true), SaveChecksum.Split(plain));
         if (!development)
         {
-            Assert.Equal(Expected.Length, stored.Length);
-            Assert.All(Enumerable.Range(0, stored.Length), i => Assert.NotEqual(Expected[i], stored[i]));
+            Assert.Equal(plain.Length, stored.Length);
+            Assert.All(Enumerable.Range(0, stored.Length), i => Assert.NotEqual(plain[i], stored[i]));
         }
 
         _sandbox.Restart();
@@ -136,7 +136,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.False(save.Tutorial.IsCompleted, damage);
         Assert.Empty(save.CurrencyDatas);
         Assert.Equal([JsonSaver.DecryptionFailedMessage], _sandbox.Log.Errors);
-        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
+        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSaveRecord());
         var keptAside = _sandbox.SavePath + ".unreadable-" + SaveSandbox.FixedStamp;
         Assert.Equal(content, File.ReadAllBytes(keptAside));
     }
@@ -168,7 +168,7 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.False(_sandbox.Saver.Save.Tutorial.IsCompleted);
         Assert.Equal([JsonSaver.DecryptionFailedMessage], _sandbox.Log.Errors);
-        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
+        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSaveRecord());
         Assert.Equal(scrambled, File.ReadAllBytes(_sandbox.SavePath + ".unreadable-" + SaveSandbox.FixedStamp));
     }
 
@@ -195,7 +195,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(stored, File.ReadAllText(_sandbox.SavePath + JsonSaver.UnreadableMarker + SaveSandbox.FixedStamp));
         Assert.Contains(_sandbox.Log.Entries, e => e.Message == $"A copy of '{_sandbox.SavePath}' was kept as '{_sandbox.SavePath}.unreadable-{SaveSandbox.FixedStamp}'.");
         Assert.True(_sandbox.Log.Errors.Count() == 1, change);
-        Assert.Equal(NewSaveWith(coins, stageIndex), _sandbox.ReadSave());
+        Assert.Equal(NewSaveWith(coins, stageIndex), _sandbox.ReadSaveRecord());
 
         // The file as written is the exact layout: the next start keeps no further copy.
         _sandbox.Restart();

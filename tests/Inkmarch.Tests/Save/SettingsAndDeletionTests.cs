@@ -82,7 +82,7 @@ public sealed class SettingsAndDeletionTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(_sandbox.SavesDirectory, "Keep")));
 
         Assert.False(_sandbox.Saver.Save.Tutorial.IsCompleted);
-        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSave());
+        Assert.Equal(SaveSandbox.NewSaveJson, _sandbox.ReadSaveRecord());
         Assert.NotNull(_sandbox.Saver.GetProfile("anna"));
         _sandbox.Saver.FinishWrites();
         Assert.Equal("{}", File.ReadAllText(Path.Combine(_sandbox.SavesDirectory, "Profile_anna.json")));

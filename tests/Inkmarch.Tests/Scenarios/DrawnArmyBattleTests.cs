@@ -78,7 +78,7 @@ public sealed class DrawnArmyBattleTests : IDisposable
 
     PlayerUnitData Kind(string id) => _game.Content.PlayerUnits.Single(k => k.Id == id);
 
-    List<BaseUnit> Drawn(PlayerUnitData kind) => _game.Live<BaseUnit>().Where(u => u.Drawable?.Data == kind).ToList();
+    List<BaseUnit> Drawn(PlayerUnitData kind) => _game.Live<BaseUnit>().Where(u => (u.Drawable as Drawable)?.Data == kind).ToList();
 
     void Draw(PlayerUnitData kind, Vector3 at)
     {

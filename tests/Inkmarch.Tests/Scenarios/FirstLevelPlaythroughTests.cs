@@ -1,8 +1,11 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Levels.Stages;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Progress;
+using Inkmarch.Scenes;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Testing;
 using Inkmarch.Tutorials;

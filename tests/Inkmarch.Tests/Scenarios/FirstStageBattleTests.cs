@@ -1,6 +1,6 @@
 using System.Numerics;
 using Inkmarch.Analytics;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Tests.Units;

@@ -1,13 +1,14 @@
 using Inkmarch.Content;
-using Inkmarch.Levels.Drawing;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Levels.Drawing;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
-using Inkmarch.Session;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Session;
 using Inkmarch.Toolkit.Windows;
 using Inkmarch.Tutorials;
 
@@ -59,7 +60,7 @@ internal sealed class GameRun : ScreenPlay
 
     /// <summary>The menu's button that opens the HUD.</summary>
     public RectTransform PlayButton => Windows._windowsDictionary[GameWindows.MenuId].SceneObject
-        .GetComponentsInChildren<OpenWindowButton>().Single(b => b._window?.Id == GameWindows.GameId)
+        .GetComponentsInChildren<OpenWindowButton>().Single(b => b.Window?.Id == GameWindows.GameId)
         .GetComponent<RectTransform>()!;
 
     public int Energy => Sandbox.Wallet.GetValue(CurrencyType.Energy);

@@ -32,7 +32,7 @@ public sealed class BindableEventTests
     {
         var runtime = TestGame.NewRuntime();
         var template = SceneObject.CreateTemplate("Coin");
-        var original = template.AddComponent(new MoveTween { _duration = 0.1f });
+        var original = template.AddComponent(new MoveTween { Duration = 0.1f });
         original.CompleteAction.AddListener(() => { });
         var first = SceneObject.Instantiate(template, runtime.Scenes.Active).GetComponent<MoveTween>()!;
         var second = SceneObject.Instantiate(template, runtime.Scenes.Active).GetComponent<MoveTween>()!;

@@ -2,6 +2,9 @@ using System.Numerics;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Controls;
@@ -129,15 +132,15 @@ public sealed class ControlBaseTests : IDisposable
         var audio = new SceneObject("Audio", _sandbox.Runtime);
         var manager = _sandbox.Injected(audio.AddComponent(new AudioManager
         {
-            _source = audio.AddComponent<AudioSource>(),
-            _tapSound = new AudioClipVolumePair(new AudioClip("tap", new float[441])),
+            Source = audio.AddComponent<AudioSource>(),
+            TapSound = new AudioClipVolumePair(new AudioClip("tap", new float[441])),
         }));
         var container = _sandbox.Runtime.Scenes.Active.Container;
         container.Bind(manager);
         var template = SceneObject.CreateTemplate("Buttons");
         template.AddComponent<Button>();
         template.AddComponent<TapSoundButton>();
-        _sandbox.Injected(template.AddComponent(new HapticButton { _type = HapticKind.MediumImpact }));
+        _sandbox.Injected(template.AddComponent(new HapticButton { Type = HapticKind.MediumImpact }));
         var buttons = container.Instantiate(template);
 
         buttons.GetComponent<Button>()!.Click();

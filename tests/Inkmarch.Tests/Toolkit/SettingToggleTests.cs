@@ -2,6 +2,8 @@ using System.Numerics;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Settings;
@@ -40,7 +42,7 @@ public sealed class SettingToggleTests : IDisposable
         if (!container.IsBound(typeof(AudioManager)))
         {
             var audio = new SceneObject("Audio", _sandbox.Runtime);
-            container.Bind(_sandbox.Injected(audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() })));
+            container.Bind(_sandbox.Injected(audio.AddComponent(new AudioManager { Source = audio.AddComponent<AudioSource>() })));
         }
         var root = SceneObject.CreateTemplate("Switch");
         var track = root.AddComponent<RectTransform>();
@@ -50,11 +52,11 @@ public sealed class SettingToggleTests : IDisposable
         root.AddComponent<Button>();
         root.AddComponent(new T
         {
-            _icon = icon,
-            _onSprite = _onSprite,
-            _offSprite = _offSprite,
-            _offTarget = Child("Off", track, new Vector2(Off, 0.5f)),
-            _onTarget = Child("On", track, new Vector2(On, 0.5f)),
+            Icon = icon,
+            OnSprite = _onSprite,
+            OffSprite = _offSprite,
+            OffTarget = Child("Off", track, new Vector2(Off, 0.5f)),
+            OnTarget = Child("On", track, new Vector2(On, 0.5f)),
         });
         return container.Instantiate(root).GetComponent<T>()!;
     }
@@ -68,7 +70,7 @@ public sealed class SettingToggleTests : IDisposable
         return rect;
     }
 
-    static RectTransform Knob(SettingButton button) => button._icon.RectTransform;
+    static RectTransform Knob(SettingButton button) => button.Icon.RectTransform;
 
     static void AssertKnobAt(SettingButton button, float x)
     {
@@ -86,7 +88,7 @@ public sealed class SettingToggleTests : IDisposable
         _sandbox.Saver.Save.Settings.HapticsOn = on;
         var button = MakeSwitch<HapticSettingButton>();
 
-        Assert.Same(on ? _onSprite : _offSprite, button._icon.Sprite);
+        Assert.Same(on ? _onSprite : _offSprite, button.Icon.Sprite);
         AssertKnobAt(button, on ? On : Off);
         Step(1);
         AssertKnobAt(button, on ? On : Off);
@@ -107,7 +109,7 @@ public sealed class SettingToggleTests : IDisposable
         _sandbox.Runtime.Clock.TimeScale = 0f;
 
         button.SceneObject.GetComponent<Button>()!.Click();
-        Assert.Same(_offSprite, button._icon.Sprite);
+        Assert.Same(_offSprite, button.Icon.Sprite);
         AssertKnobAt(button, On);
         for (int step = 1; step < 18; step++)
         {
@@ -133,7 +135,7 @@ public sealed class SettingToggleTests : IDisposable
         click.Click();
 
         Assert.True(_sandbox.Saver.Save.Settings.HapticsOn);
-        Assert.Same(_onSprite, button._icon.Sprite);
+        Assert.Same(_onSprite, button.Icon.Sprite);
         Step(9);
         AssertKnobAt(button, reached + (On - reached) * 9f / 18f);
         Step(9);

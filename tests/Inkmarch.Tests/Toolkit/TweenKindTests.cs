@@ -30,43 +30,43 @@ public sealed class TweenKindTests : TweenFixture
             case "local move":
             {
                 var child = Placed("Child", Vector3.Zero, parent).SceneObject;
-                var tween = child.AddComponent(new MoveTween { _duration = 1f, _startPosition = new(0f, 0f, 0f), _endPosition = new(2f, 4f, 0f) });
+                var tween = child.AddComponent(new MoveTween { Duration = 1f, StartPosition = new(0f, 0f, 0f), EndPosition = new(2f, 4f, 0f) });
                 return new Kind(tween, () => child.Transform.LocalPosition, new(0f, 0f, 0f), new(1f, 2f, 0f), new(2f, 4f, 0f));
             }
             case "world move of a target":
             {
                 var moved = Placed("Moved", Vector3.Zero, parent).SceneObject;
-                var tween = Add(new MoveTween { _target = moved, _useLocalSpace = false, _duration = 1f, _startPosition = new(0f, 0f, 0f), _endPosition = new(2f, 4f, 0f) });
+                var tween = Add(new MoveTween { Target = moved, UseLocalSpace = false, Duration = 1f, StartPosition = new(0f, 0f, 0f), EndPosition = new(2f, 4f, 0f) });
                 return new Kind(tween, () => moved.Transform.Position, new(0f, 0f, 0f), new(1f, 2f, 0f), new(2f, 4f, 0f));
             }
             case "scale":
             {
-                var tween = Add(new ScaleTween { _duration = 1f, _startScale = new(1f, 1f, 1f), _endScale = new(3f, 1f, 2f) });
+                var tween = Add(new ScaleTween { Duration = 1f, StartScale = new(1f, 1f, 1f), EndScale = new(3f, 1f, 2f) });
                 return new Kind(tween, () => tween.Transform.LocalScale, new(1f, 1f, 1f), new(2f, 1f, 1.5f), new(3f, 1f, 2f));
             }
             case "euler rotation, full angle by default":
             {
-                var tween = Add(new RotationTween { _duration = 1f, _startRotation = Vector3.Zero, _endRotation = new(0f, 270f, 0f) });
+                var tween = Add(new RotationTween { Duration = 1f, StartRotation = Vector3.Zero, EndRotation = new(0f, 270f, 0f) });
                 return new Kind(tween, () => tween.Transform.Forward, Vector3.UnitZ, new(Half, 0f, -Half), -Vector3.UnitX);
             }
             case "world quaternion rotation":
             {
                 var child = Placed("Child", Vector3.Zero, parent).SceneObject;
                 parent.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-                var tween = child.AddComponent(new QuaternionRotationTween { _useLocalSpace = false, _duration = 1f, _startRotation = Vector3.Zero, _endRotation = new(0f, 90f, 0f) });
+                var tween = child.AddComponent(new QuaternionRotationTween { UseLocalSpace = false, Duration = 1f, StartRotation = Vector3.Zero, EndRotation = new(0f, 90f, 0f) });
                 return new Kind(tween, () => child.Transform.Forward, Vector3.UnitZ, new(Half, 0f, Half), Vector3.UnitX);
             }
             case "anchored move":
             {
                 var rect = RectTransform.Of(new SceneObject("Panel", Runtime));
-                var tween = rect.SceneObject.AddComponent(new MoveAnchoredTween { _duration = 1f, _startPosition = new(-100f, 0f), _endPosition = new(300f, 50f) });
+                var tween = rect.SceneObject.AddComponent(new MoveAnchoredTween { Duration = 1f, StartPosition = new(-100f, 0f), EndPosition = new(300f, 50f) });
                 return new Kind(tween, () => new Vector3(rect.AnchoredPosition, 0f), new(-100f, 0f, 0f), new(100f, 25f, 0f), new(300f, 50f, 0f));
             }
             case "placement between two references":
             {
                 var start = Placed("Start", new Vector3(0f, 1f, 0f)).SceneObject;
                 var end = Placed("End", new Vector3(4f, 1f, 2f)).SceneObject;
-                var tween = Add(new TransformTween { _needMove = true, _start = start, _end = end, _duration = 1f });
+                var tween = Add(new TransformTween { NeedMove = true, Start = start, End = end, Duration = 1f });
                 return new Kind(tween, () => tween.Transform.Position, new(0f, 1f, 0f), new(2f, 1f, 1f), new(4f, 1f, 2f));
             }
             default:
@@ -111,7 +111,7 @@ public sealed class TweenKindTests : TweenFixture
     [Fact]
     public void A_full_angle_rotation_of_720_degrees_turns_twice()
     {
-        var tween = Add(new RotationTween { _duration = 1f, _endRotation = new(0f, 720f, 0f) });
+        var tween = Add(new RotationTween { Duration = 1f, EndRotation = new(0f, 720f, 0f) });
         tween.Execute();
         float turned = 0f;
         var previous = tween.Transform.Forward;
@@ -133,7 +133,7 @@ public sealed class TweenKindTests : TweenFixture
         var mover = Placed("Mover", Vector3.Zero).SceneObject;
         mover.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
         var startRotation = mover.Transform.Rotation;
-        var tween = Add(new PathTween { _target = mover, _path = [a, b], _duration = 0.8f });
+        var tween = Add(new PathTween { Target = mover, Path = [a, b], Duration = 0.8f });
         a.Transform.Position = new Vector3(100f, 0f, 0f);
 
         // Forward: origin, A, B; 8 units at an even speed.
@@ -160,7 +160,7 @@ public sealed class TweenKindTests : TweenFixture
     public void Setting_path_values_appends_to_both_routes_and_turns_one_of_them_round()
     {
         var mover = Placed("Mover", Vector3.Zero).SceneObject;
-        var tween = Add(new PathTween { _target = mover, _duration = 0.3f });
+        var tween = Add(new PathTween { Target = mover, Duration = 0.3f });
 
         // Routes now: forward 1, 2; reverse 2, 1.
         tween.SetValue([new(1f, 0f, 0f), new(2f, 0f, 0f)], isStart: true);
@@ -191,7 +191,7 @@ public sealed class TweenKindTests : TweenFixture
         end.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         var obj = Placed("Moved", new Vector3(0f, 5f, 0f)).SceneObject;
         obj.Transform.LocalScale = new Vector3(3f, 3f, 3f);
-        var tween = obj.AddComponent(new TransformTween { _needRotate = true, _start = start, _end = end, _duration = 1f });
+        var tween = obj.AddComponent(new TransformTween { NeedRotate = true, Start = start, End = end, Duration = 1f });
         AssertNear(new Vector3(0f, 5f, 0f), obj.Transform.Position);
         AssertNear(new Vector3(3f, 3f, 3f), obj.Transform.LocalScale);
 
@@ -218,8 +218,8 @@ public sealed class TweenKindTests : TweenFixture
         end.Transform.LocalScale = new Vector3(3f, 3f, 3f);
         var tween = Add(new TransformTween
         {
-            _needMove = true, _needRotate = true, _needScale = true, _start = start, _end = end,
-            _duration = 1f, _delay = 0.5f, _ignoreTimeScale = true, _loopType = LoopType.Yoyo, _loopCount = 2,
+            NeedMove = true, NeedRotate = true, NeedScale = true, Start = start, End = end,
+            Duration = 1f, Delay = 0.5f, IgnoreTimeScale = true, LoopType = LoopType.Yoyo, LoopCount = 2,
         });
         var obj = tween.Transform;
 

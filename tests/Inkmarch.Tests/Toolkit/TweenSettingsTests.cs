@@ -12,7 +12,7 @@ public sealed class TweenSettingsTests : TweenFixture
 {
     MoveTween Mover(Action<MoveTween>? author = null)
     {
-        var tween = new MoveTween { _duration = 1f, _endPosition = new Vector3(10f, 0f, 0f) };
+        var tween = new MoveTween { Duration = 1f, EndPosition = new Vector3(10f, 0f, 0f) };
         author?.Invoke(tween);
         return Add(tween);
     }
@@ -37,11 +37,11 @@ public sealed class TweenSettingsTests : TweenFixture
         {
             switch (setting)
             {
-                case "in-quad": t._easeType = Ease.InQuad; break;
-                case "delay": t._delay = 0.5f; break;
-                case "restart": (t._loopType, t._loopCount) = (LoopType.Restart, 2); break;
-                case "yoyo": (t._loopType, t._loopCount) = (LoopType.Yoyo, 2); break;
-                case "incremental": t._loopCount = 2; break;
+                case "in-quad": t.EaseType = Ease.InQuad; break;
+                case "delay": t.Delay = 0.5f; break;
+                case "restart": (t.LoopType, t.LoopCount) = (LoopType.Restart, 2); break;
+                case "yoyo": (t.LoopType, t.LoopCount) = (LoopType.Yoyo, 2); break;
+                case "incremental": t.LoopCount = 2; break;
             }
         });
 
@@ -55,7 +55,7 @@ public sealed class TweenSettingsTests : TweenFixture
     [Fact]
     public void An_endless_tween_never_completes()
     {
-        var tween = Mover(t => (t._loopType, t._loopCount) = (LoopType.Yoyo, -1));
+        var tween = Mover(t => (t.LoopType, t.LoopCount) = (LoopType.Yoyo, -1));
         var events = Count(tween);
         tween.Execute();
         Advance(9.5f);
@@ -71,7 +71,7 @@ public sealed class TweenSettingsTests : TweenFixture
     public void Only_an_unscaled_tween_moves_while_time_stands_still(bool ignoreTimeScale, float x)
     {
         Runtime.Clock.TimeScale = 0f;
-        var tween = Mover(t => t._ignoreTimeScale = ignoreTimeScale);
+        var tween = Mover(t => t.IgnoreTimeScale = ignoreTimeScale);
         tween.Execute();
         Advance(1f);
 
@@ -82,7 +82,7 @@ public sealed class TweenSettingsTests : TweenFixture
     [Fact]
     public void An_uninterruptible_tween_ignores_calls_while_it_plays_and_accepts_them_afterwards()
     {
-        var tween = Mover(t => t._canBeInterrupted = false);
+        var tween = Mover(t => t.CanBeInterrupted = false);
         var events = Count(tween);
         tween.Execute(true);
         Advance(0.5f);
@@ -104,7 +104,7 @@ public sealed class TweenSettingsTests : TweenFixture
     public void An_interrupted_tween_snaps_back_to_where_it_began_and_never_completes()
     {
         // Without the value overrides the object starts at 3 and every play starts where it stands.
-        var tween = Mover(t => (t._overrideValueOnStart, t._overrideValueOnExecute) = (false, false));
+        var tween = Mover(t => (t.OverrideValueOnStart, t.OverrideValueOnExecute) = (false, false));
         tween.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
         Assert.Equal(3f, X(tween));
         var events = Count(tween);
@@ -164,7 +164,7 @@ public sealed class TweenSettingsTests : TweenFixture
     [Fact]
     public void A_tween_that_executes_when_enabled_plays_forward_at_each_enabling()
     {
-        var tween = Mover(t => t._executeWhenEnabled = true);
+        var tween = Mover(t => t.ExecuteWhenEnabled = true);
         var events = Count(tween);
         Advance(1f);
         Assert.Equal(10f, X(tween), 3);
@@ -181,7 +181,7 @@ public sealed class TweenSettingsTests : TweenFixture
     public void Unusable_timing_is_logged_and_played_as_one_instant_loop()
     {
         using var log = new LogRecorder(Runtime.Log);
-        var tween = Mover(t => (t._duration, t._delay, t._loopCount) = (-1f, float.NaN, 0));
+        var tween = Mover(t => (t.Duration, t.Delay, t.LoopCount) = (-1f, float.NaN, 0));
         tween.Execute();
         Runtime.Step();
 

@@ -4,6 +4,9 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Tests.Toolkit;
@@ -18,7 +21,7 @@ public sealed class UiTweenTests : TweenFixture
         var obj = new SceneObject("Faded", Runtime);
         var image = obj.AddComponent<Image>();
         image.Color = Tint;
-        var tween = obj.AddComponent(new AlphaTween { _startAlpha = 0f, _endAlpha = 1f, _duration = 1f });
+        var tween = obj.AddComponent(new AlphaTween { StartAlpha = 0f, EndAlpha = 1f, Duration = 1f });
         Assert.Equal(Tint with { A = 0f }, image.Color);
 
         tween.Execute(true);
@@ -51,7 +54,7 @@ public sealed class UiTweenTests : TweenFixture
                 case "text": var text = target.AddComponent<Text>(); text.Color = Tint; colours[kind] = () => text.Color; break;
             }
         }
-        var tween = Add(new AlphaTween { _target = target, _startAlpha = 1f, _endAlpha = 0.1f, _duration = 0.5f });
+        var tween = Add(new AlphaTween { Target = target, StartAlpha = 1f, EndAlpha = 0.1f, Duration = 0.5f });
 
         tween.Execute();
         Advance(0.5f);
@@ -64,7 +67,7 @@ public sealed class UiTweenTests : TweenFixture
     public void An_alpha_tween_without_a_renderer_announces_its_start_but_never_completes()
     {
         using var log = new LogRecorder(Runtime.Log);
-        var tween = Add(new AlphaTween { _startAlpha = 0f, _endAlpha = 1f, _duration = 0.2f, _canBeInterrupted = false });
+        var tween = Add(new AlphaTween { StartAlpha = 0f, EndAlpha = 1f, Duration = 0.2f, CanBeInterrupted = false });
         var events = Count(tween);
 
         tween.Execute();
@@ -80,7 +83,7 @@ public sealed class UiTweenTests : TweenFixture
     public void An_anchored_move_of_an_object_that_is_no_interface_element_is_logged_and_skipped()
     {
         using var log = new LogRecorder(Runtime.Log);
-        var tween = Add(new MoveAnchoredTween { _endPosition = new Vector2(5f, 5f), _duration = 0.1f });
+        var tween = Add(new MoveAnchoredTween { EndPosition = new Vector2(5f, 5f), Duration = 0.1f });
 
         tween.Execute();
         Advance(0.2f);
@@ -97,11 +100,11 @@ public sealed class UiTweenTests : TweenFixture
         shown.SetActive(false);
         var hidden = new SceneObject("Hidden", Runtime);
         // The scale tween wakes with its object; its reset to the start must not undo the reverse play.
-        var scale = shown.AddComponent(new ScaleTween { _startScale = Vector3.One, _endScale = new(2f, 2f, 2f), _duration = 1f });
-        var move = Add(new MoveTween { _endPosition = new(10f, 0f, 0f), _duration = 1f });
+        var scale = shown.AddComponent(new ScaleTween { StartScale = Vector3.One, EndScale = new(2f, 2f, 2f), Duration = 1f });
+        var move = Add(new MoveTween { EndPosition = new(10f, 0f, 0f), Duration = 1f });
         var buttonObject = new SceneObject("Button", Runtime);
         buttonObject.AddComponent<Button>();
-        buttonObject.AddComponent(new TweensButton { _straight = false, _enableObjects = [shown], _disableObjects = [hidden], _tweens = [scale, move] });
+        buttonObject.AddComponent(new TweensButton { Straight = false, EnableObjects = [shown], DisableObjects = [hidden], Tweens = [scale, move] });
 
         buttonObject.GetComponent<Button>()!.Click();
 

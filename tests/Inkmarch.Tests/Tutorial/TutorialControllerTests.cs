@@ -38,7 +38,7 @@ public sealed class TutorialControllerTests : IDisposable
         _t.World.Choose(0);
         _t.World.Step();
         Assert.Equal("2", _t.Shown);
-        Assert.Equal((HandScreenPoint(0), HandScreenPoint(1)), (_t.Hand._startPosition, _t.Hand._endPosition));
+        Assert.Equal((HandScreenPoint(0), HandScreenPoint(1)), (_t.Hand.StartPosition, _t.Hand.EndPosition));
         _t.Advance(0.5f);
         var hand = _t.Hand.Transform.Position;
         Assert.True(hand.X > HandScreenPoint(0).X + 1f && hand.X < HandScreenPoint(1).X - 1f, $"hand at {hand}");
@@ -116,6 +116,63 @@ public sealed class TutorialControllerTests : IDisposable
         _t.Advance(0.55f);
 
         Assert.Equal("2", _t.Shown);
+    }
+
+    [Theory]
+    [InlineData(0)] // the guided card tapped off again
+    [InlineData(1)] // another card chosen instead
+    public void At_the_drawing_hint_a_card_no_longer_chosen_brings_the_card_hint_back_until_it_is_chosen_again(int tapped)
+    {
+        _t = new TutorialWorld();
+        _t.StartTutorial();
+        _t.Advance(0.6f);
+        _t.World.Choose(0);
+        _t.World.Step();
+        Assert.Equal("2", _t.Shown);
+
+        _t.World.Choose(tapped);
+        _t.World.Step();
+        Assert.Equal("1", _t.Shown);
+        Assert.Equal(tapped == 1, _t.World.Cards[1].IsChosen);
+        _t.World.Tap(_t.FieldPoint(-3f, 4f));
+        _t.Advance(0.5f);
+        Assert.Equal("1", _t.Shown);
+
+        _t.World.Choose(0);
+        _t.World.Step();
+        Assert.Equal("2", _t.Shown);
+        Assert.True(_t.Hand.SceneObject.ActiveInHierarchy);
+        _t.World.Tap(_t.FieldPoint(3f, 4f));
+        _t.World.Step();
+        Assert.Equal("", _t.Shown);
+        _t.ClearStage(0);
+        _t.World.Step();
+        Assert.Equal("3", _t.Shown);
+    }
+
+    [Theory]
+    [InlineData(1f)] // its window closed while the closing hint showed
+    [InlineData(6f)] // closed after it
+    public void The_finished_tutorial_does_not_play_again_when_its_window_comes_back(float closedAfter)
+    {
+        _t = new TutorialWorld();
+        _t.StartTutorial();
+        _t.Advance(0.6f);
+        _t.World.Choose(0);
+        _t.World.Step();
+        _t.World.Tap(_t.FieldPoint(0f, 4f));
+        _t.World.Step();
+        _t.ClearStage(0);
+        _t.Advance(closedAfter);
+
+        _t.Controller!.SceneObject.SetActive(false);
+        _t.World.Step();
+        _t.Controller.SceneObject.SetActive(true);
+        for (int i = 0; i < 40; i++)
+        {
+            _t.Advance(0.25f);
+            Assert.Equal("", _t.Shown);
+        }
     }
 
     [Theory]

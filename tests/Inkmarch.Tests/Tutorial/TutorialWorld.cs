@@ -1,8 +1,8 @@
 using System.Numerics;
 using Inkmarch.Analytics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Tests.Drawing;
 using Inkmarch.Tests.Levels;
@@ -66,7 +66,8 @@ internal sealed class TutorialWorld : IDisposable
         var template = root.AddComponent(new TutorialController
         {
             _cardBtn = GuidedCard,
-            _lineHand = hand.AddComponent(new MoveTween { _useLocalSpace = false, _duration = 1f, _loopCount = -1, _loopType = Engine.Tweening.LoopType.Restart }),
+            _card = World.Cards[0],
+            _lineHand = hand.AddComponent(new MoveTween { UseLocalSpace = false, Duration = 1f, LoopCount = -1, LoopType = Engine.Tweening.LoopType.Restart }),
             _step1 = [Step1],
             _step2 = [Step2],
             _step3 = [Step3],

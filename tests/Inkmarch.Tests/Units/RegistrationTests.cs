@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Scenes;
 using Inkmarch.Testing;
 using Inkmarch.Units;
 

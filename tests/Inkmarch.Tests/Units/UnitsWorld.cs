@@ -4,7 +4,8 @@ using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
+using Inkmarch.Scenes;
 using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;
 using Inkmarch.Toolkit.Audio;
@@ -78,7 +79,7 @@ public sealed class UnitsWorld : IDisposable
         Enemies = registries.AddComponent<EnemyUnitsManager>();
         Blocks = registries.AddComponent<BlockUnitsManager>();
         var audio = new SceneObject("Audio", Runtime);
-        Audio = Sandbox.Injected(audio.AddComponent(new AudioManager { _source = audio.AddComponent<AudioSource>() }));
+        Audio = Sandbox.Injected(audio.AddComponent(new AudioManager { Source = audio.AddComponent<AudioSource>() }));
         Pool = (Runtime.Scenes.Active.IsAwake ? SceneObject.CreateTemplate("Pool") : new SceneObject("Pool", Runtime))
             .AddComponent<ObjectPoolController>();
     }

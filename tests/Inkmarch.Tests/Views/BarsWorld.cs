@@ -45,7 +45,7 @@ public sealed class BarsWorld : IDisposable
     {
         var template = SceneObject.CreateTemplate("Unit");
         var health = template.AddComponent(new HealthComponent { _health = maxHealth });
-        template.AddComponent(new HealthTarget { _healthComponent = health, _healthBar = BarTemplate });
+        template.AddComponent(new HealthTarget { HealthComponent = health, HealthBar = BarTemplate });
         var unit = Container.Instantiate(template, position, Quaternion.Identity).GetComponent<HealthComponent>()!;
         Runtime.Step();
         return unit;

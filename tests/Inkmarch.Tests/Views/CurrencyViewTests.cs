@@ -2,7 +2,12 @@ using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Layout;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Progress;
+using Inkmarch.Scenes.Windows;
 
 namespace Inkmarch.Tests.Views;
 
@@ -24,7 +29,7 @@ public sealed class CurrencyViewTests : IDisposable
         var label = ViewsWorld.Child(row, "Label");
         label.AddComponent(new Text { Color = Gold, WordWrap = false });
         var tween = withTween ? ViewsWorld.Tween(row) : null;
-        if (tween is not null) tween._duration = 0.3f;
+        if (tween is not null) tween.Duration = 0.3f;
         label.AddComponent(new CurrencyView { _tween = tween, _parent = row.GetComponent<RectTransform>(), _type = type, _str = format });
         ViewsWorld.Child(row, "CoinIcon").GetComponent<RectTransform>()!.SizeDelta = new System.Numerics.Vector2(40f, 40f);
 
@@ -134,5 +139,23 @@ public sealed class CurrencyViewTests : IDisposable
         button.Click();
 
         Assert.Equal(100, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins));
+    }
+
+    [Theory]
+    [InlineData(120)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void TheCoinCounterShowsEveryDigitOfAnyAmount(int coins)
+    {
+        var template = SceneObject.CreateTemplate("Bar");
+        template.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(1080f, 190f);
+        CoinCounter.Build(template.GetComponent<RectTransform>()!);
+        var label = Label(_world.Place(template.GetComponent<RectTransform>()!).SceneObject.GetComponentInChildren<CurrencyView>()!);
+
+        _world.Sandbox.Wallet.SetValue(CurrencyType.Coins, coins);
+
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Content);
+        Assert.InRange(label.PreferredWidth, 0f, label.RectTransform.LocalRect.Width);
+        if (coins == 120) Assert.Equal(56f, label.FontSize);
     }
 }

@@ -1,6 +1,8 @@
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
-using Inkmarch.Levels;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Testing;
 using Inkmarch.Tests.Levels;

@@ -11,7 +11,7 @@ public sealed class HealthBarTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    static bool Shown(HealthBar bar) => bar._activeObject.ActiveSelf;
+    static bool Shown(HealthBar bar) => bar.ActiveObject.ActiveSelf;
 
     [Fact]
     public void HitShowsAtOnceDrainsTheTrailAfterThePauseAndHidesLater()
@@ -19,19 +19,19 @@ public sealed class HealthBarTests : IDisposable
         var unit = _world.Unit(new Vector3(0f, 0f, 10f));
         var bar = _world.BarOf(unit);
         Assert.False(Shown(bar));
-        Assert.Equal(1f, bar._filled.FillAmount);
+        Assert.Equal(1f, bar.Filled.FillAmount);
 
         unit.Health -= 30f;
         Assert.True(Shown(bar));
-        Assert.Equal(0.7f, bar._filled.FillAmount, 5);
-        Assert.Equal(1f, bar._filledDamage.FillAmount);
+        Assert.Equal(0.7f, bar.Filled.FillAmount, 5);
+        Assert.Equal(1f, bar.FilledDamage.FillAmount);
 
         _world.Advance(0.2f);
-        Assert.Equal(1f, bar._filledDamage.FillAmount);
+        Assert.Equal(1f, bar.FilledDamage.FillAmount);
         _world.Step();
-        Assert.Equal(1f - 10f * GameFrames.Length, bar._filledDamage.FillAmount, 3);
+        Assert.Equal(1f - 10f * GameFrames.Length, bar.FilledDamage.FillAmount, 3);
         _world.Advance(0.05f);
-        Assert.Equal(0.7f, bar._filledDamage.FillAmount, 5);
+        Assert.Equal(0.7f, bar.FilledDamage.FillAmount, 5);
         Assert.True(Shown(bar));
 
         _world.Advance(0.15f);
@@ -52,7 +52,7 @@ public sealed class HealthBarTests : IDisposable
         unit.Health = 40f;
         _world.Advance(0.1f);
 
-        Assert.Equal(0.4f, bar._filledDamage.FillAmount, 5);
+        Assert.Equal(0.4f, bar.FilledDamage.FillAmount, 5);
         _world.Advance(0.25f);
         Assert.False(Shown(bar));
     }
@@ -69,7 +69,7 @@ public sealed class HealthBarTests : IDisposable
 
         unit.Health = health;
 
-        Assert.Equal(fill, _world.BarOf(unit)._filled.FillAmount, 5);
+        Assert.Equal(fill, _world.BarOf(unit).Filled.FillAmount, 5);
     }
 
     [Fact]
@@ -80,17 +80,17 @@ public sealed class HealthBarTests : IDisposable
         unit.Health = 0f;
         _world.Advance(1f);
         Assert.False(Shown(bar));
-        Assert.Equal(0f, bar._filledDamage.FillAmount);
+        Assert.Equal(0f, bar.FilledDamage.FillAmount);
 
         unit.ResetHealth(-1f);
 
         Assert.False(Shown(bar));
-        Assert.Equal(1f, bar._filled.FillAmount);
-        Assert.Equal(1f, bar._filledDamage.FillAmount);
+        Assert.Equal(1f, bar.Filled.FillAmount);
+        Assert.Equal(1f, bar.FilledDamage.FillAmount);
 
         unit.Health = 50f;
         Assert.True(Shown(bar));
-        Assert.Equal(0.5f, bar._filled.FillAmount);
+        Assert.Equal(0.5f, bar.Filled.FillAmount);
     }
 
     [Fact]

@@ -56,11 +56,11 @@ public sealed class HitFeedbackTests : IDisposable
         point.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         template.AddComponent(new DamageVFXView
         {
-            _healthComponent = health,
-            _spawnPoint = point.Transform,
-            _damageParticle = hit ? _hit : null,
-            _deathParticle = death ? _death : null,
-            _damageText = number ? _number : null,
+            HealthComponent = health,
+            SpawnPoint = point.Transform,
+            DamageParticle = hit ? _hit : null,
+            DeathParticle = death ? _death : null,
+            DamageText = number ? _number : null,
         });
         return _world.Container.Instantiate(template, new Vector3(1f, 0f, 5f), Quaternion.Identity).GetComponent<HealthComponent>()!;
     }
@@ -152,16 +152,16 @@ public sealed class HitFeedbackTests : IDisposable
         var upright = _world.Pool.GetObject(_number);
         var tiltedEffect = tilted.GetComponent<TextEffect>()!;
         var uprightEffect = upright.GetComponent<TextEffect>()!;
-        uprightEffect._rotator.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        uprightEffect.Rotator.LocalEulerAngles = new Vector3(0f, 0f, 30f);
 
         uprightEffect.Spawn("1");
-        Assert.Equal(Quaternion.Identity, uprightEffect._rotator.LocalRotation);
+        Assert.Equal(Quaternion.Identity, uprightEffect.Rotator.LocalRotation);
 
         var seen = new HashSet<float>();
         for (int i = 0; i < 20; i++)
         {
             tiltedEffect.Spawn("2");
-            var rotation = tiltedEffect._rotator.LocalRotation;
+            var rotation = tiltedEffect.Rotator.LocalRotation;
             Assert.Equal(0f, rotation.X, 5);
             Assert.Equal(0f, rotation.Y, 5);
             float degrees = 2f * MathF.Asin(rotation.Z) * 180f / MathF.PI;

@@ -4,6 +4,7 @@ using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Progress;
 
 namespace Inkmarch.Tests.Views;

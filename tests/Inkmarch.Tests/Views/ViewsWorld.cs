@@ -6,6 +6,9 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Pool;
@@ -45,7 +48,7 @@ public sealed class ViewsWorld : IDisposable
         Canvas = new SceneObject("Canvas", Runtime);
         Canvas.AddComponent<Canvas>();
         var sound = new SceneObject("Audio", Runtime);
-        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { _source = sound.AddComponent<AudioSource>() }));
+        Audio = Sandbox.Injected(sound.AddComponent(new AudioManager { Source = sound.AddComponent<AudioSource>() }));
         Container.Bind(Audio);
     }
 

@@ -4,6 +4,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.ScreenAdaptation;
 
@@ -133,7 +134,7 @@ public sealed class ScreenAdaptationTests
     {
         using var log = new LogRecorder(_runtime.Log);
         var image = new SceneObject("Icon", _runtime).AddComponent<Image>();
-        image.SceneObject.AddComponent(new SpriteSwitcher { _image = image });
+        image.SceneObject.AddComponent(new SpriteSwitcher { Image = image });
 
         _runtime.Step();
 
@@ -146,9 +147,9 @@ public sealed class ScreenAdaptationTests
         var image = new SceneObject("Icon", _runtime).AddComponent<Image>();
         image.SceneObject.AddComponent(new SpriteSwitcher
         {
-            _image = image,
-            _ignoreTimeScale = ignoreTimeScale,
-            _pairs = [new() { Sprite = sprites[0], Duration = 0.1f }, new() { Sprite = sprites[1], Duration = 0.3f }],
+            Image = image,
+            IgnoreTimeScale = ignoreTimeScale,
+            Pairs = [new() { Sprite = sprites[0], Duration = 0.1f }, new() { Sprite = sprites[1], Duration = 0.3f }],
         });
         return image;
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
-using Inkmarch.Toolkit.Tweens;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Toolkit.Controls;
+using Inkmarch.Toolkit.Tweens;
 using Inkmarch.Toolkit.Windows;
 
 namespace Inkmarch.Tests.Windows;
@@ -30,10 +30,10 @@ public sealed class WindowButtonsAndTweensTests : IDisposable
         var a = WindowsFixture.Plain("A");
         var b = WindowsFixture.Plain("B");
         var c = WindowsFixture.Plain("C");
-        AddButton(a, "Next", new OpenWindowButton { _window = b, _closeCurrentWindow = true });
-        AddButton(a, "Over", new OpenWindowButton { _window = c });
+        AddButton(a, "Next", new OpenWindowButton { Window = b, CloseCurrentWindow = true });
+        AddButton(a, "Over", new OpenWindowButton { Window = c });
         AddButton(b, "Back", new OpenPreviousWindowButton());
-        AddButton(c, "Close", new CloseWindowButton { _window = c });
+        AddButton(c, "Close", new CloseWindowButton { Window = c });
         _fixture.Build(a, [b, c]);
 
         Find("A", "Next").Click();
@@ -58,8 +58,8 @@ public sealed class WindowButtonsAndTweensTests : IDisposable
     {
         var data = WindowsFixture.Plain(id);
         var root = data.Window.SceneObject;
-        var tween = root.AddComponent(new ScaleTween { _startScale = Vector3.Zero, _endScale = Vector3.One, _duration = 0.25f, _ignoreTimeScale = true });
-        root.AddComponent(new TweenAnimationWindow { _animOpen = animOpen, _animClose = animClose, _tweens = [tween] });
+        var tween = root.AddComponent(new ScaleTween { StartScale = Vector3.Zero, EndScale = Vector3.One, Duration = 0.25f, IgnoreTimeScale = true });
+        root.AddComponent(new TweenAnimationWindow { AnimOpen = animOpen, AnimClose = animClose, Tweens = [tween] });
         return (data, tween);
     }
 

@@ -65,7 +65,7 @@ public sealed class WindowsControllerTests : IDisposable
 
         Assert.False(controller.SceneObject.IsTemplate);
         Assert.Same(controller, _fixture.Runtime.Scenes.Active.Container.Resolve<WindowsController>());
-        var canvas = controller._canvas!;
+        var canvas = controller.Canvas!;
         Assert.False(canvas.SceneObject.IsTemplate);
         Assert.Equal("Canvas", canvas.Name);
         Assert.Same(controller.Transform, canvas.Transform.Parent);
@@ -96,7 +96,7 @@ public sealed class WindowsControllerTests : IDisposable
         Assert.Equal(["Не найдено окно с Id 'Z'", "Окно с Id 'B' не найдено"], _fixture.Log.Errors);
         Assert.Equal("A", _fixture.List);
         Assert.Equal(["A"], controller._windowsDictionary.Keys);
-        Assert.Single(controller._canvas!.Transform.Children);
+        Assert.Single(controller.Canvas!.Transform.Children);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class WindowsControllerTests : IDisposable
         var controller = _fixture.Build(a, [WindowsFixture.Plain("B"), a, WindowsFixture.Plain("C")], createAllWindows: true);
 
         Assert.Equal(["Повторяющийся Id 'A' в объекте 'WindowA'"], _fixture.Log.Errors);
-        var clones = controller._canvas!.Transform.Children.Select(c => c.SceneObject).ToList();
+        var clones = controller.Canvas!.Transform.Children.Select(c => c.SceneObject).ToList();
         Assert.Equal(["A", "B", "C"], clones.Select(c => c.Name));
         Assert.Equal([true, false, false], clones.Select(c => c.ActiveSelf));
         Assert.Same(clones[0].GetComponent<Window>(), _fixture.Cloned("A"));

@@ -35,7 +35,7 @@ internal sealed class WindowsFixture : IDisposable
         var controller = new AnimatorController(id + "Animator").AddBool(AnimationWindow.DefaultOpenKey);
         controller.AddState("Shown", new AnimationClip("Shown", 1f, loop: true));
         template.SceneObject.AddComponent<Animator>().Controller = controller;
-        template.SceneObject.AddComponent(new AnimationWindow { _closeAnimTime = closeTime });
+        template.SceneObject.AddComponent(new AnimationWindow { CloseAnimTime = closeTime });
         return new WindowData(id, template, name: "Window" + id);
     }
 
@@ -53,14 +53,14 @@ internal sealed class WindowsFixture : IDisposable
         var canvas = SceneObject.CreateTemplate("Canvas").AddComponent<Canvas>();
         var template = SceneObject.CreateTemplate("Windows").AddComponent(new WindowsController
         {
-            _canvas = canvas,
-            _firstWindowData = first,
-            _windowsData = others.ToList(),
-            _createAllWindows = createAllWindows,
+            Canvas = canvas,
+            FirstWindowData = first,
+            WindowsData = others.ToList(),
+            CreateAllWindows = createAllWindows,
         });
         Runtime.Scenes.Add("Game", scene =>
         {
-            new SceneObject("WindowsInstaller", Runtime).AddComponent(new WindowsControllerInstaller { _controller = template });
+            new SceneObject("WindowsInstaller", Runtime).AddComponent(new WindowsControllerInstaller { Controller = template });
             more?.Invoke(scene);
         });
         Runtime.Scenes.LoadScene("Game");

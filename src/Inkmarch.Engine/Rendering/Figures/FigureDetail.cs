@@ -41,21 +41,21 @@ public sealed class FigureDetail : Component
     internal int PartsSignature { get; private set; }
 
     /// <summary>The mesh renderers under the model, found when it is first enabled.</summary>
-    internal ReadOnlySpan<MeshRenderer> Parts => _parts;
+    public ReadOnlySpan<MeshRenderer> Parts => _parts;
 
     /// <summary>Each part's largest size in model units at rest: a part smaller than a pixel on screen is left out of the plain form.</summary>
-    internal ReadOnlySpan<float> PartSizes => _partSizes;
+    public ReadOnlySpan<float> PartSizes => _partSizes;
 
     /// <summary>The box around the parts at rest, in the model's own frame (before its scale).</summary>
-    internal Bounds Rest => _rest;
+    public Bounds Rest => _rest;
 
     protected internal override void OnEnable()
     {
         if (_parts is null) FindParts();
-        SceneObject.Runtime.Render.Figures.Add(this);
+        SceneObject.Runtime.Render.Add(this);
     }
 
-    protected internal override void OnDisable() => SceneObject.Runtime.Render.Figures.Remove(this);
+    protected internal override void OnDisable() => SceneObject.Runtime.Render.Remove(this);
 
     void FindParts()
     {

@@ -9,6 +9,8 @@ internal static class ContentFile
     /// <summary>Far above any real content, low enough that a wrong file cannot exhaust memory.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
 
+    public const string BrokenTextFault = " holds half of a UTF-16 surrogate pair (an escape from \\ud800 to \\udfff without its other half), which is no character";
+
     static readonly JsonDocumentOptions Options = new()
     {
         // Hand-authored files may carry notes for their authors.
@@ -31,9 +33,35 @@ internal static class ContentFile
             var place = e.LineNumber is { } line ? $"line {line + 1}, position {(e.BytePositionInLine ?? 0) + 1}" : "";
             throw new ContentException(path, place, $"the text is not valid JSON: {Reason(e.Message)}");
         }
+        RefuseBrokenText(path, WithoutByteOrderMark(bytes).Span);
         if (root.ValueKind != JsonValueKind.Object)
             throw new ContentException(path, "", $"the file must hold one JSON object, found {ContentObject.Describe(root)}");
         return ContentObject.Root(path, root, faults);
+    }
+
+    /// <summary>
+    /// The parser takes an escape of half a UTF-16 pair ("\ud800" alone) as valid JSON, but no text
+    /// can hold it: every name and text is tried here, so the fault names its line and position.
+    /// </summary>
+    static void RefuseBrokenText(string path, ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = Options.CommentHandling, MaxDepth = Options.MaxDepth });
+        while (reader.Read())
+        {
+            if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName)) continue;
+            try
+            {
+                _ = reader.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                var start = (int)reader.TokenStartIndex;
+                var lineStart = json[..start].LastIndexOf((byte)'\n') + 1;
+                var place = $"line {json[..start].Count((byte)'\n') + 1}, position {start - lineStart + 1}";
+                var what = reader.TokenType == JsonTokenType.PropertyName ? "a field name" : "a text";
+                throw new ContentException(path, place, what + BrokenTextFault);
+            }
+        }
     }
 
     static byte[] ReadBytes(string path)

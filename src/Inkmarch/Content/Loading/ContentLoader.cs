@@ -45,5 +45,11 @@ public static class ContentLoader
             faults.Add(e);
             return default;
         }
+        // Whatever else a reader meets in a file is still a fault of that file, never a crash of the game.
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            faults.Add(new ContentException(path, "", $"the file could not be read: {e.Message}"));
+            return default;
+        }
     }
 }

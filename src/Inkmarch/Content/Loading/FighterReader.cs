@@ -1,3 +1,4 @@
+using Inkmarch.Toolkit.Utilities;
 using static Inkmarch.Toolkit.Utilities.Utilities;
 
 namespace Inkmarch.Content.Loading;
@@ -41,8 +42,17 @@ internal static class FighterReader
     public static string Formula(ContentObject o, string key, string fallback, float baseValue, float lowest, bool strictly)
     {
         var formula = o.Text(key, 200, fallback);
-        if (!IsFormula(formula))
-            throw o.Fault(key, $"the formula \"{formula}\" is not arithmetic over separate placeholders; write numbers, {{0}} for the base value and {{1}} for the level number, joined by + - * / and parentheses");
+        switch (FormulaFaultOf(formula))
+        {
+            case FormulaFault.None:
+                break;
+            case FormulaFault.TooDeep:
+                throw o.Fault(key, $"the formula \"{formula}\" nests parentheses and signs deeper than {MaxFormulaNesting}; write it flatter");
+            case FormulaFault.NumberTooLarge:
+                throw o.Fault(key, $"the formula \"{formula}\" holds a number too long to read; whole numbers go up to {long.MaxValue}");
+            default:
+                throw o.Fault(key, $"the formula \"{formula}\" is not arithmetic over separate placeholders; write numbers, {{0}} for the base value and {{1}} for the level number, joined by + - * / and parentheses");
+        }
         for (int level = 1; level <= MaxFormulaLevel; level++)
         {
             if (!TryDoFormula(formula, baseValue, level, out var value))

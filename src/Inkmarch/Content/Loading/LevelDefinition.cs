@@ -1,7 +1,14 @@
 namespace Inkmarch.Content.Loading;
 
 /// <summary>A level: its stages in play order, the energy it starts with and the coins it pays.</summary>
-public sealed record LevelDefinition(string Name, int Energy, int Coins, IReadOnlyList<StageDefinition> Stages);
+public sealed record LevelDefinition(string Name, int Energy, int Coins, IReadOnlyList<StageDefinition> Stages)
+{
+    /// <summary>
+    /// The coins the end flag throws. The win window counts the reward up by an equal share per landed
+    /// coin, so every level's reward must divide by this (the levels file is checked for it).
+    /// </summary>
+    public const int CoinsThrown = 10;
+}
 
 /// <summary>What every block of every stage starts from; a block stack may give its own health.</summary>
 public sealed record BlockSettings(float Health, string HealthFormula, int Priority);

@@ -1,4 +1,3 @@
-using Inkmarch.Content.Templates;
 
 namespace Inkmarch.Content.Loading;
 
@@ -49,8 +48,8 @@ internal static class LevelsFileReader
         var name = o.Text("name", 40);
         var energy = o.Int("energy", 1, 100_000);
         var coins = o.Int("coins", 0, 1_000_000);
-        if (coins % GroundTemplates.CoinsThrown != 0)
-            throw o.Fault("coins", $"the end flag throws {GroundTemplates.CoinsThrown} coins, so the reward must be a multiple of {GroundTemplates.CoinsThrown}, found {coins}");
+        if (coins % LevelDefinition.CoinsThrown != 0)
+            throw o.Fault("coins", $"the end flag throws {LevelDefinition.CoinsThrown} coins, so the reward must be a multiple of {LevelDefinition.CoinsThrown}, found {coins}");
         return new LevelDefinition(name, energy, coins, o.List("stages", 1, 8, s => ReadStage(s, kinds, block)));
     }
 

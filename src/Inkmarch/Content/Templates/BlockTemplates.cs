@@ -3,7 +3,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units.Blocks;
 using Inkmarch.Toolkit.HealthBars;
-using static Inkmarch.Content.Templates.Parts;
+using static Inkmarch.Content.Templates.TemplateNodes;
 using Inkmarch.Content.Loading;
 
 namespace Inkmarch.Content.Templates;
@@ -37,10 +37,10 @@ internal sealed class BlockTemplates
             Shape(root, "Post", PrimitiveMesh.Cube, new Vector3(x, 0f, z), new Vector3(0.1f, 1.01f, 0.1f), Palette.CrateBand);
         root.AddComponent(new DamageVFXView
         {
-            _healthComponent = block.HealthComponent,
-            _damageParticle = _effects.HitSparks,
-            _deathParticle = _effects.Splinters,
-            _damageText = _effects.DamageText,
+            HealthComponent = block.HealthComponent,
+            DamageParticle = _effects.HitSparks,
+            DeathParticle = _effects.Splinters,
+            DamageText = _effects.DamageText,
         });
         _byHealth.Add(health, root);
         return root;

@@ -4,7 +4,7 @@ using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Toolkit.HealthBars;
-using static Inkmarch.Content.Templates.Parts;
+using static Inkmarch.Content.Templates.TemplateNodes;
 
 namespace Inkmarch.Content.Templates;
 
@@ -81,7 +81,7 @@ public sealed class EffectTemplates
     static SceneObject Finish(SceneObject root, ParticleBurst burst)
     {
         root.AddComponent(burst);
-        root.AddComponent(new ExampleObjectRemover { _delay = burst._duration + RemoveAfterFlight });
+        root.AddComponent(new ExampleObjectRemover { Delay = burst._duration + RemoveAfterFlight });
         return root;
     }
 

@@ -1,6 +1,6 @@
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Stages;
 using Inkmarch.Units;
 using static Inkmarch.Toolkit.Utilities.Utilities;
 

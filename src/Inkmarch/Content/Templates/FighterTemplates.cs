@@ -1,15 +1,15 @@
+using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Rendering.Figures;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Toolkit.HealthBars;
+using Inkmarch.Toolkit.Tweens;
 using Inkmarch.Units;
 using Inkmarch.Units.Climbing;
 using Inkmarch.Units.Projectiles;
-using Inkmarch.Toolkit.Tweens;
-using Inkmarch.Toolkit.HealthBars;
-using Inkmarch.Content.Loading;
 
 namespace Inkmarch.Content.Templates;
 
@@ -55,11 +55,11 @@ internal sealed class FighterTemplates
         });
         root.AddComponent(new ScaleTween
         {
-            _startScale = new(SpawnScale),
-            _endScale = new(1f),
-            _duration = SpawnSeconds,
-            _easeType = Ease.OutBack,
-            _executeWhenEnabled = true,
+            StartScale = new(SpawnScale),
+            EndScale = new(1f),
+            Duration = SpawnSeconds,
+            EaseType = Ease.OutBack,
+            ExecuteWhenEnabled = true,
         });
         return root;
     }
@@ -119,14 +119,14 @@ internal sealed class FighterTemplates
         root.AddComponent(weapon);
 
         root.AddComponent(new UnitDeathAnimation { _healthComponent = healthComponent, _anim = anim });
-        root.AddComponent(new HealthTarget { _healthComponent = healthComponent, _healthBar = player ? _playerBar : _enemyBar });
+        root.AddComponent(new HealthTarget { HealthComponent = healthComponent, HealthBar = player ? _playerBar : _enemyBar });
         root.AddComponent(new DamageVFXView
         {
-            _healthComponent = healthComponent,
-            _damageParticle = _effects.HitSparks,
-            _deathParticle = _effects.DeathPuff,
-            _damageText = _effects.DamageText,
-            _spawnPoint = figure.BulletTarget,
+            HealthComponent = healthComponent,
+            DamageParticle = _effects.HitSparks,
+            DeathParticle = _effects.DeathPuff,
+            DamageText = _effects.DamageText,
+            SpawnPoint = figure.BulletTarget,
         });
         return new FighterParts(unit, movement, attack, weapon);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using static Inkmarch.Content.Templates.Parts;
+using static Inkmarch.Content.Templates.TemplateNodes;
 using Inkmarch.Content.Loading;
 
 namespace Inkmarch.Content.Templates;

@@ -1,11 +1,14 @@
 using System.Numerics;
+using Inkmarch.Content.Loading;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
+using Inkmarch.Levels.Flow;
+using Inkmarch.Levels.Stages;
+using Inkmarch.Levels.Throws;
 using Inkmarch.Toolkit.Pool;
-using static Inkmarch.Content.Templates.Parts;
+using static Inkmarch.Content.Templates.TemplateNodes;
 
 namespace Inkmarch.Content.Templates;
 
@@ -18,9 +21,6 @@ internal static class GroundTemplates
     const float Width = 10f;
     const float StartLength = 10f;
     const float EndLength = 14f;
-    // The win window counts the reward up by an equal share per landed coin, so every level's
-    // reward must divide by this (the levels file is checked for it).
-    internal const int CoinsThrown = 10;
 
     public static AdditiveGround Start()
     {
@@ -54,7 +54,7 @@ internal static class GroundTemplates
             _spawnDelay = 0.12f,
             _targetPoint = target.Transform,
             _targetRadius = 2.5f,
-            _coinsCount = CoinsThrown,
+            _coinsCount = LevelDefinition.CoinsThrown,
         });
         return root.AddComponent(new AdditiveGround { _ground = ground });
     }

@@ -4,7 +4,7 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Units;
 using Inkmarch.Units.Projectiles;
 using Inkmarch.Toolkit.Pool;
-using static Inkmarch.Content.Templates.Parts;
+using static Inkmarch.Content.Templates.TemplateNodes;
 
 namespace Inkmarch.Content.Templates;
 

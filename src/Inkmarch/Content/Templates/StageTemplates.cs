@@ -3,10 +3,10 @@ using System.Numerics;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Levels;
 using Inkmarch.Tutorials;
-using static Inkmarch.Content.Templates.Parts;
+using static Inkmarch.Content.Templates.TemplateNodes;
 using Inkmarch.Content.Loading;
+using Inkmarch.Levels.Stages;
 
 namespace Inkmarch.Content.Templates;
 

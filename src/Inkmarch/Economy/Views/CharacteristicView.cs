@@ -1,5 +1,5 @@
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Toolkit.HealthBars;
 
 namespace Inkmarch.Economy.Views;

@@ -6,6 +6,8 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Layout;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Controls;
 using Inkmarch.Toolkit.Tweens;
@@ -24,8 +26,11 @@ public class CurrencyView : AbstractText
     [Authored] internal RectTransform? _parent;
     [Authored] internal CurrencyType _type;
     [Authored] internal string _str = "{0}";
+    /// <summary>Shrinks the letters of an amount too long for the label's width, so that every digit shows.</summary>
+    [Authored] internal bool _shrinkToFit;
     [Inject] Currency _currency = null!;
     Color _defaultColor = new(1f, 1f, 1f, 1f);
+    float _fullFontSize;
 
     Routine? _flash;
     bool _formatReported;
@@ -42,6 +47,7 @@ public class CurrencyView : AbstractText
     {
         base.OnCreate();
         _defaultColor = Text.Color;
+        _fullFontSize = Text.FontSize;
     }
 
     protected override void OnEnable()
@@ -89,7 +95,16 @@ public class CurrencyView : AbstractText
     void ShowValue(int value)
     {
         Text.Content = FormatValue(value);
+        if (_shrinkToFit) FitWidth();
         if (_parent is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(_parent);
+    }
+
+    void FitWidth()
+    {
+        Text.FontSize = _fullFontSize;
+        float width = Text.RectTransform.LocalRect.Width;
+        float needed = Text.PreferredWidth;
+        if (width > 0f && needed > width) Text.FontSize = _fullFontSize * width / needed;
     }
 
     string FormatValue(int value)

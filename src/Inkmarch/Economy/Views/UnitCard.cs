@@ -2,7 +2,9 @@ using System.Globalization;
 using Inkmarch.Engine.Audio;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Tweens;
@@ -49,6 +51,9 @@ public class UnitCard : Component
     }
 
     public PlayerUnitData UnitData => _unitData;
+
+    /// <summary>This card's kind is the one being drawn.</summary>
+    public bool IsChosen => _chosenUnit == _unitData;
 
     protected override void OnEnable()
     {

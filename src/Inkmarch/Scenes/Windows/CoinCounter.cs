@@ -16,13 +16,13 @@ internal static class CoinCounter
     /// <summary>Builds the counter under <paramref name="parent"/> and returns the coin picture; flying coins land on its middle.</summary>
     public static RectTransform Build(RectTransform parent)
     {
-        var pill = UiParts.Place(parent, "Coins", UiParts.TopLeft, Position, Size);
-        UiParts.Panel(pill, SpriteNames.Panel, UiPalette.Round);
-        var coin = UiParts.Place(pill, "Coin", UiParts.Left, new Vector2(58f, 0f), new Vector2(92f, 92f), UiParts.Centre);
-        UiParts.Picture(coin, SpriteNames.Coin, Color.White);
-        var amount = UiParts.Place(pill, "Amount", UiParts.Left, new Vector2(116f, 0f), new Vector2(200f, 90f));
-        UiParts.Label(amount, "0", 56f, UiPalette.Text, Alignment.MiddleLeft).WordWrap = false;
-        amount.SceneObject.AddComponent(new CurrencyView { _type = CurrencyType.Coins, _tween = WindowMotion.Pulse(pill, 1.12f) });
+        var pill = UiElements.Place(parent, "Coins", UiElements.TopLeft, Position, Size);
+        UiElements.Panel(pill, SpriteNames.Panel, UiPalette.Round);
+        var coin = UiElements.Place(pill, "Coin", UiElements.Left, new Vector2(58f, 0f), new Vector2(92f, 92f), UiElements.Centre);
+        UiElements.Picture(coin, SpriteNames.Coin, Color.White);
+        var amount = UiElements.Place(pill, "Amount", UiElements.Left, new Vector2(116f, 0f), new Vector2(200f, 90f));
+        UiElements.Label(amount, "0", 56f, UiPalette.Text, Alignment.MiddleLeft).WordWrap = false;
+        amount.SceneObject.AddComponent(new CurrencyView { _type = CurrencyType.Coins, _shrinkToFit = true, _tween = WindowMotion.Pulse(pill, 1.12f) });
         return coin;
     }
 }

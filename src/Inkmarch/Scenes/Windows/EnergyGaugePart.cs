@@ -1,9 +1,10 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Economy.Views;
-using Inkmarch.Levels;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Levels.Flow;
 using Inkmarch.Progress;
 
 namespace Inkmarch.Scenes.Windows;
@@ -19,24 +20,24 @@ internal static class EnergyGaugePart
 
     public static RectTransform Build(RectTransform parent, Vector2 position)
     {
-        var gauge = UiParts.Place(parent, "Energy", UiParts.Bottom, position, Size);
-        UiParts.Panel(gauge, SpriteNames.GaugeBackground, Color.White);
-        var fill = UiParts.Panel(UiParts.Fill(gauge, "Fill", 6f), SpriteNames.GaugeFill, Color.White);
+        var gauge = UiElements.Place(parent, "Energy", UiElements.Bottom, position, Size);
+        UiElements.Panel(gauge, SpriteNames.GaugeBackground, Color.White);
+        var fill = UiElements.Panel(UiElements.Fill(gauge, "Fill", 6f), SpriteNames.GaugeFill, Color.White);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         var normal = SpriteVariants.Tinted(GameArt.Get(SpriteNames.GaugeFill), UiPalette.Energy);
         fill.Sprite = normal;
 
-        var bolt = UiParts.Place(gauge, "Bolt", UiParts.Left, new Vector2(-46f, 0f), new Vector2(120f, 120f));
-        UiParts.Picture(bolt, SpriteNames.Energy, Color.White);
+        var bolt = UiElements.Place(gauge, "Bolt", UiElements.Left, new Vector2(-46f, 0f), new Vector2(120f, 120f));
+        UiElements.Picture(bolt, SpriteNames.Energy, Color.White);
 
-        var held = UiParts.Place(gauge, "Held", UiParts.Centre, new Vector2(-6f, 0f), new Vector2(300f, 80f), UiParts.Right);
-        var heldText = UiParts.Label(held, "0", 50f, UiPalette.Text, Alignment.MiddleRight);
+        var held = UiElements.Place(gauge, "Held", UiElements.Centre, new Vector2(-6f, 0f), new Vector2(300f, 80f), UiElements.Right);
+        var heldText = UiElements.Label(held, "0", 50f, UiPalette.Text, Alignment.MiddleRight);
         heldText.WordWrap = false;
         held.SceneObject.AddComponent(new CurrencyView { _type = CurrencyType.Energy, _str = "{0} /" });
 
-        var max = UiParts.Place(gauge, "Max", UiParts.Centre, new Vector2(8f, 0f), new Vector2(300f, 80f), UiParts.Left);
-        var maxText = UiParts.Label(max, "0", 50f, UiPalette.Text, Alignment.MiddleLeft);
+        var max = UiElements.Place(gauge, "Max", UiElements.Centre, new Vector2(8f, 0f), new Vector2(300f, 80f), UiElements.Left);
+        var maxText = UiElements.Label(max, "0", 50f, UiPalette.Text, Alignment.MiddleLeft);
         maxText.WordWrap = false;
 
         gauge.SceneObject.AddComponent(new EnergyView

@@ -42,14 +42,14 @@ public sealed class GameWindows
         MenuWindow.Fill(windows.Menu.Window, windows, kinds, sounds);
         HudWindow.Fill(windows.Game.Window, windows, kinds, sounds, costText, drawMask);
         SettingsWindow.Fill(windows.Settings.Window, windows);
-        WinWindowParts.Fill(windows.Win.Window, sounds);
+        WinWindowBuilder.Fill(windows.Win.Window, sounds);
         return windows;
     }
 
     /// <summary>A full-screen window root; its canvas group fades the whole window in its animations.</summary>
     static Window Root(string id)
     {
-        var root = UiParts.Root(id);
+        var root = UiElements.Root(id);
         root.SceneObject.AddComponent<CanvasGroup>();
         return root.SceneObject.AddComponent<Window>();
     }

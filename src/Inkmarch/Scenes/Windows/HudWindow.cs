@@ -1,10 +1,11 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
-using Inkmarch.Levels.Drawing;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Layout;
+using Inkmarch.Levels.Drawing;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Toolkit.Windows;
 
@@ -23,14 +24,14 @@ internal static class HudWindow
     public static void Fill(Window window, GameWindows windows, IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds, PoolableObjectData? costText, int drawMask)
     {
         var root = window.SceneObject.GetComponent<RectTransform>()!;
-        var area = UiParts.Fill(root, "Drawing Area");
-        UiParts.Picture(area, SpriteNames.White, Color.Clear, preserveAspect: false).RaycastTarget = true;
+        var area = UiElements.Fill(root, "Drawing Area");
+        UiElements.Picture(area, SpriteNames.White, Color.Clear, preserveAspect: false).RaycastTarget = true;
 
         var bar = TopBar.Build(root, windows.Settings);
 
-        var bottom = UiParts.Place(root, "Bottom Bar", UiParts.Bottom, Vector2.Zero, new Vector2(1080f, 470f));
+        var bottom = UiElements.Place(root, "Bottom Bar", UiElements.Bottom, Vector2.Zero, new Vector2(1080f, 470f));
         EnergyGaugePart.Build(bottom, new Vector2(40f, 356f));
-        var row = UiParts.Place(bottom, "Cards", UiParts.Bottom, new Vector2(0f, 24f), new Vector2(1040f, UnitCardPart.Size.Y));
+        var row = UiElements.Place(bottom, "Cards", UiElements.Bottom, new Vector2(0f, 24f), new Vector2(1040f, UnitCardPart.Size.Y));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = CardSpacing;
         layout.ChildAlignment = Alignment.MiddleCenter;
@@ -44,7 +45,7 @@ internal static class HudWindow
         // The HUD goes at once when the win window replaces it: the win window must be open when the
         // level's coins are handed over to it, within the very call that opens it.
         WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Slide(bottom, new Vector2(0f, -480f)))
-            ._animClose = false;
+            .AnimClose = false;
     }
 
     /// <summary>More cards than the row holds at full size are shrunk together.</summary>

@@ -23,20 +23,20 @@ internal static class MenuWindow
     public static void Fill(Window window, GameWindows windows, IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds)
     {
         var root = window.SceneObject.GetComponent<RectTransform>()!;
-        UiParts.Blocker(root, new Color(0.03f, 0.05f, 0.12f, 0.45f));
+        UiElements.Blocker(root, new Color(0.03f, 0.05f, 0.12f, 0.45f));
 
         var bar = TopBar.Build(root, windows.Settings);
-        var title = UiParts.Place(root, "Title", UiParts.Top, new Vector2(0f, -170f), new Vector2(1000f, 160f));
-        UiParts.Label(title, "INKMARCH", 132f, UiPalette.Gold).WordWrap = false;
-        var motto = UiParts.Place(root, "Motto", UiParts.Top, new Vector2(0f, -318f), new Vector2(1000f, 70f));
-        UiParts.Label(motto, GameTexts.Motto, 44f, UiPalette.SoftText).WordWrap = false;
+        var title = UiElements.Place(root, "Title", UiElements.Top, new Vector2(0f, -170f), new Vector2(1000f, 160f));
+        UiElements.Label(title, "INKMARCH", 132f, UiPalette.Gold).WordWrap = false;
+        var motto = UiElements.Place(root, "Motto", UiElements.Top, new Vector2(0f, -318f), new Vector2(1000f, 70f));
+        UiElements.Label(motto, GameTexts.Motto, 44f, UiPalette.SoftText).WordWrap = false;
 
-        var grid = UiParts.Place(root, "Upgrades", UiParts.Top, new Vector2(0f, -GridTop + 100f), new Vector2(1080f, GridHeight));
+        var grid = UiElements.Place(root, "Upgrades", UiElements.Top, new Vector2(0f, -GridTop + 100f), new Vector2(1080f, GridHeight));
         PlaceCards(grid, kinds, sounds);
 
-        var play = UiParts.Place(root, "Play", UiParts.Bottom, new Vector2(0f, 70f), new Vector2(640f, 190f));
-        UiParts.Button(play, UiPalette.Play, GameTexts.Play, 96f);
-        play.SceneObject.AddComponent(new OpenWindowButton { _window = windows.Game, _closeCurrentWindow = true });
+        var play = UiElements.Place(root, "Play", UiElements.Bottom, new Vector2(0f, 70f), new Vector2(640f, 190f));
+        UiElements.Button(play, UiPalette.Play, GameTexts.Play, 96f);
+        play.SceneObject.AddComponent(new OpenWindowButton { Window = windows.Game, CloseCurrentWindow = true });
         play.SceneObject.AddComponent<TapSoundButton>();
 
         WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Pop(grid),
@@ -62,8 +62,8 @@ internal static class MenuWindow
             // The purchase beat swells from the card's own size, not from full size.
             if (card._upgradeTween is ScaleTween beat)
             {
-                beat._startScale = card.Transform.LocalScale;
-                beat._endScale *= scale;
+                beat.StartScale = card.Transform.LocalScale;
+                beat.EndScale *= scale;
             }
         }
     }

@@ -1,15 +1,19 @@
+using System.Globalization;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Progress;
+using Inkmarch.Texts;
 
 namespace Inkmarch.Scenes.Windows;
 
 /// <summary>
 /// Tells the player, without stopping play, that progress could not be saved and where (once a run),
-/// or that the save could not be read and where the old file was kept as a new game began: a strip of
-/// text over the game that goes away by itself.
+/// that the save could not be read and where the old file was kept as a new game began, or that the
+/// save was not used exactly as written and where the file as it was is kept: a strip of text over
+/// the game that goes away by itself.
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
@@ -39,6 +43,13 @@ public sealed class SaveProblemNotice : Component
         {
             // Only the name: it lies beside the save, and a whole path rarely fits the strip.
             Tell($"{FreshStartHeadline}; the old file is kept beside the new one as {Path.GetFileName(keptAs)}.");
+            return;
+        }
+        if (_saver.TakeUntoldChange() is { } change)
+        {
+            var reasons = change.FailedCheck ? change.Changes.Prepend(GameTexts.SaveFailedCheck) : change.Changes;
+            Tell(string.Format(CultureInfo.InvariantCulture, GameTexts.SaveChangedNotice,
+                GameTexts.SaveChangedHeadline, string.Join("; ", reasons), Path.GetFileName(change.KeptAs)));
             return;
         }
         if (!IsShown) return;

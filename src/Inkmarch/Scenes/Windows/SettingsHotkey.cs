@@ -31,7 +31,7 @@ public sealed class SettingsHotkey : Component
     {
         if (!window.SceneObject.ActiveSelf) return true;
         if (window.GetComponent<TweenAnimationWindow>() is not { } animation) return true;
-        foreach (var tween in animation._tweens)
+        foreach (var tween in animation.Tweens)
             if (tween is { IsDestroyed: false, IsCompleted: false }) return false;
         return true;
     }

@@ -1,5 +1,5 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Toolkit.Controls;
 using Inkmarch.Toolkit.Windows;
@@ -13,11 +13,11 @@ internal static class TopBar
 
     public static RectTransform Build(RectTransform window, WindowData settings)
     {
-        var bar = UiParts.Place(window, "Top Bar", UiParts.Top, Vector2.Zero, new Vector2(1080f, Height));
+        var bar = UiElements.Place(window, "Top Bar", UiElements.Top, Vector2.Zero, new Vector2(1080f, Height));
         CoinCounter.Build(bar);
-        var gear = UiParts.Place(bar, "Settings Button", UiParts.TopRight, new Vector2(-36f, -36f), new Vector2(112f, 112f));
-        UiParts.IconButton(gear, SpriteNames.Gear, UiPalette.Round, UiPalette.Text);
-        gear.SceneObject.AddComponent(new OpenWindowButton { _window = settings, _closeCurrentWindow = false });
+        var gear = UiElements.Place(bar, "Settings Button", UiElements.TopRight, new Vector2(-36f, -36f), new Vector2(112f, 112f));
+        UiElements.IconButton(gear, SpriteNames.Gear, UiPalette.Round, UiPalette.Text);
+        gear.SceneObject.AddComponent(new OpenWindowButton { Window = settings, CloseCurrentWindow = false });
         gear.SceneObject.AddComponent<TapSoundButton>();
         return bar;
     }

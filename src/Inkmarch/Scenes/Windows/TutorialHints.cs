@@ -1,13 +1,13 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Texts;
-using Inkmarch.Tutorials;
 using Inkmarch.Toolkit.Tweens;
+using Inkmarch.Tutorials;
 
 namespace Inkmarch.Scenes.Windows;
 
@@ -27,24 +27,25 @@ internal static class TutorialHints
         // Upside down above the card, pointing down at it, so that the card's picture and price stay in view.
         var card = guidedCard.Transform.SceneObject.GetComponent<RectTransform>()!;
         var above = new Vector2(0f, card.SizeDelta.Y / 2f + 40f);
-        var tapHand = UiParts.Place(card, "Hand", UiParts.Centre, above, HandSize, Fingertip);
+        var tapHand = UiElements.Place(card, "Hand", UiElements.Centre, above, HandSize, Fingertip);
         tapHand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        UiParts.Picture(tapHand, SpriteNames.Hand, Color.White);
-        var tap = tapHand.SceneObject.AddComponent(new MoveAnchoredTween { _startPosition = above, _endPosition = above - new Vector2(0f, 40f) });
+        UiElements.Picture(tapHand, SpriteNames.Hand, Color.White);
+        var tap = tapHand.SceneObject.AddComponent(new MoveAnchoredTween { StartPosition = above, EndPosition = above - new Vector2(0f, 40f) });
         Loop(tap, 0.45f, LoopType.Yoyo, Ease.InOutSine);
-        tap._executeWhenEnabled = true;
+        tap.ExecuteWhenEnabled = true;
 
         var drawHint = Hint(hud, "Draw Hint", GameTexts.TutorialDrag);
-        var lineHand = UiParts.Place(hud, "Line Hand", UiParts.Centre, Vector2.Zero, HandSize, Fingertip);
-        UiParts.Picture(lineHand, SpriteNames.Hand, Color.White);
-        var line = lineHand.SceneObject.AddComponent(new MoveTween { _useLocalSpace = false });
+        var lineHand = UiElements.Place(hud, "Line Hand", UiElements.Centre, Vector2.Zero, HandSize, Fingertip);
+        UiElements.Picture(lineHand, SpriteNames.Hand, Color.White);
+        var line = lineHand.SceneObject.AddComponent(new MoveTween { UseLocalSpace = false });
         Loop(line, 1.3f, LoopType.Restart, Ease.InOutSine);
 
         var doneHint = Hint(hud, "Done Hint", GameTexts.TutorialDone);
 
-        var controller = UiParts.Fill(hud, "Tutorial").SceneObject.AddComponent(new TutorialController
+        var controller = UiElements.Fill(hud, "Tutorial").SceneObject.AddComponent(new TutorialController
         {
             _cardBtn = guidedCard._btn,
+            _card = guidedCard,
             _lineHand = line,
             _step1 = [tapHint, tapHand.SceneObject],
             _step2 = [drawHint, lineHand.SceneObject],
@@ -55,22 +56,22 @@ internal static class TutorialHints
 
     static SceneObject Hint(RectTransform hud, string name, string content)
     {
-        var panel = UiParts.Place(hud, name, UiParts.Top, new Vector2(0f, -250f), new Vector2(940f, 150f));
-        UiParts.Panel(panel, SpriteNames.Panel, UiPalette.PanelDeep);
-        UiParts.Label(UiParts.Fill(panel, "Text", 24f), content, 50f, UiPalette.Hint);
-        var pulse = panel.SceneObject.AddComponent(new ScaleTween { _startScale = new Vector3(0.9f, 0.9f, 1f), _endScale = Vector3.One });
-        pulse._duration = 0.3f;
-        pulse._easeType = Ease.OutBack;
-        pulse._executeWhenEnabled = true;
+        var panel = UiElements.Place(hud, name, UiElements.Top, new Vector2(0f, -250f), new Vector2(940f, 150f));
+        UiElements.Panel(panel, SpriteNames.Panel, UiPalette.PanelDeep);
+        UiElements.Label(UiElements.Fill(panel, "Text", 24f), content, 50f, UiPalette.Hint);
+        var pulse = panel.SceneObject.AddComponent(new ScaleTween { StartScale = new Vector3(0.9f, 0.9f, 1f), EndScale = Vector3.One });
+        pulse.Duration = 0.3f;
+        pulse.EaseType = Ease.OutBack;
+        pulse.ExecuteWhenEnabled = true;
         return panel.SceneObject;
     }
 
     static void Loop(AbstractTween tween, float duration, LoopType type, Ease ease)
     {
-        tween._duration = duration;
-        tween._loopType = type;
-        tween._loopCount = -1;
-        tween._easeType = ease;
-        tween._ignoreTimeScale = true;
+        tween.Duration = duration;
+        tween.LoopType = type;
+        tween.LoopCount = -1;
+        tween.EaseType = ease;
+        tween.IgnoreTimeScale = true;
     }
 }

@@ -1,10 +1,11 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Scenes.Windows;
@@ -22,24 +23,24 @@ internal static class UnitCardPart
 
     public static UnitCard Build(RectTransform row, PlayerUnitData kind)
     {
-        var card = UiParts.Place(row, "Card " + kind.Name, UiParts.Centre, Vector2.Zero, Size, UiParts.Centre);
-        var face = UiParts.Panel(card, SpriteNames.CardFrame, Color.White);
+        var card = UiElements.Place(row, "Card " + kind.Name, UiElements.Centre, Vector2.Zero, Size, UiElements.Centre);
+        var face = UiElements.Panel(card, SpriteNames.CardFrame, Color.White);
         face.RaycastTarget = true;
         var button = card.SceneObject.AddComponent<Button>();
 
-        var chosen = UiParts.Fill(card, "Chosen");
-        UiParts.Panel(chosen, SpriteNames.CardFrameChosen, Color.White);
+        var chosen = UiElements.Fill(card, "Chosen");
+        UiElements.Panel(chosen, SpriteNames.CardFrameChosen, Color.White);
 
-        var icon = UiParts.Picture(UiParts.Place(card, "Icon", UiParts.Top, new Vector2(0f, -20f), new Vector2(176f, 176f)), null, Color.White);
-        var pill = UiParts.Place(card, "Cost", UiParts.Bottom, new Vector2(0f, 18f), new Vector2(188f, 74f));
-        var pillImage = UiParts.Panel(pill, SpriteNames.Panel, Color.White);
-        var cost = UiParts.IconLabel(UiParts.Fill(pill, "Amount"), "", 44f, UiPalette.Text, SpriteNames.Energy);
+        var icon = UiElements.Picture(UiElements.Place(card, "Icon", UiElements.Top, new Vector2(0f, -20f), new Vector2(176f, 176f)), null, Color.White);
+        var pill = UiElements.Place(card, "Cost", UiElements.Bottom, new Vector2(0f, 18f), new Vector2(188f, 74f));
+        var pillImage = UiElements.Panel(pill, SpriteNames.Panel, Color.White);
+        var cost = UiElements.IconLabel(UiElements.Fill(pill, "Amount"), "", 44f, UiPalette.Text, SpriteNames.Energy);
         cost.WordWrap = false;
 
-        var lift = card.SceneObject.AddComponent(new ScaleTween { _startScale = Vector3.One, _endScale = new Vector3(1.08f, 1.08f, 1f) });
-        lift._duration = 0.12f;
-        lift._easeType = Ease.OutQuad;
-        lift._ignoreTimeScale = true;
+        var lift = card.SceneObject.AddComponent(new ScaleTween { StartScale = Vector3.One, EndScale = new Vector3(1.08f, 1.08f, 1f) });
+        lift.Duration = 0.12f;
+        lift.EaseType = Ease.OutQuad;
+        lift.IgnoreTimeScale = true;
 
         return card.SceneObject.AddComponent(new UnitCard
         {

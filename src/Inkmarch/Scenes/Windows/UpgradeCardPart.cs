@@ -1,9 +1,12 @@
-using Inkmarch.Art;
 using System.Numerics;
+using Inkmarch.Art;
 using Inkmarch.Economy;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Layout;
+using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Toolkit.Audio;
 
 namespace Inkmarch.Scenes.Windows;
@@ -20,33 +23,33 @@ internal static class UpgradeCardPart
 
     public static UpgradeCard Build(RectTransform parent, Vector2 position, PlayerUnitData kind, int cells, AudioClipVolumePair sound)
     {
-        var card = UiParts.Place(parent, "Upgrade " + kind.Name, UiParts.Centre, position, Size, UiParts.Centre);
-        var face = UiParts.Panel(card, SpriteNames.Panel, UiPalette.Panel);
+        var card = UiElements.Place(parent, "Upgrade " + kind.Name, UiElements.Centre, position, Size, UiElements.Centre);
+        var face = UiElements.Panel(card, SpriteNames.Panel, UiPalette.Panel);
         face.RaycastTarget = true;
         var button = card.SceneObject.AddComponent<Button>();
 
-        var title = UiParts.Place(card, "Name", UiParts.Top, new Vector2(0f, -18f), new Vector2(440f, 60f));
-        UiParts.Label(title, kind.Name.ToUpperInvariant(), 44f, UiPalette.Gold).WordWrap = false;
-        var icon = UiParts.Picture(UiParts.Place(card, "Icon", UiParts.Top, new Vector2(0f, -72f), new Vector2(168f, 168f)), null, Color.White);
-        var level = UiParts.Place(card, "Level", UiParts.Top, new Vector2(0f, -244f), new Vector2(440f, 48f));
-        var levelText = UiParts.Label(level, "", 38f, UiPalette.SoftText);
+        var title = UiElements.Place(card, "Name", UiElements.Top, new Vector2(0f, -18f), new Vector2(440f, 60f));
+        UiElements.Label(title, kind.Name.ToUpperInvariant(), 44f, UiPalette.Gold).WordWrap = false;
+        var icon = UiElements.Picture(UiElements.Place(card, "Icon", UiElements.Top, new Vector2(0f, -72f), new Vector2(168f, 168f)), null, Color.White);
+        var level = UiElements.Place(card, "Level", UiElements.Top, new Vector2(0f, -244f), new Vector2(440f, 48f));
+        var levelText = UiElements.Label(level, "", 38f, UiPalette.SoftText);
 
-        var tierRow = UiParts.Place(card, "Tiers", UiParts.Top, new Vector2(0f, -296f), new Vector2(440f, 56f));
+        var tierRow = UiElements.Place(card, "Tiers", UiElements.Top, new Vector2(0f, -296f), new Vector2(440f, 56f));
         var (defaultPanel, current, next, cellViews) = TierProgress(tierRow, cells);
-        var maxPanel = UiParts.Fill(tierRow, "Max Tier");
-        var maxTier = TierBadge(maxPanel, "Tier", UiParts.Left);
-        UiParts.Label(UiParts.Fill(maxPanel, "Caption"), "MAX TIER", 36f, UiPalette.Gold);
+        var maxPanel = UiElements.Fill(tierRow, "Max Tier");
+        var maxTier = TierBadge(maxPanel, "Tier", UiElements.Left);
+        UiElements.Label(UiElements.Fill(maxPanel, "Caption"), "MAX TIER", 36f, UiPalette.Gold);
 
         var attack = Row(card, "Damage", -362f);
         var health = Row(card, "Health", -406f);
 
-        var price = UiParts.Place(card, "Price", UiParts.Bottom, new Vector2(0f, 22f), new Vector2(400f, 96f));
-        UiParts.Panel(price, SpriteNames.Button, UiPalette.Buy);
+        var price = UiElements.Place(card, "Price", UiElements.Bottom, new Vector2(0f, 22f), new Vector2(400f, 96f));
+        UiElements.Panel(price, SpriteNames.Button, UiPalette.Buy);
         var priceButton = price.SceneObject.AddComponent<Button>();
-        var priceLabel = UiParts.Fill(price, "Amount");
+        var priceLabel = UiElements.Fill(price, "Amount");
         priceLabel.OffsetMin = new Vector2(10f, 16f);
         priceLabel.OffsetMax = new Vector2(-10f, -4f);
-        var priceText = UiParts.IconLabel(priceLabel, "", 46f, Color.White, SpriteNames.Coin);
+        var priceText = UiElements.IconLabel(priceLabel, "", 46f, Color.White, SpriteNames.Coin);
         priceText.WordWrap = false;
 
         return card.SceneObject.AddComponent(new UpgradeCard
@@ -73,18 +76,18 @@ internal static class UpgradeCardPart
     /// <summary>Tier numbers on both ends of a row of cells, one cell per level of the tier.</summary>
     static (RectTransform Panel, Text Current, Text Next, List<UpgradeCellView> Cells) TierProgress(RectTransform row, int cells)
     {
-        var panel = UiParts.Fill(row, "Progress");
-        var current = TierBadge(panel, "Tier", UiParts.Left);
-        var next = TierBadge(panel, "Next Tier", UiParts.Right);
-        var strip = UiParts.Place(panel, "Cells", UiParts.Centre, Vector2.Zero, new Vector2(300f, CellSize));
+        var panel = UiElements.Fill(row, "Progress");
+        var current = TierBadge(panel, "Tier", UiElements.Left);
+        var next = TierBadge(panel, "Next Tier", UiElements.Right);
+        var strip = UiElements.Place(panel, "Cells", UiElements.Centre, Vector2.Zero, new Vector2(300f, CellSize));
         var layout = strip.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 8f;
         layout.ChildAlignment = Alignment.MiddleCenter;
         var views = new List<UpgradeCellView>();
         for (int i = 0; i < cells; i++)
         {
-            var cell = UiParts.Place(strip, "Cell " + (i + 1), UiParts.Centre, Vector2.Zero, new Vector2(CellSize, CellSize));
-            var dot = UiParts.Picture(cell, SpriteNames.Circle, UiPalette.Cell);
+            var cell = UiElements.Place(strip, "Cell " + (i + 1), UiElements.Centre, Vector2.Zero, new Vector2(CellSize, CellSize));
+            var dot = UiElements.Picture(cell, SpriteNames.Circle, UiPalette.Cell);
             views.Add(cell.SceneObject.AddComponent(new UpgradeCellView { _icon = dot, _activeColor = UiPalette.CellGained, _deactiveColor = UiPalette.Cell }));
         }
         return (panel, current, next, views);
@@ -92,21 +95,21 @@ internal static class UpgradeCardPart
 
     static Text TierBadge(RectTransform panel, string name, Vector2 side)
     {
-        var badge = UiParts.Place(panel, name, side, new Vector2(side.X == 0f ? 20f : -20f, 0f), new Vector2(56f, 56f));
-        UiParts.Picture(badge, SpriteNames.Star, UiPalette.Gold);
-        var number = UiParts.Fill(badge, "Number");
+        var badge = UiElements.Place(panel, name, side, new Vector2(side.X == 0f ? 20f : -20f, 0f), new Vector2(56f, 56f));
+        UiElements.Picture(badge, SpriteNames.Star, UiPalette.Gold);
+        var number = UiElements.Fill(badge, "Number");
         number.AnchoredPosition = new Vector2(0f, -3f);
-        var text = UiParts.Label(number, "", 24f, UiPalette.Ink);
+        var text = UiElements.Label(number, "", 24f, UiPalette.Ink);
         text.WordWrap = false;
         return text;
     }
 
     static CharacteristicView Row(RectTransform card, string caption, float y)
     {
-        var row = UiParts.Place(card, caption, UiParts.Top, new Vector2(0f, y), new Vector2(430f, 42f));
-        UiParts.Label(UiParts.Fill(row, "Caption"), caption, 32f, UiPalette.SoftText, Alignment.MiddleLeft);
-        var value = UiParts.Fill(row, "Value");
-        var text = UiParts.Label(value, "", 34f, UiPalette.Text, Alignment.MiddleRight);
+        var row = UiElements.Place(card, caption, UiElements.Top, new Vector2(0f, y), new Vector2(430f, 42f));
+        UiElements.Label(UiElements.Fill(row, "Caption"), caption, 32f, UiPalette.SoftText, Alignment.MiddleLeft);
+        var value = UiElements.Fill(row, "Value");
+        var text = UiElements.Label(value, "", 34f, UiPalette.Text, Alignment.MiddleRight);
         text.WordWrap = false;
         return value.SceneObject.AddComponent(new CharacteristicView { _text = text });
     }

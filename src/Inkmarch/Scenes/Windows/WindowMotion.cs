@@ -20,13 +20,13 @@ internal static class WindowMotion
         var fade = window.SceneObject.AddComponent(new GroupFadeTween { _startAlpha = 0f, _endAlpha = 1f });
         Configure(fade, Ease.OutQuad);
         AbstractTween[] tweens = [fade, .. more];
-        return window.SceneObject.AddComponent(new TweenAnimationWindow { _tweens = tweens });
+        return window.SceneObject.AddComponent(new TweenAnimationWindow { Tweens = tweens });
     }
 
     /// <summary>A panel that grows into place with a little overshoot.</summary>
     public static ScaleTween Pop(RectTransform panel)
     {
-        var tween = panel.SceneObject.AddComponent(new ScaleTween { _startScale = new Vector3(0.8f, 0.8f, 1f), _endScale = Vector3.One });
+        var tween = panel.SceneObject.AddComponent(new ScaleTween { StartScale = new Vector3(0.8f, 0.8f, 1f), EndScale = Vector3.One });
         Configure(tween, Ease.OutBack);
         return tween;
     }
@@ -35,7 +35,7 @@ internal static class WindowMotion
     public static MoveAnchoredTween Slide(RectTransform bar, Vector2 offset)
     {
         var rest = bar.AnchoredPosition;
-        var tween = bar.SceneObject.AddComponent(new MoveAnchoredTween { _startPosition = rest + offset, _endPosition = rest });
+        var tween = bar.SceneObject.AddComponent(new MoveAnchoredTween { StartPosition = rest + offset, EndPosition = rest });
         Configure(tween, Ease.OutCubic);
         return tween;
     }
@@ -43,12 +43,12 @@ internal static class WindowMotion
     /// <summary>A beat of a counter or an icon: up and back once.</summary>
     public static ScaleTween Pulse(RectTransform target, float scale = 1.2f, float duration = 0.12f)
     {
-        var tween = target.SceneObject.AddComponent(new ScaleTween { _startScale = Vector3.One, _endScale = new Vector3(scale, scale, 1f) });
-        tween._duration = duration;
-        tween._easeType = Ease.OutQuad;
-        tween._loopType = LoopType.Yoyo;
-        tween._loopCount = 2;
-        tween._ignoreTimeScale = true;
+        var tween = target.SceneObject.AddComponent(new ScaleTween { StartScale = Vector3.One, EndScale = new Vector3(scale, scale, 1f) });
+        tween.Duration = duration;
+        tween.EaseType = Ease.OutQuad;
+        tween.LoopType = LoopType.Yoyo;
+        tween.LoopCount = 2;
+        tween.IgnoreTimeScale = true;
         return tween;
     }
 
@@ -56,9 +56,9 @@ internal static class WindowMotion
     // first start) fades out from nearly nothing instead of flashing up whole first.
     static void Configure(AbstractTween tween, Ease ease)
     {
-        tween._duration = Duration;
-        tween._easeType = ease;
-        tween._ignoreTimeScale = true;
-        tween._overrideValueOnExecute = false;
+        tween.Duration = Duration;
+        tween.EaseType = ease;
+        tween.IgnoreTimeScale = true;
+        tween.OverrideValueOnExecute = false;
     }
 }

@@ -3,7 +3,6 @@ using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Progress;
 using Inkmarch.Toolkit.Tweens;
 using static Inkmarch.Toolkit.Utilities.Utilities;
 
@@ -28,7 +27,7 @@ public sealed class Block : BaseUnit
     [Authored] internal MoveTween _movementTween = null!;
     [Authored] internal AbstractTween? _damageTween;
     [Authored] internal string _healthFormula = "{0}+{1}*5";
-    [Inject] GameSaver _saver = null!;
+    [Inject] ILevelNumber _levelNumber = null!;
 
     readonly List<Block> _upperBlocks = new();
     Vector3? _dropTarget;
@@ -53,7 +52,7 @@ public sealed class Block : BaseUnit
     protected override void OnCreate()
     {
         base.OnCreate();
-        int level = _saver.Save.LevelProgress.LevelNumberView;
+        int level = _levelNumber.Value;
         HealthComponent.ResetHealth(DoFormulaOrLog(Log, _healthFormula, HealthComponent.MaxHealth, level, "HEALTH", Name));
         // Taken before any hit: the hit punch scales the box, and a drop measured from a punched
         // box would sink the column into the floor.
@@ -84,7 +83,7 @@ public sealed class Block : BaseUnit
     public void Move(float y)
     {
         bool dropping = _dropTarget.HasValue && !_movementTween.IsCompleted;
-        if (dropping && !_movementTween._canBeInterrupted) return;
+        if (dropping && !_movementTween.CanBeInterrupted) return;
         var start = dropping ? _dropTarget!.Value : Transform.Position;
         var target = start with { Y = start.Y - y };
         _movementTween.SetValue(target, false);

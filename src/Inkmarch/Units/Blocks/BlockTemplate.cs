@@ -29,20 +29,20 @@ public static class BlockTemplate
         var health = root.AddComponent(new HealthComponent { _health = maxHealth });
         var drop = root.AddComponent(new MoveTween
         {
-            _useLocalSpace = false,
-            _overrideValueOnStart = false,
-            _overrideValueOnExecute = false,
-            _duration = DropSeconds,
-            _easeType = Ease.InQuad,
+            UseLocalSpace = false,
+            OverrideValueOnStart = false,
+            OverrideValueOnExecute = false,
+            Duration = DropSeconds,
+            EaseType = Ease.InQuad,
         });
         var punch = root.AddComponent(new ScaleTween
         {
-            _startScale = size,
-            _endScale = size * PunchScale,
-            _duration = PunchSeconds,
-            _easeType = Ease.OutQuad,
-            _loopType = LoopType.Yoyo,
-            _loopCount = 2,
+            StartScale = size,
+            EndScale = size * PunchScale,
+            Duration = PunchSeconds,
+            EaseType = Ease.OutQuad,
+            LoopType = LoopType.Yoyo,
+            LoopCount = 2,
         });
         return root.AddComponent(new Block
         {

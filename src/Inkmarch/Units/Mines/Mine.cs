@@ -3,7 +3,6 @@ using System.Numerics;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
-using Inkmarch.Progress;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Pool;
 using static Inkmarch.Toolkit.Utilities.Utilities;
@@ -29,7 +28,7 @@ public sealed class Mine : Component
     [Authored] internal float _baseDamage = 40f;
     [Authored] internal string _damageFormula = "{0}+{1}*10";
 
-    [Inject] GameSaver _saver = null!;
+    [Inject] ILevelNumber _levelNumber = null!;
     [Inject] AudioManager _audioManager = null!;
     [Inject] ObjectPoolController _pool = null!;
     [Inject] PlayerUnitsManager _playerUnitsManager = null!;
@@ -72,7 +71,7 @@ public sealed class Mine : Component
 
     void Explode()
     {
-        float damage = TryDoFormula(_damageFormula, _baseDamage, _saver.Save.LevelProgress.LevelNumberView, out var value)
+        float damage = TryDoFormula(_damageFormula, _baseDamage, _levelNumber.Value, out var value)
             ? value
             : _baseDamage;
         // A copy, because the killing hits take units out of the registry while the blast goes round.

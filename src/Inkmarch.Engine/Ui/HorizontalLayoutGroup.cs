@@ -1,7 +1,0 @@
-namespace Inkmarch.Engine.Ui;
-
-/// <summary>Lays its children out left to right.</summary>
-public sealed class HorizontalLayoutGroup : LayoutGroup
-{
-    protected override bool IsVertical => false;
-}

@@ -1,4 +1,0 @@
-namespace Inkmarch.Engine.Ui;
-
-/// <summary>The way a slider's value grows on the screen.</summary>
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

@@ -1,7 +1,0 @@
-namespace Inkmarch.Engine.Ui;
-
-/// <summary>Lays its children out top to bottom.</summary>
-public sealed class VerticalLayoutGroup : LayoutGroup
-{
-    protected override bool IsVertical => true;
-}

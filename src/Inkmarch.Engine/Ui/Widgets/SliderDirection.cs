@@ -1,0 +1,4 @@
+namespace Inkmarch.Engine.Ui.Widgets;
+
+/// <summary>The way a slider's value grows on the screen.</summary>
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
