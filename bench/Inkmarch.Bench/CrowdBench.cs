@@ -114,8 +114,10 @@ public static class CrowdBench
                     screenshot = Path.Combine(screenshots, $"{name}-{sizes[i]}-shapes.png");
                     Draw();
                     scene.Figures.Enabled = !drawing.Shapes;
-                    screenshot = Path.Combine(screenshots, $"{name}-{sizes[i]}.png");
+                    var drawn = screenshot = Path.Combine(screenshots, $"{name}-{sizes[i]}.png");
                     Draw();
+                    foreach (var band in LookDifference.Measure(Path.Combine(screenshots, $"{name}-{sizes[i]}-shapes.png"), drawn))
+                        Console.WriteLine($"{name} {sizes[i]}: {band.Name}: mean colour difference {band.MeanDifference:0.00} a pixel, {band.ChangedShare:P1} of pixels changed noticeably");
                 }
                 using var floor = DeviceFloor.Capture(scene, ui, crowd.Runtime.MainCamera!, Frame);
                 var floorFigures = Measure(frames, () =>

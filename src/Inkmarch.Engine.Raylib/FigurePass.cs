@@ -43,7 +43,11 @@ internal sealed class FigurePass : IDisposable
     }
 
     /// <summary>Off: every figure is drawn part by part at full detail, as if it had no forms (for comparing looks).</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _choices.PickForms;
+        set => _choices.PickForms = value;
+    }
 
     public int Budget
     {
@@ -83,11 +87,8 @@ internal sealed class FigurePass : IDisposable
     {
         for (int i = 0; i < UploadsPerFrame && _painter.TryTake(out var finished); i++)
         {
-            if (finished.Covered.IsEmpty)
-            {
-                // Nothing to see in it (every part hidden or shrunk away): the figure is drawn with shapes there.
-                continue;
-            }
+            // Nothing to see in it (every part hidden or shrunk away), or no room left: the figure is drawn with shapes there.
+            if (finished.Covered.IsEmpty || _atlas.IsFull) continue;
             int cell = _atlas.Add(finished.Pixels);
             _covered.Add(finished.Covered);
             if (finished.Book == book) finished.Book.MarkReady(finished.Key, cell);

@@ -6,7 +6,8 @@ namespace Inkmarch.Engine.Raylib;
 /// <summary>
 /// Pages of figure pictures on the device, <see cref="PicturePainter.Texels"/> square each, filled
 /// in order and never moved; a full page makes the next. Filtered, so that a picture drawn a little
-/// smaller or larger than it was taken stays smooth.
+/// smaller or larger than it was taken stays smooth. At most <see cref="MaxPages"/> pages (16 MB each):
+/// past them a figure whose picture found no room is drawn with shapes.
 /// </summary>
 internal sealed class PictureAtlas : IDisposable
 {
@@ -17,7 +18,11 @@ internal sealed class PictureAtlas : IDisposable
     readonly List<Texture2D> _pages = new();
     int _cells;
 
+    public const int MaxPages = 8;
+
     public int Cells => _cells;
+
+    public bool IsFull => _cells == MaxPages * PerPage;
 
     /// <summary>Puts the pixels into the next free cell and returns its number.</summary>
     public unsafe int Add(byte[] pixels)

@@ -98,11 +98,11 @@ public sealed class SceneRenderer : IDisposable
         // Pixels on screen per world unit of size at a depth of one unit.
         float pixelsPerUnit = projection.M22 * viewport.Height * 0.5f;
         AddMeshes(registry.Meshes, frustum, view, pixelsPerUnit);
-        if (_figures.Enabled) _figures.Book(runtime, viewport.Height, view, pixelsPerUnit, _batch, _shadows, _seeThrough);
+        _figures.Book(runtime, viewport.Height, view, pixelsPerUnit, _batch, _shadows, _seeThrough);
         // Solid shapes cover what lies behind them: blending them would only make the rasterizer read each pixel first.
         Rlgl.DisableColorBlend();
         _batch.Flush();
-        if (_figures.Enabled) _figures.DrawPictures(_tally);
+        _figures.DrawPictures(_tally);
         Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
@@ -137,11 +137,9 @@ public sealed class SceneRenderer : IDisposable
     void AddMeshes(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, in Matrix4x4 view, float pixelsPerUnit)
     {
         _shadows.Clear();
-        bool figures = _figures.Enabled;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (figures && renderer.Figure is { IsActiveAndEnabled: true }) continue;
             var world = renderer.Transform.WorldMatrix;
             var bounds = PrimitiveBounds.Transform(PrimitiveBounds.Local(renderer.Mesh), world);
             _shadows.Note(renderer, bounds);

@@ -43,7 +43,7 @@ public sealed class MeshRenderer : Component
     /// <summary>The world-space axis-aligned box around the shape as it is placed now.</summary>
     public Bounds Bounds => PrimitiveBounds.Transform(PrimitiveBounds.Local(_mesh), Transform.WorldMatrix);
 
-    /// <summary>The figure this renderer is a part of, which then draws it; none for a shape on its own.</summary>
+    /// <summary>The figure this renderer is a part of, which then draws it instead of the list of shapes; none for a shape on its own.</summary>
     public FigureDetail? Figure { get; internal set; }
 
     internal Color MaterialColor
@@ -54,7 +54,15 @@ public sealed class MeshRenderer : Component
 
     internal List<MaterialFloat> MaterialFloats => _floats;
 
-    protected internal override void OnEnable() => SceneObject.Runtime.Render.Add(this);
+    // A figure's parts are drawn through their figure, so they stay out of the list of shapes on their own:
+    // a falling unit would otherwise search a list of every part on the field for each of its own.
+    protected internal override void OnEnable()
+    {
+        if (Figure is null) SceneObject.Runtime.Render.Add(this);
+    }
 
-    protected internal override void OnDisable() => SceneObject.Runtime.Render.Remove(this);
+    protected internal override void OnDisable()
+    {
+        if (Figure is null) SceneObject.Runtime.Render.Remove(this);
+    }
 }

@@ -45,6 +45,9 @@ public sealed class FigureChoices
     /// <param name="trianglesAt">Triangles the backend draws for a shape of a radius on screen in pixels.</param>
     public FigureChoices(Func<PrimitiveMesh, float, int> trianglesAt) => _trianglesAt = trianglesAt;
 
+    /// <summary>Off: every figure in its full form, whatever its size and the budget (to compare looks and costs).</summary>
+    public bool PickForms { get; set; } = true;
+
     /// <summary>The frame's triangle budget for figures, or none.</summary>
     public int Budget { get; set; } = int.MaxValue;
 
@@ -85,11 +88,12 @@ public sealed class FigureChoices
             choice.World = world;
             choice.Depth = depth;
             choice.PixelsPerUnit = perUnit;
-            choice.Form = FigureForms.ForHeight(figure.Rest.Max.Y * perUnit);
+            choice.Form = PickForms ? FigureForms.ForHeight(figure.Rest.Max.Y * perUnit) : FigureForm.Full;
             choice.Cell = -1;
             Reckon(ref choice);
             Triangles += TrianglesOf(choice);
         }
+        if (!PickForms) return;
         FitBudget(otherTriangles);
         float heading = CameraHeading = Heading(camera.Transform.Forward);
         var cameraPosition = camera.Transform.Position;

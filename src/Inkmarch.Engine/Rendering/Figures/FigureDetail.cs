@@ -68,6 +68,7 @@ public sealed class FigureDetail : Component
         for (int i = 0; i < _parts.Length; i++)
         {
             var part = _parts[i];
+            if (part.IsActiveAndEnabled) SceneObject.Runtime.Render.Remove(part);
             part.Figure = this;
             var box = PrimitiveBounds.Transform(PrimitiveBounds.Local(part.Mesh), part.Transform.WorldMatrix * toModel);
             _partSizes[i] = MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z));
