@@ -112,29 +112,34 @@ public class FigureChoicesTests
     public void Over_the_budget_the_farthest_figures_step_down_first_and_the_frame_keeps_within_it()
     {
         var runtime = NewWorld();
-        for (int row = 0; row < 12; row++) AddFigure(runtime, "giant", new Vector3(0f, 0f, row * 1.2f), scale: 2f);
-        runtime.Step();
+        for (int row = 0; row < 12; row++) AddFigure(runtime, "soldier", new Vector3(0f, 0f, -3f + row * 2.5f));
         var choices = new FigureChoices(TrianglesAt);
-        choices.Choose(runtime, ViewportHeight);
-        int unbounded = choices.Triangles;
-        Assert.All(choices.Choices.ToArray(), c => Assert.Equal(FigureForm.Full, c.Form));
-
-        choices.Budget = unbounded / 2;
-        // A picture waits for its pose to come round, and the figure is drawn plain meanwhile.
         int cells = 0;
-        for (int frame = 0; frame < 30; frame++)
+        void Frames()
         {
-            runtime.Step();
-            choices.Choose(runtime, ViewportHeight);
-            MakeAskedPictures(runtime, ref cells);
+            // A picture waits for its pose to come round, and the figure is drawn plain meanwhile.
+            for (int frame = 0; frame < 30; frame++)
+            {
+                runtime.Step();
+                choices.Choose(runtime, ViewportHeight);
+                MakeAskedPictures(runtime, ref cells);
+            }
         }
-        choices.Choose(runtime, ViewportHeight);
+        Frames();
+        int unbounded = choices.Triangles;
+        var bySize = choices.Choices.ToArray().OrderBy(c => c.Depth).Select(c => c.Form).ToArray();
+
+        choices.Budget = unbounded * 2 / 3;
+        Frames();
 
         Assert.True(choices.Triangles <= choices.Budget, $"{choices.Triangles} triangles against a budget of {choices.Budget}");
-        var byDepth = choices.Choices.ToArray().OrderBy(c => c.Depth).Select(c => c.Form).ToArray();
-        for (int i = 1; i < byDepth.Length; i++) Assert.True(byDepth[i] >= byDepth[i - 1], $"nearer figures keep finer forms: {string.Join(", ", byDepth)}");
-        Assert.Equal(FigureForm.Full, byDepth[0]);
-        Assert.Equal(FigureForm.Picture, byDepth[^1]);
+        var byDepth = choices.Choices.ToArray().OrderBy(c => c.Depth).ToArray();
+        var forms = byDepth.Select(c => c.Form).ToArray();
+        for (int i = 1; i < forms.Length; i++) Assert.True(forms[i] >= forms[i - 1], $"nearer figures keep finer forms: {string.Join(", ", forms)}");
+        Assert.Equal(bySize[0], forms[0]);
+        Assert.NotEqual(bySize, forms);
+        // No figure taller than a picture may be becomes one for the budget.
+        Assert.All(byDepth, c => Assert.True(c.Form != FigureForm.Picture || c.Figure.Rest.Max.Y * c.PixelsPerUnit <= FigureForms.PictureAtMostPixels));
     }
 
     [Fact]

@@ -146,10 +146,13 @@ public sealed class FigureChoices
         for (int i = 0; i < _count && Triangles > limit; i++)
         {
             ref var choice = ref _choices[_order[i]];
-            while (choice.Form != FigureForm.Picture && Triangles > limit)
+            float pixels = choice.Figure.Rest.Max.Y * choice.PixelsPerUnit;
+            while (Triangles > limit)
             {
+                var coarser = FigureForms.Coarser(choice.Form, pixels);
+                if (coarser == choice.Form) break;
                 Triangles -= TrianglesOf(choice);
-                choice.Form = FigureForms.Coarser(choice.Form);
+                choice.Form = coarser;
                 Triangles += TrianglesOf(choice);
             }
         }

@@ -15,9 +15,17 @@ public static class FigureForms
     /// <summary>How much farther from the finest outline the plain form's round parts may stray, as a factor of the full form's pixel.</summary>
     public const float PlainOutlineTolerance = 2f;
 
+    /// <summary>
+    /// The tallest figure the budget may turn into a picture. A picture lies flat across the view, so
+    /// a tall figure (a tower) would stray too far from its own depth: whatever stood inside or
+    /// just behind it would show through.
+    /// </summary>
+    public const float PictureAtMostPixels = 64f;
+
     public static FigureForm ForHeight(float pixels) =>
         pixels < PictureBelowPixels ? FigureForm.Picture : pixels < PlainBelowPixels ? FigureForm.Plain : FigureForm.Full;
 
-    /// <summary>One form coarser, a picture staying a picture.</summary>
-    public static FigureForm Coarser(FigureForm form) => form == FigureForm.Full ? FigureForm.Plain : FigureForm.Picture;
+    /// <summary>The next coarser form for a figure <paramref name="pixels"/> tall, or the same when there is none.</summary>
+    public static FigureForm Coarser(FigureForm form, float pixels) =>
+        form == FigureForm.Full ? FigureForm.Plain : pixels <= PictureAtMostPixels ? FigureForm.Picture : form;
 }
