@@ -60,11 +60,14 @@ internal sealed class FigurePass : IDisposable
 
     public FigureChoices Choices => _choices;
 
-    int TrianglesAt(PrimitiveMesh mesh, float pixelRadius)
+    int TrianglesAt(PrimitiveMesh mesh, float pixelRadius, FigureForm form)
     {
         var levels = _geometry[(int)mesh];
-        return levels[levels.Length == 1 ? 0 : PrimitiveGeometry.DetailFor(pixelRadius)].Indices.Length / 3;
+        return levels[levels.Length == 1 ? 0 : Level(PrimitiveGeometry.DetailFor(pixelRadius), form == FigureForm.Plain ? PrimitiveGeometry.DetailFor(pixelRadius / FigureForms.PlainOutlineTolerance) : -1)].Indices.Length / 3;
     }
+
+    /// <summary>The full form's level, or the plain form's coarser one, never coarser than six sides unless the full one is.</summary>
+    static int Level(int full, int plain) => plain < 0 ? full : Math.Max(full, Math.Min(plain, PrimitiveGeometry.SixSides));
 
     /// <summary>Books the figures' shapes into <paramref name="batch"/> and notes their shadows; pictures wait for <see cref="DrawPictures"/>.</summary>
     public void Book(Runtime runtime, float viewportHeight, in Matrix4x4 view, float pixelsPerUnit, LitBatch batch, ShadowBlobs shadows,
@@ -98,7 +101,6 @@ internal sealed class FigurePass : IDisposable
     void AddShapes(FigureDetail figure, bool plain, in Matrix4x4 view, float pixelsPerUnit, LitBatch batch, ShadowBlobs shadows,
         List<(PrimitiveGeometry Geometry, Matrix4x4 World, uint Color)> seeThrough)
     {
-        float detailPixels = plain ? pixelsPerUnit / FigureForms.PlainOutlineTolerance : pixelsPerUnit;
         foreach (var part in figure.Parts)
         {
             if (!part.IsActiveAndEnabled) continue;
@@ -109,7 +111,8 @@ internal sealed class FigurePass : IDisposable
             if (color.A <= 0f) continue;
             if (plain && !LargeEnough(bounds, view, pixelsPerUnit)) continue;
             var levels = _geometry[(int)part.Mesh];
-            var geometry = levels.Length == 1 ? levels[0] : levels[SceneRenderer.DetailOf(bounds, view, detailPixels)];
+            var geometry = levels.Length == 1 ? levels[0]
+                : levels[Level(SceneRenderer.DetailOf(bounds, view, pixelsPerUnit), plain ? SceneRenderer.DetailOf(bounds, view, pixelsPerUnit / FigureForms.PlainOutlineTolerance) : -1)];
             if (color.A >= 0.999f) batch.Add(geometry, world, LitVertex.Pack(color));
             else seeThrough.Add((geometry, world, LitVertex.Pack(color)));
         }

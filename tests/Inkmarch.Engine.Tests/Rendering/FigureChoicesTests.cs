@@ -12,7 +12,7 @@ public class FigureChoicesTests
 {
     const float ViewportHeight = 960f;
     // Every round shape costs the same here, so the test reads the forms, not the backend's shapes.
-    static int TrianglesAt(PrimitiveMesh mesh, float pixelRadius) => mesh == PrimitiveMesh.Cube ? 12 : pixelRadius > 4f ? 48 : 16;
+    static int TrianglesAt(PrimitiveMesh mesh, float pixelRadius, FigureForm form) => mesh == PrimitiveMesh.Cube ? 12 : form == FigureForm.Plain ? 24 : 48;
 
     static readonly AnimatorController Controller = Bobbing();
 

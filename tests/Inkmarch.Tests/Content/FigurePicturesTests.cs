@@ -11,7 +11,7 @@ public sealed class FigurePicturesTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    static int TrianglesAt(Engine.Rendering.PrimitiveMesh mesh, float pixelRadius) => 12;
+    static int TrianglesAt(Engine.Rendering.PrimitiveMesh mesh, float pixelRadius, FigureForm form) => 12;
 
     [Fact]
     public void Far_units_share_one_picture_per_kind_tier_pose_and_direction_asked_for_once()

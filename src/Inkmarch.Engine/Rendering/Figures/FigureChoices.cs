@@ -36,14 +36,14 @@ public sealed class FigureChoices
     const float TakeWithinFrame = 0.3f;
     const int PictureTriangles = 2;
 
-    readonly Func<PrimitiveMesh, float, int> _trianglesAt;
+    readonly Func<PrimitiveMesh, float, FigureForm, int> _trianglesAt;
     FigureChoice[] _choices = new FigureChoice[256];
     float[] _farthestFirst = new float[256];
     int[] _order = new int[256];
     int _count;
 
-    /// <param name="trianglesAt">Triangles the backend draws for a shape of a radius on screen in pixels.</param>
-    public FigureChoices(Func<PrimitiveMesh, float, int> trianglesAt) => _trianglesAt = trianglesAt;
+    /// <param name="trianglesAt">Triangles the backend draws for a shape of a radius on screen in pixels, in the full or the plain form.</param>
+    public FigureChoices(Func<PrimitiveMesh, float, FigureForm, int> trianglesAt) => _trianglesAt = trianglesAt;
 
     /// <summary>Off: every figure in its full form, whatever its size and the budget (to compare looks and costs).</summary>
     public bool PickForms { get; set; } = true;
@@ -117,9 +117,8 @@ public sealed class FigureChoices
         for (int i = 0; i < parts.Length; i++)
         {
             float pixels = sizes[i] * choice.PixelsPerUnit;
-            full += _trianglesAt(parts[i].Mesh, pixels * 0.5f);
-            if (pixels >= FigureForms.SmallestPlainPartPixels)
-                plain += _trianglesAt(parts[i].Mesh, pixels * 0.5f / FigureForms.PlainOutlineTolerance);
+            full += _trianglesAt(parts[i].Mesh, pixels * 0.5f, FigureForm.Full);
+            if (pixels >= FigureForms.SmallestPlainPartPixels) plain += _trianglesAt(parts[i].Mesh, pixels * 0.5f, FigureForm.Plain);
         }
         choice.FullTriangles = full;
         choice.PlainTriangles = plain;

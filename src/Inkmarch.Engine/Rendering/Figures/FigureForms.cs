@@ -4,7 +4,8 @@ namespace Inkmarch.Engine.Rendering.Figures;
 /// The form a figure takes by its height on screen. The sizes are set for the 540 x 960 window:
 /// below <see cref="PictureBelowPixels"/> a picture taken at twice that size and drawn smaller
 /// cannot be told from the shapes, and below <see cref="PlainBelowPixels"/> round parts may stray
-/// two pixels from the finest outline instead of one, and parts under a pixel and a half are left out.
+/// two pixels from the finest outline instead of one (but keep six sides at least: four read as
+/// diamonds) and parts under a pixel and a half are left out.
 /// </summary>
 public static class FigureForms
 {
