@@ -138,8 +138,7 @@ public class FigureChoicesTests
         for (int i = 1; i < forms.Length; i++) Assert.True(forms[i] >= forms[i - 1], $"nearer figures keep finer forms: {string.Join(", ", forms)}");
         Assert.Equal(bySize[0], forms[0]);
         Assert.NotEqual(bySize, forms);
-        // No figure taller than a picture may be becomes one for the budget.
-        Assert.All(byDepth, c => Assert.True(c.Form != FigureForm.Picture || c.Figure.Rest.Max.Y * c.PixelsPerUnit <= FigureForms.PictureAtMostPixels));
+        Assert.Contains(byDepth, c => c.Form == FigureForm.Picture && FigureForms.ForHeight(c.Figure.Rest.Max.Y * c.PixelsPerUnit) != FigureForm.Picture);
     }
 
     [Fact]

@@ -145,10 +145,10 @@ public sealed class FigureChoices
         for (int i = 0; i < _count && Triangles > limit; i++)
         {
             ref var choice = ref _choices[_order[i]];
-            float pixels = choice.Figure.Rest.Max.Y * choice.PixelsPerUnit;
+            float height = choice.Figure.Rest.Max.Y * new Vector3(choice.World.M21, choice.World.M22, choice.World.M23).Length();
             while (Triangles > limit)
             {
-                var coarser = FigureForms.Coarser(choice.Form, pixels);
+                var coarser = FigureForms.Coarser(choice.Form, height);
                 if (coarser == choice.Form) break;
                 Triangles -= TrianglesOf(choice);
                 choice.Form = coarser;

@@ -17,16 +17,16 @@ public static class FigureForms
     public const float PlainOutlineTolerance = 2f;
 
     /// <summary>
-    /// The tallest figure the budget may turn into a picture. A picture lies flat across the view, so
-    /// a tall figure (a tower) would stray too far from its own depth: whatever stood inside or
-    /// just behind it would show through.
+    /// The tallest figure, in world units, that the budget may turn into a picture before its size
+    /// would. A picture lies flat across the view, so a tall figure (a tower) would stray too far from
+    /// its own depth: whatever stood inside or just behind it would show through.
     /// </summary>
-    public const float PictureAtMostPixels = 64f;
+    public const float TallestPictureForBudget = 1.8f;
 
     public static FigureForm ForHeight(float pixels) =>
         pixels < PictureBelowPixels ? FigureForm.Picture : pixels < PlainBelowPixels ? FigureForm.Plain : FigureForm.Full;
 
-    /// <summary>The next coarser form for a figure <paramref name="pixels"/> tall, or the same when there is none.</summary>
-    public static FigureForm Coarser(FigureForm form, float pixels) =>
-        form == FigureForm.Full ? FigureForm.Plain : pixels <= PictureAtMostPixels ? FigureForm.Picture : form;
+    /// <summary>The next coarser form the budget may give a figure <paramref name="height"/> world units tall, or the same when there is none.</summary>
+    public static FigureForm Coarser(FigureForm form, float height) =>
+        form == FigureForm.Full ? FigureForm.Plain : height <= TallestPictureForBudget ? FigureForm.Picture : form;
 }
