@@ -61,6 +61,9 @@ publish() {
     -p:PublishSingleFile=true -p:PublishReadyToRun=true \
     -p:PublishDocumentationFiles=false -p:SatelliteResourceLanguages=en \
     "${extra[@]}" -o "$target" >"$work/publish-$rid.log" 2>&1 || { cat "$work/publish-$rid.log" >&2; exit 1; }
+  # SkiaSharp's native libraries (with their own freetype, libjpeg and libpng) only draw the balance
+  # plot of `simulate --plot`, which players never use; a packaged simulate refuses --plot and says why.
+  rm -f "$target"/libSkiaSharp.* "$target"/libHarfBuzzSharp.*
 }
 
 pack_linux() {

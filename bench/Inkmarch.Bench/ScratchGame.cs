@@ -12,7 +12,7 @@ static class ScratchGame
     public static Runtime NewRuntime()
     {
         var runtime = new Runtime();
-        GameStart.Open(runtime, DataDirectory);
+        GameSession.Open(runtime, DataDirectory);
         return runtime;
     }
 

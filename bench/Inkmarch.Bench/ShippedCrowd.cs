@@ -1,11 +1,7 @@
 using System.Numerics;
-using Inkmarch.Autoplay;
 using Inkmarch.Content;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Levels.Stages;
-using Inkmarch.Progress;
-using Inkmarch.Scenes;
-using Inkmarch.Session;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Units;
@@ -23,10 +19,6 @@ public sealed class ShippedCrowd : IBenchCrowd
 {
     public const int ScreenWidth = 540;
     public const int ScreenHeight = 960;
-    internal const float Spacing = 0.55f;
-    internal const float HalfWidth = 4.6f;
-    internal const float PlayersFront = 4f;
-    internal const float Gap = 9f;
     const float Unbeatable = 1e9f;
 
     readonly Runtime _runtime;
@@ -53,48 +45,13 @@ public sealed class ShippedCrowd : IBenchCrowd
     /// </summary>
     public static ShippedCrowd Start(Runtime runtime, GameContent content, int units)
     {
-        OpenOnCrates(runtime, content);
+        CratesStage.Open(runtime, content, ScreenWidth, ScreenHeight);
         var crowd = new ShippedCrowd(runtime);
         crowd.Populate(content, units);
         return crowd;
     }
 
     public void Step() => _runtime.Step();
-
-    /// <summary>Loads the game into <paramref name="runtime"/>, its screen sized like the window, on the first stage with crates, and taps play.</summary>
-    public static void OpenOnCrates(Runtime runtime, GameContent content)
-    {
-        PointSaveAtCrates(runtime.Services.Resolve<GameSaver>(), content);
-        runtime.Screen.Resize(ScreenWidth, ScreenHeight);
-        GameStart.Launch(runtime.Services.Resolve<GameSession>(), content);
-        for (int i = 0; i < 600 && (runtime.Scenes.Active.Name != GameScene.Name || i < 60); i++) runtime.Step();
-        TapPlay(runtime);
-    }
-
-    // The first level whose opening stage has crates, tutorial done, so the scene opens on the menu.
-    static void PointSaveAtCrates(GameSaver saver, GameContent content)
-    {
-        var levels = content.Data.World.Levels;
-        int level = Math.Max(0, levels.ToList().FindIndex(l => l.Stages[0].Blocks.Count >= 2));
-        var save = saver.Save;
-        save.LevelProgress.LevelIndex = level;
-        save.LevelProgress.StageIndex = 0;
-        save.LevelProgress.LevelNumberView = level + 1;
-        save.LevelProgress.StageNumberView = 1 + levels.Take(level).Sum(l => l.Stages.Count);
-        save.Tutorial.IsCompleted = true;
-        saver.SaveChanged();
-    }
-
-    static void TapPlay(Runtime runtime)
-    {
-        var hand = new PointerHand();
-        if (new ScreenButtons().TryFindNext(runtime.Scenes.Active, runtime.Ui, out var point)) hand.Tap(point);
-        for (int i = 0; i < 60; i++)
-        {
-            hand.Apply(runtime.Input);
-            runtime.Step();
-        }
-    }
 
     void Populate(GameContent content, int units)
     {
@@ -105,19 +62,18 @@ public sealed class ShippedCrowd : IBenchCrowd
         var kinds = content.PlayerUnits;
         var enemyKinds = content.EnemyTemplates.Values.ToArray();
         int perSide = units / 2;
-        int columns = (int)(2f * HalfWidth / Spacing) + 1;
 
         for (int i = 0; i < units - perSide; i++)
         {
             var kind = kinds[i % kinds.Count];
             var tier = kind._dataPairs[i / kinds.Count % kind._dataPairs.Count];
-            var position = nearEdge + new Vector3(0f, 0f, PlayersFront) + Place(i, columns, -1f);
+            var position = CrowdRows.Place(nearEdge, i, enemies: false);
             var unit = pool.GetObject(tier.Data, position, isGlobal: true).GetComponent<BaseUnit>()!;
             unit.ReSpawn();
         }
         for (int i = 0; i < perSide; i++)
         {
-            var position = nearEdge + new Vector3(0f, 0f, PlayersFront + Gap) + Place(i, columns, 1f);
+            var position = CrowdRows.Place(nearEdge, i, enemies: true);
             var enemy = container.Instantiate(enemyKinds[i % enemyKinds.Length], position, Quaternion.Identity);
             // Registered as a stage registers its own enemies when it comes into play.
             _enemies.AddUnit(enemy.GetComponent<BaseUnit>()!);
@@ -128,14 +84,5 @@ public sealed class ShippedCrowd : IBenchCrowd
             health._health = Unbeatable;
             health.Health = Unbeatable;
         }
-    }
-
-    // Rows across the field, filled from the middle out; each side's rows grow away from the other side.
-    internal static Vector3 Place(int index, int columns, float away)
-    {
-        int row = index / columns, column = index % columns;
-        float offset = (column + 1) / 2 * (column % 2 == 0 ? 1f : -1f) * Spacing;
-        float stagger = row % 2 == 0 ? 0f : Spacing / 2f;
-        return new Vector3(Math.Clamp(offset + stagger, -HalfWidth, HalfWidth), 0f, away * row * Spacing);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Inkmarch.Autoplay;
 using ScottPlot;
 
@@ -15,6 +16,19 @@ public static class BalancePlot
     const int PixelsPerStage = 14;
     const int MinimumWidth = 1000;
     internal const string FailedLegend = "not cleared in some run";
+
+    /// <summary>
+    /// Null when the picture can be drawn, otherwise why not: the release packages leave SkiaSharp's
+    /// native library out, since a player never plots, so a packaged simulate refuses --plot up front.
+    /// </summary>
+    public static string? MissingLibrary()
+    {
+        if (!NativeLibrary.TryLoad("libSkiaSharp", typeof(SkiaSharp.SKCanvas).Assembly, null, out var library))
+            return "--plot needs SkiaSharp's native library (libSkiaSharp), which the release packages leave out; "
+                + "plot from a build of the source: dotnet run --project src/Inkmarch.Desktop -- simulate ...";
+        NativeLibrary.Free(library);
+        return null;
+    }
 
     public static void SavePng(BalanceReport report, string path)
     {

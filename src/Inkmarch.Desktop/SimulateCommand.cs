@@ -56,9 +56,25 @@ public sealed record SimulateCommand
             result.AddError($"--plot needs a path ending in .png, not '{value}'");
             return null;
         });
+    static readonly Option<string?> PlayerOption = Flags.Parsed<string?>("--player",
+        "who plays: \"planner\" (default) reads each stage and drafts the kinds it calls for; \"scribbler\" draws one stroke across the same row "
+        + "every 2 s, cycling the cards and reading nothing of the stage; \"both\" plays the levels with each on the same seeds and adds a table "
+        + "of the two side by side (the CSV then holds both, and the plot compares them)", "NAME", (value, result) =>
+        {
+            if (value is PlannerName or ScribblerName or BothName) return value;
+            result.AddError($"--player needs {PlannerName}, {ScribblerName} or {BothName}, not '{value}'");
+            return null;
+        });
     static readonly Option<string?> ContentOption = Flags.ContentDirectory();
 
+    const string PlannerName = "planner";
+    const string ScribblerName = "scribbler";
+    const string BothName = "both";
+
     public SimulationOptions Options { get; init; } = new();
+
+    /// <summary>Whether both players play, each on the same seeds, and are compared; otherwise <see cref="SimulationOptions.Player"/> plays alone.</summary>
+    public bool BothPlayers { get; init; }
     public string? CsvPath { get; init; }
     public string? PlotPath { get; init; }
 
@@ -74,7 +90,7 @@ public sealed record SimulateCommand
             "Play levels headless with the autoplay player and print the balance table. No window is opened. Each run uses a new "
             + "temporary data directory, deleted afterwards, also when SIGINT, SIGTERM or SIGHUP stops the simulation "
             + "(exit code 128 + the signal's number).");
-        foreach (var option in new Option[] { LevelsOption, RunsOption, JobsOption, SeedOption, SpeedUpOption, TimeLimitOption, NoUpgradesOption, UpgradedOption, CsvOption, PlotOption, ContentOption })
+        foreach (var option in new Option[] { LevelsOption, RunsOption, JobsOption, SeedOption, SpeedUpOption, TimeLimitOption, NoUpgradesOption, UpgradedOption, PlayerOption, CsvOption, PlotOption, ContentOption })
             command.Add(option);
         command.SetAction(result => Read(result).Execute());
         return command;
@@ -98,6 +114,7 @@ public sealed record SimulateCommand
     {
         var defaults = new SimulationOptions();
         var levels = result.GetValue(LevelsOption);
+        var player = result.GetValue(PlayerOption);
         return new SimulateCommand
         {
             Options = defaults with
@@ -111,7 +128,9 @@ public sealed record SimulateCommand
                 StageTimeLimit = result.GetValue(TimeLimitOption) ?? defaults.StageTimeLimit,
                 BuyUpgrades = !result.GetValue(NoUpgradesOption),
                 StartUpgraded = result.GetValue(UpgradedOption),
+                Player = player == ScribblerName ? AutoplayerKind.Scribbler : AutoplayerKind.Planner,
             },
+            BothPlayers = player == BothName,
             CsvPath = result.GetValue(CsvOption),
             PlotPath = result.GetValue(PlotOption),
             ContentDirectory = result.GetValue(ContentOption),
@@ -120,10 +139,23 @@ public sealed record SimulateCommand
 
     int Execute()
     {
-        Simulation simulation;
+        if (PlotPath is not null && BalancePlot.MissingLibrary() is { } missing)
+        {
+            Console.Error.WriteLine($"Inkmarch simulate: {missing}");
+            return 1;
+        }
+        var simulations = new List<Simulation>();
         try
         {
-            simulation = Simulation.Create(Options, ContentDirectory);
+            if (BothPlayers)
+            {
+                simulations.Add(Simulation.Create(Options with { Player = AutoplayerKind.Planner }, ContentDirectory));
+                simulations.Add(Simulation.Create(Options with { Player = AutoplayerKind.Scribbler }, ContentDirectory));
+            }
+            else
+            {
+                simulations.Add(Simulation.Create(Options, ContentDirectory));
+            }
         }
         catch (SimulationSetupException e)
         {
@@ -151,10 +183,10 @@ public sealed record SimulateCommand
         using (var signals = new StopSignals())
         {
             var progress = new ProgressLine(Console.Error, inPlace: !Console.IsErrorRedirected);
-            BalanceReport report;
+            var reports = new List<BalanceReport>();
             try
             {
-                report = simulation.Run(progress.Show, signals.Token, progress.Tell);
+                foreach (var simulation in simulations) reports.Add(simulation.Run(progress.Show, signals.Token, progress.Tell));
             }
             catch (OperationCanceledException)
             {
@@ -164,9 +196,17 @@ public sealed record SimulateCommand
             }
             progress.Finish(null, Timeout.InfiniteTimeSpan);
 
-            Console.Write(report.ToText());
-            bool written = csv is null || TryWrite(CsvPath!, () => csv.Write(report.ToCsv()));
-            written &= plot is null || TryWrite(PlotPath!, () => plot.WriteThrough(path => BalancePlot.SavePng(report, path)));
+            foreach (var report in reports) Console.Write(report.ToText());
+            var comparison = reports.Count == 2 ? new PlayersComparison(reports[0], reports[1]) : null;
+            if (comparison is not null) Console.Write(comparison.ToText());
+            // One header, then every player's rows: the last column says whose they are.
+            var table = string.Concat(reports.Select((report, i) => i == 0 ? report.ToCsv() : report.ToCsv().Split('\n', 2)[1]));
+            bool written = csv is null || TryWrite(CsvPath!, () => csv.Write(table));
+            written &= plot is null || TryWrite(PlotPath!, () => plot.WriteThrough(path =>
+            {
+                if (comparison is null) BalancePlot.SavePng(reports[0], path);
+                else PlayersPlot.SavePng(comparison, path);
+            }));
             return written ? 0 : 1;
         }
     }

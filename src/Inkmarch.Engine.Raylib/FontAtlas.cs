@@ -24,11 +24,10 @@ public sealed unsafe class FontAtlas
         GlyphCount = codepoints.Length;
         BaseSize = baseSize;
         Rectangle* recs;
-        Atlas = GenImageFontAtlas(Glyphs, &recs, GlyphCount, baseSize, GlyphPadding, 0);
-        Recs = recs;
-        var atlas = Atlas;
+        var atlas = GenImageFontAtlas(Glyphs, &recs, GlyphCount, baseSize, GlyphPadding, 0);
         ImageMipmaps(&atlas);
         Atlas = atlas;
+        Recs = recs;
         Path = path;
     }
 

@@ -1,9 +1,13 @@
+using System.Runtime.ExceptionServices;
+
 namespace Inkmarch.Engine.Raylib;
 
 /// <summary>
 /// A few background threads that, with the calling thread, share out the items of one job and
 /// return when all are done. Unlike the thread pool's parallel loops it allocates nothing per job,
 /// so the frame's vertex work can be spread over the cores every frame without making garbage.
+/// An item that throws, on any thread, stops the handing out of items; once every thread is back,
+/// <see cref="Run"/> throws the first such exception and the gang is ready for the next job.
 /// </summary>
 internal sealed class WorkerGang : IDisposable
 {
@@ -13,6 +17,7 @@ internal sealed class WorkerGang : IDisposable
     Action<int>? _job;
     int _count;
     int _next;
+    Exception? _failure;
     volatile bool _stopping;
 
     public WorkerGang(int workers)
@@ -42,9 +47,16 @@ internal sealed class WorkerGang : IDisposable
         _count = count;
         _next = 0;
         _start.SignalAndWait();
-        Share();
-        _done.SignalAndWait();
-        _job = null;
+        try
+        {
+            Share();
+        }
+        finally
+        {
+            _done.SignalAndWait();
+            _job = null;
+        }
+        if (Interlocked.Exchange(ref _failure, null) is { } failure) ExceptionDispatchInfo.Throw(failure);
     }
 
     void Work()
@@ -53,16 +65,31 @@ internal sealed class WorkerGang : IDisposable
         {
             _start.SignalAndWait();
             if (_stopping) return;
-            Share();
-            _done.SignalAndWait();
+            try
+            {
+                Share();
+            }
+            finally
+            {
+                _done.SignalAndWait();
+            }
         }
     }
 
+    // A throw ends this thread's share and, by moving the next item past the end, everyone else's.
     void Share()
     {
         var job = _job!;
         int item;
-        while ((item = Interlocked.Increment(ref _next) - 1) < _count) job(item);
+        try
+        {
+            while ((item = Interlocked.Increment(ref _next) - 1) < _count) job(item);
+        }
+        catch (Exception e)
+        {
+            Interlocked.CompareExchange(ref _failure, e, null);
+            Interlocked.Exchange(ref _next, _count);
+        }
     }
 
     public void Dispose()

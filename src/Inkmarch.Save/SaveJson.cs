@@ -35,6 +35,7 @@ static class SaveJson
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
         foreach (var member in info.Properties)
-            if (member.Set is not null) member.IsRequired = true;
+            if (member.Set is not null && member.AttributeProvider?.IsDefined(typeof(AddedLaterAttribute), inherit: false) != true)
+                member.IsRequired = true;
     }
 }

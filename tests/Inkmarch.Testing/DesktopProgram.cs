@@ -93,14 +93,12 @@ public sealed partial class DesktopProgram : IDisposable
     /// <param name="environment">Variables to set for the program; a null value removes one.</param>
     public Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var start = new ProcessStartInfo(WritesFail ? "sh" : RunsThroughDotnet ? "dotnet" : _program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        string[] command = RunsThroughDotnet ? ["dotnet", _program] : [_program];
+        if (WritesFail) command = ["sh", "-c", "trap '' XFSZ; ulimit -f 0; exec \"$@\"", "sh", .. command];
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (BareEnvironment) start.Environment.Clear();
-        if (WritesFail)
-        {
-            foreach (var arg in new[] { "-c", "trap '' XFSZ; ulimit -f 0; exec dotnet \"$@\"", "sh" }) start.ArgumentList.Add(arg);
-            start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
-        }
-        if (RunsThroughDotnet) start.ArgumentList.Add(_program);
+        if (WritesFail) start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        foreach (var arg in command[1..]) start.ArgumentList.Add(arg);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var (name, value) in new Dictionary<string, string?>(environment) { ["DISPLAY"] = environment.TryGetValue("DISPLAY", out var d) ? d : Display })
         {
@@ -108,6 +106,23 @@ public sealed partial class DesktopProgram : IDisposable
             else start.Environment[name] = value;
         }
         return Process.Start(start)!;
+    }
+
+    /// <summary>Waits for the program to write <paramref name="path"/>, woken by the folder's change events; false if it never does or the program ends.</summary>
+    public static bool WaitForFile(string path, Process program)
+    {
+        using var changed = new AutoResetEvent(false);
+        using var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!) { EnableRaisingEvents = true };
+        watcher.Created += (_, _) => changed.Set();
+        watcher.Changed += (_, _) => changed.Set();
+        var deadline = DateTime.UtcNow + ExitTimeout;
+        while (!File.Exists(path))
+        {
+            if (program.HasExited || DateTime.UtcNow > deadline) return false;
+            // Woken by the event; the short bound only covers an event missed between the check and the wait.
+            changed.WaitOne(TimeSpan.FromMilliseconds(250));
+        }
+        return true;
     }
 
     static Run Finish(Process process)

@@ -25,7 +25,7 @@ public sealed class SaveSandbox : IDisposable
     public const string NewSaveJson =
         "{\"Tutorial\":{\"IsCompleted\":false},\"Settings\":{\"SoundsOn\":true,\"HapticsOn\":true}," +
         "\"LevelProgress\":{\"LevelIndex\":0,\"StageIndex\":0,\"LevelNumberView\":1,\"StageNumberView\":1}," +
-        "\"CurrencyDatas\":[],\"SellableDatas\":[],\"UnitsData\":[]}";
+        "\"CurrencyDatas\":[],\"SellableDatas\":[],\"UnitsData\":[],\"IntroducedEnemies\":[],\"Stars\":[]}";
 
     public SaveSandbox(bool developmentBuild = true)
     {
@@ -34,7 +34,7 @@ public sealed class SaveSandbox : IDisposable
         Storage.SetDataDirectory(DataDirectory);
         Log = new LogRecorder(GameLog);
         Runtime = new Runtime(GameLog);
-        Session = GameStart.Open(Runtime, Storage, Resources, () => FixedUtc);
+        Session = GameSession.Open(Runtime, Storage, Resources, () => FixedUtc);
     }
 
     public string DataDirectory { get; }
@@ -94,7 +94,7 @@ public sealed class SaveSandbox : IDisposable
     {
         Saver.Writer.DrainAndForget();
         Runtime = new Runtime(GameLog);
-        Session = GameStart.Open(Runtime, Storage, Resources, () => FixedUtc);
+        Session = GameSession.Open(Runtime, Storage, Resources, () => FixedUtc);
     }
 
     public void Dispose()

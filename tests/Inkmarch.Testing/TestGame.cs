@@ -12,7 +12,7 @@ public static class TestGame
     public static Runtime NewRuntime()
     {
         var runtime = new Runtime();
-        GameStart.Open(runtime, Path.Combine(Path.GetTempPath(), "inkmarch-tests-" + Guid.NewGuid().ToString("N")));
+        GameSession.Open(runtime, Path.Combine(Path.GetTempPath(), "inkmarch-tests-" + Guid.NewGuid().ToString("N")));
         return runtime;
     }
 

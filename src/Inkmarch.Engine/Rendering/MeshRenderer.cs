@@ -54,8 +54,10 @@ public sealed class MeshRenderer : Component
 
     internal List<MaterialFloat> MaterialFloats => _floats;
 
-    // A figure's parts are drawn through their figure, so they stay out of the list of shapes on their own:
-    // a falling unit would otherwise search a list of every part on the field for each of its own.
+    /// <summary>Its place in the render registry's list while enabled, -1 otherwise.</summary>
+    internal int RegistryIndex { get; set; } = -1;
+
+    // A figure's parts are drawn through their figure, so they stay out of the list of shapes on their own.
     protected internal override void OnEnable()
     {
         if (Figure is null) SceneObject.Runtime.Render.Add(this);

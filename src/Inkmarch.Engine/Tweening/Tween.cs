@@ -8,7 +8,8 @@ namespace Inkmarch.Engine.Tweening;
 /// frame's updates takes its first step, with that frame's time, in the same frame's tween pass; one
 /// made while tweens advance (in a completion callback, say) takes it next frame. It reads its start
 /// value when its delay is over, so chained tweens start from where the previous one left off.
-/// Once complete or killed it is finished for good: the handle then only answers questions.
+/// Once complete or killed it is finished until <see cref="Restart"/> plays it again: an owner that
+/// plays the same animation at every event keeps its tween and restarts it, and makes no garbage.
 /// </summary>
 public abstract partial class Tween
 {
@@ -53,7 +54,7 @@ public abstract partial class Tween
     /// <summary>True once the last loop has ended; endless tweens never get here.</summary>
     public bool IsComplete => _phase == Phase.Complete;
 
-    internal long Order { get; }
+    internal long Order { get; private set; }
 
     /// <summary>Whether the tween system holds it in its lists.</summary>
     internal bool Listed { get; set; }
@@ -124,6 +125,26 @@ public abstract partial class Tween
         _delayOver = false;
         IsGoingBackward = false;
         if (_begun) Apply(0f, 0);
+    }
+
+    /// <summary>
+    /// Plays the tween again from the beginning, its delay included, whatever it is doing: the start
+    /// value is read again when the delay is over, and it counts as the newest tween on its value. Its
+    /// settings stay; a completion callback, used up by completing, is given again with
+    /// <see cref="OnComplete"/>. A tween whose target is destroyed is killed again at its next step.
+    /// </summary>
+    public Tween Restart()
+    {
+        _phase = Phase.Playing;
+        _delayElapsed = 0;
+        _elapsed = 0;
+        _delayOver = false;
+        _begun = false;
+        IsGoingBackward = false;
+        // Still in the system's list: it keeps its place there, which only a new order could spoil.
+        if (!Listed) Order = _system.NextOrder();
+        _system.Enlist(this);
+        return this;
     }
 
     /// <summary>Ends the tween at once where it stands, without completing it or calling back.</summary>

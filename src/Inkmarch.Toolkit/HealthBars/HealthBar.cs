@@ -20,7 +20,9 @@ public class HealthBar : Component
 
     HealthSource? _component;
     HealthTarget _target = null!;
+    // The drain: one routine run again at every hit after the last drain ended, so hits make no garbage.
     Routine? _animation;
+    DrainSteps? _drain;
     bool _prevStateIsDead;
     WaitSeconds? _startWait;
     WaitSeconds? _endWait;
@@ -66,26 +68,71 @@ public class HealthBar : Component
         float shown = health > 0f && health < 1f ? 1f : health;
         Filled.FillAmount = shown / _component!.MaxHealth;
         if (_animation is { IsRunning: true }) return;
-        if (SceneObject.ActiveInHierarchy) _animation = StartRoutine(Drain());
+        if (SceneObject.ActiveInHierarchy)
+        {
+            _drain ??= new DrainSteps(this);
+            _drain.Reset();
+            _animation = RestartRoutine(_animation, _drain);
+        }
         else FilledDamage.FillAmount = Filled.FillAmount;
     }
 
-    IEnumerator Drain()
+    /// <summary>
+    /// Shows the bar, waits, lets the trailing fill run down to the current share at the bar's speed,
+    /// waits again and hides the bar.
+    /// </summary>
+    sealed class DrainSteps(HealthBar bar) : IEnumerator
     {
-        ActiveObject.SetActive(true);
-        yield return _startWait ??= Wait.Seconds(StartAnimDelay);
-        float t = FilledDamage.FillAmount;
-        // A speed of zero or less would never catch up; such a bar just jumps.
-        while (Speed > 0f && t > Filled.FillAmount)
+        enum Step { Show, Read, Drain, Hide, Done }
+
+        Step _step;
+        float _t;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            yield return null;
-            t -= Time.DeltaTime * Speed;
-            FilledDamage.FillAmount = t;
+            Current = null;
+            switch (_step)
+            {
+                case Step.Show:
+                    bar.ActiveObject.SetActive(true);
+                    Current = bar._startWait ??= Wait.Seconds(bar.StartAnimDelay);
+                    _step = Step.Read;
+                    return true;
+                case Step.Read:
+                    _t = bar.FilledDamage.FillAmount;
+                    _step = Step.Drain;
+                    return Drained();
+                case Step.Drain:
+                    _t -= bar.Time.DeltaTime * bar.Speed;
+                    bar.FilledDamage.FillAmount = _t;
+                    return Drained();
+                case Step.Hide:
+                    bar.ActiveObject.SetActive(false);
+                    _step = Step.Done;
+                    return false;
+                default:
+                    return false;
+            }
         }
-        FilledDamage.FillAmount = Filled.FillAmount;
-        yield return _endWait ??= Wait.Seconds(EndAnimDelay);
-        ActiveObject.SetActive(false);
-        _animation = null;
+
+        public void Reset()
+        {
+            _step = Step.Show;
+            Current = null;
+        }
+
+        // True while the trailing fill still runs down; then it lands on the share and the end wait begins.
+        bool Drained()
+        {
+            // A speed of zero or less would never catch up; such a bar just jumps.
+            if (bar.Speed > 0f && _t > bar.Filled.FillAmount) return true;
+            bar.FilledDamage.FillAmount = bar.Filled.FillAmount;
+            Current = bar._endWait ??= Wait.Seconds(bar.EndAnimDelay);
+            _step = Step.Hide;
+            return true;
+        }
     }
 
     void Unsubscribe()

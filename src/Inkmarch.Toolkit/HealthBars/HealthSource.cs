@@ -5,13 +5,26 @@ namespace Inkmarch.Toolkit.HealthBars;
 /// <summary>What a health bar or a hit effect follows: a health that changes and, once, runs out.</summary>
 public abstract class HealthSource : Component
 {
-    public event Action<float>? HealthChanged;
-    public event Action? Died;
+    // Lists rather than delegates: the effects of a pooled unit leave and join again at every reuse.
+    readonly Listeners<float> _healthChanged = new();
+    readonly Listeners _died = new();
+
+    public event Action<float>? HealthChanged
+    {
+        add => _healthChanged.Add(value);
+        remove => _healthChanged.Remove(value);
+    }
+
+    public event Action? Died
+    {
+        add => _died.Add(value);
+        remove => _died.Remove(value);
+    }
 
     public abstract float Health { get; set; }
     public abstract float MaxHealth { get; }
     public abstract bool IsDead { get; }
 
-    protected void RaiseHealthChange(float health) => HealthChanged?.Invoke(health);
-    protected void RaiseDied() => Died?.Invoke();
+    protected void RaiseHealthChange(float health) => _healthChanged.Raise(health);
+    protected void RaiseDied() => _died.Raise();
 }

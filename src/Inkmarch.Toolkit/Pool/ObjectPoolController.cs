@@ -16,6 +16,9 @@ public sealed class ObjectPoolController : Component
 
     internal readonly Dictionary<PoolableObjectData, Queue<SceneObject>> _queue = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Clones made so far: the pool has grown to what the scene keeps in use once this stands still.</summary>
+    public int Made { get; private set; }
+
     protected override void OnCreate()
     {
         if (InitOnCreation) Init();
@@ -110,6 +113,7 @@ public sealed class ObjectPoolController : Component
 
     SceneObject Clone(PoolableObjectData data)
     {
+        Made++;
         if (SceneObject.Scene is { IsAwake: false })
         {
             // The scene's installers are still binding: what the clone needs may come from a later

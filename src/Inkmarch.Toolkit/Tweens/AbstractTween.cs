@@ -7,7 +7,8 @@ namespace Inkmarch.Toolkit.Tweens;
 /// <summary>
 /// Animates one property of a scene object between an authored start and end value. Forward plays
 /// start to end, reverse end to start, both with the same timing. Each accepted <see cref="Execute"/>
-/// starts a fresh library tween; the one it replaces is rewound and halted, so it never completes.
+/// starts a library tween, fresh or one the subclass keeps and restarts; the one it replaces is
+/// rewound and halted first, so it never completes.
 /// </summary>
 public abstract class AbstractTween : Component
 {

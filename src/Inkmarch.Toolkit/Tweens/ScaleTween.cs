@@ -4,11 +4,17 @@ using Inkmarch.Engine.Tweening;
 
 namespace Inkmarch.Toolkit.Tweens;
 
-/// <summary>Scales its own object between two local scales.</summary>
+/// <summary>
+/// Scales its own object between two local scales. Each direction's tween is made once and restarted
+/// at every later play while its end and length stay, so a pop played at every unit drawn makes no garbage.
+/// </summary>
 public class ScaleTween : AbstractTween
 {
     [field: Authored] public Vector3 StartScale { get; set; }
     [field: Authored] public Vector3 EndScale { get; set; }
+
+    (Tween Tween, Vector3 End)? _forward;
+    (Tween Tween, Vector3 End)? _backward;
 
     public override void ResetValue(bool straight = true) => Transform.LocalScale = straight ? StartScale : EndScale;
 
@@ -18,6 +24,15 @@ public class ScaleTween : AbstractTween
         else EndScale = value;
     }
 
-    protected override Tween CreateTween(bool straight) =>
-        Transform.TweenLocalScale(straight ? EndScale : StartScale, LoopDuration);
+    protected override Tween CreateTween(bool straight)
+    {
+        float seconds = LoopDuration;
+        var end = straight ? EndScale : StartScale;
+        ref var kept = ref straight ? ref _forward : ref _backward;
+        if (kept is { } made && made.End == end && made.Tween.Duration == seconds) return made.Tween.Restart();
+        kept?.Tween.Kill();
+        var tween = Transform.TweenLocalScale(end, seconds);
+        kept = (tween, end);
+        return tween;
+    }
 }

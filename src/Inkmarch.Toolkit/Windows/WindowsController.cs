@@ -33,8 +33,8 @@ public sealed class WindowsController : Component
 
     [Inject] Container _container = null!;
 
-    internal readonly Dictionary<string, Window> _windowsDictionary = new();
-    internal readonly List<Window> _windowsList = new();
+    readonly Dictionary<string, Window> _windowsDictionary = new();
+    readonly List<Window> _windowsList = new();
     Window? _nextWindow;
     bool _needClose;
     int _closingsUnderway;
@@ -59,6 +59,15 @@ public sealed class WindowsController : Component
     /// <summary>The window of <paramref name="data"/> once it has been cloned, else null.</summary>
     public Window? FindWindow(WindowData? data) =>
         data is not null && _windowsDictionary.TryGetValue(data.Id, out var window) ? window : null;
+
+    /// <summary>The clone of the window with <paramref name="id"/>; null while none was made.</summary>
+    public Window? FindWindow(string id) => _windowsDictionary.GetValueOrDefault(id);
+
+    /// <summary>The ids of the windows made so far, in the order they were made.</summary>
+    public IEnumerable<string> WindowIds => _windowsDictionary.Keys;
+
+    /// <summary>The windows opened and not closed, oldest first: the last is the one on top.</summary>
+    public IReadOnlyList<Window> OpenedWindows => _windowsList;
 
     /// <summary>The canvas clone once <see cref="Init"/> has made it; windows go under the manager until then.</summary>
     Transform WindowsParent => Canvas is { SceneObject.IsTemplate: false } ? Canvas.Transform : Transform;

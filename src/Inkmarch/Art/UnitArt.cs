@@ -16,17 +16,26 @@ internal static class UnitArt
     static readonly Color Gold = new(1f, 0.8f, 0.2f);
     static readonly Color Wood = new(0.55f, 0.34f, 0.16f);
 
+    static readonly (string Name, Color Body, Action<SpritePainter> Weapon)[] Kinds =
+    [
+        (SpriteNames.Soldier, new Color(0.2f, 0.45f, 0.95f), Sword),
+        (SpriteNames.Archer, new Color(0.16f, 0.66f, 0.3f), Bow),
+        (SpriteNames.Grenadier, new Color(0.88f, 0.45f, 0.14f), Bomb),
+        (SpriteNames.Climber, new Color(0.58f, 0.3f, 0.82f), Pick),
+        (SpriteNames.Guardian, new Color(0.15f, 0.6f, 0.65f), SpearAndShield),
+    ];
+
+    /// <summary>The colour a kind's card picture wears, which its figures on the field carry too; null for a picture of no unit.</summary>
+    public static Color? KindColour(string unitIcon)
+    {
+        foreach (var kind in Kinds)
+            if (unitIcon == kind.Name || unitIcon.StartsWith(kind.Name + "_", StringComparison.Ordinal)) return kind.Body;
+        return null;
+    }
+
     public static IEnumerable<(string Name, Func<Sprite> Paint)> All()
     {
-        (string Name, Color Body, Action<SpritePainter> Weapon)[] kinds =
-        [
-            (SpriteNames.Soldier, new Color(0.2f, 0.45f, 0.95f), Sword),
-            (SpriteNames.Archer, new Color(0.16f, 0.66f, 0.3f), Bow),
-            (SpriteNames.Grenadier, new Color(0.88f, 0.45f, 0.14f), Bomb),
-            (SpriteNames.Climber, new Color(0.58f, 0.3f, 0.82f), Pick),
-            (SpriteNames.Guardian, new Color(0.15f, 0.6f, 0.65f), SpearAndShield),
-        ];
-        foreach (var kind in kinds)
+        foreach (var kind in Kinds)
         for (int tier = 1; tier <= 3; tier++)
         {
             var name = SpriteNames.Unit(kind.Name, tier);

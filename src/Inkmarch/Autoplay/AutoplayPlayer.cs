@@ -20,7 +20,7 @@ namespace Inkmarch.Autoplay;
 /// <see cref="StageReading"/>), keeps the army's energy split between the roles the stage calls
 /// for, draws where there is room, and draws again whenever energy comes back.
 /// </summary>
-public sealed class AutoplayPlayer
+public sealed class AutoplayPlayer : IAutoplayer
 {
     // Pauses between two decisions, in unscaled seconds: a quick but human pace. The seed varies the
     // reaction time within its range, so that runs with different seeds spread like players do.
@@ -37,10 +37,8 @@ public sealed class AutoplayPlayer
     readonly DrawPlanner _planner;
     readonly SeededRandom _random;
     readonly StageReading _reading = new();
-    readonly ScreenButtons _buttons = new();
-    readonly UpgradeShopper _shopper;
+    readonly MenuHand _menu;
     readonly Currency _currency;
-    readonly bool _buyUpgrades;
     readonly List<DrawableKind> _kinds = new();
     readonly List<UnitCard> _cardBuffer = new();
     readonly List<Mine> _mines = new();
@@ -60,8 +58,7 @@ public sealed class AutoplayPlayer
     {
         _runtime = session.Runtime;
         _currency = session.Wallet;
-        _shopper = new UpgradeShopper(_currency);
-        _buyUpgrades = buyUpgrades;
+        _menu = new MenuHand(_currency, buyUpgrades);
         _random = new SeededRandom(seed);
         _planner = new DrawPlanner(unchecked(seed * 0x9E37_79B9_7F4A_7C15UL + 1));
     }
@@ -125,12 +122,7 @@ public sealed class AutoplayPlayer
     // In the menu or the win window: buy what is affordable, then press on into play.
     float OutOfPlay()
     {
-        if (_buyUpgrades && _shopper.TryFindPurchase(_scene!, _runtime.Ui, out var upgrade))
-        {
-            _hand.Tap(upgrade);
-            return ThinkPause;
-        }
-        if (!_buttons.TryFindNext(_scene!, _runtime.Ui, out var press)) return IdlePause;
+        if (!_menu.TryFindTap(_scene!, _runtime.Ui, out var press)) return IdlePause;
         _hand.Tap(press);
         return ThinkPause;
     }

@@ -78,7 +78,7 @@ public sealed class Simulation
                 throw new OperationCanceledException(stop);
             }
         }
-        return new BalanceReport(perRun.SelectMany(results => results).ToList(), Options.Runs, Options.StageTimeLimit);
+        return new BalanceReport(perRun.SelectMany(results => results).ToList(), Options.Runs, Options.StageTimeLimit, Options.Player);
     }
 
     // One run is one game of its own, so runs on different threads share nothing but the content read once.

@@ -33,6 +33,9 @@ public sealed record SimulationOptions
     /// <summary>Whether every run starts with each drawable kind at its last upgrade level.</summary>
     public bool StartUpgraded { get; init; }
 
+    /// <summary>Who plays: the planner that reads each stage, or the scribbler that reads nothing.</summary>
+    public AutoplayerKind Player { get; init; } = AutoplayerKind.Planner;
+
     /// <summary>Length of one frame in game seconds; the command keeps 1/60, the soak test takes longer frames.</summary>
     public float FrameDelta { get; init; } = FrameSeconds;
 }

@@ -47,19 +47,21 @@ public sealed class SimulationRun : IDisposable
         Runtime = new Runtime(log);
         Runtime.Seed(seed);
         _host = new HeadlessHost(Runtime, options.FrameDelta, ScreenWidth, ScreenHeight);
-        Session = GameStart.Open(Runtime, _dataDirectory);
+        Session = GameSession.Open(Runtime, _dataDirectory);
         if (options.FirstLevel > 1) PointSaveAt(options.FirstLevel, tutorialDone: true);
         if (options.StartUpgraded) UpgradeFully(content.Units);
         var game = GameContent.Build(content, Session.Saver);
-        Player = new AutoplayPlayer(Session, seed, options.BuyUpgrades);
+        Player = options.Player == AutoplayerKind.Scribbler
+            ? new ScribblerPlayer(Session, options.BuyUpgrades)
+            : new AutoplayPlayer(Session, seed, options.BuyUpgrades);
         Recorder = new StageRecorder(Session, run, _stageCounts.Count);
-        GameStart.Launch(Session, game);
+        Session.Launch(game);
         Runtime.Scenes.Add(EndSceneName, static _ => { });
     }
 
     public Runtime Runtime { get; }
     public GameSession Session { get; }
-    public AutoplayPlayer Player { get; }
+    public IAutoplayer Player { get; }
     public StageRecorder Recorder { get; }
     public int RunNumber { get; }
 

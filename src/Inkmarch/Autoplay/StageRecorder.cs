@@ -2,6 +2,7 @@ using Inkmarch.Economy;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels.Stages;
+using Inkmarch.Levels.Stars;
 using Inkmarch.Progress;
 using Inkmarch.Session;
 using Inkmarch.Units;
@@ -29,9 +30,10 @@ public sealed class StageRecorder : IDisposable
     readonly Action<CurrencyType> _onValueChange;
 
     LevelsManager? _levels;
+    LevelScore? _score;
     PlayerUnitsManager? _players;
     bool _open;
-    int _level, _round, _stage, _drawn, _lost, _energyLow;
+    int _level, _round, _stage, _drawn, _lost, _energyLow, _upgrades;
     float _startedAt;
 
     /// <param name="levelCount">How many levels one round of the campaign has.</param>
@@ -87,6 +89,7 @@ public sealed class StageRecorder : IDisposable
         _open = false;
         _levels = scene.FindComponent<LevelsManager>();
         _players = scene.FindComponent<PlayerUnitsManager>();
+        _score = scene.FindComponent<LevelScore>();
         if (_levels is null) return;
         _levels.StageCompleted += _onStageComplete;
         LevelCleared = null;
@@ -96,7 +99,9 @@ public sealed class StageRecorder : IDisposable
     void OnStageComplete(bool lastStage)
     {
         int level = _level;
-        Close(cleared: true);
+        // The level's score heard the same completion first: it subscribed as the scene was built.
+        var score = lastStage && _score is { IsAwarded: true } awarded ? awarded : null;
+        Close(cleared: true, score?.Earned, score?.Spent);
         if (lastStage) LevelCleared = level;
         else Open();
     }
@@ -110,15 +115,17 @@ public sealed class StageRecorder : IDisposable
         _stage = progress.StageIndex + 1;
         _drawn = _lost = 0;
         _energyLow = _currency.GetValue(CurrencyType.Energy);
+        _upgrades = 0;
+        foreach (var kind in _saver.Save.UnitsData) _upgrades += Math.Max(0, kind.Level);
         _startedAt = _runtime.Time.Now;
         _open = true;
     }
 
-    void Close(bool cleared)
+    void Close(bool cleared, int? stars = null, int? spent = null)
     {
         if (!_open) return;
         _open = false;
-        _results.Add(new StageResult(_run, _level, _stage, cleared, _runtime.Time.Now - _startedAt, _drawn, _lost, _energyLow, _round));
+        _results.Add(new StageResult(_run, _level, _stage, cleared, _runtime.Time.Now - _startedAt, _drawn, _lost, _energyLow, _round, stars, spent, _upgrades));
     }
 
     // The unit just drawn is the newest in the player registry: its drawable part registers it as the pool enables it.

@@ -1,3 +1,4 @@
+using Inkmarch.Art;
 using Inkmarch.Content.Loading;
 using Inkmarch.Content.Templates;
 using Inkmarch.Economy;
@@ -37,7 +38,8 @@ public sealed class GameContent
         var unitEntries = new List<PoolableObjectData>();
         foreach (var kind in data.Units)
         {
-            var unit = new PlayerUnitData { Saver = saver, Name = kind.Name, Id = kind.Id, Cost = kind.Cost, DrawRadius = kind.DrawRadius };
+            var unit = new PlayerUnitData { Saver = saver, Name = kind.Name, Id = kind.Id, Cost = kind.Cost, DrawRadius = kind.DrawRadius, Colour = UnitArt.KindColour(kind.Tiers[0].Icon) ?? Palette.PlayerBody };
+            unit.AttackRange = kind.Fighter.AttackRadius;
             unit._characteristics = [.. kind.Levels];
             for (int tier = 0; tier < kind.Tiers.Count; tier++)
             {
@@ -56,12 +58,15 @@ public sealed class GameContent
 
         var world = data.World;
         var stages = new StageTemplates(enemies, new BlockTemplates(world.Block, Effects), BuildMine(world.Mine));
-        Levels = new LevelsContainer();
+        Levels = new LevelsContainer { CoinsFormula = world.CoinsFormula, RewardStep = LevelDefinition.CoinsThrown };
         int stagesBefore = 0;
         for (int i = 0; i < world.Levels.Count; i++)
         {
             var level = world.Levels[i];
-            var container = new StagesContainer { Name = level.Name, EnergyCount = level.Energy, CoinsForWin = level.Coins };
+            var container = new StagesContainer
+            {
+                Name = level.Name, EnergyCount = level.Energy, CoinsForWin = level.Coins, ParLost = level.Par.Lost, ParSpent = level.Par.Spent,
+            };
             int levelNumber = i + 1, firstStage = stagesBefore;
             // Stages are the bulk of the templates, so a game builds a level's only when it is played.
             container.BuildStagesOnFirstUse(level.Stages.Count, () =>

@@ -4,6 +4,7 @@ using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui.Texts;
+using Inkmarch.Engine.Ui.Pictures;
 
 namespace Inkmarch.Diagnostics;
 
@@ -17,9 +18,15 @@ public sealed class FPSCounter : Component
     public const string FpsSuffix = " FPS";
     public const Key ToggleKey = Key.F3;
 
+    const float BackdropPadding = 28f;
+
     static readonly string?[] Labels = new string?[512];
 
     [Authored] internal Text? _fpsText;
+    /// <summary>Labels for the summary's further lines, one each; without them the whole summary goes to the first label.</summary>
+    [Authored] internal List<Text> _moreLines = new();
+    /// <summary>The backdrop of each line, first label first, shown only while its line has figures.</summary>
+    [Authored] internal List<Image> _backdrops = new();
     [Authored] internal bool _shown;
     [Inject(Optional = true)] FrameFiguresToggle? _toggle = null;
 
@@ -36,6 +43,8 @@ public sealed class FPSCounter : Component
         {
             _shown = value;
             if (_fpsText is not null) _fpsText.Enabled = value;
+            for (int i = 0; i < _moreLines.Count; i++) _moreLines[i].Enabled = value;
+            ShowBackdrops();
         }
     }
 
@@ -50,7 +59,7 @@ public sealed class FPSCounter : Component
         }
         if (_currTime > 1f)
         {
-            if (_fpsText is not null) _fpsText.Content = Summary?.Invoke() ?? Label(_avgFrameRate);
+            ShowFigures(Summary?.Invoke() ?? Label(_avgFrameRate));
             _avgFrameRate = 0;
             _currTime = 0f;
         }
@@ -59,6 +68,37 @@ public sealed class FPSCounter : Component
             _avgFrameRate++;
         }
         _currTime += Time.DeltaTime;
+    }
+
+    void ShowFigures(string figures)
+    {
+        if (_fpsText is null) return;
+        if (_moreLines.Count == 0)
+        {
+            _fpsText.Content = figures;
+            return;
+        }
+        // Once a second, so splitting the host's lines costs nothing that shows.
+        var lines = figures.Split('\n');
+        _fpsText.Content = lines[0];
+        for (int i = 0; i < _moreLines.Count; i++) _moreLines[i].Content = i + 1 < lines.Length ? lines[i + 1] : "";
+        ShowBackdrops();
+    }
+
+    // Each backdrop hugs its line, so the figures read on any ground behind them.
+    void ShowBackdrops()
+    {
+        for (int i = 0; i < _backdrops.Count; i++)
+        {
+            var line = i == 0 ? _fpsText : i - 1 < _moreLines.Count ? _moreLines[i - 1] : null;
+            bool shown = _shown && line is not null && line.Content.Length > 0;
+            _backdrops[i].Enabled = shown;
+            if (shown)
+            {
+                var rect = _backdrops[i].RectTransform;
+                rect.SizeDelta = new System.Numerics.Vector2(line!.PreferredWidth + BackdropPadding, rect.SizeDelta.Y);
+            }
+        }
     }
 
     // The label changes once a second; keeping the texts of likely counts spares the garbage.

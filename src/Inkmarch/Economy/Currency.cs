@@ -4,7 +4,9 @@ namespace Inkmarch.Economy;
 
 /// <summary>
 /// One game's wallet. Values live in the save; every change writes it at once and then tells the
-/// listeners, who read the new amount with <see cref="GetValue"/>.
+/// listeners, who read the new amount with <see cref="GetValue"/>. One exception: energy is set (and
+/// written) anew as each level is built, so its ups and downs within a level (a drawing, a death, a
+/// reward: dozens a second in a big fight) go out with the save's next write instead of a write each.
 /// </summary>
 public sealed class Currency(GameSaver saver)
 {
@@ -22,7 +24,7 @@ public sealed class Currency(GameSaver saver)
     public void SetValue(CurrencyType type, int count)
     {
         GetCurrency(type).Value = count;
-        Changed(type);
+        Changed(type, write: true);
     }
 
     /// <summary>Adds <paramref name="count"/>; a negative count lowers the value. Only the ends of the range stop it.</summary>
@@ -30,7 +32,7 @@ public sealed class Currency(GameSaver saver)
     {
         var record = GetCurrency(type);
         record.Value = Saturated((long)record.Value + count);
-        Changed(type);
+        Changed(type, WritesEveryStep(type));
     }
 
     /// <summary>Takes <paramref name="count"/> away without checking what is held; callers check first.</summary>
@@ -38,7 +40,7 @@ public sealed class Currency(GameSaver saver)
     {
         var record = GetCurrency(type);
         record.Value = Saturated((long)record.Value - count);
-        Changed(type);
+        Changed(type, WritesEveryStep(type));
     }
 
     // A wallet that wrapped would turn a rich player's next reward into a debt of two billion.
@@ -46,9 +48,11 @@ public sealed class Currency(GameSaver saver)
 
     public void NotEnoughCurrency(CurrencyType type) => Raise(ShortOfCurrency, nameof(ShortOfCurrency), type);
 
-    void Changed(CurrencyType type)
+    static bool WritesEveryStep(CurrencyType type) => type != CurrencyType.Energy;
+
+    void Changed(CurrencyType type, bool write)
     {
-        saver.SaveChanged();
+        if (write) saver.SaveChanged();
         Raise(ValueChanged, nameof(ValueChanged), type);
     }
 

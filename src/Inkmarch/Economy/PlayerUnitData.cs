@@ -1,3 +1,4 @@
+using Inkmarch.Engine.Maths;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Pool;
 
@@ -17,8 +18,14 @@ public sealed class PlayerUnitData
 
     public string Name { get; set; } = "";
 
+    /// <summary>The kind's own colour: its card's, worn by its figures on the field and by its ink.</summary>
+    public Color Colour { get; set; } = Color.White;
+
     /// <summary>Energy charged for drawing one unit, and refunded when it dies; the same at every level.</summary>
     public int Cost { get; set; }
+
+    /// <summary>How far the kind reaches when it attacks, in field units; the same at every level.</summary>
+    public float AttackRange { get; set; }
 
     /// <summary>Radius of a drawn unit's footprint in the ground plane.</summary>
     public float DrawRadius { get; set; } = DefaultDrawRadius;

@@ -8,4 +8,7 @@ public struct UnitCharacteristics
     public float Speed;
     public float Damage;
     public float AttackCooldown;
+
+    /// <summary>How many attacks a second the cooldown allows; 0 for a cooldown that is not a positive time.</summary>
+    public readonly float AttacksPerSecond => AttackCooldown > 0f ? 1f / AttackCooldown : 0f;
 }

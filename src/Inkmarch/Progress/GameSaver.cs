@@ -9,6 +9,8 @@ namespace Inkmarch.Progress;
 /// <summary>One game's save store and its look-ups into the record.</summary>
 public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
 {
+    public const int MaxStars = 3;
+
     /// <param name="log">The game's log, told of every file that could not be read or written.</param>
     /// <param name="utcClock">Stamps the names of files kept aside; the system clock when none is given.</param>
     public GameSaver(Storage storage, Resources resources, Log log, Func<DateTime>? utcClock = null)
@@ -54,6 +56,46 @@ public sealed class GameSaver : GameSaverGeneric<SaveGame, BaseProfile>
             return data;
         }
         return Added(list, new UnitLevelData(id));
+    }
+
+    /// <summary>The most stars level <paramref name="level"/> (its index) has earned: 0 when it has none on record.</summary>
+    public int BestStars(int level)
+    {
+        foreach (var data in Save.Stars)
+            if (data.Level == level) return Math.Clamp(data.Best, 0, MaxStars);
+        return 0;
+    }
+
+    /// <summary>The best stars of every level below <paramref name="levelCount"/>, added up.</summary>
+    public int TotalStars(int levelCount)
+    {
+        int total = 0;
+        for (int level = 0; level < levelCount; level++) total += BestStars(level);
+        return total;
+    }
+
+    /// <summary>Keeps <paramref name="stars"/> as the level's best if it beats the one on record, and saves; returns the best before.</summary>
+    public int KeepBestStars(int level, int stars)
+    {
+        int before = BestStars(level);
+        if (stars <= before) return before;
+        LevelStars? record = null;
+        foreach (var data in Save.Stars)
+            if (data.Level == level) record ??= data;
+        if (record is null) Save.Stars.Add(record = new LevelStars(level));
+        record.Best = Math.Min(stars, MaxStars);
+        SaveChanged();
+        return before;
+    }
+
+    /// <summary>Records that the player has met <paramref name="kind"/>; true only the first time, when the save is written.</summary>
+    public bool IntroduceEnemy(string kind)
+    {
+        RequireId(kind, "enemy kind");
+        if (Save.IntroducedEnemies.Contains(kind)) return false;
+        Save.IntroducedEnemies.Add(kind);
+        SaveChanged();
+        return true;
     }
 
     public void CompleteStage()

@@ -8,8 +8,12 @@ using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Engine.Ui.Pictures;
+using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Levels.CameraRig;
 using Inkmarch.Levels.Flow;
+using Inkmarch.Scenes.Replay;
+using Inkmarch.Levels.Stars;
 using Inkmarch.Progress;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Toolkit.Audio;
@@ -40,6 +44,9 @@ public sealed class GameScene
     public const int WindowsOrder = 10;
     public const int OverlayOrder = 20;
 
+    const float FrameFiguresBottom = 480f;
+    const float FrameFiguresLine = 50f;
+
     static readonly Color Sky = new(0.53f, 0.74f, 0.93f);
 
     readonly GameContent _content;
@@ -52,7 +59,7 @@ public sealed class GameScene
     {
         _content = content;
         _sounds = sounds;
-        _windows = GameWindows.Create(content.PlayerUnits, sounds, content.Effects.EnergyText, GameContent.DrawSurfaceMask);
+        _windows = GameWindows.Create(content.PlayerUnits, sounds, content.Effects.EnergyText, GameContent.DrawSurfaceMask, content.Levels.Levels.Count);
         // The rectangle is made with the canvas: windows placed under it ask for their parent's rectangle at once.
         var canvasObject = SceneObject.CreateTemplate("Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -84,15 +91,16 @@ public sealed class GameScene
         finders._classNames.AddRange([nameof(PlayerUnitsManager), nameof(EnemyUnitsManager), nameof(BlockUnitsManager)]);
         registries.AddComponent(finders);
 
-        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { Controller = _poolTemplate });
-        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { Controller = _windowsTemplate });
-
         new SceneObject("Saved Units", scene).AddComponent(new SavedUnitLevels { _kinds = [.. _content.PlayerUnits] });
         var levels = _content.AddLevelsManager(new SceneObject("Levels", scene));
         var endGame = new SceneObject("Level End", scene).AddComponent(new EndGameListener { _winWindow = _windows.Win });
+        var score = new SceneObject("Level Score", scene).AddComponent<LevelScore>();
         var audio = AddAudio(scene);
         var bars = AddWorldUi(scene);
-        new SceneObject("Services", scene).AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame] });
+        new SceneObject("Services", scene).AddComponent(new SceneComponentsInstaller { _components = [levels, audio, bars, endGame, score] });
+        // After the services: the pool clones its units as it installs, and they look for the stage front then.
+        new SceneObject("Pool", scene).AddComponent(new ObjectPoolInstaller { Controller = _poolTemplate });
+        new SceneObject("Windows", scene).AddComponent(new WindowsControllerInstaller { Controller = _windowsTemplate });
 
         AddCamera(scene);
         AddLight(scene);
@@ -100,6 +108,7 @@ public sealed class GameScene
 
         var flow = new SceneObject("Game Flow", scene);
         flow.AddComponent(new TutorialWindowSkipper { _gameWindow = _windows.Game });
+        flow.AddComponent(new StraightIntoPlay { _gameWindow = _windows.Game });
         flow.AddComponent(new SettingsHotkey { _settingsWindow = _windows.Settings });
     }
 
@@ -139,16 +148,34 @@ public sealed class GameScene
         });
     }
 
+    /// <summary>
+    /// The F3 figures, one line each on a dark strip of its own, at the left edge just above the HUD's
+    /// energy gauge: clear of the top bar, the menu's title and the level's progress.
+    /// </summary>
+    static void AddFrameFigures(RectTransform overlay)
+    {
+        var figures = UiElements.Place(overlay, "Frame Figures", UiElements.Bottom, new Vector2(0f, FrameFiguresBottom), new Vector2(1080f, 2 * FrameFiguresLine));
+        var texts = new List<Text>();
+        var backdrops = new List<Image>();
+        for (int i = 0; i < 2; i++)
+        {
+            var line = UiElements.Place(figures, "Line " + (i + 1), UiElements.TopLeft, new Vector2(18f, -i * FrameFiguresLine), new Vector2(200f, FrameFiguresLine - 6f));
+            backdrops.Add(UiElements.Panel(line, SpriteNames.Panel, UiPalette.PanelDeep));
+            var label = UiElements.Place(line, "Text", UiElements.Left, new Vector2(14f, 0f), new Vector2(1000f, FrameFiguresLine - 6f));
+            var text = UiElements.Label(label, "", 30f, UiPalette.Text, Alignment.MiddleLeft);
+            text.WordWrap = false;
+            texts.Add(text);
+        }
+        figures.SceneObject.AddComponent(new FPSCounter { _fpsText = texts[0], _moreLines = [texts[1]], _backdrops = backdrops });
+    }
+
     /// <summary>Over everything: the frame counter, shown with F3, and the notice of a save that failed or could not be read.</summary>
     static void AddOverlay(Scene scene)
     {
         var obj = new SceneObject("Overlay", scene);
         obj.AddComponent(new Canvas { SortOrder = OverlayOrder });
         obj.AddComponent<SaveWritesDelivery>();
-        // In the top bar, between the coin counter and the settings button, clear of the menu's title.
-        var label = UiElements.Place(RectTransform.Of(obj), "FPS", UiElements.Top, new Vector2(0f, -90f), new Vector2(300f, 56f));
-        var text = UiElements.Label(label, "", 38f, UiPalette.Text);
-        label.SceneObject.AddComponent(new FPSCounter { _fpsText = text });
+        AddFrameFigures(RectTransform.Of(obj));
 
         var strip = UiElements.Place(RectTransform.Of(obj), "Save Problem", UiElements.Top, new Vector2(0f, -470f), new Vector2(1000f, 200f));
         var background = UiElements.Panel(strip, SpriteNames.Panel, UiPalette.PanelDeep);

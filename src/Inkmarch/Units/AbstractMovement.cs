@@ -18,6 +18,10 @@ public abstract class AbstractMovement : Component
 
     // Past its stage's units end point a unit looks this far, so it reaches any enemy left.
     protected const float EndStageFindRadius = 100f;
+    public const float CatchUpSpeedFactor = 4f;
+    const float CatchUpMargin = 1.5f;
+
+    bool _catchingUp;
 
     [Authored] internal BaseUnit _unit = null!;
     [Authored] internal List<AbstractUnitsFinder> _finders = new();
@@ -65,6 +69,7 @@ public abstract class AbstractMovement : Component
     protected override void OnEnable()
     {
         IsAttacking = false;
+        _catchingUp = false;
         BaseFindRadius = _findRadius;
         if (_stageFront is not null) _stageFront.StageCompleted += _onStageComplete;
         _attackComponent.AttackStarted += _onStartAttack;
@@ -96,7 +101,24 @@ public abstract class AbstractMovement : Component
     public virtual void OnEndAnimAttack() => IsAttacking = false;
 
     /// <summary>Walks along the model's forward, which is where the unit faces.</summary>
-    public virtual void MoveForward() => _unit.Position += _model.Forward * (BaseSpeed * Time.DeltaTime);
+    public virtual void MoveForward() => _unit.Position += _model.Forward * (BaseSpeed * CatchUpFactor * Time.DeltaTime);
+
+    /// <summary>
+    /// Units left behind the stage being played (the one before was won and the camera moved on) walk
+    /// faster until they are a little into its drawing area, so that they cross the strip of field under
+    /// the HUD's cards quickly. Units drawn there never hurry.
+    /// </summary>
+    float CatchUpFactor
+    {
+        get
+        {
+            if (_stageFront?.CatchUpLine is not { } line) return 1f;
+            float z = _unit.Position.Z;
+            if (z < line) _catchingUp = true;
+            else if (z >= line + CatchUpMargin) _catchingUp = false;
+            return _catchingUp ? CatchUpSpeedFactor : 1f;
+        }
+    }
 
     /// <summary>Walks along <paramref name="direction"/>; a speed of -1 means the unit's own speed.</summary>
     public virtual void MoveInDirection(Vector3 direction, float speed)

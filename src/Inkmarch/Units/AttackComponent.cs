@@ -11,12 +11,29 @@ namespace Inkmarch.Units;
 /// </summary>
 public sealed class AttackComponent : Component
 {
-    public event Action<BaseUnit>? AttackStarted;
+    // Lists rather than delegates: the weapon and the movement of a pooled unit join again at every reuse.
+    readonly Listeners<BaseUnit> _attackStarted = new();
+    readonly Listeners<BaseUnit?> _attackEnded = new();
+    readonly Listeners _animAttackEnded = new();
+
+    public event Action<BaseUnit>? AttackStarted
+    {
+        add => _attackStarted.Add(value);
+        remove => _attackStarted.Remove(value);
+    }
 
     /// <summary>The hit moment, with the target chosen when the attack started (none if no attack did).</summary>
-    public event Action<BaseUnit?>? AttackEnded;
+    public event Action<BaseUnit?>? AttackEnded
+    {
+        add => _attackEnded.Add(value);
+        remove => _attackEnded.Remove(value);
+    }
 
-    public event Action? AnimAttackEnded;
+    public event Action? AnimAttackEnded
+    {
+        add => _animAttackEnded.Add(value);
+        remove => _animAttackEnded.Remove(value);
+    }
 
     [Authored] internal BaseUnit _unit = null!;
     [Authored] internal List<AbstractUnitsFinder> _finders = new();
@@ -48,12 +65,12 @@ public sealed class AttackComponent : Component
     }
 
     /// <summary>Called by the attack animation at its hit moment.</summary>
-    public void EndAttack() => AttackEnded?.Invoke(_target);
+    public void EndAttack() => _attackEnded.Raise(_target);
 
     /// <summary>Called by the attack animation at its end; the search for the next target begins.</summary>
     public void EndAnimAttack()
     {
-        AnimAttackEnded?.Invoke();
+        _animAttackEnded.Raise();
         _attackRoutine = StartSearch();
     }
 
@@ -73,7 +90,7 @@ public sealed class AttackComponent : Component
         _target = TargetChoice.FindUnit(_finders, _unit, 0f, _attackRadius);
         if (_target is null) return false;
         _attackRoutine = null;
-        AttackStarted?.Invoke(_target);
+        _attackStarted.Raise(_target);
         return true;
     }
 

@@ -17,7 +17,14 @@ public class BaseUnit : Component, IFindable
 {
     const float DeathShrinkSeconds = 0.5f;
 
-    public event Action<BaseUnit>? Died;
+    // A list rather than a delegate: the registry and the drawing join a pooled unit again at every reuse.
+    readonly Listeners<BaseUnit> _died = new();
+
+    public event Action<BaseUnit>? Died
+    {
+        add => _died.Add(value);
+        remove => _died.Remove(value);
+    }
 
     /// <summary>Set by the drawable part of a player unit when it is enabled; empty for enemies and blocks.</summary>
     public IDrawnPart? Drawable;
@@ -35,6 +42,8 @@ public class BaseUnit : Component, IFindable
     PoolableObjectInfo? _info;
     Action? _onDiedHandler;
     Action? _afterShrink;
+    // Kept and restarted at every death of a pooled unit, so dying makes no garbage.
+    Tween? _shrink;
 
     public virtual Vector3 Position
     {
@@ -73,14 +82,16 @@ public class BaseUnit : Component, IFindable
     public virtual void OnDied()
     {
         _haptics.Activate(HapticKind.LightImpact);
-        Died?.Invoke(this);
+        _died.Raise(this);
         DiedAnim();
     }
 
     public virtual void DiedAnim()
     {
         _afterShrink ??= ReturnOrDestroy;
-        Transform.TweenLocalScale(Vector3.Zero, DeathShrinkSeconds).SetEase(Ease.InBack).OnComplete(_afterShrink);
+        if (_shrink is null) _shrink = Transform.TweenLocalScale(Vector3.Zero, DeathShrinkSeconds).SetEase(Ease.InBack);
+        else _shrink.Restart();
+        _shrink.OnComplete(_afterShrink);
     }
 
     void ReturnOrDestroy()

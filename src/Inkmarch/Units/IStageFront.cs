@@ -2,7 +2,8 @@ namespace Inkmarch.Units;
 
 /// <summary>
 /// What units need of the level they fight in, offered by the level so that units need know nothing
-/// of levels: word of each stage won, and the line past which a unit widens its search for what is left.
+/// of levels: word of each stage won, the line past which a unit widens its search for what is left, and
+/// the line behind which a unit hurries to catch up.
 /// </summary>
 public interface IStageFront
 {
@@ -11,4 +12,7 @@ public interface IStageFront
 
     /// <summary>Where the current stage's units end line lies along +z; none before a level is built.</summary>
     float? UnitsEndPosition { get; }
+
+    /// <summary>Where the drawing area of the stage being played begins along +z: units behind it were left behind by the camera.</summary>
+    float? CatchUpLine { get; }
 }

@@ -36,7 +36,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void InjectFillsMarkedFieldsOfTheWholeClassChain()
+    public void Inject_fills_marked_fields_of_the_whole_class_chain()
     {
         var runtime = new Runtime();
         var container = runtime.Scenes.Active.Container;
@@ -56,7 +56,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void OptionalFieldsStayEmptyAndMissingOnesNameConsumerFieldAndType()
+    public void Optional_fields_stay_empty_and_missing_ones_name_consumer_field_and_type()
     {
         var runtime = new Runtime();
         var container = runtime.Scenes.Active.Container;
@@ -80,7 +80,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void ClonesAreInjectedBeforeAnyOfTheirHooksEvenUnderALiveParent()
+    public void Clones_are_injected_before_any_of_their_hooks_even_under_a_live_parent()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -108,7 +108,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void AFailedInjectionLeavesNoHalfMadeClone()
+    public void A_failed_injection_leaves_no_half_made_clone()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -124,7 +124,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void InstantiatingAComponentReturnsTheCloneOfThatComponent()
+    public void Instantiating_a_component_returns_the_clone_of_that_component()
     {
         var runtime = new Runtime();
         var container = runtime.Scenes.Active.Container;
@@ -179,7 +179,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void InstallersCanCloneBindAndQueueWhileHooksWaitForTheWholeLoad()
+    public void Installers_can_clone_bind_and_queue_while_hooks_wait_for_the_whole_load()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -218,7 +218,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void EveryScenesContainerFallsBackToItsRuntimesAndAnOwnBindingHidesTheRuntimes()
+    public void Every_scenes_container_falls_back_to_its_runtimes_and_an_own_binding_hides_the_runtimes()
     {
         var runtime = new Runtime();
         var shared = new Pool();
@@ -250,7 +250,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void FaultsDuringALoadAreLoggedAndTheSceneStillWakes()
+    public void Faults_during_a_load_are_logged_and_the_scene_still_wakes()
     {
         var runtime = new Runtime();
         using var recorder = new LogRecorder(runtime.Log);

@@ -25,7 +25,7 @@ public class FrameLoopTests
     [InlineData(0.02f, 0f, "0 0 0")]
     [InlineData(0.2f, 1f, "8 8 8")]
     [InlineData(5f, 1f, "8 8")]
-    public void PhysicsStepsCatchUpWithScaledTimeUpToACap(float deltaTime, float timeScale, string expectedSteps)
+    public void Physics_steps_catch_up_with_scaled_time_up_to_a_cap(float deltaTime, float timeScale, string expectedSteps)
     {
         var runtime = new Runtime();
         var counter = new SceneObject("counter", runtime).AddComponent<StepCounter>();
@@ -45,7 +45,7 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void ClocksFollowTheFramesGivenAndTheTimeScale()
+    public void Clocks_follow_the_frames_given_and_the_time_scale()
     {
         var runtime = new Runtime();
 
@@ -66,7 +66,7 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void OneFrameRunsItsPhasesInOrder()
+    public void One_frame_runs_its_phases_in_order()
     {
         var runtime = new Runtime();
         runtime.Clock.FixedDeltaTime = GameFrames.Length; // one physics step a frame

@@ -5,7 +5,7 @@ namespace Inkmarch.Engine.Tests.Loop;
 public class HeadlessHostTests
 {
     [Fact]
-    public void EveryFrameHasTheFixedLengthAndTheHostsScreen()
+    public void Every_frame_has_the_fixed_length_and_the_hosts_screen()
     {
         var runtime = new Runtime();
         var host = new HeadlessHost(runtime, 0.25f, 540, 960);
@@ -25,6 +25,6 @@ public class HeadlessHostTests
     [InlineData(-0.1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void AFrameLengthThatIsNoTimeIsRefused(float frameLength) =>
+    public void A_frame_length_that_is_no_time_is_refused(float frameLength) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessHost(new Runtime(), frameLength, 540, 960));
 }

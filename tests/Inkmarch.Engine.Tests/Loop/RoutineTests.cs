@@ -63,7 +63,7 @@ public class RoutineTests
 
     [Theory]
     [MemberData(nameof(Waits))]
-    public void WaitsResumeAfterTheirTime(string wait, float timeScale, float deltaTime, int expectedFrames)
+    public void Waits_resume_after_their_time(string wait, float timeScale, float deltaTime, int expectedFrames)
     {
         Func<object?> make = wait switch
         {
@@ -78,7 +78,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void WaitUntilIsTestedFromTheNextFrameOnAndResumesTheFrameItHolds()
+    public void Wait_until_is_tested_from_the_next_frame_on_and_resumes_the_frame_it_holds()
     {
         var runtime = new Runtime();
         var runner = NewRunner(runtime);
@@ -98,7 +98,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void ARoutineStartedInAHookRunsToItsFirstYieldAndGoesOnNextFrame()
+    public void A_routine_started_in_a_hook_runs_to_its_first_yield_and_goes_on_next_frame()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -123,7 +123,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void NestedRoutinesAndAwaitedRoutinesContinueTheFrameTheyEnd()
+    public void Nested_routines_and_awaited_routines_continue_the_frame_they_end()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -156,7 +156,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void StopRoutineEndsOnlyThatRoutine()
+    public void Stop_routine_ends_only_that_routine()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -179,7 +179,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AnAwaitedRoutineThatIsStoppedReleasesItsWaiter()
+    public void An_awaited_routine_that_is_stopped_releases_its_waiter()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -201,7 +201,7 @@ public class RoutineTests
     [InlineData(Ending.DeactivateParent)]
     [InlineData(Ending.DestroyObject)]
     [InlineData(Ending.DestroyComponent)]
-    public void RoutinesEndWithTheirObjectAndDoNotComeBack(Ending ending)
+    public void Routines_end_with_their_object_and_do_not_come_back(Ending ending)
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -229,7 +229,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void DisablingTheComponentLeavesItsRoutinesRunning()
+    public void Disabling_the_component_leaves_its_routines_running()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -244,7 +244,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void AFailingRoutineIsLoggedAndEndsWhileTheOthersGoOn()
+    public void A_failing_routine_is_logged_and_ends_while_the_others_go_on()
     {
         var runtime = new Runtime();
         using var recorder = new LogRecorder(runtime.Log);
@@ -273,7 +273,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void RoutinesCannotStartOnAnInactiveObject()
+    public void Routines_cannot_start_on_an_inactive_object()
     {
         var runtime = new Runtime();
         using var recorder = new LogRecorder(runtime.Log);

@@ -3,6 +3,7 @@ using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Engine.Tests.Rendering;
 
@@ -75,5 +76,28 @@ public class MeshRendererTests
         Assert.Equal(ColorRamp.Evaluate(healthy, 0f), ColorRamp.Evaluate(healthy, -3f));
         Assert.True(brightness[0] - brightness[^1] > 0.8f, "a nearly broken block is clearly darker");
         for (int i = 1; i < brightness.Count; i++) Assert.True(brightness[i] <= brightness[i - 1] + 1e-4f);
+    }
+
+    [Fact]
+    public void The_registry_lists_enabled_renderers_in_the_order_they_were_enabled_through_many_leaves_and_returns()
+    {
+        var runtime = new Runtime();
+        var renderers = Enumerable.Range(0, 6).Select(i => new SceneObject($"Shape {i}", runtime).AddComponent<MeshRenderer>()).ToArray();
+
+        renderers[1].SceneObject.SetActive(false);
+        renderers[4].Enabled = false;
+        renderers[1].SceneObject.SetActive(false);
+        Assert.Equal([0, 2, 3, 5], Indexes());
+        renderers[1].SceneObject.SetActive(true);
+        renderers[0].Enabled = false;
+        renderers[5].SceneObject.SetActive(false);
+        renderers[4].Enabled = true;
+
+        Assert.Equal([2, 3, 1, 4], Indexes());
+        SceneObject.Destroy(renderers[3].SceneObject);
+        runtime.Step();
+        Assert.Equal([2, 1, 4], Indexes());
+
+        int[] Indexes() => runtime.Render.Meshes.Select(m => Array.IndexOf(renderers, m)).ToArray();
     }
 }

@@ -31,7 +31,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void ReferencesIntoTheHierarchyMoveToTheCopiesAndOthersStay()
+    public void References_into_the_hierarchy_move_to_the_copies_and_others_stay()
     {
         var runtime = new Runtime();
         var outside = new SceneObject("outside", runtime);
@@ -93,7 +93,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void TheCopyKeepsNamesFlagsPlacementAndOrder()
+    public void The_copy_keeps_names_flags_placement_and_order()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -125,7 +125,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void PlacedInstancesTakeTheirWorldPlacementUnderTheParent()
+    public void Placed_instances_take_their_world_placement_under_the_parent()
     {
         var runtime = new Runtime();
         var parent = new SceneObject("parent", runtime);
@@ -147,7 +147,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void ACloneUnderATemplateBecomesPartOfTheTemplate()
+    public void A_clone_under_a_template_becomes_part_of_the_template()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -166,7 +166,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void CloningALiveObjectSkipsWhatWasDestroyedThisFrame()
+    public void Cloning_a_live_object_skips_what_was_destroyed_this_frame()
     {
         var runtime = new Runtime();
         var source = new SceneObject("source", runtime);

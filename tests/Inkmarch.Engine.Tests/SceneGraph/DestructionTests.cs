@@ -8,7 +8,7 @@ namespace Inkmarch.Engine.Tests.SceneGraph;
 public class DestructionTests
 {
     [Fact]
-    public void HooksRunAtOnceAndTheObjectLeavesAtTheEndOfTheFrame()
+    public void Hooks_run_at_once_and_the_object_leaves_at_the_end_of_the_frame()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -45,7 +45,7 @@ public class DestructionTests
     }
 
     [Fact]
-    public void DestroyingAnObjectTwiceOrFromItsOwnHooksRunsEachHookOnce()
+    public void Destroying_an_object_twice_or_from_its_own_hooks_runs_each_hook_once()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -64,7 +64,7 @@ public class DestructionTests
     }
 
     [Fact]
-    public void AComponentAddedAndDestroyedInOneFrameNeverStartsOrUpdates()
+    public void A_component_added_and_destroyed_in_one_frame_never_starts_or_updates()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -88,7 +88,7 @@ public class DestructionTests
     }
 
     [Fact]
-    public void ADestroyedComponentLaterInTheWalkGetsNoMoreHooksThatFrame()
+    public void A_destroyed_component_later_in_the_walk_gets_no_more_hooks_that_frame()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -106,7 +106,7 @@ public class DestructionTests
     }
 
     [Fact]
-    public void DestroyingComponentsFromADestroyHookReachesEveryComponent()
+    public void Destroying_components_from_a_destroy_hook_reaches_every_component()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -124,7 +124,7 @@ public class DestructionTests
     }
 
     [Fact]
-    public void DestroyingOneComponentLeavesTheRestOfTheObjectAlone()
+    public void Destroying_one_component_leaves_the_rest_of_the_object_alone()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -145,7 +145,7 @@ public class DestructionTests
     }
 
     [Fact]
-    public void AnObjectThatWasNeverActiveIsDestroyedWithoutHooks()
+    public void An_object_that_was_never_active_is_destroyed_without_hooks()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -160,7 +160,7 @@ public class DestructionTests
     }
 
     [Fact]
-    public void HooksOfADyingObjectCannotStartRoutinesOrRevive()
+    public void Hooks_of_a_dying_object_cannot_start_routines_or_revive()
     {
         var runtime = new Runtime();
         using var recorder = new LogRecorder(runtime.Log);

@@ -8,7 +8,7 @@ namespace Inkmarch.Engine.Tests.SceneGraph;
 public class LifecycleTests
 {
     [Fact]
-    public void ActiveStateChangesAnywhereAboveReachTheComponent()
+    public void Active_state_changes_anywhere_above_reach_the_component()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -48,7 +48,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ADisabledComponentIsCreatedWithItsObjectAndStartsOnceEnabled()
+    public void A_disabled_component_is_created_with_its_object_and_starts_once_enabled()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -67,7 +67,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void WhenAHierarchyWakesEveryComponentIsCreatedBeforeAnyIsEnabled()
+    public void When_a_hierarchy_wakes_every_component_is_created_before_any_is_enabled()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -90,7 +90,7 @@ public class LifecycleTests
     [InlineData(Phase.Start, "N.Create N.Enable | N.Start N.Step N.Update N.Late | N.Step N.Update N.Late")]
     [InlineData(Phase.Update, "N.Create N.Enable | - | N.Start N.Step N.Update N.Late")]
     [InlineData(Phase.LateUpdate, "N.Create N.Enable | - | N.Start N.Step N.Update N.Late")]
-    public void ComponentAddedDuringAFrameStartsBeforeItsFirstStepAndUpdate(Phase phase, string expected)
+    public void Component_added_during_a_frame_starts_before_its_first_step_and_update(Phase phase, string expected)
     {
         var runtime = new Runtime();
         runtime.Clock.FixedDeltaTime = GameFrames.Length; // one physics step a frame
@@ -122,7 +122,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentsEnabledByAStartStartInTheSameFrame()
+    public void Components_enabled_by_a_start_start_in_the_same_frame()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -139,7 +139,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void TemplatesRunNoHooksAndTheirClonesDo()
+    public void Templates_run_no_hooks_and_their_clones_do()
     {
         var runtime = new Runtime();
         var log = new HookLog();
@@ -175,7 +175,7 @@ public class LifecycleTests
     [InlineData("Step")]
     [InlineData("Disable")]
     [InlineData("Destroy")]
-    public void AFailingHookIsLoggedAndTheFrameGoesOn(string hook)
+    public void A_failing_hook_is_logged_and_the_frame_goes_on(string hook)
     {
         var runtime = new Runtime();
         runtime.Clock.FixedDeltaTime = GameFrames.Length; // one physics step a frame
@@ -220,7 +220,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void HookOverloadsWithOtherParametersDoNotConfuseTheLoop()
+    public void Hook_overloads_with_other_parameters_do_not_confuse_the_loop()
     {
         var runtime = new Runtime();
         var component = new SceneObject("obj", runtime).AddComponent<WithHookOverloads>();

@@ -56,7 +56,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void ALoadInstallsThenInjectsThenCreatesEverythingBeforeAnyFirstFrame()
+    public void A_load_installs_then_injects_then_creates_everything_before_any_first_frame()
     {
         var log = new HookLog();
         var runtime = GameRuntime(log);
@@ -84,7 +84,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void ReloadingRunsDestroyHooksAndBuildsFreshObjects()
+    public void Reloading_runs_destroy_hooks_and_builds_fresh_objects()
     {
         var log = new HookLog();
         var runtime = GameRuntime(log);
@@ -108,7 +108,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void ObjectsKeptAcrossLoadsSurviveAndDoNotDisturbTheLoad()
+    public void Objects_kept_across_loads_survive_and_do_not_disturb_the_load()
     {
         var log = new HookLog();
         var runtime = GameRuntime(log, scene =>
@@ -136,7 +136,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void ObjectsMadeByDestroyHooksDuringAnUnloadGoWithTheOldScene()
+    public void Objects_made_by_destroy_hooks_during_an_unload_go_with_the_old_scene()
     {
         var log = new HookLog();
         var runtime = GameRuntime(log);
@@ -151,7 +151,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void UnknownScenesAreRefused()
+    public void Unknown_scenes_are_refused()
     {
         var runtime = GameRuntime(new HookLog());
 

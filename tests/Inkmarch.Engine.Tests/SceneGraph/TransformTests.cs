@@ -21,7 +21,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void WorldAndLocalValuesRoundTripUnderRotatedScaledParents()
+    public void World_and_local_values_round_trip_under_rotated_scaled_parents()
     {
         var runtime = new Runtime();
         var parent = RotatedScaledParent(runtime);
@@ -47,7 +47,7 @@ public class TransformTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void SetParentKeepsOrDropsTheWorldPlacement(bool keepWorld)
+    public void Set_parent_keeps_or_drops_the_world_placement(bool keepWorld)
     {
         var runtime = new Runtime();
         var parent = new SceneObject("parent", runtime).Transform;
@@ -81,7 +81,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ReparentingRefusesCyclesAndKeepsSiblingOrder()
+    public void Reparenting_refuses_cycles_and_keeps_sibling_order()
     {
         var runtime = new Runtime();
         var root = new SceneObject("root", runtime);
@@ -100,7 +100,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void FindFollowsAPathOfChildNames()
+    public void Find_follows_a_path_of_child_names()
     {
         var runtime = new Runtime();
         var root = new SceneObject("root", runtime);
@@ -128,7 +128,7 @@ public class TransformTests
 
     [Theory]
     [MemberData(nameof(EulerAngles))]
-    public void EulerAnglesRoundTrip(Vector3 degrees)
+    public void Euler_angles_round_trip(Vector3 degrees)
     {
         var rotation = Rotations.FromEuler(degrees);
         var back = Rotations.ToEuler(rotation);
@@ -141,7 +141,7 @@ public class TransformTests
     [InlineData(90f, 0f)]
     [InlineData(-90f, 30f)]
     [InlineData(90f, 200f)]
-    public void EulerAnglesAtStraightUpOrDownStillGiveTheSameRotation(float pitch, float yaw)
+    public void Euler_angles_at_straight_up_or_down_still_give_the_same_rotation(float pitch, float yaw)
     {
         var rotation = Rotations.FromEuler(pitch, yaw, 40f);
 
@@ -156,7 +156,7 @@ public class TransformTests
     [InlineData(0f, 90f, 0f, 1f, 0f, 0f, 0f, 0f, -1f, 0f, 1f, 0f)]
     [InlineData(90f, 0f, 0f, 0f, -1f, 0f, 1f, 0f, 0f, 0f, 0f, 1f)]
     [InlineData(0f, 0f, 90f, 0f, 0f, 1f, 0f, 1f, 0f, -1f, 0f, 0f)]
-    public void AxesFollowTheEulerConvention(float x, float y, float z,
+    public void Axes_follow_the_euler_convention(float x, float y, float z,
         float fx, float fy, float fz, float rx, float ry, float rz, float ux, float uy, float uz)
     {
         var runtime = new Runtime();
@@ -170,7 +170,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void LookAtPointsForwardAtTheTargetWithUpTowardsTheGivenUp()
+    public void Look_at_points_forward_at_the_target_with_up_towards_the_given_up()
     {
         var runtime = new Runtime();
         var t = new SceneObject("t", runtime).Transform;
@@ -194,7 +194,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void AZeroScaledParentNeverTurnsChildPlacementsIntoNaN()
+    public void A_zero_scaled_parent_never_turns_child_placements_into_NaN()
     {
         var runtime = new Runtime();
         var parent = new SceneObject("shrunk", runtime).Transform;

@@ -201,6 +201,50 @@ public class TweenTests
     }
 
     [Fact]
+    public void Restart_plays_a_finished_tween_again_from_the_value_it_finds_as_the_newest_and_makes_nothing()
+    {
+        var tween = Make(1f, 0.5f).SetDelay(0.25f);
+        _runtime.StepFor(1f);
+        Assert.True(tween.IsComplete);
+
+        _value = 3f;
+        var rival = Tween.To(() => _value, v => _value = v, -10f, 10f, _runtime);
+        Action count = () => _completions++;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tween.Restart().OnComplete(count);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The delay again, while the rival alone moves the value; then half way from there and the end,
+        // each frame's rival write overwritten by the restarted tween, now the newer one.
+        Assert.True(tween.IsPlaying);
+        Assert.Equal([2.675f, 1.8375f, 1f], Rounded(Record(3, 0.25f)));
+        Assert.True(tween.IsComplete);
+        rival.Kill();
+        Assert.Equal(2, _completions);
+        Assert.Equal(0, made);
+
+        // A killed one plays again too, and the tween system lets go of it once it ends.
+        var killed = Make(5f, 0.5f);
+        killed.Kill();
+        killed.Restart();
+        _runtime.StepFor(0.5f);
+        Assert.Equal(5f, _value);
+        Assert.Equal(0, _runtime.Tweens.Count);
+    }
+
+    [Fact]
+    public void Restart_while_playing_begins_again_from_where_the_value_stands()
+    {
+        var tween = Make(1f, 1f);
+        Record(2, 0.25f);
+
+        tween.Restart();
+
+        Assert.Equal([0.625f, 0.75f, 0.875f, 1f], Rounded(Record(4, 0.25f)));
+        Assert.True(tween.IsComplete);
+    }
+
+    [Fact]
     public void A_tween_made_while_tweens_advance_first_moves_next_frame()
     {
         float second = 0f;

@@ -22,14 +22,10 @@ public class ControlTests
         slider.ValueChanged += values.Add;
         ui.Step();
 
-        ui.Pointer(0, 440, 960, true);
-        ui.Step();
-        ui.Pointer(0, 640, 970, true);
-        ui.Step();
-        ui.Pointer(0, 900, 970, true);
-        ui.Step();
-        ui.Pointer(0, 900, 970, false);
-        ui.Step();
+        ui.Input.Down(new Vector2(440, 960));
+        ui.Input.Move(new Vector2(640, 970));
+        ui.Input.Move(new Vector2(900, 970));
+        ui.Input.Up();
 
         Assert.Equal([2.5f, 7.5f, 10f], values);
         Assert.Equal(400f, fill.ScreenRect.Width, 0.01f);
@@ -52,12 +48,12 @@ public class ControlTests
         ui.Step();
         Assert.False(mark.Enabled);
 
-        ui.Tap(540, 960);
+        ui.Input.Tap(new Vector2(540, 960));
         Assert.True(toggle.IsOn);
         Assert.True(mark.Enabled);
-        ui.Tap(540, 960);
+        ui.Input.Tap(new Vector2(540, 960));
         toggle.Interactable = false;
-        ui.Tap(540, 960);
+        ui.Input.Tap(new Vector2(540, 960));
 
         Assert.Equal([true, false], values);
         Assert.False(mark.Enabled);

@@ -116,7 +116,7 @@ public class PointerRoutingTests
         }
         ui.Step();
 
-        ui.Tap(540, 960);
+        ui.Input.Tap(new Vector2(540, 960));
         Assert.Equal(0, clicks);
         if (how != "group lets pointers through")
         {
@@ -172,7 +172,7 @@ public class PointerRoutingTests
         ui.Step();
         using var log = new LogRecorder(ui.Runtime.Log);
 
-        ui.Tap(540, 960);
+        ui.Input.Tap(new Vector2(540, 960));
 
         Assert.Equal(2, recorder.Events.Count);
         Assert.Contains(log.Errors, e => e.Contains("press failed"));

@@ -16,9 +16,11 @@ internal sealed class UiFixture
         Runtime = new Runtime();
         Runtime.Screen.Resize(width, height);
         Canvas = new SceneObject("Canvas", Runtime).AddComponent<Canvas>();
+        Input = new InputDriver(Runtime);
     }
 
     public Runtime Runtime { get; }
+    public InputDriver Input { get; }
     public Canvas Canvas { get; }
     public RectTransform Root => Canvas.RectTransform;
 
@@ -35,16 +37,8 @@ internal sealed class UiFixture
 
     public void Step(int frames = 1) => Runtime.Step(frames);
 
+    /// <summary>Sets a pointer within the frame, without stepping: for tests of the routing itself, which press several pointers in one frame.</summary>
     public void Pointer(int id, float x, float y, bool down) => Runtime.Input.SetPointer(id, new Vector2(x, y), down);
-
-    /// <summary>Press, then release in the next frame, at one point.</summary>
-    public void Tap(float x, float y, int id = 0)
-    {
-        Pointer(id, x, y, true);
-        Step();
-        Pointer(id, x, y, false);
-        Step();
-    }
 }
 
 /// <summary>Writes down every pointer event its object receives.</summary>

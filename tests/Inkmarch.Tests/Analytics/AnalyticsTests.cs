@@ -19,7 +19,7 @@ public sealed class AnalyticsTests : IDisposable
     [InlineData("started", 1, "publisher.OnLevelStarted(1)", "analytics.LevelProgress(Start, 1)", "analytics.CustomEvent(LevelStarted, 1)")]
     [InlineData("failed", 12, "publisher.OnLevelFailed()", "analytics.LevelProgress(Fail, 12)", "analytics.CustomEvent(LevelFailed, 12)")]
     [InlineData("completed", 7, "publisher.OnLevelCompleted()", "analytics.LevelProgress(Complete, 7)", "analytics.CustomEvent(LevelCompleted, 7)")]
-    public void LevelReportsGoToThePublisherFirstThenToAnalytics(string report, int level, string first, string second, string third)
+    public void Level_reports_go_to_the_publisher_first_then_to_analytics(string report, int level, string first, string second, string third)
     {
         switch (report)
         {
@@ -32,7 +32,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void CustomEventsCarryTheirFieldsWithoutJoiningTheGlobalOnes()
+    public void Custom_events_carry_their_fields_without_joining_the_global_ones()
     {
         _sandbox.Session.Analytics.SendAnalyticsWithParams("shop_opened", new Dictionary<string, object> { ["coins"] = 40 });
         _sandbox.Session.Analytics.SendAnalytics("tutorial_skipped");
@@ -44,7 +44,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void StartUpStartsTheSocialServiceOnCreationAndAnalyticsAtTheFirstFrame()
+    public void Start_up_starts_the_social_service_on_creation_and_analytics_at_the_first_frame()
     {
         var runtime = _sandbox.Runtime;
         var template = SceneObject.CreateTemplate("StartUp");
@@ -60,7 +60,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void TheDefaultServicesAppendOneJsonLinePerCallBesideTheSave()
+    public void The_default_services_append_one_json_line_per_call_beside_the_save()
     {
         var time = new DateTime(2026, 3, 4, 5, 6, 7, 890, DateTimeKind.Utc);
         _sandbox.Sdks.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => time, _sandbox.GameLog));
@@ -78,7 +78,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void PastItsSizeTheFileIsSetAsideOnceSoTheReportsStayBoundedAndTheLatestAreKept()
+    public void Past_its_size_the_file_is_set_aside_once_so_the_reports_stay_bounded_and_the_latest_are_kept()
     {
         const long MaxBytes = 1000;
         _sandbox.Sdks.Use(new JsonLinesSdks(() => _sandbox.SavesDirectory, () => SaveSandbox.FixedUtc, _sandbox.GameLog, MaxBytes));
@@ -97,9 +97,9 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnInstalledServiceReportsLandInTheSavesDirectoryAndAFailedWriteOnlyLogs()
+    public void Without_an_installed_service_reports_land_in_the_saves_directory_and_a_failed_write_only_logs()
     {
-        var analytics = GameStart.Open(new Runtime(_sandbox.GameLog), _sandbox.Storage).Analytics;
+        var analytics = GameSession.Open(new Runtime(_sandbox.GameLog), _sandbox.Storage).Analytics;
 
         analytics.LevelCompleted(3);
 

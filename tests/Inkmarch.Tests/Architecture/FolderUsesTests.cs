@@ -14,7 +14,7 @@ public sealed class FolderUsesTests
         ["Progress"],
         ["Economy"],
         ["Levels"],
-        ["Tutorials"],
+        ["Tutorials", "Hud"],
         ["Content"],
         ["Scenes"],
         ["Session"],

@@ -6,7 +6,10 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Toolkit.Pool;
+using Inkmarch.Tests.Content;
 using Inkmarch.Units;
+using Inkmarch.Units.Blocks;
+using Inkmarch.Units.Projectiles;
 
 namespace Inkmarch.Tests.Autoplay;
 
@@ -114,6 +117,28 @@ public sealed class AutoplayRunTests : IDisposable
 
         run.Recorder.GiveUp();
         Assert.Equal((level, 1, round), (run.Recorder.Results[0].Level, run.Recorder.Results[0].Stage, run.Recorder.Results[0].Round));
+    }
+
+    [Fact]
+    public void Before_a_wall_of_crates_the_autoplay_draws_grenadiers_whose_bombs_break_it()
+    {
+        using var folder = new ContentFolder();
+        folder.Set(ContentLoader.LevelsFile, "levels[1]", """
+            { "name": "Wall", "energy": 100, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [ {
+              "walls": [ { "x": 0, "z": 9, "width": 3, "height": 1 } ], "enemies": [ { "kind": "grunt", "x": 0, "z": 12 } ] } ] }
+            """);
+        using var run = new SimulationRun(new SimulationOptions { FirstLevel = 2, LastLevel = 2 }, ContentLoader.Load(folder.Path), run: 1, _gameLog);
+        var bombedCrates = new HashSet<BaseUnit>();
+
+        Play(run, maxFrames: 60 * 60, () =>
+        {
+            foreach (var bomb in run.Runtime.Scenes.Active.FindComponents<BombBullet>())
+                if (bomb.TargetUnit is Block crate) bombedCrates.Add(crate);
+        });
+
+        Assert.True(run.IsFinished);
+        Assert.True(run.Recorder.Results.Single().Cleared);
+        Assert.NotEmpty(bombedCrates);
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public sealed class BalancePlotTests : IDisposable
     [Fact]
     public void A_report_with_a_failed_stage_and_a_second_round_is_drawn_as_a_png_one_column_per_stage()
     {
+        Assert.Null(BalancePlot.MissingLibrary());
         // Two runs over a level of round 1 and one of round 2; the second stage is never cleared in one run.
         StageResult[] results =
         [

@@ -37,6 +37,17 @@ public class SimulateCommandTests
         Assert.Equal(3, command.Options.Jobs);
     }
 
+    [Theory]
+    [InlineData(new string[0], AutoplayerKind.Planner, false)]
+    [InlineData(new[] { "--player", "scribbler" }, AutoplayerKind.Scribbler, false)]
+    [InlineData(new[] { "--player=planner" }, AutoplayerKind.Planner, false)]
+    [InlineData(new[] { "--player", "both" }, AutoplayerKind.Planner, true)]
+    public void The_player_is_named(string[] args, AutoplayerKind player, bool both)
+    {
+        Assert.True(SimulateCommand.TryParse(args, out var command, out var error), error);
+        Assert.Equal((player, both), (command.Options.Player, command.BothPlayers));
+    }
+
     [Fact]
     public void The_plot_path_is_read()
     {
@@ -77,6 +88,7 @@ public class SimulateCommandTests
     [InlineData("--time-limit needs a number", "--time-limit", "NaN")]
     [InlineData("--csv needs a value", "--csv", " ")]
     [InlineData("--plot needs a path ending in .png", "--plot", "balance.csv")]
+    [InlineData("--player needs planner, scribbler or both", "--player", "human")]
     [InlineData("Option '--runs' expects a single argument but 2 were provided", "--runs", "2", "--runs=3")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {

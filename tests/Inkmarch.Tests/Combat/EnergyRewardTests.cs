@@ -48,7 +48,8 @@ public sealed class EnergyRewardTests : IDisposable
         Assert.Equal(10, _fixture.Manager.AdditiveMaxEnergy);
         Assert.Equal(40, _fixture.Manager.MaxEnergy);
         Assert.Equal([30], maximumSeenByWallet);
-        Assert.Contains("\"Value\":40", _fixture.Sandbox.ReadSave());
+        // Energy within a level is not written for each kill; it goes out with the next write.
+        Assert.DoesNotContain("\"Value\":40", _fixture.Sandbox.ReadSave());
         var text = Assert.Single(_fixture.Built<TextEffect>());
         Assert.Equal("+10<sprite=0>", text.Text.Text);
         Assert.Equal(new Vector3(1f, 0f, 6f), text.Transform.Position);

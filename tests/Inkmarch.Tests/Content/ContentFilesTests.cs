@@ -100,6 +100,10 @@ public sealed class ContentFilesTests : IDisposable
     [InlineData("set", "levels.json", "levels[1].stages[0].enemies[0].z", "9", "levels[1].stages[0].enemies[0]", "inside the blocks of levels[1].stages[0].columns[0]")]
     [InlineData("set", "levels.json", "levels[2].stages[3].walls[1].x", "-2", "levels[2].stages[3].walls[1]", "overlap those of levels[2].stages[3].walls[0]")]
     [InlineData("set", "levels.json", "levels[5].coins", "205", "levels[5].coins", "must be a multiple of 10, found 205")]
+    [InlineData("set", "levels.json", "levels[3].par", "{ \"lost\": 2 }", "levels[3].par.spent", "required")]
+    [InlineData("set", "levels.json", "levels[3].par", "{ \"lost\": 2, \"spent\": 5 }", "levels[3].par.spent", "cheapest unit costs (10), found 5")]
+    [InlineData("set", "levels.json", "levels[3].par", "{ \"lost\": -1, \"spent\": 50 }", "levels[3].par.lost", "must lie between 0 and")]
+    [InlineData("set", "levels.json", "coinsFormula", "\"{0}-{1}*10\"", "coinsFormula", "gives -10 at level 2")]
     [InlineData("set", "levels.json", "levels[0].stages[0].enemies[0].z", "3", "levels[0].stages[0].enemies[0].z", "must lie between 5.5 and 17.5")]
     public void A_bad_file_is_refused_with_its_name_the_place_and_the_fault(string action, string file, string path, string value, string place, string fault)
     {

@@ -34,7 +34,7 @@ public sealed class LevelContentTests
 
         // The camera frames every stage alike: its drawing area starts at its near edge.
         Assert.All(stages, s => Assert.Equal(s.StartPosition.Z, s.DrawStartPosition.Z, 3));
-        Assert.Equal([true, false, false], stages.Select(s => s._drawCollider.Enabled));
+        Assert.Equal([true, false, false], stages.Select(s => s.TakesDrawing));
         Assert.Equal(GameContent.DrawSurfaceLayer, stages[0]._drawCollider.SceneObject.Layer);
         var ray = new Vector3(0f, 5f, 2f);
         Assert.True(world.Runtime.Physics.Raycast(ray, -Vector3.UnitY, out var hit, 10f, GameContent.DrawSurfaceMask));
@@ -43,7 +43,7 @@ public sealed class LevelContentTests
         // The tutorial hand draws across the first stage's drawing area.
         var hint = world.Runtime.Scenes.Active.FindComponents<TutorialHandPoint>().OrderBy(p => p.Index).ToList();
         Assert.Equal([TutorialHandPoint.StartIndex, TutorialHandPoint.EndIndex], hint.Select(p => p.Index));
-        Assert.All(hint, p => Assert.True(stages[0]._drawGround.Bounds.Contains(p.Transform.Position with { Y = 0.01f })));
+        Assert.All(hint, p => Assert.True(stages[0].DrawingArea.Contains(p.Transform.Position with { Y = 0.01f })));
 
         Assert.Equal(definition.Stages[0].Enemies.Count, world.Enemies.Units.Count);
         Assert.All(world.Enemies.Units, e => Assert.Equal(definition.Stages[0].Enemies[0].Kind.Formulas.GetCharacteristic(

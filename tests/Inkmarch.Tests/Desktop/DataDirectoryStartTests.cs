@@ -1,7 +1,6 @@
 using Inkmarch.Desktop;
 using Inkmarch.Engine.Storage;
 using Inkmarch.Testing;
-using Inkmarch.Tests.EndToEnd;
 
 namespace Inkmarch.Tests.Desktop;
 
@@ -129,25 +128,22 @@ public sealed class DataDirectoryStartTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(data, "Prog")), "the refused start made the save's folder");
     }
 
-    // Taken shared instead of for one holder alone, the lock let two copies in together.
+    // Taken shared instead of for one holder alone, the lock let two copies in together. (Taking it again
+    // after release is not asserted here: a child that another test forks meanwhile holds it until it execs.)
     [Fact]
     public void The_lock_keeps_out_a_second_holder_and_a_program_started_meanwhile()
     {
         var data = Path.Combine(_directory, "data");
         Directory.CreateDirectory(data);
-        using (var held = DataDirectoryLock.TryTake(data))
-        {
-            Assert.NotNull(held);
-            Assert.Null(DataDirectoryLock.TryTake(data));
-            Assert.True(DataDirectoryLock.IsHeldElsewhere(data));
+        using var held = DataDirectoryLock.TryTake(data);
+        Assert.NotNull(held);
+        Assert.Null(DataDirectoryLock.TryTake(data));
+        Assert.True(DataDirectoryLock.IsHeldElsewhere(data));
 
-            var (exitCode, _, errors) = DesktopProgram.RunHeadless("--data-dir", data, "--frames", "1");
+        var (exitCode, _, errors) = DesktopProgram.RunHeadless("--data-dir", data, "--frames", "1");
 
-            Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
-            Assert.Contains($"the data directory '{data}' is in use by another Inkmarch", errors);
-        }
-        using var again = DataDirectoryLock.TryTake(data);
-        Assert.NotNull(again);
+        Assert.True(exitCode == 1, DesktopProgram.Describe(exitCode, errors));
+        Assert.Contains($"the data directory '{data}' is in use by another Inkmarch", errors);
     }
 
     [WindowFact(ProgramDisplay.Audited)]
@@ -162,7 +158,7 @@ public sealed class DataDirectoryStartTests : IDisposable
         var firstErrors = first.StandardError.ReadToEndAsync();
         try
         {
-            if (!RealWindowTests.WaitForFile(ready, first))
+            if (!DesktopProgram.WaitForFile(ready, first))
                 Assert.Fail($"the first copy never became ready: {(first.HasExited ? await firstErrors : "")}");
             var saved = File.ReadAllBytes(save);
             var savedAt = File.GetLastWriteTimeUtc(save);

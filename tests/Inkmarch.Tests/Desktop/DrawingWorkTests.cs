@@ -61,4 +61,32 @@ public class DrawingWorkTests
 
         Assert.All(runs, count => Assert.Equal(200, count));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_throwing_item_comes_out_of_run_on_the_calling_thread_and_the_gang_goes_on(bool onCaller)
+    {
+        using var gang = new WorkerGang(3);
+        int caller = Environment.CurrentManagedThreadId;
+        // The other side waits until the throwing side has taken an item, so it cannot take them all first.
+        using var thrown = new ManualResetEventSlim();
+        Action<int> job = i =>
+        {
+            bool onCallingThread = Environment.CurrentManagedThreadId == caller;
+            if (onCallingThread == onCaller)
+            {
+                thrown.Set();
+                throw new InvalidOperationException($"item {i} broke");
+            }
+            Assert.True(thrown.Wait(TimeSpan.FromSeconds(30)), "the throwing side never took an item");
+        };
+
+        var failure = Assert.Throws<InvalidOperationException>(() => gang.Run(64, job));
+
+        Assert.Matches("^item [0-9]+ broke$", failure.Message);
+        var runs = new int[97];
+        for (int round = 0; round < 20; round++) gang.Run(runs.Length, i => Interlocked.Increment(ref runs[i]));
+        Assert.All(runs, count => Assert.Equal(20, count));
+    }
 }

@@ -37,8 +37,8 @@ public sealed class DrawingControllerTests : IDisposable
     [Fact]
     public void Without_a_chosen_card_presses_and_drags_do_nothing_at_all()
     {
-        _world.Stroke(new Vector3(-4f, 0f, 2f), new Vector3(4f, 0f, 2f), steps: 20);
-        _world.Tap(FieldPoint(0f, 6f));
+        _world.Input.Stroke(new Vector3(-4f, 0f, 2f), new Vector3(4f, 0f, 2f), steps: 20);
+        _world.Input.Tap(FieldPoint(0f, 6f));
 
         Assert.Empty(_world.Units);
         Assert.Equal((100, 0, 0), (Energy, _world.Spawns, _world.Warnings.Count));
@@ -49,7 +49,7 @@ public sealed class DrawingControllerTests : IDisposable
     {
         _world.Choose(0);
         var pulses = _world.Sandbox.Haptics.Count(HapticKind.LightImpact);
-        _world.Tap(FieldPoint(1f, 5f));
+        _world.Input.Tap(FieldPoint(1f, 5f));
 
         var unit = Assert.Single(_world.Units);
         Assert.Same(_soldier, Assert.IsType<Drawable>(unit.Drawable).Data);
@@ -61,7 +61,8 @@ public sealed class DrawingControllerTests : IDisposable
         Assert.Equal(unit.BulletTarget.Position, text.Transform.Position);
         Assert.Equal(pulses + 1, _world.Sandbox.Haptics.Count(HapticKind.LightImpact));
         Assert.Equal(1, _world.Runtime.Audio.PlayingCount);
-        Assert.Contains("\"Value\":95", _world.Sandbox.ReadSave());
+        // Energy within a level is not written for each unit drawn; it goes out with the next write.
+        Assert.DoesNotContain("\"Value\":95", _world.Sandbox.ReadSave());
     }
 
     [Fact]
@@ -71,12 +72,12 @@ public sealed class DrawingControllerTests : IDisposable
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 4);
         var sky = new Vector2(_world.Runtime.Screen.Width / 2f, _world.Runtime.Screen.Height - 10f);
 
-        _world.Down(FieldPoint(0f, 4f));
-        _world.Move(FieldPoint(1f, 4f));
-        _world.Move(sky);
-        _world.Up();
+        _world.Input.Down(FieldPoint(0f, 4f));
+        _world.Input.Move(FieldPoint(1f, 4f));
+        _world.Input.Move(sky);
+        _world.Input.Up();
         _world.Field.Enabled = false;
-        _world.Tap(FieldPoint(0f, 4f));
+        _world.Input.Tap(FieldPoint(0f, 4f));
 
         Assert.Empty(_world.Units);
         Assert.Equal(Enumerable.Repeat(CurrencyType.Energy, 4), _world.Warnings);
@@ -88,13 +89,13 @@ public sealed class DrawingControllerTests : IDisposable
     {
         _world.Choose(0);
         var sky = new Vector2(_world.Runtime.Screen.Width / 2f, _world.Runtime.Screen.Height - 10f);
-        _world.Tap(sky);
+        _world.Input.Tap(sky);
         // Between stages the draw collider is off.
         _world.Field.Enabled = false;
-        _world.Tap(FieldPoint(0f, 4f));
+        _world.Input.Tap(FieldPoint(0f, 4f));
         _world.Field.Enabled = true;
         // Scenery on another layer does not stop the ray from reaching the field behind it.
-        _world.Tap(FieldPoint(4f, 3f));
+        _world.Input.Tap(FieldPoint(4f, 3f));
 
         var unit = Assert.Single(_world.Units);
         Assert.Equal(4f, unit.Position.X, 2);
@@ -128,7 +129,7 @@ public sealed class DrawingControllerTests : IDisposable
     public void A_slow_stroke_lays_units_a_little_over_the_spacing_apart()
     {
         _world.Choose(1);
-        _world.Stroke(new Vector3(-6f, 0f, 4f), new Vector3(6f, 0f, 4f), steps: 240);
+        _world.Input.Stroke(new Vector3(-6f, 0f, 4f), new Vector3(6f, 0f, 4f), steps: 240);
 
         var xs = _world.Units.Select(u => u.Position.X).Order().ToList();
         Assert.Equal(6, xs.Count);
@@ -142,7 +143,7 @@ public sealed class DrawingControllerTests : IDisposable
     public void A_dead_unit_refunds_its_own_kind_at_once_and_no_longer_blocks_its_spot()
     {
         _world.Choose(1);
-        _world.Tap(FieldPoint(0f, 5f));
+        _world.Input.Tap(FieldPoint(0f, 5f));
         var archer = Assert.Single(_world.Units);
         // Another kind chosen now must not change what the archer gives back.
         _world.Choose(0);
@@ -153,7 +154,7 @@ public sealed class DrawingControllerTests : IDisposable
         Assert.Equal(["-3<sprite=0>", "+3<sprite=0>"], Texts());
         Assert.Empty(_world.Units);
 
-        _world.Tap(FieldPoint(0f, 5f));
+        _world.Input.Tap(FieldPoint(0f, 5f));
         Assert.Same(_soldier, Assert.IsType<Drawable>(Assert.Single(_world.Units).Drawable).Data);
         Assert.Equal(95, Energy);
     }
@@ -163,15 +164,15 @@ public sealed class DrawingControllerTests : IDisposable
     {
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 10);
         _world.Choose(0);
-        _world.Tap(FieldPoint(-4f, 5f));
-        _world.Tap(FieldPoint(0f, 5f));
-        _world.Tap(FieldPoint(4f, 5f));
+        _world.Input.Tap(FieldPoint(-4f, 5f));
+        _world.Input.Tap(FieldPoint(0f, 5f));
+        _world.Input.Tap(FieldPoint(4f, 5f));
         Assert.Equal((2, 0, 1), (_world.Units.Count, Energy, _world.Warnings.Count));
 
         _world.Units[0].HealthComponent.Health = 0f;
         _world.Advance(1.25f);
-        _world.Tap(FieldPoint(4f, 5f));
-        _world.Tap(FieldPoint(4f, 9f));
+        _world.Input.Tap(FieldPoint(4f, 5f));
+        _world.Input.Tap(FieldPoint(4f, 9f));
 
         Assert.Equal((2, 0, 2), (_world.Units.Count, Energy, _world.Warnings.Count));
         Assert.Equal(3, _world.Spawns);
@@ -181,13 +182,13 @@ public sealed class DrawingControllerTests : IDisposable
     public void A_pooled_unit_drawn_again_refunds_once_per_life()
     {
         _world.Choose(1);
-        _world.Tap(FieldPoint(0f, 5f));
+        _world.Input.Tap(FieldPoint(0f, 5f));
         var first = Assert.Single(_world.Units);
         first.HealthComponent.Health = 0f;
         _world.Advance(1.25f);
         Assert.False(first.SceneObject.ActiveSelf);
 
-        _world.Tap(FieldPoint(2f, 6f));
+        _world.Input.Tap(FieldPoint(2f, 6f));
         var second = Assert.Single(_world.Units);
         Assert.Same(first, second);
         Assert.Equal(10f, second.HealthComponent.Health);
@@ -201,18 +202,18 @@ public sealed class DrawingControllerTests : IDisposable
     {
         _world.Choose(0);
         // A press on the card dragged out over the field is the card's press, not a stroke.
-        _world.Down(_world.CardPoint(1));
-        for (int i = 1; i <= 10; i++) _world.Move(FieldPoint(i, 4f + i * 0.5f));
-        _world.Up();
+        _world.Input.Down(_world.CardPoint(1));
+        for (int i = 1; i <= 10; i++) _world.Input.Move(FieldPoint(i, 4f + i * 0.5f));
+        _world.Input.Up();
         Assert.Empty(_world.Units);
         Assert.Same(_soldier, _world.Controller._chosenUnit);
 
         // Begun on the field, it goes on over the card and draws on the field behind it.
         var underCard = _world.CardPoint(1);
         Assert.True(_world.Controller.TryDrawHere(underCard, out var behind), "the camera sees field behind the card");
-        _world.Down(FieldPoint(behind.X, behind.Z + 6f));
-        _world.Move(underCard);
-        _world.Up();
+        _world.Input.Down(FieldPoint(behind.X, behind.Z + 6f));
+        _world.Input.Move(underCard);
+        _world.Input.Up();
 
         Assert.Equal(2, _world.Units.Count);
         Assert.True(Vector3.Distance(behind, _world.Units[1].Position) < 1e-3f);
@@ -232,9 +233,9 @@ public sealed class DrawingControllerTests : IDisposable
         Assert.Same(pause, _world.Runtime.Ui.Raycast(onButton)?.SceneObject);
 
         // The button takes the press; the area above it in the hierarchy would get the drags.
-        _world.Down(onButton);
-        for (int i = 1; i <= 6; i++) _world.Move(FieldPoint(-3f + i, 6f));
-        _world.Up();
+        _world.Input.Down(onButton);
+        for (int i = 1; i <= 6; i++) _world.Input.Move(FieldPoint(-3f + i, 6f));
+        _world.Input.Up();
 
         Assert.Empty(_world.Units);
     }
@@ -243,16 +244,16 @@ public sealed class DrawingControllerTests : IDisposable
     public void Each_pointer_draws_on_its_own()
     {
         _world.Choose(1);
-        _world.Down(FieldPoint(-6f, 3f), pointer: 1);
-        _world.Down(FieldPoint(-6f, 9f), pointer: 2);
+        _world.Input.Down(FieldPoint(-6f, 3f), pointer: 1);
+        _world.Input.Down(FieldPoint(-6f, 9f), pointer: 2);
         for (int i = 1; i <= 12; i++)
         {
             _world.Runtime.Input.SetPointer(1, FieldPoint(-6f + i, 3f), true);
             _world.Runtime.Input.SetPointer(2, FieldPoint(-6f + i, 9f), true);
             _world.Step();
         }
-        _world.Up(pointer: 1);
-        _world.Move(FieldPoint(7f, 11f), pointer: 2);
+        _world.Input.Up(pointer: 1);
+        _world.Input.Move(FieldPoint(7f, 11f), pointer: 2);
 
         var rows = _world.Units.GroupBy(u => MathF.Round(u.Position.Z)).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(5, rows[3f]);
@@ -269,7 +270,7 @@ public sealed class DrawingControllerTests : IDisposable
         Assert.Equal([false, true], _world.Cards.Select(c => c._chosenBackground.ActiveSelf));
 
         _world.Choose(1);
-        _world.Tap(FieldPoint(0f, 5f));
+        _world.Input.Tap(FieldPoint(0f, 5f));
 
         Assert.Null(_world.Controller._chosenUnit);
         Assert.Equal([false, false], _world.Cards.Select(c => c._chosenBackground.ActiveSelf));
@@ -284,7 +285,7 @@ public sealed class DrawingControllerTests : IDisposable
         broken._dataPairs.Add(new PoolableDataPair(0, "none", new Inkmarch.Toolkit.Pool.PoolableObjectData(SceneObject.CreateTemplate("Empty"), 0)));
         _world.Controller._chosenUnit = broken;
 
-        _world.Tap(FieldPoint(0f, 5f));
+        _world.Input.Tap(FieldPoint(0f, 5f));
 
         Assert.Empty(_world.Units);
         Assert.Equal((100, 0), (Energy, _world.Spawns));

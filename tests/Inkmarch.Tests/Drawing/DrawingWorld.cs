@@ -43,13 +43,14 @@ internal sealed class DrawingWorld : IDisposable
     public List<UnitCard> Cards = null!;
     public readonly List<CurrencyType> Warnings = new();
     public int Spawns;
+    public readonly InputDriver Input;
 
     readonly Action<CurrencyType> _onWarning;
     readonly Action _onSpawn;
-    readonly Dictionary<int, Vector2> _pointers = new();
 
     public DrawingWorld()
     {
+        Input = new InputDriver(Runtime);
         Players = new SceneObject("Registries", Runtime).AddComponent<PlayerUnitsManager>();
         Container.Bind(Players);
         var sound = new SceneObject("Audio", Runtime);
@@ -118,42 +119,15 @@ internal sealed class DrawingWorld : IDisposable
     /// <summary>The middle of card <paramref name="index"/>'s button on the screen.</summary>
     public Vector2 CardPoint(int index)
     {
-        var rect = Cards[index]._btn.GetComponent<RectTransform>()!.ScreenRect;
+        var rect = Cards[index].Button.GetComponent<RectTransform>()!.ScreenRect;
         return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
     }
 
-    public void Down(Vector2 point, int pointer = 0) => Set(pointer, point, true);
-
-    public void Move(Vector2 point, int pointer = 0) => Set(pointer, point, true);
-
-    public void Up(int pointer = 0) => Set(pointer, _pointers.GetValueOrDefault(pointer), false);
-
-    public void Tap(Vector2 point, int pointer = 0)
-    {
-        Down(point, pointer);
-        Up(pointer);
-    }
-
-    public void Choose(int card) => Tap(CardPoint(card));
-
-    /// <summary>Presses at <paramref name="from"/>, drags to <paramref name="to"/> in even steps of the field, one per frame, and lets go.</summary>
-    public void Stroke(Vector3 from, Vector3 to, int steps, int pointer = 0)
-    {
-        Down(ScreenOf(from), pointer);
-        for (int i = 1; i <= steps; i++) Move(ScreenOf(Vector3.Lerp(from, to, i / (float)steps)), pointer);
-        Up(pointer);
-    }
+    public void Choose(int card) => Input.Tap(CardPoint(card));
 
     public void Step(int frames = 1) => Runtime.Step(frames);
 
     public void Advance(float seconds) => Runtime.StepFor(seconds);
-
-    void Set(int pointer, Vector2 point, bool down)
-    {
-        _pointers[pointer] = point;
-        Runtime.Input.SetPointer(pointer, point, down);
-        Runtime.Step();
-    }
 
     static SceneObject TextTemplate()
     {

@@ -19,7 +19,7 @@ public sealed class CurrencyTests : IDisposable
     public void Dispose() => _sandbox.Dispose();
 
     [Fact]
-    public void FirstReadOfACurrencyAddsItsRecordAtZeroAndWritesOnce()
+    public void First_read_of_a_currency_adds_its_record_at_zero_and_writes_once()
     {
         _ = _sandbox.Saver.Save;
         _sandbox.Saver.FinishWrites();
@@ -44,7 +44,7 @@ public sealed class CurrencyTests : IDisposable
     [InlineData("decrease", CurrencyType.Coins, 2_147_483_600, -50, int.MaxValue)]
     [InlineData("decrease", CurrencyType.Energy, int.MinValue + 2, 5, int.MinValue)]
     [InlineData("increase", CurrencyType.Coins, int.MaxValue, int.MinValue, -1)]
-    public void EachChangeWritesTheSaveThenRaisesOneEventThatSeesTheNewValue(string change, CurrencyType type, int held, int count, int expected)
+    public void Each_change_raises_one_event_that_sees_the_new_value_and_all_but_energys_steps_are_written_first(string change, CurrencyType type, int held, int count, int expected)
     {
         _sandbox.Saver.GetCurrencyData(type).Value = held;
         _sandbox.Saver.FinishWrites();
@@ -58,14 +58,17 @@ public sealed class CurrencyTests : IDisposable
         }
 
         Assert.Equal(expected, _sandbox.Wallet.GetValue(type));
-        Assert.Equal(1, _writes);
-        Assert.Equal([$"changed {type} to {expected}, saved True"], _seen);
+        bool written = type == CurrencyType.Coins || change == "set";
+        Assert.Equal(written ? 1 : 0, _writes);
+        Assert.Equal([$"changed {type} to {expected}, saved {written}"], _seen);
+        // Energy goes out with the next write, whatever makes it.
+        if (!written) _sandbox.Wallet.IncreaseValue(CurrencyType.Coins, 0);
         _sandbox.Restart();
         Assert.Equal(expected, _sandbox.Wallet.GetValue(type));
     }
 
     [Fact]
-    public void EveryHandlerHearsBothCurrenciesAndFiltersForItself()
+    public void Every_handler_hears_both_currencies_and_filters_for_itself()
     {
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 5);
         _sandbox.Wallet.SetValue(CurrencyType.Energy, 9);
@@ -74,7 +77,7 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedPurchaseOnlyRaisesItsEvent()
+    public void A_refused_purchase_only_raises_its_event()
     {
         _sandbox.Wallet.SetValue(CurrencyType.Coins, 3);
         var file = _sandbox.ReadSave();
@@ -90,19 +93,19 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void WithTwoRecordsOfATypeTheFirstIsTheLiveOneAndTheSecondIsLeftAlone()
+    public void With_two_records_of_a_type_the_first_is_the_live_one_and_the_second_is_left_alone()
     {
-        _sandbox.WriteSave("{\"CurrencyDatas\":[{\"Type\":1,\"Value\":4},{\"Type\":1,\"Value\":50}]}");
+        _sandbox.WriteSave("{\"CurrencyDatas\":[{\"Type\":0,\"Value\":4},{\"Type\":0,\"Value\":50}]}");
 
-        _sandbox.Wallet.IncreaseValue(CurrencyType.Energy, 1);
+        _sandbox.Wallet.IncreaseValue(CurrencyType.Coins, 1);
 
-        Assert.Same(_sandbox.Saver.Save.CurrencyDatas[0], _sandbox.Wallet.GetCurrency(CurrencyType.Energy));
+        Assert.Same(_sandbox.Saver.Save.CurrencyDatas[0], _sandbox.Wallet.GetCurrency(CurrencyType.Coins));
         Assert.Equal([5, 50], _sandbox.Saver.Save.CurrencyDatas.Select(c => c.Value));
-        Assert.Contains("[{\"Type\":1,\"Value\":5},{\"Type\":1,\"Value\":50}]", _sandbox.ReadSave());
+        Assert.Contains("[{\"Type\":0,\"Value\":5},{\"Type\":0,\"Value\":50}]", _sandbox.ReadSave());
     }
 
     [Fact]
-    public void AFailingListenerIsLoggedAndTheOthersStillHearTheChange()
+    public void A_failing_listener_is_logged_and_the_others_still_hear_the_change()
     {
         Action<CurrencyType> failing = _ => throw new InvalidOperationException("view gone");
         _sandbox.Wallet.ValueChanged += failing;

@@ -63,7 +63,7 @@ public sealed class EnemyFormulaTests : IDisposable
     }
 
     [Fact]
-    public void UnknownCharacteristicHasNoFormula()
+    public void Unknown_characteristic_has_no_formula()
     {
         var data = new EnemyUnitData { Name = "Goblin" };
 

@@ -40,7 +40,7 @@ public sealed class EnemyScalingTests : IDisposable
         (unit.HealthComponent.MaxHealth, unit.HealthComponent.Health, unit.Part<MeleeWeapon>().Damage, unit.Part<AttackComponent>().Cooldown);
 
     [Fact]
-    public void EveryStageOfTheLevelIsStrengthenedWithTheLevelNumberSavedAtTheBuild()
+    public void Every_stage_of_the_level_is_strengthened_with_the_level_number_saved_at_the_build()
     {
         _world.Sandbox.Saver.Save.LevelProgress.LevelNumberView = 3;
         var goblins = new EnemyUnitData { Name = "Goblin" };
@@ -63,7 +63,7 @@ public sealed class EnemyScalingTests : IDisposable
     }
 
     [Fact]
-    public void BrokenFormulaKeepsItsValueWhileTheOthersStillApply()
+    public void Broken_formula_keeps_its_value_while_the_others_still_apply()
     {
         _world.Sandbox.Saver.Save.LevelProgress.LevelNumberView = 10;
         var stage = LevelFixture.StageTemplate("A", enemies: 0);

@@ -27,7 +27,7 @@ public sealed class PlayerCharacteristicsTests : IDisposable
             unit.Part<Animator>().GetFloat(AbstractMovement.MoveAnimationSpeed), unit.Part<MeleeWeapon>().Damage, unit.Part<AttackComponent>().Cooldown);
 
     [Fact]
-    public void EachEnableTakesTheKindsCurrentLevelWhileUnitsOnTheFieldKeepTheirs()
+    public void Each_enable_takes_the_kinds_current_level_while_units_on_the_field_keep_theirs()
     {
         var template = Fighters.Template("Soldier", Side.Player);
         var unit = template.GetComponent<BaseUnit>()!;

@@ -59,7 +59,7 @@ public sealed class PlayerUnitDataTests : IDisposable
     }
 
     [Fact]
-    public void KindNeverSeenReadsLevelZeroAndIsAddedToTheSave()
+    public void Kind_never_seen_reads_level_zero_and_is_added_to_the_save()
     {
         var kind = ThreeTierKind("knight");
 
@@ -69,7 +69,7 @@ public sealed class PlayerUnitDataTests : IDisposable
     }
 
     [Fact]
-    public void ANegativeSavedLevelIsSetBackToZeroAndWritten()
+    public void A_negative_saved_level_is_set_back_to_zero_and_written()
     {
         var kind = ThreeTierKind();
         SetSavedLevel(kind.Id, -2);
@@ -81,7 +81,7 @@ public sealed class PlayerUnitDataTests : IDisposable
     }
 
     [Fact]
-    public void SingleTierAndSingleLevelAreAtTheirMaximumFromTheStart()
+    public void Single_tier_and_single_level_are_at_their_maximum_from_the_start()
     {
         var kind = new PlayerUnitData { Saver = _sandbox.Saver, Id = "wall" };
         kind._dataPairs.Add(new PoolableDataPair(0, "wall", Entry("wall")));
@@ -93,7 +93,7 @@ public sealed class PlayerUnitDataTests : IDisposable
     }
 
     [Fact]
-    public void UpgradeRaisesTheSavedLevelWritesItThenNotifiesOnce()
+    public void Upgrade_raises_the_saved_level_writes_it_then_notifies_once()
     {
         var kind = ThreeTierKind();
         SetSavedLevel(kind.Id, 4);
@@ -110,7 +110,7 @@ public sealed class PlayerUnitDataTests : IDisposable
     }
 
     [Fact]
-    public void KindsWithTheSameIdShareOneLevel()
+    public void Kinds_with_the_same_id_share_one_level()
     {
         var first = ThreeTierKind("shared");
         var second = ThreeTierKind("shared");

@@ -27,7 +27,7 @@ public sealed class FirstPlayTests : IDisposable
         var tapHint = world.Part(GameWindows.GameId, "Tap Hint").SceneObject;
         var drawHint = world.Part(GameWindows.GameId, "Draw Hint").SceneObject;
         Assert.True(tapHint.ActiveSelf);
-        world.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
+        world.Input.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
         Assert.False(tapHint.ActiveSelf);
         Assert.True(drawHint.ActiveSelf);
 
@@ -59,18 +59,18 @@ public sealed class FirstPlayTests : IDisposable
         world.Advance(5f);
         Assert.Equal($"+{reward} <sprite=0>", counter.Content);
 
-        world.Tap(world.Part(GameWindows.WinId, "Panel/Next"));
+        world.Input.Tap(world.Part(GameWindows.WinId, "Panel/Next"));
         world.Step(2);
         Assert.Equal(GameWindows.MenuId, world.Current);
         Assert.Equal("level 4", world.Levels.CurrentStage._stageNumber.Text);
 
         var soldier = world.Component<UpgradeCard>(GameWindows.MenuId);
         int price = soldier._unitData.GetCharacteristics(1).Price;
-        world.Tap(world.Part(GameWindows.MenuId, "Upgrades/Upgrade Swordsman"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Upgrades/Upgrade Swordsman"));
         Assert.Equal(reward - price, world.Coins);
         Assert.Equal(1, soldier._unitData.Level);
 
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.5f);
         Assert.Equal(GameWindows.GameId, world.Current);
         Assert.Empty(world.Sandbox.Log.Errors);

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Inkmarch.Analytics;
-using Inkmarch.Engine.Input;
+using Inkmarch.Content;
 using Inkmarch.Engine.Loop;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
-using Inkmarch.Session;
 using Inkmarch.Testing;
 using Inkmarch.Toolkit.Windows;
 
@@ -24,6 +23,7 @@ internal sealed class GameWorld : IDisposable
     public Runtime Runtime => Sandbox.Runtime;
     public readonly RecordedSdks Sdks = new();
     public readonly GameScene Game;
+    public readonly InputDriver Input;
 
     /// <param name="content">A folder of content files to play instead of the shipped ones.</param>
     public GameWorld(string? save = null, string? content = null)
@@ -31,7 +31,8 @@ internal sealed class GameWorld : IDisposable
         Sandbox.Sdks.Use(Sdks);
         if (save is not null) Sandbox.WriteSave(save);
         Runtime.Screen.Resize(540, 960);
-        Game = GameStart.Launch(Sandbox.Session, content).Scene;
+        Input = new InputDriver(Runtime, () => Step(1));
+        Game = Sandbox.Session.Launch(GameContent.Load(Sandbox.Saver, content)).Scene;
         Step(2);
     }
 
@@ -48,9 +49,9 @@ internal sealed class GameWorld : IDisposable
     /// <summary>The id of the current window, with "-" when it is not shown.</summary>
     public string Current => Windows.LastWindow is { } w ? w.Data.Id + (w.SceneObject.ActiveSelf ? "" : "-") : "none";
 
-    public Window Window(string id) => Windows._windowsDictionary[id];
+    public Window Window(string id) => Windows.FindWindow(id)!;
 
-    public bool IsShown(string id) => Windows._windowsDictionary.TryGetValue(id, out var w) && w.SceneObject.ActiveInHierarchy;
+    public bool IsShown(string id) => Windows.FindWindow(id) is { } w && w.SceneObject.ActiveInHierarchy;
 
     /// <summary>The part of window <paramref name="id"/> found by a path of names, such as "Top Bar/Settings Button".</summary>
     public RectTransform Part(string id, string path) =>
@@ -79,48 +80,17 @@ internal sealed class GameWorld : IDisposable
         return peak;
     }
 
-    public void Tap(RectTransform target)
-    {
-        var centre = target.ScreenRect.Center;
-        Runtime.Input.SetPointer(InputState.MouseId, centre, true);
-        Step(2);
-        Runtime.Input.SetPointer(InputState.MouseId, centre, false);
-        Step(2);
-    }
-
-    public void Press(Key key)
-    {
-        Runtime.Input.SetKey(key, true);
-        Step(1);
-        Runtime.Input.SetKey(key, false);
-        Step(1);
-    }
-
     /// <summary>A stroke across the current stage's drawing area at <paramref name="depth"/> (0 near edge, 1 far edge), one move a frame.</summary>
     public void Stroke(float depth, int moves = 24) => Stroke(depth, moves, () => Step(1));
 
     /// <summary>As <see cref="Stroke(float, int)"/>, with <paramref name="step"/> run for each frame of it.</summary>
     public void Stroke(float depth, int moves, Action step)
     {
-        var area = Levels.CurrentStage._drawGround.Bounds;
+        var area = Levels.CurrentStage.DrawingArea;
         float z = area.Min.Z + area.Size.Z * depth;
-        var from = ScreenOf(new Vector3(area.Min.X + 0.6f, 0f, z));
-        var to = ScreenOf(new Vector3(area.Max.X - 0.6f, 0f, z));
-        Runtime.Input.SetPointer(InputState.MouseId, from, true);
-        step();
-        for (int i = 1; i <= moves; i++)
-        {
-            Runtime.Input.SetPointer(InputState.MouseId, Vector2.Lerp(from, to, (float)i / moves), true);
-            step();
-        }
-        Runtime.Input.SetPointer(InputState.MouseId, to, false);
-        step();
-    }
-
-    Vector2 ScreenOf(Vector3 world)
-    {
-        var point = Runtime.MainCamera!.WorldToScreenPoint(world);
-        return new Vector2(point.X, point.Y);
+        var from = Input.ScreenOf(new Vector3(area.Min.X + 0.6f, 0f, z));
+        var to = Input.ScreenOf(new Vector3(area.Max.X - 0.6f, 0f, z));
+        new InputDriver(Runtime, step).Stroke(from, to, moves);
     }
 
     public void Dispose() => Sandbox.Dispose();

@@ -40,7 +40,7 @@ public sealed class RealWindowTests : IDisposable
         var errors = game.StandardError.ReadToEndAsync();
         try
         {
-            Assert.True(WaitForFile(ready, game), $"the game never became ready: {Errors(game, errors)}");
+            Assert.True(DesktopProgram.WaitForFile(ready, game), $"the game never became ready: {Errors(game, errors)}");
             var window = Xdotool(display.Display, "search", "--sync", "--name", "^Inkmarch$").Split('\n')[0].Trim();
 
             // The first card, in window pixels: the interface is laid out for 1080 x 1920, drawn at half size.
@@ -93,7 +93,7 @@ public sealed class RealWindowTests : IDisposable
         (int, int) expected;
         try
         {
-            Assert.True(WaitForFile(ready, game), $"the game never became ready: {Errors(game, errors)}");
+            Assert.True(DesktopProgram.WaitForFile(ready, game), $"the game never became ready: {Errors(game, errors)}");
             var window = Xdotool(display.Display, "search", "--sync", "--name", "^Inkmarch$").Split('\n')[0].Trim();
             var screen = Xdotool(display.Display, "getdisplaygeometry").Split(' ', StringSplitOptions.TrimEntries).Select(int.Parse).ToArray();
             expected = fullScreen ? (screen[0], screen[1]) : (Width, Height);
@@ -113,24 +113,7 @@ public sealed class RealWindowTests : IDisposable
         Assert.Equal(expected, (shotWidth, shotHeight));
     }
 
-    /// <summary>Waits for the program to write <paramref name="path"/>, woken by the folder's change events; false if it never does or the program ends.</summary>
-    internal static bool WaitForFile(string path, Process game)
-    {
-        using var changed = new AutoResetEvent(false);
-        using var watcher = new FileSystemWatcher(Path.GetDirectoryName(path)!) { EnableRaisingEvents = true };
-        watcher.Created += (_, _) => changed.Set();
-        watcher.Changed += (_, _) => changed.Set();
-        var deadline = DateTime.UtcNow + Patience;
-        while (!File.Exists(path))
-        {
-            if (game.HasExited || DateTime.UtcNow > deadline) return false;
-            // Woken by the event; the short bound only covers an event missed between the check and the wait.
-            changed.WaitOne(TimeSpan.FromMilliseconds(250));
-        }
-        return true;
-    }
-
-    static string Xdotool(string? display, params string[] args)
+    internal static string Xdotool(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) start.ArgumentList.Add(arg);
@@ -154,5 +137,5 @@ public sealed class RealWindowTests : IDisposable
         }
     }
 
-    static string Errors(Process game, Task<string> errors) => game.HasExited ? DesktopProgram.Describe(game.ExitCode, errors.Result) : "(still running)";
+    internal static string Errors(Process game, Task<string> errors) => game.HasExited ? DesktopProgram.Describe(game.ExitCode, errors.Result) : "(still running)";
 }

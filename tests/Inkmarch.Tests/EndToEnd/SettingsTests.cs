@@ -19,14 +19,14 @@ public sealed class SettingsTests : IDisposable
         world.Advance(0.5f);
         Assert.Equal(GameWindows.MenuId, world.Current);
 
-        world.Press(Key.Escape);
+        world.Input.Press(Key.Escape);
         Assert.Equal(GameWindows.SettingsId, world.Current);
         Assert.True(world.IsShown(GameWindows.MenuId));
-        world.Press(Key.Escape);
+        world.Input.Press(Key.Escape);
         Assert.Equal(GameWindows.SettingsId, world.Current);
 
         world.Advance(0.5f);
-        world.Press(Key.Escape);
+        world.Input.Press(Key.Escape);
         Assert.True(world.IsShown(GameWindows.SettingsId), "the settings close after their animation");
         world.Advance(0.5f);
         Assert.Equal(GameWindows.MenuId, world.Current);
@@ -39,11 +39,11 @@ public sealed class SettingsTests : IDisposable
     {
         var world = _world;
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.6f);
         Assert.Equal(GameWindows.GameId, world.Current);
 
-        world.Tap(world.Part(GameWindows.GameId, "Top Bar/Settings Button"));
+        world.Input.Tap(world.Part(GameWindows.GameId, "Top Bar/Settings Button"));
         Assert.Equal(GameWindows.SettingsId, world.Current);
         var gameTime = world.Runtime.Clock.Now;
         world.Advance(1f);
@@ -51,15 +51,15 @@ public sealed class SettingsTests : IDisposable
 
         var soundIcon = world.Part(GameWindows.SettingsId, "Panel/Sound/Icon").SceneObject.GetComponent<Image>()!;
         Assert.Equal(SpriteNames.SoundOn, soundIcon.Sprite?.Name);
-        world.Tap(world.Part(GameWindows.SettingsId, "Panel/Sound/Switch"));
-        world.Tap(world.Part(GameWindows.SettingsId, "Panel/Vibration/Switch"));
+        world.Input.Tap(world.Part(GameWindows.SettingsId, "Panel/Sound/Switch"));
+        world.Input.Tap(world.Part(GameWindows.SettingsId, "Panel/Vibration/Switch"));
         Assert.Equal(SpriteNames.SoundOff, soundIcon.Sprite?.Name);
         Assert.False(world.Sandbox.Saver.Save.Settings.SoundsOn);
         Assert.False(world.Sandbox.Saver.Save.Settings.HapticsOn);
         Assert.Contains("\"Settings\":{\"SoundsOn\":false,\"HapticsOn\":false}", world.Sandbox.ReadSave());
         Assert.Equal(0f, world.Runtime.Audio.MasterVolume);
 
-        world.Tap(world.Part(GameWindows.SettingsId, "Panel/Close"));
+        world.Input.Tap(world.Part(GameWindows.SettingsId, "Panel/Close"));
         world.Advance(0.5f);
         Assert.Equal(GameWindows.GameId, world.Current);
         Assert.True(world.Runtime.Clock.Now > gameTime);

@@ -64,8 +64,10 @@ public sealed class SimulateProgramTests : IDisposable
         {
             // A small pipe, filled by the progress lines and never read.
             int errors = (int)((PipeStream)simulate.StandardError.BaseStream).SafePipeHandle.DangerousGetHandle();
+            // Refused once more than that is in the pipe already; its own size then serves.
             int capacity = fcntl(errors, SetPipeSize, 4096);
-            Assert.True(capacity > 0, "the pipe's size could not be set");
+            if (capacity < 0) capacity = fcntl(errors, GetPipeSize, 0);
+            Assert.True(capacity > 0, "the pipe's size could not be read");
             Assert.True(SpinWait.SpinUntil(() => Unread(errors) > capacity - 256 || simulate.HasExited, Patience), "the progress lines never filled the pipe");
             Assert.False(simulate.HasExited, "the simulation ended before it played");
 
@@ -83,7 +85,7 @@ public sealed class SimulateProgramTests : IDisposable
 
     static int Unread(int pipe) => ioctl(pipe, BytesToRead, out int bytes) == 0 ? bytes : -1;
 
-    const int SetPipeSize = 1031; // F_SETPIPE_SZ
+    const int SetPipeSize = 1031, GetPipeSize = 1032; // F_SETPIPE_SZ, F_GETPIPE_SZ
     const int BytesToRead = 0x541B; // FIONREAD
 
     [DllImport("libc", SetLastError = true)]

@@ -18,9 +18,9 @@ public sealed class SoundMixTests : IDisposable
     {
         var world = _world;
         world.Advance(0.5f);
-        world.Tap(world.Part(GameWindows.MenuId, "Play"));
+        world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
         world.Advance(0.6f);
-        world.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
+        world.Input.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
         world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 1000);
 
         // Turned down so far that the limiter never acts: the output, scaled back up, is the plain sum of the sounds.

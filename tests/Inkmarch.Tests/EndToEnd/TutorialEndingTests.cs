@@ -23,7 +23,7 @@ public sealed class TutorialEndingTests
         Assert.Equal(GameWindows.GameId, world.Current);
         Assert.Equal("1", Hints(world));
 
-        world.Tap(world.Part(GameWindows.GameId, $"Bottom Bar/Cards/Card {tapped}"));
+        world.Input.Tap(world.Part(GameWindows.GameId, $"Bottom Bar/Cards/Card {tapped}"));
         Assert.Equal(hintsAfterTap, Hints(world));
         world.Stroke(0.5f);
         Assert.True(world.StepUntil(() =>
@@ -38,7 +38,7 @@ public sealed class TutorialEndingTests
         Assert.DoesNotContain("2", Hints(world));
 
         world.Advance(8f);
-        world.Tap(world.Part(GameWindows.WinId, "Panel/Next"));
+        world.Input.Tap(world.Part(GameWindows.WinId, "Panel/Next"));
         world.Advance(1f);
         Assert.Equal(GameWindows.MenuId, world.Current);
         Assert.Empty(world.Sandbox.Log.Errors);
@@ -49,7 +49,7 @@ public sealed class TutorialEndingTests
     {
         using var world = new GameWorld(SaveSandbox.NewSaveJson.Replace("\"StageIndex\":0", "\"StageIndex\":1"));
         world.Advance(1f);
-        world.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
+        world.Input.Tap(world.Part(GameWindows.GameId, "Bottom Bar/Cards/Card Swordsman"));
         Assert.Equal("", Hints(world));
 
         foreach (var enemy in world.Levels.CurrentStage._enemiesParent.GetComponentsInChildren<BaseUnit>()) enemy.HealthComponent.Health = 0f;

@@ -38,12 +38,12 @@ public sealed class WatchWindowTests : IDisposable
         var log = new LogLines(game.StandardError);
         try
         {
-            Assert.True(RealWindowTests.WaitForFile(ready, game), $"the game never became ready: {log}");
+            Assert.True(DesktopProgram.WaitForFile(ready, game), $"the game never became ready: {log}");
 
             // Seven grunts where the first stage had one, and one more level: the reload says how many levels it read.
             int shipped = ContentLoader.Load(_folder.Path).World.Levels.Count;
             _folder.Set(ContentLoader.LevelsFile, "levels[0].stages[0].enemies", SevenGrunts);
-            _folder.Set(ContentLoader.LevelsFile, $"levels[{shipped}]", """{ "name": "Extra", "energy": 40, "coins": 50, "stages": [{ "enemies": [{ "kind": "grunt", "x": 0, "z": 12 }] }] }""");
+            _folder.Set(ContentLoader.LevelsFile, $"levels[{shipped}]", """{ "name": "Extra", "energy": 40, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [{ "enemies": [{ "kind": "grunt", "x": 0, "z": 12 }] }] }""");
             Assert.True(log.WaitFor($"Content reloaded from {_folder.Path}: {shipped + 1} levels", Patience), $"the edit was never played: {log}");
 
             _folder.Write(ContentLoader.LevelsFile, "{ \"levels\": [ }");
@@ -61,13 +61,14 @@ public sealed class WatchWindowTests : IDisposable
         Assert.True(game.ExitCode == 0, DesktopProgram.Describe(game.ExitCode, log.ToString()));
 
         // The rebuilt first stage, still played past the broken file: its row of grunts at the far edge,
-        // above the panel (the shipped stage shows some 1200 red pixels there, of enemies further on).
+        // between the top bar and the panel, half behind the tutorial's hint (the shipped stage shows one grunt there;
+        // the enemies further on stand behind the top bar).
         var pixels = Screenshot.ReadPixels(shot, out int width, out _);
         int red = 0;
-        for (int y = 0; y < 225; y++)
+        for (int y = 95; y < 225; y++)
             for (int x = 0; x < width; x++)
                 if (pixels[y * width + x] is var c && c.R > c.G + 60 && c.R > c.B + 60) red++;
-        Assert.True(red > 1600, $"only {red} red pixels of enemies above the panel");
+        Assert.True(red > 500, $"only {red} red pixels of enemies above the panel");
 
         // The fault panel under the top bar, drawn over the field in its deep blue.
         int panel = 0;

@@ -29,13 +29,13 @@ public sealed class WinHandOverTests
 
         using var world = WonLevel();
         world.Step(opensAfter - 1);
-        world.Press(Key.Escape);
+        world.Input.Press(Key.Escape);
         Assert.Equal(GameWindows.SettingsId, world.Current);
         world.Advance(1f);
         Assert.Equal(GameWindows.SettingsId, world.Current);
         Assert.False(world.IsShown(GameWindows.WinId), "the win window waits while the game stands still behind the settings");
 
-        world.Press(Key.Escape);
+        world.Input.Press(Key.Escape);
         Assert.True(world.StepUntil(() => world.Current == GameWindows.WinId, seconds: 3f), $"the current window is {world.Current}");
         Assert.False(world.IsShown(GameWindows.SettingsId));
         Assert.False(world.IsShown(GameWindows.GameId));
@@ -55,25 +55,25 @@ public sealed class WinHandOverTests
         var scene = world.Scene;
         var next = world.Part(GameWindows.WinId, "Panel/Next");
 
-        world.Press(Key.Escape);
+        world.Input.Press(Key.Escape);
         world.Advance(0.5f);
         Assert.Equal(GameWindows.SettingsId, world.Current);
         var close = world.Part(GameWindows.SettingsId, "Panel/Close");
         var underClose = world.Runtime.Ui.Raycast(close.ScreenRect.Center);
         Assert.True(underClose is not null && underClose.Transform.IsChildOf(close.Transform), $"a tap on CLOSE reaches {underClose?.SceneObject.Name}");
 
-        world.Tap(next);
+        world.Input.Tap(next);
         world.Advance(0.5f);
         Assert.Same(scene, world.Scene);
         Assert.Equal(GameWindows.SettingsId, world.Current);
 
-        world.Tap(close);
+        world.Input.Tap(close);
         world.Advance(0.5f);
         Assert.Equal(GameWindows.WinId, world.Current);
         Assert.False(world.IsShown(GameWindows.SettingsId));
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);
 
-        world.Tap(next);
+        world.Input.Tap(next);
         Assert.True(world.StepUntil(() => world.Scene != scene, seconds: 3f), "NEXT goes on once the settings are closed");
         Assert.Empty(world.Sandbox.Log.Errors);
     }
@@ -88,7 +88,7 @@ public sealed class WinHandOverTests
         try
         {
             world.Advance(0.5f);
-            world.Tap(world.Part(GameWindows.MenuId, "Play"));
+            world.Input.Tap(world.Part(GameWindows.MenuId, "Play"));
             Assert.True(world.StepUntil(() =>
             {
                 foreach (var enemy in world.Levels.CurrentStage._enemiesParent.GetComponentsInChildren<BaseUnit>())

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Inkmarch.Engine.Input;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Scenes.Windows;
+using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.EndToEnd;
 
@@ -44,9 +44,8 @@ public sealed class WinNextButtonHitTests
             Assert.Same(next.SceneObject, world.Runtime.Ui.Raycast(point)?.SceneObject);
 
         var levels = world.Levels;
-        world.Runtime.Input.SetPointer(InputState.MouseId, nearLowerEdge, true);
-        world.Advance(0.1f);
-        world.Runtime.Input.SetPointer(InputState.MouseId, nearLowerEdge, false);
+        // Held as a person holds a click, a tenth of a second.
+        world.Input.Tap(nearLowerEdge, holdFrames: GameFrames.For(0.1f));
         Assert.True(world.StepUntil(() => world.Levels != levels, seconds: 1f), "the tap did not load the next level");
         Assert.Empty(world.Sandbox.Log.Errors);
     }

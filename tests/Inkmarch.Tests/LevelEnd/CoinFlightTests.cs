@@ -41,7 +41,7 @@ public sealed class CoinFlightTests : IDisposable
         var handOver = Assert.Single(_world.HandOvers);
         Assert.Equal(coins.Select(c => c.GetComponent<MovableObject>()), handOver);
         Assert.All(coins, c => Assert.False(c.SceneObject.ActiveSelf));
-        Assert.False(_world.Windows._windowsDictionary["Hud"].SceneObject.ActiveSelf);
+        Assert.False(_world.Windows.FindWindow("Hud")!.SceneObject.ActiveSelf);
         Assert.True(_world.Win!.SceneObject.ActiveSelf);
 
         // Spread over the landing area, at its height.
@@ -95,9 +95,9 @@ public sealed class CoinFlightTests : IDisposable
         Assert.True(_world.StepUntil(() => _world.HandOvers.Count > 0, seconds: 3f), "no hand-over");
         Assert.Equal("Win", _world.CurrentWindow);
         Assert.True(_world.Win!.SceneObject.ActiveSelf);
-        Assert.False(_world.Windows._windowsDictionary["Overlay"].SceneObject.ActiveSelf);
+        Assert.False(_world.Windows.FindWindow("Overlay")!.SceneObject.ActiveSelf);
         // An overlay still shown is replaced by the win window and leaves the HUD under both; once it has closed, the HUD is what the win window replaces.
-        Assert.Equal(around == AroundTheEnd.OpenedOverTheHud, _world.Windows._windowsDictionary["Hud"].SceneObject.ActiveSelf);
+        Assert.Equal(around == AroundTheEnd.OpenedOverTheHud, _world.Windows.FindWindow("Hud")!.SceneObject.ActiveSelf);
         _world.Advance(2f);
         Assert.Equal(10, _world.Win._parent.SceneObject.GetComponentsInChildren<Inkmarch.Toolkit.Tweens.MoveTween>().Count);
         Assert.Equal("+500 <sprite=0>", _world.Win._currencyText.Content);

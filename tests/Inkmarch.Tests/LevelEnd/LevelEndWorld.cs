@@ -148,7 +148,7 @@ internal sealed class LevelEndWorld : IDisposable
 
     public string? CurrentWindow => Windows.LastWindow?.Data.Id;
 
-    public WinWindow? Win => Windows._windowsDictionary.TryGetValue("Win", out var w) ? w.GetComponent<WinWindow>() : null;
+    public WinWindow? Win => Windows.FindWindow("Win")?.GetComponent<WinWindow>();
 
     public void Advance(float seconds) => Runtime.StepFor(seconds);
 

@@ -13,7 +13,7 @@ public sealed class CameraTravelTests : IDisposable
     Vector3 CameraPosition => _fixture.CameraController.Transform.Position;
 
     [Fact]
-    public void CompletedStageGlidesTheCameraToTheNextStageInTheGivenTime()
+    public void Completed_stage_glides_the_camera_to_the_next_stage_in_the_given_time()
     {
         _fixture.Build(LevelSceneFixture.Stages(10f, 16f, 6f), duration: 1f);
         var stages = _fixture.Stages();
@@ -37,7 +37,7 @@ public sealed class CameraTravelTests : IDisposable
     }
 
     [Fact]
-    public void ScaledTimeOfZeroHaltsTheMove()
+    public void Scaled_time_of_zero_halts_the_move()
     {
         _fixture.Build(LevelSceneFixture.Stages(10f, 10f), duration: 1f);
         LevelSceneFixture.Clear(_fixture.Stages()[0]);
@@ -52,7 +52,7 @@ public sealed class CameraTravelTests : IDisposable
     }
 
     [Fact]
-    public void LastStageOfTheLevelLeavesTheCameraWhereItIs()
+    public void Last_stage_of_the_level_leaves_the_camera_where_it_is()
     {
         _fixture.Build(LevelSceneFixture.Stages(10f, 10f), duration: 0.5f);
         var stages = _fixture.Stages();
@@ -67,7 +67,7 @@ public sealed class CameraTravelTests : IDisposable
     }
 
     [Fact]
-    public void DestroyedCameraNoLongerFollowsTheLevel()
+    public void Destroyed_camera_no_longer_follows_the_level()
     {
         _fixture.Build(LevelSceneFixture.Stages(10f, 10f, 10f));
         var stages = _fixture.Stages();
@@ -80,7 +80,7 @@ public sealed class CameraTravelTests : IDisposable
     }
 
     [Fact]
-    public void LabelKeepsTheCameraRotationWhateverItsParentDoes()
+    public void Label_keeps_the_camera_rotation_whatever_its_parent_does()
     {
         AlwaysLookAtCamera label = null!;
         _fixture.Build(LevelSceneFixture.Stages(10f), more: _ =>

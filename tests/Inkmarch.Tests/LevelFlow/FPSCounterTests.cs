@@ -34,7 +34,7 @@ public sealed class FPSCounterTests
     }
 
     [Fact]
-    public void LabelShowsTheFramesOfEachSecondOnceThatSecondIsOver()
+    public void Label_shows_the_frames_of_each_second_once_that_second_is_over()
     {
         var label = Counter();
 
@@ -45,7 +45,7 @@ public sealed class FPSCounterTests
     }
 
     [Fact]
-    public void AHostSummaryTakesTheCountsPlaceOnceItHasOne()
+    public void A_host_summary_takes_the_counts_place_once_it_has_one()
     {
         var label = Counter();
         string? summary = null;
@@ -57,7 +57,7 @@ public sealed class FPSCounterTests
     }
 
     [Fact]
-    public void StoppedScaledTimeFreezesTheLabel()
+    public void Stopped_scaled_time_freezes_the_label()
     {
         var label = Counter();
         Labels(label, 66);
@@ -67,21 +67,20 @@ public sealed class FPSCounterTests
     }
 
     [Fact]
-    public void F3TogglesTheLabelThatTheFlagShowsAtStart()
+    public void F3_toggles_the_label_that_the_flag_shows_at_start()
     {
         var hidden = Counter();
         var shown = Counter(shown: true);
         Assert.False(hidden.Enabled);
         Assert.True(shown.Enabled);
 
-        _runtime.Input.SetKey(Key.F3, true);
-        _runtime.Step();
+        var keys = new InputDriver(_runtime);
+        keys.KeyDown(Key.F3);
         Assert.True(hidden.Enabled);
         Assert.False(shown.Enabled);
 
         _runtime.Step();
-        _runtime.Input.SetKey(Key.F3, false);
-        _runtime.Step();
+        keys.KeyUp(Key.F3);
         Assert.True(hidden.Enabled);
     }
 }
@@ -100,11 +99,11 @@ public sealed class FrameFiguresAcrossScenesTests
         }
         Assert.False(Figures().Enabled);
 
-        world.Press(Key.F3);
+        world.Input.Press(Key.F3);
         Reload();
         Assert.True(Figures().Enabled);
 
-        world.Press(Key.F3);
+        world.Input.Press(Key.F3);
         Reload();
         Assert.False(Figures().Enabled);
     }

@@ -12,7 +12,7 @@ public sealed class ReloadTests : IDisposable
     public void Dispose() => _fixture.Dispose();
 
     [Fact]
-    public void ReloadAfterEachLevelBuildsTheNextFromTheSaveAndStartsOverAfterTheLast()
+    public void Reload_after_each_level_builds_the_next_from_the_save_and_starts_over_after_the_last()
     {
         var levels = LevelFixture.Levels(
             LevelFixture.Level("First", 30, LevelFixture.StageTemplate("A1", enemies: 1), LevelFixture.StageTemplate("A2", enemies: 1)),

@@ -24,7 +24,7 @@ public sealed class SceneControlTests : IDisposable
     }
 
     [Fact]
-    public void StartUpSceneStartsTheServicesLocksTheFrameRateAndHandsOverToTheGame()
+    public void Start_up_scene_starts_the_services_locks_the_frame_rate_and_hands_over_to_the_game()
     {
         _sandbox.Runtime.Scenes.Add(StartupScene.Name, StartupScene.Build);
         AddScenes("Game");
@@ -41,7 +41,7 @@ public sealed class SceneControlTests : IDisposable
     }
 
     [Fact]
-    public void StartUpSceneLocksTheFrameRateThePlayerAskedFor()
+    public void Start_up_scene_locks_the_frame_rate_the_player_asked_for()
     {
         _sandbox.Runtime.Scenes.Add(StartupScene.Name, StartupScene.WithFrameRate(30));
         AddScenes("Game");
@@ -57,7 +57,7 @@ public sealed class SceneControlTests : IDisposable
     [InlineData(false, false, 60)]
     [InlineData(true, false, -1)]
     [InlineData(true, true, 60)]
-    public void FrameRateLockInsideTheEditorOnlyWhenAsked(bool inEditor, bool enableInEditor, int expected)
+    public void Frame_rate_lock_inside_the_editor_only_when_asked(bool inEditor, bool enableInEditor, int expected)
     {
         _sandbox.Storage.IsEditor = inEditor;
         _sandbox.Injected(new SceneObject("Locker", _sandbox.Runtime).AddComponent(new FPSLocker { _enableInEditor = enableInEditor }));
@@ -68,7 +68,7 @@ public sealed class SceneControlTests : IDisposable
     }
 
     [Fact]
-    public void NextSceneAfterTheLastOfTheBuildListIsLoggedAndTheSceneStays()
+    public void Next_scene_after_the_last_of_the_build_list_is_logged_and_the_scene_stays()
     {
         AddScenes("Only");
         _sandbox.Runtime.Scenes.LoadScene("Only");
@@ -83,7 +83,7 @@ public sealed class SceneControlTests : IDisposable
     }
 
     [Fact]
-    public void ObjectMarkedToStayOutlivesASceneLoad()
+    public void Object_marked_to_stay_outlives_a_scene_load()
     {
         AddScenes("First", "Second");
         _sandbox.Runtime.Scenes.LoadScene("First");
@@ -101,7 +101,7 @@ public sealed class SceneControlTests : IDisposable
     }
 
     [Fact]
-    public void SceneButtonLoadsTheNamedSceneAndAnUnknownNameIsLogged()
+    public void Scene_button_loads_the_named_scene_and_an_unknown_name_is_logged()
     {
         AddScenes("Menu", "Game");
         _sandbox.Runtime.Scenes.LoadScene("Menu");

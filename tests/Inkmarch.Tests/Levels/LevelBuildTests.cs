@@ -12,7 +12,7 @@ public sealed class LevelBuildTests : IDisposable
     public void Dispose() => _fixture.Dispose();
 
     [Fact]
-    public void FreshSaveBuildsTheFirstLevelEndToEndFromTheOrigin()
+    public void Fresh_save_builds_the_first_level_end_to_end_from_the_origin()
     {
         var levels = LevelFixture.Levels(LevelFixture.Level("First", 70,
             LevelFixture.StageTemplate("A", length: 10f, nearEdge: -3f),
@@ -39,7 +39,7 @@ public sealed class LevelBuildTests : IDisposable
         Assert.Equal(new[] { "level 1", "level 2", "level 3" }, stages.Select(s => s._stageNumber.Text));
         Assert.Same(stages[0], manager.CurrentStage);
         Assert.Same(levels.Levels[0], manager.StagesContainer);
-        Assert.Equal(new[] { true, false, false }, stages.Select(s => s._drawCollider.Enabled));
+        Assert.Equal(new[] { true, false, false }, stages.Select(s => s.TakesDrawing));
         Assert.All(stages, s => Assert.False(s.IsLastStage));
         Assert.Equal(new[] { "Start 1" }, _fixture.Reports());
         Assert.Equal(70, _fixture.Sandbox.Wallet.GetValue(CurrencyType.Energy));
@@ -48,7 +48,7 @@ public sealed class LevelBuildTests : IDisposable
     }
 
     [Fact]
-    public void MidLevelSaveBuildsOnlyTheRemainingStagesWithTheSavedNumbers()
+    public void Mid_level_save_builds_only_the_remaining_stages_with_the_saved_numbers()
     {
         _fixture.Sandbox.Saver.Save.LevelProgress.StageIndex = 2;
         _fixture.Sandbox.Saver.Save.LevelProgress.StageNumberView = 7;
@@ -106,7 +106,7 @@ public sealed class LevelBuildTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnplayableContent))]
-    public void UnplayableContentIsLoggedNamingTheLevelAndLeavesTheSaveAlone(string fault, string message)
+    public void Unplayable_content_is_logged_naming_the_level_and_leaves_the_save_alone(string fault, string message)
     {
         _fixture.Sandbox.WriteSave(LevelFixture.SaveWithProgress(1, 0));
         var good = LevelFixture.Level("Forest", 100, LevelFixture.StageTemplate("A"));

@@ -17,7 +17,7 @@ public sealed class LevelFlowTests : IDisposable
         LevelFixture.Level("Second", 80, LevelFixture.StageTemplate("D", enemies: 1)));
 
     [Fact]
-    public void StagesCompleteInOrderAndTheLevelEndsWithTheLastOne()
+    public void Stages_complete_in_order_and_the_level_ends_with_the_last_one()
     {
         var manager = _fixture.Build(ThreeStages());
         var stages = _fixture.Built<StageLocation>();
@@ -26,20 +26,20 @@ public sealed class LevelFlowTests : IDisposable
         {
             var current = manager.CurrentStage;
             var progress = _fixture.Progress;
-            delivered.Add($"{last} current={current.Name} drawing={current._drawCollider.Enabled} " +
+            delivered.Add($"{last} current={current.Name} drawing={current.TakesDrawing} " +
                 $"registered={_fixture.Enemies.Units.Count(u => u.IsAlive)} saved={progress.LevelIndex}/{progress.StageIndex}/{progress.StageNumberView}");
         };
         Assert.Equal(2, _fixture.Enemies.Units.Count);
-        Assert.False(stages[1]._drawCollider.Enabled);
+        Assert.False(stages[1].TakesDrawing);
 
         stages[0]._enemiesParent.GetComponentsInChildren<BaseUnit>()[0].HealthComponent.Health = 0f;
         Assert.Empty(delivered);
         Assert.False(stages[0].IsDestroyed);
-        Assert.True(stages[0]._drawCollider.Enabled);
+        Assert.True(stages[0].TakesDrawing);
 
         _fixture.ClearStage(stages[0]);
         _fixture.ClearStage(stages[1]);
-        Assert.True(stages[2]._drawCollider.Enabled);
+        Assert.True(stages[2].TakesDrawing);
         Assert.True(stages[2].IsLastStage);
         _fixture.ClearStage(stages[2]);
 
@@ -66,7 +66,7 @@ public sealed class LevelFlowTests : IDisposable
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void OneStageLevelIsCurrentAndLastAtOnceAndOnlyCompletesTheLevel(bool destroyLastBlocks, bool keepsBlocks)
+    public void One_stage_level_is_current_and_last_at_once_and_only_completes_the_level(bool destroyLastBlocks, bool keepsBlocks)
     {
         var levels = LevelFixture.Levels(LevelFixture.Level("Only", 40, LevelFixture.StageTemplate("A", enemies: 1)));
         var manager = _fixture.Build(levels, destroyLastBlocks);
@@ -83,7 +83,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void AfterTheLastLevelTheNextBuildStartsOverWhileTheNumbersCountOn()
+    public void After_the_last_level_the_next_build_starts_over_while_the_numbers_count_on()
     {
         var levels = ThreeStages();
         _fixture.Sandbox.Saver.Save.LevelProgress.LevelIndex = 1;
@@ -103,7 +103,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void StagesClearedWhileTheyWaitedCompleteInTurnAsSoonAsTheyBecomeCurrent()
+    public void Stages_cleared_while_they_waited_complete_in_turn_as_soon_as_they_become_current()
     {
         var manager = _fixture.Build(ThreeStages());
         var stages = _fixture.Built<StageLocation>();
@@ -118,12 +118,12 @@ public sealed class LevelFlowTests : IDisposable
 
         Assert.Equal(new[] { "False current=B", "False current=C", "True current=C" }, delivered);
         Assert.Equal(new[] { "Start 1", "Complete 1", "Start 2", "Complete 2", "Start 3", "Complete 3" }, _fixture.Reports());
-        Assert.All(stages, s => Assert.False(s._drawCollider.Enabled));
+        Assert.All(stages, s => Assert.False(s.TakesDrawing));
         Assert.Equal((1, 0, 4), (_fixture.Progress.LevelIndex, _fixture.Progress.StageIndex, _fixture.Progress.StageNumberView));
     }
 
     [Fact]
-    public void StageCollectsItsActiveEnemiesDepthFirstAndOnlyTheyCompleteIt()
+    public void Stage_collects_its_active_enemies_depth_first_and_only_they_complete_it()
     {
         var template = LevelFixture.StageTemplate("A", enemies: 1);
         var squad = LevelFixture.Enemy(template._enemiesParent, "Squad leader", Vector3.Zero);

@@ -57,6 +57,33 @@ public sealed class LinuxPackageTests : IDisposable
         // The green of the field and the blue of the unit cards.
         Assert.True(pixels.Count(c => c.G > c.R + 30 && c.G > c.B + 30) > 20000, "no green field");
         Assert.True(pixels.Count(c => c.B > c.R + 60 && c.B > c.G + 20) > 2000, "no blue cards");
+
+        // The package leaves the plot library out, and its simulate says so before playing.
+        var plot = player.Run(environment, "simulate", "--levels", "1", "--plot", Path.Combine(_root, "plot.png"));
+        Assert.True(plot.ExitCode == 1, plot.ToString());
+        Assert.Contains("--plot needs SkiaSharp's native library", plot.Errors);
+    }
+
+    // The command on PATH is a link into /usr/lib; the program finds its content beside its real place.
+    [WindowFact]
+    public void The_debian_packages_command_starts_the_game_through_its_link()
+    {
+        var root = Directory.CreateDirectory(Path.Combine(_root, "debian root")).FullName;
+        using (var dpkg = Process.Start(new ProcessStartInfo("dpkg-deb", ["-x", ReleasePackages.DebianPackage, root]) { RedirectStandardError = true })!)
+        {
+            var problem = dpkg.StandardError.ReadToEnd();
+            Assert.True(dpkg.WaitForExit(UnpackTimeout) && dpkg.ExitCode == 0, $"dpkg-deb could not unpack the package: {problem}");
+        }
+        var home = Directory.CreateDirectory(Path.Combine(_root, "home")).FullName;
+        var shot = Path.Combine(_root, "shot.png");
+        using var player = new DesktopProgram(ProgramDisplay.Shared, Path.Combine(root, "usr", "games", "inkmarch")) { BareEnvironment = true };
+
+        var run = player.Run(new Dictionary<string, string?> { ["HOME"] = home, ["PATH"] = Path.Combine(root, "usr", "games") },
+            "--frames", "5", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(shot), "no screenshot of the first frames");
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "Inkmarch", "Prog", "SData.json")), "no save in the data directory");
     }
 
     static void Unpack(string archive, string folder)

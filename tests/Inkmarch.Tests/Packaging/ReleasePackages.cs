@@ -39,6 +39,8 @@ internal static class ReleasePackages
     {
         if (Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } given) return Path.GetFullPath(given);
         var folder = Directory.CreateTempSubdirectory("inkmarch-release-test-").FullName;
+        // Some 200 MB of packages: gone with the test run that built them.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
         var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { Path.Combine(RepositoryRoot, "packaging", "release.sh"), "--out", folder }) start.ArgumentList.Add(arg);
         using var release = Process.Start(start)!;

@@ -24,13 +24,13 @@ public sealed class BackgroundSaveTests : IDisposable
     {
         [Inject] Currency _currency = null!;
 
-        protected override void OnUpdate() => _currency.DecreaseValue(CurrencyType.Energy, 1);
+        protected override void OnUpdate() => _currency.DecreaseValue(CurrencyType.Coins, 1);
     }
 
     [Fact]
     public void Frames_go_on_while_the_disk_is_held_and_the_newest_record_lands_once_it_is_free()
     {
-        _sandbox.Wallet.SetValue(CurrencyType.Energy, 100);
+        _sandbox.Wallet.SetValue(CurrencyType.Coins, 100);
         _sandbox.ReadSave();
         var frameThread = Environment.CurrentManagedThreadId;
         var saved = new List<int>();
@@ -53,14 +53,14 @@ public sealed class BackgroundSaveTests : IDisposable
         _sandbox.Runtime.Step(30);
 
         // Thirty-one frames are done while the first write is still held.
-        Assert.Equal(69, _sandbox.Wallet.GetValue(CurrencyType.Energy));
+        Assert.Equal(69, _sandbox.Wallet.GetValue(CurrencyType.Coins));
         Assert.Equal(onDisk, File.ReadAllText(before));
         Assert.Empty(saved);
 
         _diskFree.Set();
         _sandbox.Saver.FinishWrites();
 
-        Assert.Contains("{\"Type\":1,\"Value\":69}", File.ReadAllText(before));
+        Assert.Contains("{\"Type\":0,\"Value\":69}", File.ReadAllText(before));
         // The held write and one more with the newest text: the changes in between were folded into it.
         Assert.Equal([frameThread, frameThread], saved);
         Assert.Empty(_sandbox.Log.Errors);

@@ -45,6 +45,8 @@ public sealed class ChangedSaveTests : IDisposable
             ("\"UnitsData\":[]", "\"UnitsData\":[{\"Id\":\"soldies\",\"Level\":3}]", F(GameTexts.SaveUnitUnknown, "soldies")),
             ("\"UnitsData\":[]", "\"UnitsData\":[{\"Id\":\"soldier\",\"Level\":12}]", F(GameTexts.SaveUnitPastLastLevel, "Soldier", 12)),
             ("\"UnitsData\":[]", "\"UnitsData\":[{\"Id\":\"soldier\",\"Level\":9}]", null),
+            // Every kind has its record: upgrades of no kind of this game (a later build's) are kept and not spoken of.
+            ("\"UnitsData\":[]", "\"UnitsData\":[{\"Id\":\"soldier\",\"Level\":2},{\"Id\":\"mage\",\"Level\":3}]", null),
         ];
         foreach (var build in new[] { "debug", "release" })
             foreach (var (from, to, told) in changes) rows.Add(build, from, to, told);
@@ -59,7 +61,7 @@ public sealed class ChangedSaveTests : IDisposable
         Sandbox.Storage.IsDevelopmentBuild = build == "debug";
         Sandbox.WriteSave(stored);
 
-        var soldier = Soldier();
+        var soldier = Kind(Sandbox);
         _fixture.Build(TwoLevels(), savedKinds: [soldier]);
         _ = soldier.GetCharacteristics(0);
 
@@ -73,6 +75,27 @@ public sealed class ChangedSaveTests : IDisposable
         Assert.Equal((false, told, KeptAs), (change?.FailedCheck, Assert.Single(change!.Changes), change.KeptAs));
         Assert.Equal(stored, File.ReadAllBytes(KeptAs));
         Assert.Null(Sandbox.Saver.TakeUntoldChange());
+    }
+
+    [Fact]
+    public void The_save_written_back_after_the_changes_starts_clean_the_next_time()
+    {
+        Sandbox.WriteSave(SaveSandbox.NewSaveJson.Replace("\"LevelIndex\":0", "\"LevelIndex\":-1")
+            .Replace("\"UnitsData\":[]", "\"UnitsData\":[{\"Id\":\"soldies\",\"Level\":3},{\"Id\":\"archer\",\"Level\":14}]"));
+        var (soldier, archer) = (Kind(Sandbox), Kind(Sandbox, "archer"));
+        _fixture.Build(TwoLevels(), savedKinds: [soldier, archer]);
+        _ = soldier.GetCharacteristics(0);
+        Assert.Equal(3, Sandbox.Saver.TakeUntoldChange()?.Changes.Count);
+        var written = Sandbox.ReadSave();
+
+        using var next = new LevelFixture();
+        next.Sandbox.WriteSave(written);
+        (soldier, archer) = (Kind(next.Sandbox), Kind(next.Sandbox, "archer"));
+        next.Build(TwoLevels(), savedKinds: [soldier, archer]);
+
+        Assert.Null(next.Sandbox.Saver.TakeUntoldChange());
+        Assert.Equal((0, 9), (soldier.Level, archer.Level));
+        Assert.Contains("{\"Id\":\"soldies\",\"Level\":3}", next.Sandbox.ReadSave());
     }
 
     [Theory]
@@ -126,10 +149,11 @@ public sealed class ChangedSaveTests : IDisposable
         LevelFixture.Level("One", 100, LevelFixture.StageTemplate("A0", enemies: 1), LevelFixture.StageTemplate("A1", enemies: 1)),
         LevelFixture.Level("Two", 100, LevelFixture.StageTemplate("B0", enemies: 1), LevelFixture.StageTemplate("B1", enemies: 1), LevelFixture.StageTemplate("B2", enemies: 1)));
 
-    PlayerUnitData Soldier()
+    /// <summary>A drawable kind of ten levels.</summary>
+    static PlayerUnitData Kind(SaveSandbox sandbox, string id = "soldier")
     {
-        var kind = new PlayerUnitData { Saver = Sandbox.Saver, Id = "soldier", Name = "Soldier", Cost = 10 };
-        kind._dataPairs.Add(new PoolableDataPair(0, "soldier-1", new PoolableObjectData(SceneObject.CreateTemplate("soldier-1"))));
+        var kind = new PlayerUnitData { Saver = sandbox.Saver, Id = id, Name = id == "soldier" ? "Soldier" : id, Cost = 10 };
+        kind._dataPairs.Add(new PoolableDataPair(0, id + "-1", new PoolableObjectData(SceneObject.CreateTemplate(id + "-1"))));
         for (int level = 0; level < 10; level++)
             kind._characteristics.Add(new UnitCharacteristics { Price = 50 * level, Health = 20 + level, Speed = 2f, Damage = 3, AttackCooldown = 1f });
         return kind;

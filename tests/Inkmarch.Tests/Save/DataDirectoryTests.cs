@@ -14,7 +14,7 @@ public sealed class DataDirectoryTests
     [InlineData(HostPlatform.Windows, "", "/fallback-appdata/Inkmarch")]
     [InlineData(HostPlatform.Linux, "INKMARCH_DATA_DIR=/games/ink;XDG_DATA_HOME=/srv/data", "/games/ink")]
     [InlineData(HostPlatform.Windows, "INKMARCH_DATA_DIR=/games/ink;APPDATA=/roaming", "/games/ink")]
-    public void TheDataDirectoryFollowsThePlatformUnlessTheVariableOverridesIt(HostPlatform platform, string variables, string expected)
+    public void The_data_directory_follows_the_platform_unless_the_variable_overrides_it(HostPlatform platform, string variables, string expected)
     {
         var environment = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(v => v.Split('=', 2)).ToDictionary(kv => kv[0], kv => kv[1]);
@@ -33,7 +33,7 @@ public sealed class DataDirectoryTests
     [InlineData(HostPlatform.Linux, "INKMARCH_DATA_DIR=/games/ink", "", "/games/ink")]
     [InlineData(HostPlatform.Windows, "", "", null)]
     [InlineData(HostPlatform.Windows, "", "/fallback-appdata", "/fallback-appdata/Inkmarch")]
-    public void WithoutAHomeFolderNoPlaceIsMadeUp(HostPlatform platform, string variables, string applicationData, string? expected)
+    public void Without_a_home_folder_no_place_is_made_up(HostPlatform platform, string variables, string applicationData, string? expected)
     {
         var environment = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(v => v.Split('=', 2)).ToDictionary(kv => kv[0], kv => kv[1]);
@@ -42,7 +42,7 @@ public sealed class DataDirectoryTests
     }
 
     [Fact]
-    public void TheHostsChoiceWinsOverTheVariableAndIsMadeAbsolute()
+    public void The_hosts_choice_wins_over_the_variable_and_is_made_absolute()
     {
         var fromVariable = Path.Combine(Path.GetTempPath(), "inkmarch-variable");
         var storage = new Storage(DesktopGame.DataDirectoryPlace, name => name == DesktopGame.DataDirectoryVariable ? fromVariable : null);

@@ -21,7 +21,7 @@ public sealed class GameSaverTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LookUps))]
-    public void LookUpOfANewKeyAppendsAndWritesOnceThenReturnsTheSameElement(string storedJson, Func<GameSaver, object> lookUp, string what)
+    public void Look_up_of_a_new_key_appends_and_writes_once_then_returns_the_same_element(string storedJson, Func<GameSaver, object> lookUp, string what)
     {
         _ = _sandbox.Saver.Save;
         _sandbox.Saver.FinishWrites();
@@ -36,7 +36,7 @@ public sealed class GameSaverTests : IDisposable
     }
 
     [Fact]
-    public void LookUpsMatchKeysExactlyAndUseTheFirstOfTwins()
+    public void Look_ups_match_keys_exactly_and_use_the_first_of_twins()
     {
         _sandbox.WriteSave("{\"CurrencyDatas\":[{\"Type\":0,\"Value\":5},{\"Type\":0,\"Value\":9}]," +
                            "\"UnitsData\":[{\"Id\":\"archer\",\"Level\":2},{\"Id\":\"archer\",\"Level\":7}]}");
@@ -53,7 +53,7 @@ public sealed class GameSaverTests : IDisposable
     [Theory]
     [InlineData(1, 5, 2, 6)]
     [InlineData(0, 1, 1, 2)]
-    public void CompleteStageMovesToTheNextStageAndWrites(int stageIndex, int stageNumber, int nextIndex, int nextNumber)
+    public void Complete_stage_moves_to_the_next_stage_and_writes(int stageIndex, int stageNumber, int nextIndex, int nextNumber)
     {
         var progress = _sandbox.Saver.Save.LevelProgress;
         (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView) = (2, stageIndex, 3, stageNumber);
@@ -69,7 +69,7 @@ public sealed class GameSaverTests : IDisposable
     }
 
     [Fact]
-    public void CompleteLevelStartsTheNextLevelAtItsFirstStageAndWrites()
+    public void Complete_level_starts_the_next_level_at_its_first_stage_and_writes()
     {
         var progress = _sandbox.Saver.Save.LevelProgress;
         (progress.LevelIndex, progress.StageIndex, progress.LevelNumberView, progress.StageNumberView) = (2, 3, 3, 12);

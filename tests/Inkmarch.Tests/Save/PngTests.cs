@@ -12,7 +12,7 @@ public sealed class PngTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void EveryRowFilterIsUndone(byte filter)
+    public void Every_row_filter_is_undone(byte filter)
     {
         var rows = Enumerable.Range(0, 3).Select(y => Rgba4x3.AsSpan(y * 16, 16).ToArray()).ToList();
         var png = PngBuilder.Build(4, 3, 8, 6, rows, filter, filterUnit: 4);
@@ -21,7 +21,7 @@ public sealed class PngTests
     }
 
     [Fact]
-    public void OwnImagesRoundTrip()
+    public void Own_images_round_trip()
     {
         var image = new PixelImage(7, 5);
         new Random(3).NextBytes(image.Pixels);
@@ -59,7 +59,7 @@ public sealed class PngTests
 
     [Theory]
     [MemberData(nameof(ColourTypes))]
-    public void EveryColourTypeIsReadAsRgba(string kind, byte[] png, byte[] expected)
+    public void Every_colour_type_is_read_as_rgba(string kind, byte[] png, byte[] expected)
     {
         Assert.True(Decode(png).Pixels.SequenceEqual(expected), kind);
     }
@@ -96,7 +96,7 @@ public sealed class PngTests
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void DamagedFilesAreRefusedAndTheImageKeepsItsPixels(string damage, byte[] png)
+    public void Damaged_files_are_refused_and_the_image_keeps_its_pixels(string damage, byte[] png)
     {
         var image = new PixelImage(2, 2);
         image.Pixels[0] = 42;

@@ -27,7 +27,7 @@ public sealed class ProfilesAndImagesTests : IDisposable
     sealed class NotebookStore(SaveSandbox sandbox) : GameSaverGeneric<BaseProfile, Notebook>(sandbox.Storage, sandbox.Resources, sandbox.GameLog, () => SaveSandbox.FixedUtc);
 
     [Fact]
-    public void ProfileIsCreatedOnceThenReadBackThroughItsHooks()
+    public void Profile_is_created_once_then_read_back_through_its_hooks()
     {
         var notebooks = new NotebookStore(_sandbox);
         var notebook = notebooks.GetProfile("anna");
@@ -55,7 +55,7 @@ public sealed class ProfilesAndImagesTests : IDisposable
     [InlineData("CON")]
     [InlineData("name.")]
     [InlineData("tab\there")]
-    public void NamesThatAreNotPlainFileNamesAreRefused(string name)
+    public void Names_that_are_not_plain_file_names_are_refused(string name)
     {
         Assert.Throws<ArgumentException>(() => _sandbox.Saver.GetProfile(name));
         Assert.Throws<ArgumentException>(() => _sandbox.Saver.SaveProfile(name));
@@ -65,7 +65,7 @@ public sealed class ProfilesAndImagesTests : IDisposable
     }
 
     [Fact]
-    public void ImagesRoundTripAsPlainPngAndMissingOrDamagedOnesGiveNone()
+    public void Images_round_trip_as_plain_png_and_missing_or_damaged_ones_give_none()
     {
         Assert.Null(_sandbox.Saver.LoadTexture("portrait"));
         var image = new PixelImage(3, 2);
@@ -87,7 +87,7 @@ public sealed class ProfilesAndImagesTests : IDisposable
     }
 
     [Fact]
-    public void InsideAnEditorTheOverrideAssetStandsInForTheFile()
+    public void Inside_an_editor_the_override_asset_stands_in_for_the_file()
     {
         var asset = new RecordingAsset { SaveObject = new SaveGame { Tutorial = { IsCompleted = true } } };
         _sandbox.Resources.Register(GameSaverBase.SettingsResourceName, new GameSaverSettings { SaveOverride = asset });

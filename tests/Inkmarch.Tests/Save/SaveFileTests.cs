@@ -12,7 +12,7 @@ public sealed class SaveFileTests : IDisposable
     public void Dispose() => _sandbox.Dispose();
 
     [Fact]
-    public void FirstAccessWithoutDirectoryCreatesItAndWritesTheNewRecordAsOneLine()
+    public void First_access_without_directory_creates_it_and_writes_the_new_record_as_one_line()
     {
         Assert.False(Directory.Exists(_sandbox.SavesDirectory));
 
@@ -27,7 +27,7 @@ public sealed class SaveFileTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void FullRecordReadsBackTheSameInDevelopmentAndReleaseBuilds(bool development)
+    public void Full_record_reads_back_the_same_in_development_and_release_builds(bool development)
     {
         _sandbox.Storage.IsDevelopmentBuild = development;
         var save = _sandbox.Saver.Save;
@@ -42,13 +42,16 @@ public sealed class SaveFileTests : IDisposable
         _sandbox.Saver.GetSellableData("skin<1>&'+\"").Have = true;
         _sandbox.Saver.GetUnitData("archer").Level = 5;
         _sandbox.Saver.GetUnitData("ünït 😀").Level = 1;
+        _sandbox.Saver.IntroduceEnemy("shield");
+        _sandbox.Saver.KeepBestStars(4, 2);
         _sandbox.Saver.SaveChanged();
         const string Expected =
             "{\"Tutorial\":{\"IsCompleted\":true},\"Settings\":{\"SoundsOn\":false,\"HapticsOn\":true}," +
             "\"LevelProgress\":{\"LevelIndex\":3,\"StageIndex\":2,\"LevelNumberView\":40,\"StageNumberView\":2147483647}," +
             "\"CurrencyDatas\":[{\"Type\":1,\"Value\":-7},{\"Type\":0,\"Value\":1234}]," +
             "\"SellableDatas\":[{\"Id\":\"skin\\u003C1\\u003E\\u0026\\u0027\\u002B\\u0022\",\"Have\":true}]," +
-            "\"UnitsData\":[{\"Id\":\"archer\",\"Level\":5},{\"Id\":\"\\u00FCn\\u00EFt \\uD83D\\uDE00\",\"Level\":1}]}";
+            "\"UnitsData\":[{\"Id\":\"archer\",\"Level\":5},{\"Id\":\"\\u00FCn\\u00EFt \\uD83D\\uDE00\",\"Level\":1}]," +
+            "\"IntroducedEnemies\":[\"shield\"],\"Stars\":[{\"Level\":4,\"Best\":2}]}";
 
         var stored = _sandbox.ReadSave();
         var plain = development ? stored : JsonSaver.EncryptOrDecrypt(stored, GameSaverSettings.DefaultEncryptionKey);
@@ -71,11 +74,12 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal([(1, -7), (0, 1234)], loaded.CurrencyDatas.Select(c => (c.Type, c.Value)));
         Assert.Equal([("skin<1>&'+\"", true)], loaded.SellableDatas.Select(s => (s.Id, s.Have)));
         Assert.Equal([("archer", 5), ("ünït 😀", 1)], loaded.UnitsData.Select(u => (u.Id, u.Level)));
+        Assert.Equal([(4, 2)], loaded.Stars.Select(s => (s.Level, s.Best)));
         Assert.Empty(_sandbox.Log.Errors);
     }
 
     [Fact]
-    public void ScramblingTwiceGivesTheTextBack()
+    public void Scrambling_twice_gives_the_text_back()
     {
         const string Text = "{\"Id\":\"\\u00FC\"} any text, even \uD83D\uDE00";
         var once = JsonSaver.EncryptOrDecrypt(Text, 0x12345);
@@ -86,7 +90,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AKeyIsRefusedExactlyWhenItCannotScrambleEveryAsciiCharacterIntoStorableText()
+    public void A_key_is_refused_exactly_when_it_cannot_scramble_every_ascii_character_into_storable_text()
     {
         for (int key = 0; key <= 0xFFFF; key++)
         {
@@ -127,7 +131,7 @@ public sealed class SaveFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void DamagedSaveIsKeptAsideLoggedAndReplacedByANewRecord(string damage, byte[] content)
+    public void Damaged_save_is_kept_aside_logged_and_replaced_by_a_new_record(string damage, byte[] content)
     {
         _sandbox.WriteSave(content);
 
@@ -142,7 +146,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AnEarlierUnreadableFileIsNeverOverwrittenByALaterOne()
+    public void An_earlier_unreadable_file_is_never_overwritten_by_a_later_one()
     {
         _sandbox.WriteSave("first");
         _ = _sandbox.Saver.Save;
@@ -156,7 +160,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ReleaseFileReadByADevelopmentBuildThatDoesNotScrambleIsKeptAsideAndReplaced()
+    public void Release_file_read_by_a_development_build_that_does_not_scramble_is_kept_aside_and_replaced()
     {
         _sandbox.Storage.IsDevelopmentBuild = false;
         _sandbox.Saver.Save.Tutorial.IsCompleted = true;
@@ -184,7 +188,7 @@ public sealed class SaveFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OtherMemberNames))]
-    public void AFileWhoseMemberNamesDifferIsReadAndACopyIsKeptBeforeItIsWrittenOver(string change, string stored, int coins, int stageIndex)
+    public void A_file_whose_member_names_differ_is_read_and_a_copy_is_kept_before_it_is_written_over(string change, string stored, int coins, int stageIndex)
     {
         _sandbox.WriteSave(stored);
 
@@ -209,7 +213,7 @@ public sealed class SaveFileTests : IDisposable
         .Replace("\"CurrencyDatas\":[]", $"\"CurrencyDatas\":[{{\"Type\":0,\"Value\":{coins}}}]");
 
     [Fact]
-    public void WriteInterruptedBeforeTheRenameLeavesTheOldFileAndTheGameGoesOn()
+    public void Write_interrupted_before_the_rename_leaves_the_old_file_and_the_game_goes_on()
     {
         _sandbox.Saver.Save.LevelProgress.StageIndex = 1;
         _sandbox.Saver.SaveChanged();
@@ -234,7 +238,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void WritingEventsSurroundTheWriteAndLoadingEventsTheRead()
+    public void Writing_events_surround_the_write_and_loading_events_the_read()
     {
         var seen = new List<string>();
         _sandbox.Saver.BeforeLoadSave += () => seen.Add("before load: file " + File.Exists(_sandbox.SavePath));
@@ -250,7 +254,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void SavingBeforeTheFirstAccessLeavesTheFileAlone()
+    public void Saving_before_the_first_access_leaves_the_file_alone()
     {
         _sandbox.WriteSave("{\"Tutorial\":{\"IsCompleted\":true}}");
 

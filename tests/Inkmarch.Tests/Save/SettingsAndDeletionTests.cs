@@ -10,7 +10,7 @@ public sealed class SettingsAndDeletionTests : IDisposable
     public void Dispose() => _sandbox.Dispose();
 
     [Fact]
-    public void WithoutAResourceTheDefaultsApply()
+    public void Without_a_resource_the_defaults_apply()
     {
         _sandbox.Resources.Register("SomethingElse", new GameSaverSettings { EncryptInDevBuilds = true });
         _sandbox.Resources.Register(GameSaverBase.SettingsResourceName, "not settings");
@@ -27,7 +27,7 @@ public sealed class SettingsAndDeletionTests : IDisposable
     }
 
     [Fact]
-    public void SettingsFoundByNameDecideTheFileAndTheScrambling()
+    public void Settings_found_by_name_decide_the_file_and_the_scrambling()
     {
         _sandbox.Resources.Register(GameSaverBase.SettingsResourceName,
             new GameSaverSettings { SaveName = "Slot", SavesRelativeDirectory = "Saves/One", EncryptInDevBuilds = true, EncryptionKey = 0x21 });
@@ -49,7 +49,7 @@ public sealed class SettingsAndDeletionTests : IDisposable
     [InlineData("SavesRelativeDirectory", "/etc")]
     [InlineData("SavesRelativeDirectory", "Prog/../..")]
     [InlineData("SavesRelativeDirectory", "")]
-    public void SettingsRefuseNamesThatLeaveTheirDirectory(string property, string value)
+    public void Settings_refuse_names_that_leave_their_directory(string property, string value)
     {
         var settings = new GameSaverSettings();
 
@@ -63,7 +63,7 @@ public sealed class SettingsAndDeletionTests : IDisposable
     }
 
     [Fact]
-    public void DeleteAllSavesEmptiesTheFilesAndTheNextAccessStartsAfresh()
+    public void Delete_all_saves_empties_the_files_and_the_next_access_starts_afresh()
     {
         _sandbox.Saver.Save.Tutorial.IsCompleted = true;
         _sandbox.Saver.SaveChanged();

@@ -33,7 +33,7 @@ public sealed class DrawnArmyBattleTests : IDisposable
         """;
 
     const string Level = """
-        { "name": "Crossing", "energy": 110, "coins": 50, "stages": [
+        { "name": "Crossing", "energy": 110, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [
           { "columns": [ { "x": -1, "z": 9, "height": 2 } ], "mines": [ { "x": 4, "z": 7 } ],
             "enemies": [ { "kind": "sentry", "x": -1, "z": 12 }, { "kind": "sentry", "x": 1, "z": 12 } ] },
           { "enemies": [ { "kind": "sentry", "x": 0, "z": 12 } ] } ] }
@@ -82,8 +82,8 @@ public sealed class DrawnArmyBattleTests : IDisposable
 
     void Draw(PlayerUnitData kind, Vector3 at)
     {
-        _game.Tap(GameRun.RectOf(_game.Card(kind.Id)._btn));
-        _game.Tap(_game.ScreenOf(at));
+        _game.Input.Tap(GameRun.RectOf(_game.Card(kind.Id).Button));
+        _game.Input.Tap(_game.Input.ScreenOf(at));
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class DrawnArmyBattleTests : IDisposable
 
         _game.StepUntil(() => _game.Window == GameWindows.MenuId, 1f, "the menu opens");
         _game.Advance(0.5f);
-        _game.Tap(_game.PlayButton);
+        _game.Input.Tap(_game.PlayButton);
         _game.StepUntil(() => _game.Window == GameWindows.GameId, 1f, "the HUD opens");
         _game.Advance(0.5f);
         Assert.Equal(LevelEnergy, _game.Energy);
@@ -118,9 +118,9 @@ public sealed class DrawnArmyBattleTests : IDisposable
                 seen.Add(unit);
             }
         });
-        _game.Tap(GameRun.RectOf(_game.Card(archer.Id)._btn));
+        _game.Input.Tap(GameRun.RectOf(_game.Card(archer.Id).Button));
         Assert.Same(archer, _game.Drawing._chosenUnit);
-        _game.Stroke(new Vector3(-3f, 0f, 3f), new Vector3(2f, 0f, 3f), steps: 50);
+        _game.Input.Stroke(new Vector3(-3f, 0f, 3f), new Vector3(2f, 0f, 3f), steps: 50);
         _game.Watchers.Clear();
         var archers = Drawn(archer);
         Assert.Equal(5, archers.Count);
@@ -172,9 +172,9 @@ public sealed class DrawnArmyBattleTests : IDisposable
         _game.StepUntil(() => gate.IsDestroyed, 30f, "the stage is cleared");
         Assert.All(sentries, s => Assert.False(s.IsAlive));
         Assert.Equal(sentries.OrderBy(s => s.Position.X), shots.Where(s => s is not null).OrderBy(s => s!.Position.X));
-        Assert.False(gate._drawCollider.Enabled);
+        Assert.False(gate.TakesDrawing);
         Assert.Empty(_game.Live<BlockUnitsManager>().Single().Units);
-        Assert.True(_game.Levels.CurrentStage._drawCollider.Enabled);
+        Assert.True(_game.Levels.CurrentStage.TakesDrawing);
         Assert.Contains("\"StageIndex\":1,\"LevelNumberView\":1,\"StageNumberView\":2", _game.Sandbox.ReadSave());
 
         // The crates of a stage that does not end the level sink out of the way, untouched.

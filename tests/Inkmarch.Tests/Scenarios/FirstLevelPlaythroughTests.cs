@@ -54,7 +54,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
         // A first start skips the menu: the HUD opens, then the hand points at the first card.
         _game.StepUntil(() => hints[^1] == "1", 2f, "the tap hint shows");
         Assert.Equal(GameWindows.GameId, _game.Window);
-        _game.Tap(GameRun.RectOf(_game.Card(soldier.Id)._btn));
+        _game.Input.Tap(GameRun.RectOf(_game.Card(soldier.Id).Button));
         _game.StepUntil(() => hints[^1] == "2", 1f, "the drawing hint shows");
         Assert.Same(soldier, _game.Drawing._chosenUnit);
 
@@ -82,7 +82,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
                 int affordable = Math.Min(2, _game.Energy / soldier.Cost);
                 Assert.True(affordable >= 1, $"only {_game.Energy} energy at stage {stage + 1}");
                 int energy = _game.Energy;
-                var middle = current._drawGround.Bounds.Center;
+                var middle = current.DrawingArea.Center;
                 Assert.Equal(affordable, Draw(middle - new Vector3(0.75f, 0f, 0f), middle + new Vector3(0.75f, 0f, 0f)).Count);
                 Assert.Equal(energy - affordable * soldier.Cost, _game.Energy);
             }
@@ -147,7 +147,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
 
         // The window's button loads the scene again, which builds the second level from the save.
         var previous = _game.Levels;
-        _game.Tap(_game.InWindow<ReloadSceneButton>(GameWindows.WinId).GetComponent<RectTransform>()!);
+        _game.Input.Tap(_game.InWindow<ReloadSceneButton>(GameWindows.WinId).GetComponent<RectTransform>()!);
         _game.StepUntil(() => _game.Levels != previous, 1f, "the scene is reloaded");
         var second = _game.Content.Data.World.Levels[1];
         Assert.Equal(Enumerable.Range(4, second.Stages.Count).Select(n => $"level {n}"),
@@ -162,7 +162,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
         _game.Step(2);
         Assert.Equal(GameWindows.MenuId, _game.Window);
         _game.Advance(0.5f);
-        _game.Tap(_game.PlayButton);
+        _game.Input.Tap(_game.PlayButton);
         _game.StepUntil(() => _game.Window == GameWindows.GameId, 1f, "the HUD opens");
         _game.Advance(1f);
         Assert.Null(_game.Tutorial);
@@ -172,7 +172,7 @@ public sealed class FirstLevelPlaythroughTests : IDisposable
     List<BaseUnit> Draw(Vector3 from, Vector3 to)
     {
         var before = _game.Live<BaseUnit>().Where(u => u.Drawable is not null).ToList();
-        _game.Stroke(from, to, steps: 15);
+        _game.Input.Stroke(from, to, steps: 15);
         return _game.Live<BaseUnit>().Where(u => u.Drawable is not null && !before.Contains(u)).ToList();
     }
 }

@@ -59,8 +59,8 @@ public sealed class FirstStageBattleTests : IDisposable
         var second = levels.CurrentStage;
         Assert.NotSame(first, second);
         Assert.Equal(second._enemiesParent.GetComponentsInChildren<BaseUnit>(), _world.Enemies.Units);
-        Assert.False(first._drawCollider.Enabled);
-        Assert.True(second._drawCollider.Enabled);
+        Assert.False(first.TakesDrawing);
+        Assert.True(second.TakesDrawing);
         Assert.Contains("\"LevelProgress\":{\"LevelIndex\":0,\"StageIndex\":1,\"LevelNumberView\":1,\"StageNumberView\":2}",
             _world.Sandbox.ReadSave());
         Assert.Equal(["Start 1", "Complete 1", "Start 2"], Reports());

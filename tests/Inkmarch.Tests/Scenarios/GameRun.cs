@@ -8,7 +8,6 @@ using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Scenes.Windows;
-using Inkmarch.Session;
 using Inkmarch.Toolkit.Windows;
 using Inkmarch.Tutorials;
 
@@ -28,7 +27,7 @@ internal sealed class GameRun : ScreenPlay
         try
         {
             if (save is not null) Sandbox.WriteSave(save);
-            Content = GameStart.Launch(Sandbox.Session, contentDirectory).Content;
+            Content = Sandbox.Session.Launch(GameContent.Load(Sandbox.Saver, contentDirectory)).Content;
             StepUntil(() => Runtime.Scenes.Active.Name == GameScene.Name, 1f, "the start-up scene hands over to the game");
         }
         catch
@@ -56,10 +55,10 @@ internal sealed class GameRun : ScreenPlay
         .Single(c => c.UnitData.Id == kind);
 
     public T InWindow<T>(string windowId) where T : class =>
-        Windows._windowsDictionary[windowId].GetComponentInChildren<T>(includeInactive: true)!;
+        Windows.FindWindow(windowId)!.GetComponentInChildren<T>(includeInactive: true)!;
 
     /// <summary>The menu's button that opens the HUD.</summary>
-    public RectTransform PlayButton => Windows._windowsDictionary[GameWindows.MenuId].SceneObject
+    public RectTransform PlayButton => Windows.FindWindow(GameWindows.MenuId)!.SceneObject
         .GetComponentsInChildren<OpenWindowButton>().Single(b => b.Window?.Id == GameWindows.GameId)
         .GetComponent<RectTransform>()!;
 

@@ -18,7 +18,7 @@ public sealed class GuardiansInFrontTests : IDisposable
     const float TowerZ = 15f;
 
     const string Level = """
-        { "name": "Tower", "energy": 200, "coins": 50, "stages": [ { "enemies": [ { "kind": "tower", "x": 0, "z": 15 } ] } ] }
+        { "name": "Tower", "energy": 200, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [ { "enemies": [ { "kind": "tower", "x": 0, "z": 15 } ] } ] }
         """;
 
     readonly ContentFolder _content = new();
@@ -46,15 +46,15 @@ public sealed class GuardiansInFrontTests : IDisposable
         var (swordsman, guardian) = (Kind("soldier"), Kind("guardian"));
         _game.StepUntil(() => _game.Window == GameWindows.MenuId, 1f, "the menu opens");
         _game.Advance(0.5f);
-        _game.Tap(_game.PlayButton);
+        _game.Input.Tap(_game.PlayButton);
         _game.StepUntil(() => _game.Window == GameWindows.GameId, 1f, "the HUD opens");
         _game.Advance(0.5f);
 
         // One line, swordsmen at the middle and the ends, guardians between them: the middle swordsman is the nearest to the tower as drawn.
         foreach (var (kind, x) in new[] { (swordsman, -3f), (guardian, -1.5f), (swordsman, 0f), (guardian, 1.5f), (swordsman, 3f) })
         {
-            _game.Tap(GameRun.RectOf(_game.Card(kind.Id)._btn));
-            _game.Tap(_game.ScreenOf(new Vector3(x, 0f, 3f)));
+            _game.Input.Tap(GameRun.RectOf(_game.Card(kind.Id).Button));
+            _game.Input.Tap(_game.Input.ScreenOf(new Vector3(x, 0f, 3f)));
         }
         var (swordsmen, guardians) = (Drawn(swordsman), Drawn(guardian));
         Assert.Equal((3, 2), (swordsmen.Count, guardians.Count));

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Inkmarch.Analytics;
 using Inkmarch.Engine.Loop;
-using Inkmarch.Engine.Ui;
 using Inkmarch.Testing;
 
 namespace Inkmarch.Tests.Scenarios;
@@ -18,31 +16,14 @@ internal abstract class ScreenPlay : IDisposable
     public readonly RecordedSdks Sdks = new();
     public readonly List<Action> Watchers = new();
 
-    readonly Dictionary<int, Vector2> _pointers = new();
-
-    protected ScreenPlay() => Sandbox.Sdks.Use(Sdks);
-
-    public Vector2 ScreenOf(Vector3 world)
+    protected ScreenPlay()
     {
-        var screen = Runtime.MainCamera!.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
+        Sandbox.Sdks.Use(Sdks);
+        Input = new InputDriver(Runtime, Tick);
     }
 
-    /// <summary>Presses and releases on the middle of <paramref name="control"/> as it lies on the screen now.</summary>
-    public void Tap(RectTransform control) => Tap(control.ScreenRect.Center);
-
-    public void Tap(Vector2 point, int pointer = 0)
-    {
-        Pointer(pointer, point, true);
-        Pointer(pointer, point, false);
-    }
-
-    /// <summary>Presses over field point <paramref name="from"/>, drags to <paramref name="to"/> in even steps, one a frame, and lets go.</summary>
-    public void Stroke(Vector3 from, Vector3 to, int steps, int pointer = 0)
-    {
-        for (int i = 0; i <= steps; i++) Pointer(pointer, ScreenOf(Vector3.Lerp(from, to, i / (float)steps)), true);
-        Pointer(pointer, _pointers[pointer], false);
-    }
+    /// <summary>Presses the screen, each frame of it followed by the watchers.</summary>
+    public InputDriver Input { get; }
 
     public void Step(int frames = 1)
     {
@@ -71,13 +52,6 @@ internal abstract class ScreenPlay : IDisposable
         .ToList();
 
     public virtual void Dispose() => Sandbox.Dispose();
-
-    void Pointer(int pointer, Vector2 point, bool down)
-    {
-        _pointers[pointer] = point;
-        Runtime.Input.SetPointer(pointer, point, down);
-        Tick();
-    }
 
     void Tick()
     {

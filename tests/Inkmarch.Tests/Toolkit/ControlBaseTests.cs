@@ -52,13 +52,7 @@ public sealed class ControlBaseTests : IDisposable
         return box.SceneObject;
     }
 
-    void Tap()
-    {
-        _sandbox.Runtime.Input.SetPointer(0, new Vector2(540f, 960f), true);
-        _sandbox.Runtime.Step();
-        _sandbox.Runtime.Input.SetPointer(0, new Vector2(540f, 960f), false);
-        _sandbox.Runtime.Step();
-    }
+    void Tap() => new InputDriver(_sandbox.Runtime).Tap(new Vector2(540f, 960f));
 
     [Fact]
     public void Button_handlers_run_exactly_while_their_components_are_enabled()

@@ -43,7 +43,7 @@ public sealed class TutorialControllerTests : IDisposable
         var hand = _t.Hand.Transform.Position;
         Assert.True(hand.X > HandScreenPoint(0).X + 1f && hand.X < HandScreenPoint(1).X - 1f, $"hand at {hand}");
 
-        _t.World.Tap(_t.FieldPoint(0f, 4f));
+        _t.World.Input.Tap(_t.FieldPoint(0f, 4f));
         _t.World.Step();
         Assert.Equal("", _t.Shown);
         // Leaving now would leave the tutorial to be played again.
@@ -70,7 +70,7 @@ public sealed class TutorialControllerTests : IDisposable
 
         _t.Advance(1f);
         _t.World.Choose(0);
-        _t.World.Tap(_t.FieldPoint(0f, 4f));
+        _t.World.Input.Tap(_t.FieldPoint(0f, 4f));
         _t.ClearStage(0);
         _t.Advance(1f);
 
@@ -87,7 +87,7 @@ public sealed class TutorialControllerTests : IDisposable
 
         // Another card, a unit and a cleared stage while the card hint shows change nothing.
         _t.World.Choose(1);
-        _t.World.Tap(_t.FieldPoint(-3f, 4f));
+        _t.World.Input.Tap(_t.FieldPoint(-3f, 4f));
         _t.ClearStage(1);
         _t.Advance(0.5f);
         Assert.Equal("1", _t.Shown);
@@ -96,7 +96,7 @@ public sealed class TutorialControllerTests : IDisposable
         _t.World.Choose(0);
         _t.World.Step();
         Assert.Equal("2", _t.Shown);
-        _t.World.Tap(_t.FieldPoint(3f, 4f));
+        _t.World.Input.Tap(_t.FieldPoint(3f, 4f));
         _t.World.Step();
         Assert.Equal("", _t.Shown);
         Assert.False(_t.SavedAsCompleted());
@@ -134,7 +134,7 @@ public sealed class TutorialControllerTests : IDisposable
         _t.World.Step();
         Assert.Equal("1", _t.Shown);
         Assert.Equal(tapped == 1, _t.World.Cards[1].IsChosen);
-        _t.World.Tap(_t.FieldPoint(-3f, 4f));
+        _t.World.Input.Tap(_t.FieldPoint(-3f, 4f));
         _t.Advance(0.5f);
         Assert.Equal("1", _t.Shown);
 
@@ -142,7 +142,7 @@ public sealed class TutorialControllerTests : IDisposable
         _t.World.Step();
         Assert.Equal("2", _t.Shown);
         Assert.True(_t.Hand.SceneObject.ActiveInHierarchy);
-        _t.World.Tap(_t.FieldPoint(3f, 4f));
+        _t.World.Input.Tap(_t.FieldPoint(3f, 4f));
         _t.World.Step();
         Assert.Equal("", _t.Shown);
         _t.ClearStage(0);
@@ -160,7 +160,7 @@ public sealed class TutorialControllerTests : IDisposable
         _t.Advance(0.6f);
         _t.World.Choose(0);
         _t.World.Step();
-        _t.World.Tap(_t.FieldPoint(0f, 4f));
+        _t.World.Input.Tap(_t.FieldPoint(0f, 4f));
         _t.World.Step();
         _t.ClearStage(0);
         _t.Advance(closedAfter);
@@ -210,7 +210,7 @@ public sealed class TutorialControllerTests : IDisposable
 
         windows.Step(3);
 
-        Assert.Equal(opened, string.Join(",", windows.Controller._windowsList.Select(w => w.Name)));
+        Assert.Equal(opened, string.Join(",", windows.Controller.OpenedWindows.Select(w => w.Name)));
         Assert.Equal(opened.Split(',')[^1], windows.Controller.LastWindow!.Name);
         Assert.True(windows.Controller.LastWindow.SceneObject.ActiveSelf);
     }

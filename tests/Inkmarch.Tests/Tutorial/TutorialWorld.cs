@@ -53,7 +53,7 @@ internal sealed class TutorialWorld : IDisposable
         }
     }
 
-    public Button GuidedCard => World.Cards[0]._btn;
+    public Button GuidedCard => World.Cards[0].Button;
 
     /// <summary>Clones the tutorial, as the scene would hold it, and lets its first frame pass.</summary>
     public void StartTutorial()

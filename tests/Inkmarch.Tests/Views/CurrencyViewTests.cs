@@ -67,7 +67,7 @@ public sealed class CurrencyViewTests : IDisposable
     }
 
     [Fact]
-    public void RefusalFlashesRedForTheTweensDurationInRealTimeWhileThePauseHoldsGameTime()
+    public void Refusal_flashes_red_for_the_tweens_duration_in_real_time_while_the_pause_holds_game_time()
     {
         var view = Counter();
         _world.Runtime.Time.TimeScale = 0f;
@@ -83,7 +83,7 @@ public sealed class CurrencyViewTests : IDisposable
     }
 
     [Fact]
-    public void SecondRefusalRestartsTheFlashAndTheColourEndsAsBefore()
+    public void Second_refusal_restarts_the_flash_and_the_colour_ends_as_before()
     {
         var view = Counter();
 
@@ -98,7 +98,7 @@ public sealed class CurrencyViewTests : IDisposable
     }
 
     [Fact]
-    public void DisablingStopsTheFlashAndEnablingReadsTheWalletAgain()
+    public void Disabling_stops_the_flash_and_enabling_reads_the_wallet_again()
     {
         var view = Counter();
         _world.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Coins);
@@ -115,7 +115,7 @@ public sealed class CurrencyViewTests : IDisposable
     }
 
     [Fact]
-    public void WithoutATweenTheCounterNeitherPulsesNorFlashes()
+    public void Without_a_tween_the_counter_neither_pulses_nor_flashes()
     {
         var view = Counter(withTween: false);
 
@@ -127,7 +127,7 @@ public sealed class CurrencyViewTests : IDisposable
     }
 
     [Fact]
-    public void AddCurrencyButtonAddsItsCountPerTap()
+    public void Add_currency_button_adds_its_count_per_tap()
     {
         var root = SceneObject.CreateTemplate("Add");
         root.AddComponent<Image>();
@@ -145,7 +145,7 @@ public sealed class CurrencyViewTests : IDisposable
     [InlineData(120)]
     [InlineData(int.MaxValue)]
     [InlineData(int.MinValue)]
-    public void TheCoinCounterShowsEveryDigitOfAnyAmount(int coins)
+    public void The_coin_counter_shows_every_digit_of_any_amount(int coins)
     {
         var template = SceneObject.CreateTemplate("Bar");
         template.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(1080f, 190f);

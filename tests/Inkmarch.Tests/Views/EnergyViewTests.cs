@@ -53,7 +53,7 @@ public sealed class EnergyViewTests : IDisposable
     }
 
     [Fact]
-    public void GaugeIsTheShareHeldAndTheNumberTheMaximumReadAtEachEnergyChange()
+    public void Gauge_is_the_share_held_and_the_number_the_maximum_read_at_each_energy_change()
     {
         _level.Sandbox.Wallet.SetValue(CurrencyType.Energy, 4);
         var view = Gauge();
@@ -72,7 +72,7 @@ public sealed class EnergyViewTests : IDisposable
     }
 
     [Fact]
-    public void OnlyRisingEnergyPulsesTheNumber()
+    public void Only_rising_energy_pulses_the_number()
     {
         _level.Sandbox.Wallet.SetValue(CurrencyType.Energy, 10);
         var view = Gauge();
@@ -92,7 +92,7 @@ public sealed class EnergyViewTests : IDisposable
     }
 
     [Fact]
-    public void RefusalBlinksForHalfASecondAndFurtherRefusalsDuringItStartNothing()
+    public void Refusal_blinks_for_half_a_second_and_further_refusals_during_it_start_nothing()
     {
         var view = Gauge();
         _level.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Coins);
@@ -119,7 +119,7 @@ public sealed class EnergyViewTests : IDisposable
     }
 
     [Fact]
-    public void EnergyChangeEndsTheWarningInTheNormalLook()
+    public void Energy_change_ends_the_warning_in_the_normal_look()
     {
         _level.Sandbox.Wallet.SetValue(CurrencyType.Energy, 2);
         var view = Gauge();
@@ -134,7 +134,7 @@ public sealed class EnergyViewTests : IDisposable
     }
 
     [Fact]
-    public void DisablingStopsTheWarningAndEnablingShowsTheNormalLookAndTheWallet()
+    public void Disabling_stops_the_warning_and_enabling_shows_the_normal_look_and_the_wallet()
     {
         var view = Gauge();
         _level.Sandbox.Wallet.NotEnoughCurrency(CurrencyType.Energy);

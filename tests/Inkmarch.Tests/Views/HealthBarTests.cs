@@ -14,7 +14,7 @@ public sealed class HealthBarTests : IDisposable
     static bool Shown(HealthBar bar) => bar.ActiveObject.ActiveSelf;
 
     [Fact]
-    public void HitShowsAtOnceDrainsTheTrailAfterThePauseAndHidesLater()
+    public void Hit_shows_at_once_drains_the_trail_after_the_pause_and_hides_later()
     {
         var unit = _world.Unit(new Vector3(0f, 0f, 10f));
         var bar = _world.BarOf(unit);
@@ -41,7 +41,7 @@ public sealed class HealthBarTests : IDisposable
     }
 
     [Fact]
-    public void HitDuringTheDrainLowersTheTargetOfTheRunningDrain()
+    public void Hit_during_the_drain_lowers_the_target_of_the_running_drain()
     {
         var unit = _world.Unit(Vector3.UnitZ * 10f);
         var bar = _world.BarOf(unit);
@@ -73,7 +73,7 @@ public sealed class HealthBarTests : IDisposable
     }
 
     [Fact]
-    public void FirstChangeAfterADeathRefillsWithoutShowingAndLaterChangesShowAgain()
+    public void First_change_after_a_death_refills_without_showing_and_later_changes_show_again()
     {
         var unit = _world.Unit(Vector3.UnitZ * 10f);
         var bar = _world.BarOf(unit);
@@ -94,7 +94,7 @@ public sealed class HealthBarTests : IDisposable
     }
 
     [Fact]
-    public void BarsFollowTheirActiveUnitsOnTheScreenAndKeepTheLastPlaceOfInactiveOnes()
+    public void Bars_follow_their_active_units_on_the_screen_and_keep_the_last_place_of_inactive_ones()
     {
         var unit = _world.Unit(new Vector3(0f, 0f, 10f));
         var bar = _world.BarOf(unit);
@@ -115,7 +115,7 @@ public sealed class HealthBarTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingAUnitRemovesAndDestroysItsBarOnTheNextFrame()
+    public void Destroying_a_unit_removes_and_destroys_its_bar_on_the_next_frame()
     {
         var kept = _world.Unit(Vector3.UnitZ * 10f);
         var doomed = _world.Unit(Vector3.UnitZ * 12f);

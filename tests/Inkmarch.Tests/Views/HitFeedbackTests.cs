@@ -85,7 +85,7 @@ public sealed class HitFeedbackTests : IDisposable
     }
 
     [Fact]
-    public void HealSpawnsNothingButTheNextHitCountsFromTheHealedHealth()
+    public void Heal_spawns_nothing_but_the_next_hit_counts_from_the_healed_health()
     {
         var unit = Unit();
         unit.Health = 40f;
@@ -99,7 +99,7 @@ public sealed class HitFeedbackTests : IDisposable
     }
 
     [Fact]
-    public void KillingBlowShowsTheLastHitBeforeTheDeathParticles()
+    public void Killing_blow_shows_the_last_hit_before_the_death_particles()
     {
         var unit = Unit();
 
@@ -123,7 +123,7 @@ public sealed class HitFeedbackTests : IDisposable
     }
 
     [Fact]
-    public void FloatingTextRisesFadesAndGoesBackToThePoolThenStartsOverOpaque()
+    public void Floating_text_rises_fades_and_goes_back_to_the_pool_then_starts_over_opaque()
     {
         var first = _world.Pool.GetObject(_number, new Vector3(0f, 1f, 4f), isGlobal: true);
         first.GetComponent<TextEffect>()!.Spawn("+3");
@@ -146,7 +146,7 @@ public sealed class HitFeedbackTests : IDisposable
     }
 
     [Fact]
-    public void SpawnTiltsWithinTheAngleOnlyWhenAsked()
+    public void Spawn_tilts_within_the_angle_only_when_asked()
     {
         var tilted = _world.Pool.GetObject(Entry(FloatingTextTemplate.Create("Tilted", Color.White, tiltAngle: 20f)));
         var upright = _world.Pool.GetObject(_number);

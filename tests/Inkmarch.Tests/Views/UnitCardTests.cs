@@ -57,7 +57,7 @@ public sealed class UnitCardTests : IDisposable
     static bool ShowsChosen(UnitCard card) => card._chosenBackground.ActiveSelf;
 
     [Fact]
-    public void LookFollowsEveryEnergyChangeAgainstTheCostAndIgnoresCoins()
+    public void Look_follows_every_energy_change_against_the_cost_and_ignores_coins()
     {
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 5);
         var card = Card(_world.Kind(cost: 5));
@@ -75,36 +75,36 @@ public sealed class UnitCardTests : IDisposable
     }
 
     [Fact]
-    public void ChoiceMovesBetweenCardsAndTappingTheChosenCardClearsIt()
+    public void Choice_moves_between_cards_and_tapping_the_chosen_card_clears_it()
     {
         var a = Card(_world.Kind("a"));
         var b = Card(_world.Kind("b"));
         var c = Card(_world.Kind("c"));
 
-        a._btn.Click();
+        a.Button.Click();
         Assert.Same(a.UnitData, _chosen);
         Assert.Equal([true, false, false], new[] { ShowsChosen(a), ShowsChosen(b), ShowsChosen(c) });
         Assert.Equal([true], Plays(a));
 
-        b._btn.Click();
+        b.Button.Click();
         Assert.Same(b.UnitData, _chosen);
         Assert.Equal([false, true, false], new[] { ShowsChosen(a), ShowsChosen(b), ShowsChosen(c) });
         Assert.Equal([true, false], Plays(a));
         Assert.Equal([false, true], Plays(b)); // backward at a's choice, forward at its own
         Assert.Equal([false, false], Plays(c));
 
-        b._btn.Click();
+        b.Button.Click();
         Assert.Null(_chosen);
         Assert.False(ShowsChosen(b));
         Assert.Equal([false, true, false, false], Plays(b));
         Assert.Equal(3, _world.Haptics.Count(HapticKind.LightImpact));
 
-        b._btn.Click();
+        b.Button.Click();
         Assert.Same(b.UnitData, _chosen);
     }
 
     [Fact]
-    public void CostTextPutsTheEnergySpriteFirstAndAnUpgradeIntoANewTierChangesOnlyThePicture()
+    public void Cost_text_puts_the_energy_sprite_first_and_an_upgrade_into_a_new_tier_changes_only_the_picture()
     {
         var kind = _world.Kind(cost: 3);
         var card = Card(kind);
@@ -119,17 +119,17 @@ public sealed class UnitCardTests : IDisposable
     }
 
     [Fact]
-    public void DisabledCardIgnoresEverythingAndEnablingHidesOnlyTheChosenLook()
+    public void Disabled_card_ignores_everything_and_enabling_hides_only_the_chosen_look()
     {
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 5);
         var card = Card(_world.Kind(cost: 5));
-        card._btn.Click();
+        card.Button.Click();
         card.Enabled = false;
 
         _world.Sandbox.Wallet.SetValue(CurrencyType.Energy, 0);
         _world.Sandbox.Saver.GetUnitData(card.UnitData.Id).Level = 2;
         card.UnitData.Upgrade();
-        card._btn.Click();
+        card.Button.Click();
         Assert.Equal(_ok, card._background.Sprite);
         Assert.Equal(SpriteNames.Soldier, card._icon.SpriteName);
         Assert.Same(card.UnitData, _chosen);
@@ -139,7 +139,7 @@ public sealed class UnitCardTests : IDisposable
         Assert.Equal(_fail, card._background.Sprite);
         Assert.Equal(SpriteNames.Unit(SpriteNames.Soldier, 2), card._icon.SpriteName);
         // The card still knows it is the chosen one, so a tap clears the choice.
-        card._btn.Click();
+        card.Button.Click();
         Assert.Null(_chosen);
     }
 }

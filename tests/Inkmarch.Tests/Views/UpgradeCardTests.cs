@@ -80,7 +80,7 @@ public sealed class UpgradeCardTests : IDisposable
     int Sounds => _world.Runtime.Audio.PlayingCount;
 
     [Fact]
-    public void FirstLevelShowsTheTierProgressWithNoCellGained()
+    public void First_level_shows_the_tier_progress_with_no_cell_gained()
     {
         var card = Card(level: 0, coins: 100);
 
@@ -98,24 +98,24 @@ public sealed class UpgradeCardTests : IDisposable
     [Theory]
     [InlineData(99, false)]
     [InlineData(100, true)]
-    public void PriceLooksFollowTheCoinsHeld(int coins, bool affordable)
+    public void Price_looks_follow_the_coins_held(int coins, bool affordable)
     {
         var card = Card(level: 0, coins: coins);
 
         Assert.Equal(affordable ? Color.White : Color.Red, card._priceText.Color);
-        Assert.Equal(affordable, card._priceButton.Interactable);
+        Assert.Equal(affordable, card.PriceButton.Interactable);
 
         _world.Sandbox.Wallet.IncreaseValue(CurrencyType.Coins, affordable ? -1 : 1);
-        Assert.Equal(!affordable, card._priceButton.Interactable);
+        Assert.Equal(!affordable, card.PriceButton.Interactable);
     }
 
     [Fact]
-    public void BuyingWithExactCoinsCrossesIntoTheLastTier()
+    public void Buying_with_exact_coins_crosses_into_the_last_tier()
     {
         var card = Card(level: 2, coins: 300);
         Assert.Equal("GGo--", Cells(card));
 
-        card._btn.Click();
+        card.Button.Click();
 
         Assert.Equal(0, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins));
         Assert.Equal(3, _kind.Level);
@@ -132,11 +132,11 @@ public sealed class UpgradeCardTests : IDisposable
     }
 
     [Fact]
-    public void OneCoinShortGivesAHapticAndARefusalAndBuysNothing()
+    public void One_coin_short_gives_a_haptic_and_a_refusal_and_buys_nothing()
     {
         var card = Card(level: 1, coins: 199);
 
-        card._btn.Click();
+        card.Button.Click();
 
         Assert.Equal([CurrencyType.Coins], _refused);
         Assert.Equal(1, _world.Haptics.Count(HapticKind.LightImpact));
@@ -146,17 +146,17 @@ public sealed class UpgradeCardTests : IDisposable
     }
 
     [Fact]
-    public void MaximumLevelShowsNoGainNoPriceAndIgnoresTaps()
+    public void Maximum_level_shows_no_gain_no_price_and_ignores_taps()
     {
         var card = Card(level: 5, coins: 10_000);
 
         Assert.Equal("Max Level", card._levelText.Content);
         Assert.Equal("Max <sprite=0>", card._priceText.Content);
         Assert.Equal(Color.White, card._priceText.Color);
-        Assert.False(card._priceButton.Interactable);
+        Assert.False(card.PriceButton.Interactable);
         Assert.Equal(("30", "100"), (Text(card._attackView), Text(card._healthView)));
 
-        card._btn.Click();
+        card.Button.Click();
 
         Assert.Equal((5, 10_000), (_kind.Level, _world.Sandbox.Wallet.GetValue(CurrencyType.Coins)));
         Assert.Equal(0, _world.Haptics.TotalCount);
@@ -165,7 +165,7 @@ public sealed class UpgradeCardTests : IDisposable
     }
 
     [Fact]
-    public void ANegativeSavedLevelOfAOneLevelKindShowsItsOnlyLevel()
+    public void A_negative_saved_level_of_a_one_level_kind_shows_its_only_level()
     {
         var wall = new PlayerUnitData { Saver = _world.Sandbox.Saver, Id = "wall", Name = "wall" };
         wall._dataPairs.Add(new PoolableDataPair(0, SpriteNames.Soldier, new PoolableObjectData(SceneObject.CreateTemplate("wall"))));
@@ -181,7 +181,7 @@ public sealed class UpgradeCardTests : IDisposable
     }
 
     [Fact]
-    public void RedrawsOnCoinsAndUpgradesButNotOnEnergy()
+    public void Redraws_on_coins_and_upgrades_but_not_on_energy()
     {
         var card = Card(level: 0, coins: 0);
         card._levelText.Content = "stale";
@@ -199,6 +199,9 @@ public sealed class UpgradeCardTests : IDisposable
     [Theory]
     [InlineData(12.9f, false, 15.2f, "12 <color=#00FF00>(+2)")] // the gain is cut after taking the difference
     [InlineData(10f, false, 7f, "10 <color=#00FF00>(+3)")] // a loss shows as a gain
+    [InlineData(6f, false, 6.8f, "6.0 <color=#00FF00>(+0.8)")] // a whole number would hide the gain
+    [InlineData(2f, false, 2.04f, "2.00 <color=#00FF00>(+0.04)")] // and so would one decimal
+    [InlineData(1f, false, 1.0001f, "1.00 <color=#00FF00>(+0.00)")] // past two decimals the gain is too small to matter
     [InlineData(12.9f, true, 99f, "12")]
     [InlineData(-0.5f, true, 0f, "0")]
     [InlineData(3e9f, false, 3e9f, "3000000000 <color=#00FF00>(+0)")] // beyond the int range

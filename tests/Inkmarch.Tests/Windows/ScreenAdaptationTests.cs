@@ -32,7 +32,7 @@ public sealed class ScreenAdaptationTests
     [InlineData(1125, 2436, "iPhoneX")]
     [InlineData(1536, 2048, "iPad")]
     [InlineData(2048, 1536, "iPad")]
-    public void ScreenShowsTheVariantOfTheNearestShapeAtTheFirstFrame(int width, int height, string expected)
+    public void Screen_shows_the_variant_of_the_nearest_shape_at_the_first_frame(int width, int height, string expected)
     {
         _runtime.Screen.Resize(width, height);
         var (_, variants) = Resizer(ScreenType.iPhone, ScreenType.iPhoneX, ScreenType.iPad);
@@ -44,7 +44,7 @@ public sealed class ScreenAdaptationTests
     }
 
     [Fact]
-    public void WindowResizeChoosesAgainAndTheEarlierOfTwoEqualEntriesWins()
+    public void Window_resize_chooses_again_and_the_earlier_of_two_equal_entries_wins()
     {
         var (resizer, variants) = Resizer(ScreenType.iPhone, ScreenType.iPad, ScreenType.iPad);
         variants[2].Name = "SecondPad";
@@ -62,7 +62,7 @@ public sealed class ScreenAdaptationTests
     }
 
     [Fact]
-    public void DefaultEntriesAreTheThreeShapesWithoutVariants()
+    public void Default_entries_are_the_three_shapes_without_variants()
     {
         var resizer = new EnvironmentResizer();
 
@@ -74,7 +74,7 @@ public sealed class ScreenAdaptationTests
     }
 
     [Fact]
-    public void TimeScaleIsHeldWhileTheObjectIsActiveAndRestoredWhenItGoes()
+    public void Time_scale_is_held_while_the_object_is_active_and_restored_when_it_goes()
     {
         var pause = new SceneObject("Pause", _runtime);
         pause.SetActive(false);
@@ -95,7 +95,7 @@ public sealed class ScreenAdaptationTests
     [InlineData(1080, 1920, 0, 0, 1080, 1920)]
     [InlineData(1125, 2436, 0, 102, 1125, 2202)]
     [InlineData(2436, 1125, 132, 63, 2172, 1062)]
-    public void PanelIsAnchoredToTheSafeAreaWhenCreated(int width, int height, int x, int y, int safeWidth, int safeHeight)
+    public void Panel_is_anchored_to_the_safe_area_when_created(int width, int height, int x, int y, int safeWidth, int safeHeight)
     {
         _runtime.Screen.Resize(width, height, new Rect(x, y, safeWidth, safeHeight));
         var panel = new SceneObject("Panel", _runtime);
@@ -108,7 +108,7 @@ public sealed class ScreenAdaptationTests
     }
 
     [Fact]
-    public void PicturesCycleOnScaledTimeOrOnRealTimeWhenAsked()
+    public void Pictures_cycle_on_scaled_time_or_on_real_time_when_asked()
     {
         var sprites = new[] { Picture("One"), Picture("Two") };
         var scaled = Switcher(ignoreTimeScale: false, sprites);
@@ -130,7 +130,7 @@ public sealed class ScreenAdaptationTests
     }
 
     [Fact]
-    public void SwitcherWithoutPicturesSaysSoAndDoesNothing()
+    public void Switcher_without_pictures_says_so_and_does_nothing()
     {
         using var log = new LogRecorder(_runtime.Log);
         var image = new SceneObject("Icon", _runtime).AddComponent<Image>();

@@ -25,7 +25,7 @@ public sealed class WindowButtonsAndTweensTests : IDisposable
         _fixture.Cloned(window).Transform.Find(button)!.SceneObject.GetComponent<Button>()!;
 
     [Fact]
-    public void ButtonsOpenReplaceGoBackAndCloseAndLockThemselvesUntilShownAgain()
+    public void Buttons_open_replace_go_back_and_close_and_lock_themselves_until_shown_again()
     {
         var a = WindowsFixture.Plain("A");
         var b = WindowsFixture.Plain("B");
@@ -64,7 +64,7 @@ public sealed class WindowButtonsAndTweensTests : IDisposable
     }
 
     [Fact]
-    public void TweenedWindowGrowsWhenOpenedAndIsReplacedOnlyOnceItHasShrunk()
+    public void Tweened_window_grows_when_opened_and_is_replaced_only_once_it_has_shrunk()
     {
         var (a, _) = Tweened("A");
         var b = WindowsFixture.Plain("B");
@@ -86,7 +86,7 @@ public sealed class WindowButtonsAndTweensTests : IDisposable
     }
 
     [Fact]
-    public void TweenedWindowWithoutClosingIsReplacedAtOnceAndWithoutOpeningStaysStill()
+    public void Tweened_window_without_closing_is_replaced_at_once_and_without_opening_stays_still()
     {
         var (a, _) = Tweened("A", animOpen: false, animClose: false);
         var b = WindowsFixture.Plain("B");

@@ -30,7 +30,7 @@ public sealed class WindowsControllerTests : IDisposable
     [InlineData("close A", "A-")]
     [InlineData("close A; open B", "A-,B")]
     [InlineData("open B; close A", "A-,B")]
-    public void WindowListFollowsEachTransition(string script, string expected)
+    public void Window_list_follows_each_transition(string script, string expected)
     {
         var windows = new[] { "A", "B", "C" }.ToDictionary(id => id, WindowsFixture.Plain);
         var controller = _fixture.Build(windows["A"], [windows["B"], windows["C"]]);
@@ -49,15 +49,15 @@ public sealed class WindowsControllerTests : IDisposable
         }
 
         Assert.Equal(expected, _fixture.List);
-        Assert.Same(controller._windowsList.LastOrDefault(), controller.LastWindow);
+        Assert.Same(controller.OpenedWindows.LastOrDefault(), controller.LastWindow);
         // The canvas draws its children in order, so the shown windows stack as the list has them.
-        var shown = controller._windowsList.Where(w => w.SceneObject.ActiveSelf).ToList();
+        var shown = controller.OpenedWindows.Where(w => w.SceneObject.ActiveSelf).ToList();
         Assert.Equal(shown, shown.OrderBy(w => w.Transform.GetSiblingIndex()));
         Assert.Empty(_fixture.Log.Errors);
     }
 
     [Fact]
-    public void InstallerClonesTheManagerAndCanvasBindsItAndOpensTheFirstWindow()
+    public void Installer_clones_the_manager_and_canvas_binds_it_and_opens_the_first_window()
     {
         var a = WindowsFixture.Plain("A");
         var b = WindowsFixture.Plain("B");
@@ -75,7 +75,7 @@ public sealed class WindowsControllerTests : IDisposable
         Assert.Same(a, first.Data);
         Assert.Same(canvas.Transform, first.Transform.Parent);
         Assert.True(first.SceneObject.ActiveInHierarchy);
-        Assert.Equal(["A"], controller._windowsDictionary.Keys);
+        Assert.Equal(["A"], controller.WindowIds);
 
         controller.OpenWindow(b, closeLastWindow: false);
         Assert.Equal(["A", "B"], canvas.Transform.Children.Select(c => c.SceneObject.Name));
@@ -84,7 +84,7 @@ public sealed class WindowsControllerTests : IDisposable
     }
 
     [Fact]
-    public void UnknownWindowsAndWindowsNeverClonedAreLoggedAndChangeNothing()
+    public void Unknown_windows_and_windows_never_cloned_are_logged_and_change_nothing()
     {
         var a = WindowsFixture.Plain("A");
         var b = WindowsFixture.Plain("B");
@@ -95,12 +95,12 @@ public sealed class WindowsControllerTests : IDisposable
 
         Assert.Equal(["Не найдено окно с Id 'Z'", "Окно с Id 'B' не найдено"], _fixture.Log.Errors);
         Assert.Equal("A", _fixture.List);
-        Assert.Equal(["A"], controller._windowsDictionary.Keys);
+        Assert.Equal(["A"], controller.WindowIds);
         Assert.Single(controller.Canvas!.Transform.Children);
     }
 
     [Fact]
-    public void CreatingAllWindowsAtStartReportsTheFirstWindowListedAgainAndKeepsItsClone()
+    public void Creating_all_windows_at_start_reports_the_first_window_listed_again_and_keeps_its_clone()
     {
         var a = WindowsFixture.Plain("A");
         var controller = _fixture.Build(a, [WindowsFixture.Plain("B"), a, WindowsFixture.Plain("C")], createAllWindows: true);
@@ -114,7 +114,7 @@ public sealed class WindowsControllerTests : IDisposable
     }
 
     [Fact]
-    public void ReplacingWaitsForTheClosingInRealTimeThenSwapsTheWindows()
+    public void Replacing_waits_for_the_closing_in_real_time_then_swaps_the_windows()
     {
         var a = WindowsFixture.Animated("A", closeTime: 0.5f);
         var b = WindowsFixture.Animated("B", closeTime: 0.25f);
@@ -143,7 +143,7 @@ public sealed class WindowsControllerTests : IDisposable
     }
 
     [Fact]
-    public void ReplacingTheCurrentWindowByItselfPlaysItsClosingAndLeavesItOpenWithoutAnOpening()
+    public void Replacing_the_current_window_by_itself_plays_its_closing_and_leaves_it_open_without_an_opening()
     {
         var a = WindowsFixture.Animated("A", closeTime: 0.25f);
         var controller = _fixture.Build(a, []);
@@ -157,7 +157,7 @@ public sealed class WindowsControllerTests : IDisposable
     }
 
     [Fact]
-    public void ClosingAnInactiveAnimatedWindowFinishesAtOnce()
+    public void Closing_an_inactive_animated_window_finishes_at_once()
     {
         var a = WindowsFixture.Animated("A", closeTime: 0.25f);
         var b = WindowsFixture.Plain("B");
@@ -173,7 +173,7 @@ public sealed class WindowsControllerTests : IDisposable
     }
 
     [Fact]
-    public void WindowsClonedWhileTheSceneInstallsGetBindingsOfLaterInstallers()
+    public void Windows_cloned_while_the_scene_installs_get_bindings_of_later_installers()
     {
         var a = WindowsFixture.Plain("A");
         a.Window.SceneObject.AddComponent<NeedsServices>();

@@ -69,9 +69,9 @@ internal sealed class WindowsFixture : IDisposable
         return Controller;
     }
 
-    public string List => string.Join(",", Controller._windowsList.Select(w => w.Name + (w.SceneObject.ActiveSelf ? "" : "-")));
+    public string List => string.Join(",", Controller.OpenedWindows.Select(w => w.Name + (w.SceneObject.ActiveSelf ? "" : "-")));
 
-    public Window Cloned(string id) => Controller._windowsDictionary[id];
+    public Window Cloned(string id) => Controller.FindWindow(id)!;
 
     public static bool IsOpenFlag(Window window) => window.GetComponent<Animator>()!.GetBool(AnimationWindow.DefaultOpenKey);
 

@@ -29,10 +29,13 @@ public static class ContentLoader
         // Without the enemies file every kind a stage names would be unknown: those are no faults of the levels file.
         Func<string, bool> faultyKind = _ => true;
         var enemies = Read(Path.Combine(directory, EnemiesFile), faults, root => EnemiesFileReader.Read(root, out faultyKind));
-        var world = Read(Path.Combine(directory, LevelsFile), faults, root => LevelsFileReader.Read(root, enemies ?? [], faultyKind));
+        var world = Read(Path.Combine(directory, LevelsFile), faults, root => LevelsFileReader.Read(root, enemies ?? [], faultyKind, CheapestCost(units)));
         var data = faults.Count == 0 ? new ContentData(units!, enemies!, world!) : null;
         return new ContentCheck(data, faults);
     }
+
+    // Without the units file nothing is known of their cost: a par is then checked against the least a unit may cost.
+    static int CheapestCost(IReadOnlyList<PlayerKindDefinition>? units) => units is { Count: > 0 } ? units.Min(u => u.Cost) : 1;
 
     static T? Read<T>(string path, List<ContentException> faults, Func<ContentObject, T> read)
     {

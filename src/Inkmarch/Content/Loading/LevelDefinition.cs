@@ -1,7 +1,7 @@
 namespace Inkmarch.Content.Loading;
 
-/// <summary>A level: its stages in play order, the energy it starts with and the coins it pays.</summary>
-public sealed record LevelDefinition(string Name, int Energy, int Coins, IReadOnlyList<StageDefinition> Stages)
+/// <summary>A level: its stages in play order, the energy it starts with, the coins it pays and the par its stars are measured by.</summary>
+public sealed record LevelDefinition(string Name, int Energy, int Coins, LevelPar Par, IReadOnlyList<StageDefinition> Stages)
 {
     /// <summary>
     /// The coins the end flag throws. The win window counts the reward up by an equal share per landed
@@ -15,9 +15,10 @@ public sealed record BlockSettings(float Health, string HealthFormula, int Prior
 
 public sealed record MineSettings(float Radius, float DetonateDuration, float Damage, string DamageFormula);
 
-/// <summary>The levels file: the levels and the settings their blocks and mines share.</summary>
+/// <summary>The levels file: the levels, the settings their blocks and mines share, and how a level's reward grows with the running level number.</summary>
 public sealed record WorldDefinition(
     BlockSettings Block,
     MineSettings Mine,
     bool DestroyLastBlocks,
-    IReadOnlyList<LevelDefinition> Levels);
+    IReadOnlyList<LevelDefinition> Levels,
+    string CoinsFormula = LevelsFileReader.PlainCoinsFormula);

@@ -10,21 +10,26 @@ internal static class LevelsFileReader
 {
     const string DefaultBlockFormula = "{0}+{1}*5";
     const string DefaultMineFormula = "{0}+{1}*10";
+    /// <summary>A reward that does not grow: each level pays its own coins in every round.</summary>
+    public const string PlainCoinsFormula = "{0}";
     const float BlockSize = 1f;
     // Half a block plus the half-width of a figure: closer than this to a block's middle is inside it.
     const float Clearance = 0.5f * BlockSize + 0.25f;
 
     /// <param name="faultyKind">Tells the enemy kinds whose own entries are at fault: a stage naming one is not blamed for it.</param>
-    public static WorldDefinition Read(ContentObject root, IReadOnlyList<EnemyKindDefinition> enemies, Func<string, bool> faultyKind)
+    /// <param name="cheapestCost">The energy of the cheapest drawable kind: no level is cleared on less.</param>
+    public static WorldDefinition Read(ContentObject root, IReadOnlyList<EnemyKindDefinition> enemies, Func<string, bool> faultyKind, int cheapestCost = 1)
     {
         var kinds = new EnemyKinds(enemies.ToDictionary(e => e.Kind, StringComparer.Ordinal), faultyKind);
         // Past a faulty block the stacks are still checked; their default health is then of no matter, since nothing is built.
         var block = root.Section("block", ReadBlock) ?? new BlockSettings(1f, DefaultBlockFormula, 1);
         var mine = root.Section("mine", ReadMine);
         var destroyLastBlocks = root.Bool("destroyLastBlocks", false);
-        var levels = root.List("levels", 1, 100, o => ReadLevel(o, kinds, block));
+        // Checked on the smallest reward a level can pay; a formula that keeps that above 0 keeps every larger one too.
+        var coinsFormula = FighterReader.Formula(root, "coinsFormula", PlainCoinsFormula, LevelDefinition.CoinsThrown, 0f, strictly: false);
+        var levels = root.List("levels", 1, 100, o => ReadLevel(o, kinds, block, cheapestCost));
         root.Close();
-        return new WorldDefinition(block, mine!, destroyLastBlocks, levels);
+        return new WorldDefinition(block, mine!, destroyLastBlocks, levels, coinsFormula);
     }
 
     static BlockSettings ReadBlock(ContentObject o)
@@ -43,14 +48,25 @@ internal static class LevelsFileReader
         return new MineSettings(radius, duration, damage, formula);
     }
 
-    static LevelDefinition ReadLevel(ContentObject o, EnemyKinds kinds, BlockSettings block)
+    static LevelDefinition ReadLevel(ContentObject o, EnemyKinds kinds, BlockSettings block, int cheapestCost)
     {
         var name = o.Text("name", 40);
         var energy = o.Int("energy", 1, 100_000);
         var coins = o.Int("coins", 0, 1_000_000);
         if (coins % LevelDefinition.CoinsThrown != 0)
             throw o.Fault("coins", $"the end flag throws {LevelDefinition.CoinsThrown} coins, so the reward must be a multiple of {LevelDefinition.CoinsThrown}, found {coins}");
-        return new LevelDefinition(name, energy, coins, o.List("stages", 1, 8, s => ReadStage(s, kinds, block)));
+        var par = o.Section("par", p => ReadPar(p, cheapestCost));
+        return new LevelDefinition(name, energy, coins, par!, o.List("stages", 1, 8, s => ReadStage(s, kinds, block)));
+    }
+
+    static LevelPar ReadPar(ContentObject o, int cheapestCost)
+    {
+        var lost = o.Int("lost", 0, 100_000);
+        // Enemies wait for ever, so a level is cleared only by drawing: less than one unit's energy cannot clear it.
+        var spent = o.Int("spent", 1, 10_000_000);
+        if (spent < cheapestCost)
+            throw o.Fault("spent", $"no level is cleared on less energy than the cheapest unit costs ({cheapestCost}), found {spent}");
+        return new LevelPar(lost, spent);
     }
 
     static StageDefinition ReadStage(ContentObject o, EnemyKinds kinds, BlockSettings block)

@@ -1,6 +1,7 @@
 using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
+using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering.Figures;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
@@ -43,7 +44,7 @@ internal sealed class FighterTemplates
     {
         var root = SceneObject.CreateTemplate($"{kind.Name} {tier + 1}");
         var stats = kind.Levels[0];
-        var parts = Build(root, kind.Fighter, kind.Tiers[tier].Look, player: true, stats.Health, stats.Speed, stats.AttackCooldown, stats.Damage);
+        var parts = Build(root, kind.Fighter, kind.Tiers[tier].Look, data.Colour, stats.Health, stats.Speed, stats.AttackCooldown, stats.Damage);
         root.AddComponent(new Drawable { _data = data, _unit = parts.Unit });
         root.AddComponent(new PlayerCharacteristicsSetter
         {
@@ -67,7 +68,8 @@ internal sealed class FighterTemplates
     public SceneObject Enemy(EnemyKindDefinition kind)
     {
         var root = SceneObject.CreateTemplate(kind.Name);
-        var parts = Build(root, kind.Fighter, kind.Look, player: false, kind.Health, kind.Speed, kind.AttackCooldown, kind.Damage);
+        var parts = Build(root, kind.Fighter, kind.Look, kindColour: null, kind.Health, kind.Speed, kind.AttackCooldown, kind.Damage);
+        root.AddComponent(new EnemyKindTag { _kind = kind.Kind });
         root.AddComponent(new EnemyCharacteristicsSetter
         {
             _unitData = kind.Formulas,
@@ -86,10 +88,12 @@ internal sealed class FighterTemplates
 
     sealed record FighterParts(BaseUnit Unit, AbstractMovement Movement, AttackComponent Attack, AbstractWeapon Weapon);
 
-    FighterParts Build(SceneObject root, FighterDefinition fighter, UnitLook look, bool player,
+    /// <param name="kindColour">The player kind's colour; null for an enemy.</param>
+    FighterParts Build(SceneObject root, FighterDefinition fighter, UnitLook look, Color? kindColour,
         float health, float speed, float cooldown, float damage)
     {
-        var figure = FigureBuilder.Build(root, fighter, look, player);
+        bool player = kindColour is not null;
+        var figure = FigureBuilder.Build(root, fighter, look, kindColour);
         var healthComponent = root.AddComponent(new HealthComponent { _health = health });
         var unit = root.AddComponent(new BaseUnit { HealthComponent = healthComponent, BulletTarget = figure.BulletTarget, _priority = fighter.Priority, _arrowDamageShare = 1f - fighter.ArrowResistance });
         var anim = root.AddComponent(new Animator { Controller = _animations.For(fighter) });
@@ -132,12 +136,14 @@ internal sealed class FighterTemplates
     }
 
     // The player's fighters on foot go for crates first (blocks outrank enemies), so a wall stops them
-    // until it is broken; climbers go over it and ranged fighters shoot over it, so they look only for enemies.
+    // until it is broken, and bomb throwers blast the crates in their way as well; climbers go over
+    // a wall and archers shoot over it, so they look only for enemies.
     static List<AbstractUnitsFinder> Finders(SceneObject root, FighterDefinition fighter, bool player)
     {
         if (!player) return [root.AddComponent<PlayerUnitsFinder>()];
         var finders = new List<AbstractUnitsFinder> { root.AddComponent<EnemyUnitsFinder>() };
-        if (fighter.Weapon == WeaponKind.Melee && fighter.Movement == MovementKind.Walk) finders.Add(root.AddComponent<BlocksFinder>());
+        bool breaksCrates = fighter.Weapon == WeaponKind.Bomb || (fighter.Weapon == WeaponKind.Melee && fighter.Movement == MovementKind.Walk);
+        if (breaksCrates) finders.Add(root.AddComponent<BlocksFinder>());
         return finders;
     }
 

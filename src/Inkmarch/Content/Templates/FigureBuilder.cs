@@ -25,8 +25,10 @@ internal static class FigureBuilder
     // The mortar's gunner stands in a pit behind the barrel, shown from the hips up.
     static readonly Vector3 MortarGunner = new(0f, 0.5f, -0.42f);
 
-    public static Figure Build(SceneObject root, FighterDefinition fighter, UnitLook look, bool player)
+    /// <param name="kindColour">A player kind's own colour, worn on the tunic and the shield or headband so a crowd of kinds reads apart; null for an enemy, all in red.</param>
+    public static Figure Build(SceneObject root, FighterDefinition fighter, UnitLook look, Color? kindColour)
     {
+        bool player = kindColour is not null;
         var model = Node(root, "Model", Vector3.Zero, player ? null : new Vector3(0f, 180f, 0f));
         model.Transform.LocalScale = new Vector3(look.Scale);
         var rig = Node(model, "Rig", Vector3.Zero);
@@ -36,7 +38,7 @@ internal static class FigureBuilder
         else if (mortar) BuildMortar(rig, player);
         else BuildLegs(rig);
         var body = Node(rig, "Body", tower ? new Vector3(0f, TowerDeckHeight, 0f) : mortar ? MortarGunner : new Vector3(0f, HipHeight, 0f));
-        BuildBody(body, fighter, look, player);
+        BuildBody(body, fighter, look, kindColour);
 
         var groundRay = Node(root, "GroundRayPoint", new Vector3(0f, 0.5f, 0f), new Vector3(90f, 0f, 0f));
         var shootPoint = tower ? new Vector3(0.1f, 2.15f, 0.45f) : mortar ? new Vector3(0f, 1.05f, 0.5f) : new Vector3(0.1f, 1f, 0.5f);
@@ -90,10 +92,13 @@ internal static class FigureBuilder
         Shape(rig, "Cradle", Cube, new Vector3(0f, 0.3f, 0.2f), new Vector3(0.56f, 0.14f, 0.2f), Palette.Wood);
     }
 
-    static void BuildBody(SceneObject body, FighterDefinition fighter, UnitLook look, bool player)
+    static void BuildBody(SceneObject body, FighterDefinition fighter, UnitLook look, Color? kindColour)
     {
+        bool player = kindColour is not null;
         var color = Palette.Body(player);
         var trim = Palette.Trim(player);
+        var tunic = kindColour ?? color;
+        var kindTrim = kindColour is { } own ? Palette.Darker(own) : trim;
         var torso = fighter.Model switch
         {
             ModelKind.Brute => new Vector3(0.6f, 0.3f, 0.42f),
@@ -102,13 +107,13 @@ internal static class FigureBuilder
             ModelKind.Shieldbearer => new Vector3(0.5f, 0.28f, 0.36f),
             _ => new Vector3(0.44f, 0.27f, 0.32f),
         };
-        Shape(body, "Torso", Capsule, new Vector3(0f, 0.26f, 0f), torso, color, castsShadow: true);
+        Shape(body, "Torso", Capsule, new Vector3(0f, 0.26f, 0f), torso, tunic, castsShadow: true);
         Shape(body, "Belt", Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(torso.X + 0.02f, 0.035f, torso.Z + 0.02f), trim);
 
         float shoulder = torso.X * 0.5f + 0.07f;
         var armL = BuildArm(body, "ArmL", -shoulder, color);
         var armR = BuildArm(body, "ArmR", shoulder, color);
-        BuildHead(body, fighter.Model, look, trim);
+        BuildHead(body, fighter.Model, look, kindTrim);
         var metal = look.Helmet == HelmetKind.Gold ? Palette.Gold : Palette.Steel;
         if (look.Pauldrons)
         {
@@ -117,7 +122,7 @@ internal static class FigureBuilder
         }
         if (look.Badge)
             Shape(body, "Badge", Cube, new Vector3(0f, 0.34f, torso.Z * 0.5f), new Vector3(0.1f, 0.1f, 0.03f), Palette.Gold, new Vector3(0f, 0f, 45f));
-        BuildWeapon(body, armL, armR, fighter, trim);
+        BuildWeapon(body, armL, armR, fighter, kindTrim);
     }
 
     static SceneObject BuildArm(SceneObject body, string name, float x, Color sleeve)

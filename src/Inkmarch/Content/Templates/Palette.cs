@@ -49,4 +49,7 @@ internal static class Palette
     public static Color Body(bool player) => player ? PlayerBody : EnemyBody;
 
     public static Color Trim(bool player) => player ? PlayerTrim : EnemyTrim;
+
+    /// <summary>A shade of <paramref name="colour"/> for its trim: shields, headbands, pennants.</summary>
+    public static Color Darker(Color colour) => new(colour.R * 0.68f, colour.G * 0.68f, colour.B * 0.68f, colour.A);
 }

@@ -62,12 +62,15 @@ internal sealed class ProjectileTemplates
         Shape(root, "Spark", PrimitiveMesh.Sphere, new Vector3(0f, 0.24f, 0f), new Vector3(0.09f), Palette.FlameCore);
         // Measured flat like the thrower's own search, so a foe on a crate is still caught.
         AbstractUnitsFinder finder = player ? root.AddComponent<EnemyUnitsFinder>() : root.AddComponent<PlayerUnitsFinder>();
+        // The player's blasts break the crates they reach; the enemy's leave their own cover standing.
+        var blocks = player ? root.AddComponent<BlocksFinder>() : null;
         root.AddComponent(new BombBullet
         {
             _durationPerMetr = BombSecondsPerUnit,
             _reachTargetSound = _sounds.Explosion,
             _explosionVFX = _effects.Explosion,
             _finder = finder,
+            _blockFinder = blocks,
             _yMultiplier = BombArc,
             _explodeRadius = blastRadius,
         });

@@ -46,14 +46,14 @@ internal sealed class StageTemplates
             Shape(root, "Hedge", PrimitiveMesh.Cube, new Vector3(side * (stage.Width * 0.5f + 0.25f), 0.2f, stage.Length * 0.5f),
                 new Vector3(0.5f, 0.9f, stage.Length), Palette.Hedge, castsShadow: true);
 
-        var (drawGround, drawCollider) = BuildDrawArea(root, stage);
+        var (drawGround, drawCollider, drawPatch) = BuildDrawArea(root, stage);
         if (withDrawingHint)
         {
             float reach = (stage.Width - 2f * DrawMargin) * 0.3f;
             Node(root, "HintStart", new Vector3(-reach, 0f, stage.DrawDepth * 0.5f)).AddComponent(new TutorialHandPoint { Index = TutorialHandPoint.StartIndex });
             Node(root, "HintEnd", new Vector3(reach, 0f, stage.DrawDepth * 0.5f)).AddComponent(new TutorialHandPoint { Index = TutorialHandPoint.EndIndex });
         }
-        var label = Node(root, "StageNumber", new Vector3(0f, 0.5f, stage.DrawDepth * 0.5f)).AddComponent(new WorldText
+        var label = Node(drawPatch, "StageNumber", new Vector3(0f, 0.5f, stage.DrawDepth * 0.5f)).AddComponent(new WorldText
         {
             Text = string.Format(CultureInfo.InvariantCulture, StageLocation.StageNumberFormat, 1),
             Size = 0.9f,
@@ -77,6 +77,7 @@ internal sealed class StageTemplates
         {
             _ground = floor,
             _drawGround = drawGround,
+            _drawPatch = drawPatch,
             _drawCollider = drawCollider,
             _stageNumber = label,
             _unitsEndPoint = Node(root, "UnitsEndPoint", new Vector3(0f, 0f, stage.Length - UnitsEndFromFarEdge)).Transform,
@@ -85,22 +86,24 @@ internal sealed class StageTemplates
         });
     }
 
-    // A pale patch with a white border; its collider, on the drawing layer, is what drawing rays hit.
-    static (MeshRenderer, Collider) BuildDrawArea(SceneObject root, StageDefinition stage)
+    // A pale patch with a white border, shown while the stage is played; its collider, on the drawing
+    // layer, is what drawing rays hit.
+    static (MeshRenderer, Collider, SceneObject) BuildDrawArea(SceneObject root, StageDefinition stage)
     {
         float width = stage.Width - 2f * DrawMargin;
         float depth = stage.DrawDepth;
-        var area = Shape(root, "DrawArea", PrimitiveMesh.Plane, new Vector3(0f, 0.01f, depth * 0.5f), new Vector3(width, 1f, depth), Palette.DrawArea);
+        var patch = Node(root, "Drawing Patch", Vector3.Zero);
+        var area = Shape(patch, "DrawArea", PrimitiveMesh.Plane, new Vector3(0f, 0.01f, depth * 0.5f), new Vector3(width, 1f, depth), Palette.DrawArea);
         area.ReceivesShadow = true;
         var border = new Vector3(BorderWidth, 0.02f, depth);
-        Shape(root, "BorderL", PrimitiveMesh.Cube, new Vector3(-width * 0.5f, 0.01f, depth * 0.5f), border, Palette.DrawBorder);
-        Shape(root, "BorderR", PrimitiveMesh.Cube, new Vector3(width * 0.5f, 0.01f, depth * 0.5f), border, Palette.DrawBorder);
-        Shape(root, "BorderFar", PrimitiveMesh.Cube, new Vector3(0f, 0.01f, depth), new Vector3(width, 0.02f, BorderWidth), Palette.DrawBorder);
+        Shape(patch, "BorderL", PrimitiveMesh.Cube, new Vector3(-width * 0.5f, 0.01f, depth * 0.5f), border, Palette.DrawBorder);
+        Shape(patch, "BorderR", PrimitiveMesh.Cube, new Vector3(width * 0.5f, 0.01f, depth * 0.5f), border, Palette.DrawBorder);
+        Shape(patch, "BorderFar", PrimitiveMesh.Cube, new Vector3(0f, 0.01f, depth), new Vector3(width, 0.02f, BorderWidth), Palette.DrawBorder);
 
         var surface = Node(root, "DrawSurface", new Vector3(0f, -0.02f, depth * 0.5f));
         surface.Layer = GameContent.DrawSurfaceLayer;
         surface.Transform.LocalScale = new Vector3(width, 0.04f, depth);
-        return (area, surface.AddComponent<BoxCollider>());
+        return (area, surface.AddComponent<BoxCollider>(), patch);
     }
 
     // Top blocks first: a searcher meets a column's blocks at one flat distance, and of equal

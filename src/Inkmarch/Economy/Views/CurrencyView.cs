@@ -34,6 +34,11 @@ public class CurrencyView : AbstractText
 
     Routine? _flash;
     bool _formatReported;
+    // Texts of the amounts shown so far: energy goes up and down over the same few hundred values in a
+    // fight, a change at every unit drawn or fallen. Emptied when full, so a long climb cannot grow it.
+    const int KeptTexts = 1024;
+    readonly Dictionary<int, string> _texts = new();
+    string? _textsFormat;
     readonly Action<CurrencyType> _onValueChange;
     readonly Action<CurrencyType> _onNotEnoughCurrency;
 
@@ -108,6 +113,17 @@ public class CurrencyView : AbstractText
     }
 
     string FormatValue(int value)
+    {
+        if (!ReferenceEquals(_textsFormat, _str) || _texts.Count >= KeptTexts)
+        {
+            _texts.Clear();
+            _textsFormat = _str;
+        }
+        if (!_texts.TryGetValue(value, out var text)) _texts.Add(value, text = Format(value));
+        return text;
+    }
+
+    string Format(int value)
     {
         try
         {

@@ -52,6 +52,9 @@ public class UnitCard : Component
 
     public PlayerUnitData UnitData => _unitData;
 
+    /// <summary>What the player presses to choose the card.</summary>
+    public Button Button => _btn;
+
     /// <summary>This card's kind is the one being drawn.</summary>
     public bool IsChosen => _chosenUnit == _unitData;
 

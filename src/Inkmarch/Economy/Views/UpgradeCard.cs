@@ -7,6 +7,7 @@ using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Engine.Ui.Widgets;
 using Inkmarch.Progress;
+using Inkmarch.Texts;
 using Inkmarch.Toolkit.Audio;
 using Inkmarch.Toolkit.Tweens;
 
@@ -14,15 +15,15 @@ namespace Inkmarch.Economy.Views;
 
 /// <summary>
 /// Sells the levels of one drawable unit kind for coins: shows its picture, level, tier progress,
-/// damage and health with the next level's gain, and the price; a tap buys the next level. Redraws
+/// damage, health, speed and attack rate with the next level's gain, and the price; a tap buys the next level. Redraws
 /// whenever coins change or the kind is upgraded, reading everything again each time.
 /// </summary>
 public class UpgradeCard : Component
 {
-    public const string MaxLevelText = "Max Level";
-    public const string LevelFormat = "Level {0}";
-    public const string MaxPriceText = "Max <sprite=0>";
-    public const string PriceFormat = "{0} <sprite=0>";
+    public const string MaxLevelText = GameTexts.MaxLevel;
+    public const string LevelFormat = GameTexts.UpgradeLevelFormat;
+    public const string MaxPriceText = GameTexts.MaxPrice;
+    public const string PriceFormat = GameTexts.PriceFormat;
     public static readonly Color AffordableColor = new(1f, 1f, 1f, 1f);
     public static readonly Color UnaffordableColor = new(1f, 0f, 0f, 1f);
 
@@ -38,6 +39,8 @@ public class UpgradeCard : Component
     [Authored] internal List<UpgradeCellView> _cells = new();
     [Authored] internal CharacteristicView _attackView = null!;
     [Authored] internal CharacteristicView _healthView = null!;
+    [Authored] internal CharacteristicView? _speedView;
+    [Authored] internal CharacteristicView? _attackRateView;
     [Authored] internal Button _priceButton = null!;
     [Authored] internal Text _priceText = null!;
     [Authored] internal Button _btn = null!;
@@ -56,6 +59,12 @@ public class UpgradeCard : Component
         _updateView = UpdateView;
         _onCurrencyChange = OnCurrencyChange;
     }
+
+    /// <summary>What the player presses to buy the next level.</summary>
+    public Button Button => _btn;
+
+    /// <summary>The price tag, pressable only while the next level is affordable.</summary>
+    public Button PriceButton => _priceButton;
 
     protected override void OnEnable()
     {
@@ -95,8 +104,7 @@ public class UpgradeCard : Component
         var current = kind.GetCharacteristics(0);
         if (isMaxLevel)
         {
-            _attackView.SetValue(current.Damage, true, current.Damage);
-            _healthView.SetValue(current.Health, true, current.Health);
+            ShowValues(current, current, isMaxLevel: true);
             _priceButton.Interactable = false;
             _priceText.Color = AffordableColor;
             _priceText.Content = MaxPriceText;
@@ -104,8 +112,7 @@ public class UpgradeCard : Component
         }
         var next = kind.GetCharacteristics(1);
         bool affordable = _currency.GetValue(CurrencyType.Coins) >= next.Price;
-        _attackView.SetValue(current.Damage, false, next.Damage);
-        _healthView.SetValue(current.Health, false, next.Health);
+        ShowValues(current, next, isMaxLevel: false);
         _priceButton.Interactable = affordable;
         _priceText.Content = Format(PriceFormat, next.Price);
         _priceText.Color = affordable ? AffordableColor : UnaffordableColor;
@@ -125,6 +132,14 @@ public class UpgradeCard : Component
         _audioManager.PlayOneShot(_upgradeSound.Clip, _upgradeSound.Volume);
         _upgradeTween?.Execute(true);
         _unitData.Upgrade();
+    }
+
+    void ShowValues(UnitCharacteristics current, UnitCharacteristics next, bool isMaxLevel)
+    {
+        _attackView.SetValue(current.Damage, isMaxLevel, next.Damage);
+        _healthView.SetValue(current.Health, isMaxLevel, next.Health);
+        _speedView?.SetValue(current.Speed, isMaxLevel, next.Speed);
+        _attackRateView?.SetValue(current.AttacksPerSecond, isMaxLevel, next.AttacksPerSecond);
     }
 
     void ShowTierProgress(PlayerUnitData kind, int tier)

@@ -16,6 +16,7 @@ using Inkmarch.Toolkit.HealthBars;
 using Inkmarch.Toolkit.Pool;
 using Inkmarch.Units;
 using static Inkmarch.Toolkit.Utilities.Utilities;
+using Inkmarch.Texts;
 
 namespace Inkmarch.Levels.Drawing;
 
@@ -30,13 +31,19 @@ namespace Inkmarch.Levels.Drawing;
 public sealed class DrawingController : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public const float RayDistance = 300f;
-    public const string SpentFormat = "-{0}<sprite=0>";
-    public const string RefundFormat = "+{0}<sprite=0>";
+    public const string SpentFormat = GameTexts.EnergySpentFormat;
+    public const string RefundFormat = GameTexts.EnergyRefundFormat;
 
     [Authored] internal int _mask = Physics.DefaultRaycastLayers;
     [Authored] internal PoolableObjectData? _textVFX;
     [Authored] internal Transform? _cardsParent;
     [Authored] internal AudioClipVolumePair _spawnSound = new();
+
+    /// <summary>
+    /// Raised for every point a drawing pointer reports, with its screen position and what came of it,
+    /// so the interface can show where ink went and where it was refused. It changes nothing of the drawing.
+    /// </summary>
+    public event Action<Vector2, DrawOutcome> Marked = delegate { };
 
     [Inject] PlayEvents _events = null!;
     [Inject] HapticsManager _haptics = null!;
@@ -46,13 +53,19 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
     [Inject] AudioManager _audioManager = null!;
 
     Camera? _cam;
+    BaseUnit? _placed;
     internal PlayerUnitData? _chosenUnit;
     readonly List<UnitCard> _cards = new();
 
     // Pointers whose press began on this area; only their drags draw.
     readonly List<int> _pressedPointers = new();
+    // The unit each pressed pointer placed last: keeping clear of it is the stroke's own spacing, not a refusal.
+    readonly Dictionary<int, BaseUnit> _lastPlaced = new();
     readonly Action<PlayerUnitData?> _onUnitChosen;
     readonly Action<BaseUnit> _onUnitDied;
+    // The texts of each cost, made once: a fight draws and refunds dozens of units a second.
+    readonly Dictionary<int, string> _spentTexts = new();
+    readonly Dictionary<int, string> _refundTexts = new();
 
     public DrawingController()
     {
@@ -67,7 +80,11 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         for (int i = 0; i < _cards.Count; i++) _cards[i].UnitChosen += _onUnitChosen;
     }
 
-    protected override void OnDisable() => _pressedPointers.Clear();
+    protected override void OnDisable()
+    {
+        _pressedPointers.Clear();
+        _lastPlaced.Clear();
+    }
 
     protected override void OnDestroy()
     {
@@ -77,15 +94,22 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!_pressedPointers.Contains(eventData.PointerId)) _pressedPointers.Add(eventData.PointerId);
-        TryDraw(eventData.Position);
+        TryDraw(eventData.PointerId, eventData.Position);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (_pressedPointers.Contains(eventData.PointerId)) TryDraw(eventData.Position);
+        if (_pressedPointers.Contains(eventData.PointerId)) TryDraw(eventData.PointerId, eventData.Position);
     }
 
-    public void OnPointerUp(PointerEventData eventData) => _pressedPointers.Remove(eventData.PointerId);
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        _pressedPointers.Remove(eventData.PointerId);
+        _lastPlaced.Remove(eventData.PointerId);
+    }
+
+    /// <summary>The kind a stroke draws now, or null before a card is chosen.</summary>
+    public PlayerUnitData? ChosenKind => _chosenUnit;
 
     /// <summary>Sets the kind to draw, or clears it with none, and tells every card which kind is chosen.</summary>
     public void OnUnitChosen(PlayerUnitData? data)
@@ -99,9 +123,13 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
     /// (screen pixels): the drawing surface is hit within reach and no live player unit is within the two
     /// units' draw radii in the ground plane. <paramref name="pos"/> receives the point hit.
     /// </summary>
-    public bool TryDrawHere(Vector2 inputPosition, out Vector3 pos)
+    public bool TryDrawHere(Vector2 inputPosition, out Vector3 pos) => TryDrawHere(inputPosition, out pos, out _);
+
+    /// <param name="blocker">The live unit too close for the new one, when the field was hit but had no room; else null.</param>
+    bool TryDrawHere(Vector2 inputPosition, out Vector3 pos, out BaseUnit? blocker)
     {
         pos = Vector3.Zero;
+        blocker = null;
         if (_cam is not { IsDestroyed: false }) _cam = Runtime.MainCamera;
         if (_cam is null || _chosenUnit is null) return false;
         if (!Runtime.Physics.Raycast(_cam.ScreenPointToRay(inputPosition), out var hit, RayDistance, _mask)) return false;
@@ -113,7 +141,11 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
             var unit = units[i];
             // A player unit placed without a drawable part still takes up the default room.
             var radius = unit.Drawable?.Radius ?? PlayerUnitData.DefaultDrawRadius;
-            if (IsDistanceLess2D(pos, unit.Position, radius + _chosenUnit.DrawRadius)) return false;
+            if (IsDistanceLess2D(pos, unit.Position, radius + _chosenUnit.DrawRadius))
+            {
+                blocker = unit;
+                return false;
+            }
         }
         return true;
     }
@@ -135,7 +167,9 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         unit.Died -= _onUnitDied;
         unit.Died += _onUnitDied;
         unit.ReSpawn();
-        ShowText(unit, SpentFormat, kind.Cost);
+        _placed = unit;
+        ShowText(unit, _spentTexts, SpentFormat, kind.Cost);
+        _events.DrawUnit(unit, kind.Cost);
         return true;
     }
 
@@ -149,22 +183,34 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
             return;
         }
         _currency.IncreaseValue(CurrencyType.Energy, drawable.Cost);
-        ShowText(unit, RefundFormat, drawable.Cost);
+        ShowText(unit, _refundTexts, RefundFormat, drawable.Cost);
     }
 
-    void TryDraw(Vector2 screenPosition)
+    void TryDraw(int pointer, Vector2 screenPosition)
     {
         var kind = _chosenUnit;
-        if (kind is null) return;
+        if (kind is null)
+        {
+            Marked(screenPosition, DrawOutcome.NoCard);
+            return;
+        }
         // Checked before the field: a short stroke warns at every event, wherever the finger is.
         if (_currency.GetValue(CurrencyType.Energy) < kind.Cost)
         {
             _currency.NotEnoughCurrency(CurrencyType.Energy);
+            Marked(screenPosition, DrawOutcome.NoEnergy);
             return;
         }
-        if (!TryDrawHere(screenPosition, out var pos)) return;
+        if (!TryDrawHere(screenPosition, out var pos, out var blocker))
+        {
+            bool ownSpacing = blocker is not null && _lastPlaced.TryGetValue(pointer, out var last) && last == blocker;
+            Marked(screenPosition, blocker is null ? DrawOutcome.OffArea : ownSpacing ? DrawOutcome.Spacing : DrawOutcome.NoRoom);
+            return;
+        }
         // A refused spawn is not announced: no event (the tutorial would move on), pulse or sound.
         if (!SpawnUnit(pos)) return;
+        if (_placed is { } placed) _lastPlaced[pointer] = placed;
+        Marked(screenPosition, DrawOutcome.Placed);
         _events.SpawnUnit();
         _haptics.Activate(HapticKind.LightImpact);
         _audioManager.PlayOneShot(_spawnSound.Clip, _spawnSound.Volume);
@@ -180,10 +226,11 @@ public sealed class DrawingController : Component, IPointerDownHandler, IDragHan
         return false;
     }
 
-    void ShowText(BaseUnit unit, string format, int cost)
+    void ShowText(BaseUnit unit, Dictionary<int, string> texts, string format, int cost)
     {
         if (_textVFX is null) return;
+        if (!texts.TryGetValue(cost, out var shown)) texts.Add(cost, shown = string.Format(CultureInfo.InvariantCulture, format, cost));
         var text = _pool.GetObject(_textVFX, unit.BulletTarget.Position, isGlobal: true).GetComponent<TextEffect>();
-        text?.Spawn(string.Format(CultureInfo.InvariantCulture, format, cost));
+        text?.Spawn(shown);
     }
 }

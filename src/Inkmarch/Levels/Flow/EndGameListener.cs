@@ -68,7 +68,7 @@ public sealed class EndGameListener : Component
 
     void OnStageComplete(bool isLastStage)
     {
-        if (isLastStage) _currency.IncreaseValue(CurrencyType.Coins, _levelsManager.StagesContainer.CoinsForWin);
+        if (isLastStage) _currency.IncreaseValue(CurrencyType.Coins, _levelsManager.CoinReward);
     }
 
     IEnumerator HandOver()

@@ -65,7 +65,7 @@ public sealed class EndLevelFlag : Component
     IEnumerator SpawnCoins()
     {
         // Coins show the reward, so a level that pays nothing throws none.
-        int count = _levelsManager.StagesContainer.CoinsForWin > 0 ? _coinsCount : 0;
+        int count = _levelsManager.CoinReward > 0 ? _coinsCount : 0;
         if (count > 0 && _coinData.Template.GetComponent<MovableObject>() is null)
         {
             Log.Error($"{this}: coin template '{_coinData.Template.Name}' has no movable part; no coins are thrown.");

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.Loop;
@@ -9,6 +8,7 @@ using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Levels.Stages;
 using Inkmarch.Progress;
+using Inkmarch.Toolkit.HealthBars;
 using Inkmarch.Toolkit.Tweens;
 
 namespace Inkmarch.Levels.Flow;
@@ -69,7 +69,8 @@ public class EnergyView : Component
         if (_lastEnergy < held) _energyTextTween?.Execute(true);
         // The maximum is read only here, so a raise by a kill reward shows at the next energy change.
         int max = _levelsManager.MaxEnergy;
-        _energyText.Content = max.ToString(CultureInfo.InvariantCulture);
+        // The maximum grows with every kill; its texts are kept rather than made at each change.
+        _energyText.Content = WholeNumber.Format(max);
         _energyImage.FillAmount = Share(held, max);
         // New energy ends the warning outright: a drawing that is paid for again is no longer refused.
         if (IsWarning)

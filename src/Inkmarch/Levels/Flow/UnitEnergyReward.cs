@@ -27,6 +27,9 @@ public sealed class UnitEnergyReward : Component
     [Inject] LevelsManager _levelsManagerpool = null!;
 
     readonly Action _onDied;
+    // Made at the first kill and shown again at every later one of a pooled enemy.
+    string? _rewardText;
+    int _rewardTextCount;
 
     public UnitEnergyReward() => _onDied = OnDied;
 
@@ -43,6 +46,11 @@ public sealed class UnitEnergyReward : Component
         _levelsManagerpool.AdditiveMaxEnergy += _count;
         if (_textEffect is null) return;
         var text = _pool.GetObject(_textEffect, Transform.Position, true, true);
-        text.GetComponent<TextEffect>()?.Spawn(string.Format(CultureInfo.InvariantCulture, RewardFormat, _count));
+        if (_rewardText is null || _rewardTextCount != _count)
+        {
+            _rewardText = string.Format(CultureInfo.InvariantCulture, RewardFormat, _count);
+            _rewardTextCount = _count;
+        }
+        text.GetComponent<TextEffect>()?.Spawn(_rewardText);
     }
 }

@@ -58,7 +58,7 @@ public sealed class WinWindow : Component
     {
         SetCounter(0);
         _coinsCount = 0;
-        _oneCoin = coins.Count == 0 ? 0 : _levelsManager.StagesContainer.CoinsForWin / coins.Count;
+        _oneCoin = coins.Count == 0 ? 0 : _levelsManager.CoinReward / coins.Count;
         _coins.Clear();
         if (_camera is not { IsDestroyed: false }) _camera = Runtime.MainCamera;
         if (_camera is null && coins.Count > 0) Log.Error($"{this}: no main camera; the coins start from the counter.");

@@ -7,27 +7,42 @@ using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Progress;
 using Inkmarch.Texts;
 using Inkmarch.Units;
+using static Inkmarch.Toolkit.Utilities.Utilities;
 
 namespace Inkmarch.Levels.Stages;
 
 /// <summary>
 /// Builds the saved level when the game scene is created, plays its stages one at a time and
 /// records the progress in the save as each stage completes. It is the units' <see cref="IStageFront"/>.
+/// A cleared level chosen for a replay is built from its first stage instead, and its play leaves the
+/// campaign's progress as it was.
 /// </summary>
 public sealed class LevelsManager : Component, IStageFront
 {
     /// <summary>Raised once per completed stage; true only for the level's last stage.</summary>
-    public event Action<bool> StageCompleted = delegate { };
+    public event Action<bool> StageCompleted
+    {
+        add => _stageCompleted.Add(value);
+        remove => _stageCompleted.Remove(value);
+    }
+
+    // A list rather than a delegate: every unit listens while enabled, so a delegate of hundreds of
+    // handlers would be copied each time a pooled unit joins or leaves.
+    readonly Listeners<bool> _stageCompleted = new();
 
     [Authored] internal LevelsContainer _container = null!;
     [Authored] internal AdditiveGround _startGround = null!;
     [Authored] internal AdditiveGround _endGround = null!;
     [Authored] internal bool _destroyLastBlocks;
 
+    /// <summary>A replay pays this share of the level's reward: a little for the effort, not a second reward.</summary>
+    public const int ReplayRewardShare = 5;
+
     [Inject] GameSaver _saver = null!;
     [Inject] PlayEvents _events = null!;
     [Inject] Currency _currency = null!;
     [Inject] Container _diContainer = null!;
+    [Inject] LevelChoice _choice = null!;
 
     readonly List<StageLocation> _stages = new();
     int _startStageIndex;
@@ -39,15 +54,44 @@ public sealed class LevelsManager : Component, IStageFront
 
     public StagesContainer StagesContainer => _stagesContainer ?? throw NotBuilt();
 
+    /// <summary>Whether the level has been built: until then nothing about it can be shown.</summary>
+    public bool IsBuilt => _currentStage is not null;
+
+    /// <summary>The built level's place in the campaign, 0 for the first; it stays the same after the level is won.</summary>
+    public int LevelIndex { get; private set; }
+
+    /// <summary>The level's number as players see it, counted from 1.</summary>
+    public int LevelNumber => LevelIndex + 1;
+
+    /// <summary>Which of the level's stages is being played, 0 for its first; after the level's end, its last.</summary>
+    public int CurrentStageIndex => _startStageIndex + _stages.IndexOf(CurrentStage);
+
     /// <summary>The stage being played; after the level's end, still its last stage.</summary>
     public StageLocation CurrentStage => _currentStage ?? throw NotBuilt();
 
     public float? UnitsEndPosition => _currentStage?.UnitsEndPosition;
 
+    public float? CatchUpLine => _currentStage?.DrawStartPosition.Z;
+
     public int MaxEnergy => StagesContainer.EnergyCount + AdditiveMaxEnergy;
 
     /// <summary>The level's stage at which this build began: above 0 when a level was resumed after a restart.</summary>
     public int StartStageIndex => _startStageIndex;
+
+    /// <summary>How many levels one round of the campaign has.</summary>
+    public int LevelCount => _container.Levels.Count;
+
+    /// <summary>True when this build plays a cleared level again rather than the campaign's next.</summary>
+    public bool IsReplay { get; private set; }
+
+    /// <summary>True when this build goes straight into play, past the menu: a replay or a restarted level.</summary>
+    public bool StartsInPlay { get; private set; }
+
+    /// <summary>True once the level's last stage is complete.</summary>
+    public bool IsOver { get; private set; }
+
+    /// <summary>The coins the level pays when its last stage completes.</summary>
+    public int CoinReward { get; private set; }
 
     StageLocation LastStage => _stages[^1];
 
@@ -72,8 +116,15 @@ public sealed class LevelsManager : Component, IStageFront
         }
         int shown = SetLevelNumber();
         var progress = _saver.Save.LevelProgress;
-        _stagesContainer = _container.Levels[progress.LevelIndex];
-        _startStageIndex = progress.StageIndex;
+        var (replay, inPlay) = _choice.Take();
+        int lastCleared = replay is { } chosen ? CampaignNumbers.LastCleared(chosen, progress.LevelNumberView, _container.Levels.Count) : 0;
+        IsReplay = lastCleared > 0;
+        StartsInPlay = inPlay && (IsReplay || replay is null);
+        LevelIndex = IsReplay ? replay!.Value : progress.LevelIndex;
+        _startStageIndex = IsReplay ? 0 : progress.StageIndex;
+        if (IsReplay) shown = CampaignNumbers.FirstStageNumber(lastCleared, _container.Levels);
+        _stagesContainer = _container.Levels[LevelIndex];
+        CoinReward = Reward(_stagesContainer, progress.LevelNumberView);
         _currency.SetValue(CurrencyType.Energy, _stagesContainer.EnergyCount);
 
         var templates = _stagesContainer.Stages;
@@ -155,20 +206,63 @@ public sealed class LevelsManager : Component, IStageFront
         if (!_stages.Contains(stage)) return;
         if (stage == LastStage)
         {
-            StageCompleted(true);
+            IsOver = true;
+            _stageCompleted.Raise(true);
+            if (IsReplay) return;
             _saver.CompleteLevel();
             // A finished level is the progress a player would least like to lose: on disk before play goes on.
             _saver.FinishWrites();
             return;
         }
-        _saver.CompleteStage();
-        var next = _stages[_saver.Save.LevelProgress.StageIndex - _startStageIndex];
+        StageLocation next;
+        if (IsReplay)
+        {
+            next = _stages[_stages.IndexOf(stage) + 1];
+        }
+        else
+        {
+            _saver.CompleteStage();
+            next = _stages[_saver.Save.LevelProgress.StageIndex - _startStageIndex];
+        }
         _currentStage = next;
         MarkLastStage(next);
         next.Init();
-        StageCompleted(false);
+        _stageCompleted.Raise(false);
         // Last, so that a stage cleared while it waited completes after the one before it in every listener's eyes.
         next.CompleteIfCleared();
+    }
+
+    /// <summary>
+    /// Points the next build at this level's first stage, straight into play, with the level's energy.
+    /// In the campaign the save is pointed back at the level's first stage, and the running stage number
+    /// back by the stages cleared in it, so that its stages show and report the same numbers again; the
+    /// level's number, the coins and the upgrades stay as they are. A replay, or a level already cleared,
+    /// is played again as a replay.
+    /// </summary>
+    public void ChooseRestart()
+    {
+        if (IsReplay || IsOver)
+        {
+            _choice.Replay(LevelIndex);
+            return;
+        }
+        var progress = _saver.Save.LevelProgress;
+        progress.StageNumberView = Math.Max(1, progress.StageNumberView - progress.StageIndex);
+        progress.StageIndex = 0;
+        _saver.SaveChanged();
+        _choice.PlayAtOnce();
+    }
+
+    /// <summary>
+    /// The level's reward in coins: its own grown by the levels' formula for the running level number,
+    /// a share of it for a replay, cut to whole steps. A formula that fails pays the level's own coins.
+    /// </summary>
+    int Reward(StagesContainer level, int levelNumber)
+    {
+        float grown = TryDoFormula(_container.CoinsFormula, level.CoinsForWin, levelNumber, out var value) ? value : level.CoinsForWin;
+        if (IsReplay) grown /= ReplayRewardShare;
+        int step = Math.Max(1, _container.RewardStep);
+        return (int)Math.Clamp(MathF.Floor(grown / step) * step, 0f, int.MaxValue - step);
     }
 
     StageLocation BuildStage(StageLocation template, Vector3 position)

@@ -1,4 +1,5 @@
 using Inkmarch.Levels.Throws;
+using Inkmarch.Units;
 
 namespace Inkmarch.Levels.Stages;
 
@@ -14,12 +15,17 @@ public sealed class PlayEvents
     /// <summary>Raised after each unit spawned by drawing.</summary>
     public event Action UnitSpawned = delegate { };
 
+    /// <summary>Raised for each unit drawn, paid for and in play, with the energy it cost.</summary>
+    public event Action<BaseUnit, int>? UnitDrawn;
+
     /// <summary>Raised once every coin thrown at the level's end has landed, with the coins in throw order.</summary>
     public event Action<List<MovableObject>>? CoinsSpawned;
 
     public void CompleteStage(StageLocation stage) => StageCompleted(stage);
 
     public void SpawnUnit() => UnitSpawned();
+
+    public void DrawUnit(BaseUnit unit, int cost) => UnitDrawn?.Invoke(unit, cost);
 
     public void LandCoins(List<MovableObject> coins) => CoinsSpawned?.Invoke(coins);
 }

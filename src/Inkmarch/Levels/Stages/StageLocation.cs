@@ -3,11 +3,13 @@ using System.Numerics;
 using Inkmarch.Analytics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Injection;
+using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Physics;
 using Inkmarch.Engine.Rendering;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Progress;
 using Inkmarch.Units;
+using Inkmarch.Texts;
 
 namespace Inkmarch.Levels.Stages;
 
@@ -18,11 +20,13 @@ namespace Inkmarch.Levels.Stages;
 /// </summary>
 public sealed partial class StageLocation : Component
 {
-    public const string StageNumberFormat = "level {0}";
+    public const string StageNumberFormat = GameTexts.StageNumberFormat;
 
     [Authored] internal MeshRenderer _ground = null!;
     [Authored] internal MeshRenderer _drawGround = null!;
     [Authored] internal Collider _drawCollider = null!;
+    /// <summary>What shows the drawing area and the stage's number: hidden while the stage waits, so it never lies under the enemies of the stage before.</summary>
+    [Authored] internal SceneObject? _drawPatch;
     [Authored] internal WorldText _stageNumber = null!;
     [Authored] internal Transform _unitsEndPoint = null!;
     [Authored] internal SceneObject _enemiesParent = null!;
@@ -52,6 +56,12 @@ public sealed partial class StageLocation : Component
     /// <summary>The near edge of the drawing area, where the camera looks while this stage is played.</summary>
     public Vector3 DrawStartPosition => AtZ(_drawGround.Bounds.Min.Z);
 
+    /// <summary>The ground the player draws on, as it lies in the world.</summary>
+    public Bounds DrawingArea => _drawGround.Bounds;
+
+    /// <summary>Whether strokes over the drawing area reach it: only while the stage is the current one and not yet cleared.</summary>
+    public bool TakesDrawing => _drawCollider.Enabled;
+
     /// <summary>World z that player units do not walk past.</summary>
     public float UnitsEndPosition => _unitsEndPoint.Position.Z;
 
@@ -61,15 +71,27 @@ public sealed partial class StageLocation : Component
     /// </summary>
     public new bool IsDestroyed => _enemies.Count == 0;
 
+    /// <summary>The stage's enemies still standing, once it is being played; it counts down to 0 as they fall.</summary>
+    public int EnemiesLeft => _enemies.Count;
+
+    /// <summary>The stage's enemy kinds, each once, in the order they stand in the stage; read when it becomes current.</summary>
+    public void GetEnemyKinds(List<string> kinds)
+    {
+        kinds.Clear();
+        foreach (var enemy in _enemies)
+            if (enemy.GetComponent<EnemyKindTag>()?.Kind is { Length: > 0 } kind && !kinds.Contains(kind)) kinds.Add(kind);
+    }
+
     /// <summary>
     /// First set-up of a freshly built stage, before any stage is played: shows its number,
-    /// switches drawing off, and collects its enemies and strengthens them for the level number.
+    /// switches drawing off and hides its drawing area, and collects its enemies and strengthens them for the level number.
     /// </summary>
     public void Spawn(int levelNumber)
     {
         _level = levelNumber;
         _stageNumber.Text = string.Format(CultureInfo.InvariantCulture, StageNumberFormat, levelNumber);
         _drawCollider.Enabled = false;
+        _drawPatch?.SetActive(false);
         _enemiesParent.GetComponentsInChildren(_enemies);
         CollectBlocks();
         ScaleEnemies(_saver.Save.LevelProgress.LevelNumberView);
@@ -84,6 +106,7 @@ public sealed partial class StageLocation : Component
     {
         _isCurrent = true;
         _drawCollider.Enabled = true;
+        _drawPatch?.SetActive(true);
         for (int i = _enemies.Count - 1; i >= 0; i--)
             if (!_enemies[i].IsAlive) _enemies.RemoveAt(i);
         foreach (var enemy in _enemies)

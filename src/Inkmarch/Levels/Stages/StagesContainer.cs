@@ -16,6 +16,12 @@ public sealed class StagesContainer
 
     public int CoinsForWin { get; set; } = DefaultCoinsForWin;
 
+    /// <summary>At most this many drawn units fall in a level played well: a star.</summary>
+    public int ParLost { get; set; }
+
+    /// <summary>At most this much energy goes into drawing in a level played well: a star.</summary>
+    public int ParSpent { get; set; } = DefaultEnergyCount;
+
     /// <summary>The stage templates; a level built on first use builds them now, once, whichever thread asks.</summary>
     public List<StageLocation> Stages
     {

@@ -6,8 +6,8 @@ using Inkmarch.Toolkit.Windows;
 namespace Inkmarch.Scenes.Windows;
 
 /// <summary>
-/// The game scene's windows, built in code: the menu, the HUD of play, the settings and the win
-/// window. The menu is the first window; the others are cloned with it and opened by buttons, the
+/// The game scene's windows, built in code: the menu, the HUD of play, the settings, the win
+/// window and the level list. The menu is the first window; the others are cloned with it and opened by buttons, the
 /// tutorial, the end of the level or the Escape key.
 /// </summary>
 public sealed class GameWindows
@@ -16,6 +16,7 @@ public sealed class GameWindows
     public const string GameId = "Game";
     public const string SettingsId = "Settings";
     public const string WinId = "Win";
+    public const string LevelListId = "Levels";
 
     GameWindows()
     {
@@ -23,26 +24,30 @@ public sealed class GameWindows
         Game = new WindowData(GameId, Root(GameId));
         Settings = new WindowData(SettingsId, Root(SettingsId));
         Win = new WindowData(WinId, Root(WinId));
+        LevelList = new WindowData(LevelListId, Root(LevelListId));
     }
 
     public WindowData Menu { get; }
     public WindowData Game { get; }
     public WindowData Settings { get; }
     public WindowData Win { get; }
+    public WindowData LevelList { get; }
 
     /// <summary>Every window but the first, in the order the window manager clones them.</summary>
-    public List<WindowData> Others => [Game, Settings, Win];
+    public List<WindowData> Others => [Game, Settings, Win, LevelList];
 
     /// <param name="kinds">The drawable unit kinds, in card order; the first is the one the tutorial guides to.</param>
     /// <param name="costText">The pooled floating text that shows energy spent and refunded over the field.</param>
     /// <param name="drawMask">The physics layers that drawing rays look at: the stages' drawing surfaces.</param>
-    public static GameWindows Create(IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds, PoolableObjectData? costText, int drawMask)
+    /// <param name="levelCount">How many levels the content has, for the level list.</param>
+    public static GameWindows Create(IReadOnlyList<PlayerUnitData> kinds, GameSounds sounds, PoolableObjectData? costText, int drawMask, int levelCount)
     {
         var windows = new GameWindows();
         MenuWindow.Fill(windows.Menu.Window, windows, kinds, sounds);
         HudWindow.Fill(windows.Game.Window, windows, kinds, sounds, costText, drawMask);
         SettingsWindow.Fill(windows.Settings.Window, windows);
         WinWindowBuilder.Fill(windows.Win.Window, sounds);
+        LevelListWindow.Fill(windows.LevelList.Window, windows.LevelList, levelCount);
         return windows;
     }
 

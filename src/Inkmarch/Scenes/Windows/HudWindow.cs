@@ -26,8 +26,12 @@ internal static class HudWindow
         var root = window.SceneObject.GetComponent<RectTransform>()!;
         var area = UiElements.Fill(root, "Drawing Area");
         UiElements.Picture(area, SpriteNames.White, Color.Clear, preserveAspect: false).RaycastTarget = true;
+        // Over the field, under everything else the HUD shows.
+        var ink = UiElements.Fill(root, "Ink");
 
         var bar = TopBar.Build(root, windows.Settings);
+        var progress = LevelProgressPart.Build(root);
+        EnemyBannerPart.Build(root);
 
         var bottom = UiElements.Place(root, "Bottom Bar", UiElements.Bottom, Vector2.Zero, new Vector2(1080f, 470f));
         EnergyGaugePart.Build(bottom, new Vector2(40f, 356f));
@@ -39,12 +43,15 @@ internal static class HudWindow
         foreach (var kind in kinds) cards.Add(UnitCardPart.Build(row, kind));
         FitCards(row, kinds.Count);
 
-        area.SceneObject.AddComponent(new DrawingController { _mask = drawMask, _cardsParent = row.Transform, _textVFX = costText, _spawnSound = sounds.Spawn });
+        var drawing = area.SceneObject.AddComponent(new DrawingController { _mask = drawMask, _cardsParent = row.Transform, _textVFX = costText, _spawnSound = sounds.Spawn });
+        DrawingFeedbackPart.Build(root, ink, drawing);
+        CardInfoPart.Build(root, row);
         if (cards.Count > 0) TutorialHints.Build(root, cards[0]);
 
         // The HUD goes at once when the win window replaces it: the win window must be open when the
         // level's coins are handed over to it, within the very call that opens it.
-        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Slide(bottom, new Vector2(0f, -480f)))
+        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)),
+            WindowMotion.Slide(progress, new Vector2(0f, 400f)), WindowMotion.Slide(bottom, new Vector2(0f, -480f)))
             .AnimClose = false;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
+using Inkmarch.Hud;
 using Inkmarch.Texts;
 using Inkmarch.Toolkit.Controls;
 using Inkmarch.Toolkit.Windows;
@@ -11,12 +12,12 @@ namespace Inkmarch.Scenes.Windows;
 
 /// <summary>
 /// The menu shown between levels, over the waiting field: the coins, an upgrade card per unit kind in
-/// a grid of two columns, the settings button and the play button, which hands over to the HUD.
+/// a grid of two columns, the settings button, the next level's number and name, and the play button, which hands over to the HUD.
 /// </summary>
 internal static class MenuWindow
 {
-    const float GridTop = 520f;
-    const float GridHeight = 1200f;
+    const float GridTop = 600f;
+    const float GridHeight = 1080f;
     const float ColumnGap = 24f;
     const float RowGap = 20f;
 
@@ -27,19 +28,28 @@ internal static class MenuWindow
 
         var bar = TopBar.Build(root, windows.Settings);
         var title = UiElements.Place(root, "Title", UiElements.Top, new Vector2(0f, -170f), new Vector2(1000f, 160f));
-        UiElements.Label(title, "INKMARCH", 132f, UiPalette.Gold).WordWrap = false;
+        UiElements.Label(title, GameTexts.Title, 132f, UiPalette.Gold).WordWrap = false;
         var motto = UiElements.Place(root, "Motto", UiElements.Top, new Vector2(0f, -318f), new Vector2(1000f, 70f));
         UiElements.Label(motto, GameTexts.Motto, 44f, UiPalette.SoftText).WordWrap = false;
+        var stars = MenuStarsBuilder.Build(root, -392f, windows.LevelList);
 
         var grid = UiElements.Place(root, "Upgrades", UiElements.Top, new Vector2(0f, -GridTop + 100f), new Vector2(1080f, GridHeight));
         PlaceCards(grid, kinds, sounds);
+
+        var next = LevelProgressPart.Across(root, "Next Level", 0f, 64f, 40f);
+        next.AnchorMin = new Vector2(0f, 0f);
+        next.AnchorMax = new Vector2(1f, 0f);
+        next.Pivot = new Vector2(0.5f, 0f);
+        next.AnchoredPosition = new Vector2(0f, 272f);
+        var nextText = UiElements.Label(next, "", 46f, UiPalette.Text);
+        next.SceneObject.AddComponent(new LevelNameLabel { _text = nextText, _format = GameTexts.NextLevelFormat, _largestFont = 46f, _smallestFont = 30f });
 
         var play = UiElements.Place(root, "Play", UiElements.Bottom, new Vector2(0f, 70f), new Vector2(640f, 190f));
         UiElements.Button(play, UiPalette.Play, GameTexts.Play, 96f);
         play.SceneObject.AddComponent(new OpenWindowButton { Window = windows.Game, CloseCurrentWindow = true });
         play.SceneObject.AddComponent<TapSoundButton>();
 
-        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Pop(grid),
+        WindowMotion.Animate(window, WindowMotion.Slide(bar, new Vector2(0f, 220f)), WindowMotion.Pop(grid), WindowMotion.Pop(stars), WindowMotion.Slide(next, new Vector2(0f, -400f)),
             WindowMotion.Slide(play, new Vector2(0f, -300f)));
     }
 

@@ -11,8 +11,8 @@ using Inkmarch.Toolkit.Windows;
 namespace Inkmarch.Scenes.Windows;
 
 /// <summary>
-/// The settings, opened over whatever window is showing: switches for sound and vibration and a close
-/// button. The game stands still while it is open.
+/// The settings, opened over whatever window is showing: switches for sound and vibration, in play the
+/// buttons that restart or leave the level, and a close button. The game stands still while it is open.
 /// </summary>
 internal static class SettingsWindow
 {
@@ -25,13 +25,14 @@ internal static class SettingsWindow
         window.SceneObject.AddComponent(new TimeScaleEnabler { EnableTimeScale = 0f, DisableTimeScale = 1f });
         UiElements.Blocker(root, UiPalette.Dim);
 
-        var panel = UiElements.Place(root, "Panel", UiElements.Centre, Vector2.Zero, new Vector2(860f, 800f));
+        var panel = UiElements.Place(root, "Panel", UiElements.Centre, Vector2.Zero, new Vector2(860f, 960f));
         UiElements.Panel(panel, SpriteNames.Panel, UiPalette.Panel);
         var title = UiElements.Place(panel, "Title", UiElements.Top, new Vector2(0f, -40f), new Vector2(760f, 110f));
         UiElements.Label(title, "SETTINGS", 80f, UiPalette.Gold).WordWrap = false;
 
-        Switch<AudioSettingButton>(panel, "Sound", SpriteNames.SoundOn, 150f, offIcon: SpriteNames.SoundOff);
-        Switch<HapticSettingButton>(panel, "Vibration", SpriteNames.Vibration, -20f);
+        Switch<AudioSettingButton>(panel, "Sound", SpriteNames.SoundOn, 240f, offIcon: SpriteNames.SoundOff);
+        Switch<HapticSettingButton>(panel, "Vibration", SpriteNames.Vibration, 80f);
+        LevelButtonsBuilder.Build(panel, -90f, windows.Menu);
 
         var close = UiElements.Place(panel, "Close", UiElements.Bottom, new Vector2(0f, 50f), new Vector2(460f, 150f));
         UiElements.Button(close, UiPalette.Close, "CLOSE", 70f);

@@ -10,6 +10,8 @@ internal static class UiPalette
     public static readonly Color SoftText = new(0.82f, 0.86f, 0.96f);
     public static readonly Color Outline = new(0.06f, 0.07f, 0.14f, 0.55f);
     public static readonly Color Panel = new(0.13f, 0.17f, 0.34f, 0.94f);
+    /// <summary>The panel's colour with nothing showing through: cards over the field.</summary>
+    public static readonly Color PanelSolid = new(0.13f, 0.17f, 0.34f);
     public static readonly Color PanelDeep = new(0.08f, 0.1f, 0.22f, 0.96f);
     public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.62f);
     public static readonly Color Play = new(0.45f, 0.88f, 0.32f);

@@ -7,24 +7,25 @@ using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Layout;
 using Inkmarch.Engine.Ui.Texts;
 using Inkmarch.Engine.Ui.Widgets;
+using Inkmarch.Texts;
 using Inkmarch.Toolkit.Audio;
 
 namespace Inkmarch.Scenes.Windows;
 
 /// <summary>
-/// One unit kind's upgrade card of the menu: name, picture, level, tier progress, damage and health
-/// with the next level's gain, and the price. A tap anywhere on the card buys the next level; a tap
+/// One unit kind's upgrade card of the menu: name, picture, level, tier progress, damage, health, speed
+/// and attack rate with the next level's gain, and the price. A tap anywhere on the card buys the next level; a tap
 /// that cannot be paid for makes the coin counter flash.
 /// </summary>
 internal static class UpgradeCardPart
 {
-    public static readonly Vector2 Size = new(490f, 580f);
+    public static readonly Vector2 Size = new(490f, 630f);
     const float CellSize = 30f;
 
     public static UpgradeCard Build(RectTransform parent, Vector2 position, PlayerUnitData kind, int cells, AudioClipVolumePair sound)
     {
         var card = UiElements.Place(parent, "Upgrade " + kind.Name, UiElements.Centre, position, Size, UiElements.Centre);
-        var face = UiElements.Panel(card, SpriteNames.Panel, UiPalette.Panel);
+        var face = UiElements.Panel(card, SpriteNames.Panel, UiPalette.PanelSolid);
         face.RaycastTarget = true;
         var button = card.SceneObject.AddComponent<Button>();
 
@@ -38,10 +39,12 @@ internal static class UpgradeCardPart
         var (defaultPanel, current, next, cellViews) = TierProgress(tierRow, cells);
         var maxPanel = UiElements.Fill(tierRow, "Max Tier");
         var maxTier = TierBadge(maxPanel, "Tier", UiElements.Left);
-        UiElements.Label(UiElements.Fill(maxPanel, "Caption"), "MAX TIER", 36f, UiPalette.Gold);
+        UiElements.Label(UiElements.Fill(maxPanel, "Caption"), GameTexts.MaxTier, 36f, UiPalette.Gold);
 
-        var attack = Row(card, "Damage", -362f);
-        var health = Row(card, "Health", -406f);
+        var attack = Row(card, GameTexts.Damage, -352f);
+        var health = Row(card, GameTexts.Health, -390f);
+        var speed = Row(card, GameTexts.Speed, -428f);
+        var rate = Row(card, GameTexts.AttackRate, -466f);
 
         var price = UiElements.Place(card, "Price", UiElements.Bottom, new Vector2(0f, 22f), new Vector2(400f, 96f));
         UiElements.Panel(price, SpriteNames.Button, UiPalette.Buy);
@@ -66,6 +69,8 @@ internal static class UpgradeCardPart
             _cells = cellViews,
             _attackView = attack,
             _healthView = health,
+            _speedView = speed,
+            _attackRateView = rate,
             _priceButton = priceButton,
             _priceText = priceText,
             _btn = button,
@@ -106,10 +111,10 @@ internal static class UpgradeCardPart
 
     static CharacteristicView Row(RectTransform card, string caption, float y)
     {
-        var row = UiElements.Place(card, caption, UiElements.Top, new Vector2(0f, y), new Vector2(430f, 42f));
-        UiElements.Label(UiElements.Fill(row, "Caption"), caption, 32f, UiPalette.SoftText, Alignment.MiddleLeft);
+        var row = UiElements.Place(card, caption, UiElements.Top, new Vector2(0f, y), new Vector2(430f, 38f));
+        UiElements.Label(UiElements.Fill(row, "Caption"), caption, 30f, UiPalette.SoftText, Alignment.MiddleLeft).WordWrap = false;
         var value = UiElements.Fill(row, "Value");
-        var text = UiElements.Label(value, "", 34f, UiPalette.Text, Alignment.MiddleRight);
+        var text = UiElements.Label(value, "", 32f, UiPalette.Text, Alignment.MiddleRight);
         text.WordWrap = false;
         return value.SceneObject.AddComponent(new CharacteristicView { _text = text });
     }

@@ -29,6 +29,16 @@ public class BaseBullet : Component
     public Vector3 TargetPosition => _targetPosition;
     public float Damage => _damage;
 
+    // The flight: one routine run again at every shot, so a pooled projectile makes no garbage.
+    Routine? _flightRoutine;
+    Flight? _flight;
+    Vector3 _startPosition;
+    float _startTime;
+    float _duration;
+
+    /// <summary>Where the flight began.</summary>
+    protected Vector3 StartPosition => _startPosition;
+
     /// <summary>Starts a flight at <paramref name="target"/>; the first step runs at once.</summary>
     public virtual void Spawn(BaseUnit? target, float damage)
     {
@@ -40,28 +50,39 @@ public class BaseBullet : Component
         _damage = damage;
         _targetUnit = target;
         _targetPosition = target!.Position;
-        StartRoutine(Move());
+        _flight ??= new Flight(this);
+        _flight.Reset();
+        _flightRoutine = RestartRoutine(_flightRoutine, _flight);
     }
 
-    protected virtual IEnumerator Move()
+    /// <summary>Called once as the flight starts, before its first step.</summary>
+    protected virtual void BeginFlight()
     {
-        var startPosition = Transform.Position;
-        float startTime = Time.Now;
-        float duration = FlightDuration();
-        while (true)
+        _startPosition = Transform.Position;
+        _startTime = Time.Now;
+        _duration = FlightDuration();
+    }
+
+    /// <summary>One frame of flight; false once it has landed.</summary>
+    bool StepFlight()
+    {
+        float elapsed = Time.Now - _startTime;
+        // Strictly later than the duration: the arriving step hits from where the last step left it.
+        if (elapsed > _duration)
         {
-            float elapsed = Time.Now - startTime;
-            // Strictly later than the duration: the arriving step hits from where the last step left it.
-            if (elapsed > duration)
-            {
-                ReachTarget(_targetUnit);
-                yield break;
-            }
-            FollowTarget();
-            Transform.LookAt(_targetPosition);
-            Transform.Position = startPosition + (_targetPosition - startPosition) * Progress(elapsed, duration);
-            yield return null;
+            ReachTarget(_targetUnit);
+            return false;
         }
+        FollowTarget();
+        Fly(elapsed, _duration);
+        return true;
+    }
+
+    /// <summary>Places the projectile <paramref name="elapsed"/> seconds into a flight of <paramref name="duration"/>: straight at the target.</summary>
+    protected virtual void Fly(float elapsed, float duration)
+    {
+        Transform.LookAt(_targetPosition);
+        Transform.Position = _startPosition + (_targetPosition - _startPosition) * Progress(elapsed, duration);
     }
 
     public virtual void ReachTarget(BaseUnit? unit)
@@ -100,4 +121,23 @@ public class BaseBullet : Component
         duration > 0f ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
 
     protected static bool Exists(BaseUnit? unit) => unit is not null && !unit.IsDestroyed;
+
+    sealed class Flight(BaseBullet owner) : IEnumerator
+    {
+        bool _begun;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (!_begun)
+            {
+                _begun = true;
+                owner.BeginFlight();
+            }
+            return owner.StepFlight();
+        }
+
+        public void Reset() => _begun = false;
+    }
 }
