@@ -1,11 +1,14 @@
+using Inkmarch.Engine.Rendering.Figures;
+
 namespace Inkmarch.Engine.Rendering;
 
 /// <summary>
 /// The enabled, active cameras, renderers and lights of one runtime, in the order they were
 /// enabled. Components add themselves when enabled and leave when disabled, so a backend draws
 /// the lists as they stand without walking the scene graph. A mesh renderer that leaves only
-/// clears its place; the list closes up once, when next read, so a fight that sends dozens of
-/// objects back to the pool each frame does not shift the whole list for each of their renderers.
+/// clears its place; the list closes up once, when next read or when half of it is holes, so a
+/// fight that sends dozens of objects back to the pool each frame does not shift the whole list
+/// for each of their renderers.
 /// </summary>
 public sealed class RenderRegistry
 {
@@ -13,6 +16,7 @@ public sealed class RenderRegistry
     // Holes are null until the next read closes them up.
     readonly List<MeshRenderer> _meshes = new();
     int _meshHoles;
+    readonly List<FigureDetail> _figures = new();
     readonly List<SpriteRenderer> _sprites = new();
     readonly List<WorldText> _texts = new();
     readonly List<DirectionalLight> _lights = new();
@@ -26,6 +30,9 @@ public sealed class RenderRegistry
             return _meshes;
         }
     }
+    public IReadOnlyList<FigureDetail> Figures => _figures;
+    /// <summary>The pictures that far figures are drawn as.</summary>
+    public FigurePictures Pictures { get; } = new();
     public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
     public IReadOnlyList<WorldText> Texts => _texts;
     public IReadOnlyList<DirectionalLight> Lights => _lights;
@@ -44,8 +51,12 @@ public sealed class RenderRegistry
 
     internal void Add(Camera camera) => _cameras.Add(camera);
     internal void Remove(Camera camera) => _cameras.Remove(camera);
+    internal void Add(FigureDetail figure) => _figures.Add(figure);
+    internal void Remove(FigureDetail figure) => _figures.Remove(figure);
     internal void Add(MeshRenderer mesh)
     {
+        // Without a backend nobody reads the list: holes are closed here too once they are half of it.
+        if (_meshHoles > 0 && _meshHoles * 2 >= _meshes.Count) CloseMeshHoles();
         mesh.RegistryIndex = _meshes.Count;
         _meshes.Add(mesh);
     }
