@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Inkmarch.Bench;
 
 /// <summary>The bench's flags: which crowd sizes, how many frames, whether to run the older tables, and where to write the figures.</summary>
-public sealed record BenchOptions(IReadOnlyList<int> Sizes, int Frames, bool CrowdOnly, string? JsonPath, string? Screenshots = null, string? CrowdContent = null)
+public sealed record BenchOptions(IReadOnlyList<int> Sizes, int Frames, bool CrowdOnly, string? JsonPath, string? Screenshots = null, string? CrowdContent = null,
+    bool Shapes = false, int? Budget = null)
 {
     public IReadOnlyList<int> FightSizes { get; init; } = FightBench.DefaultSizes;
 
@@ -13,7 +14,7 @@ public sealed record BenchOptions(IReadOnlyList<int> Sizes, int Frames, bool Cro
     public const int DefaultFrames = 360;
 
     public const string Usage = """
-        usage: Inkmarch.Bench [--sizes N,N,...] [--fight-sizes N,N,...] [--frames N] [--crowd-only | --fight-only] [--json PATH] [--screenshots DIR]
+        usage: Inkmarch.Bench [--sizes N,N,...] [--fight-sizes N,N,...] [--frames N] [--crowd-only | --fight-only] [--json PATH] [--screenshots DIR] [--shapes] [--budget N]
                Inkmarch.Bench --crowd-content DIR
           --sizes       crowd sizes of the shipped crowd (default 50,150,300,1000,2000)
           --fight-sizes crowd sizes of the fight to the death (default 150,300,1000)
@@ -22,6 +23,8 @@ public sealed record BenchOptions(IReadOnlyList<int> Sizes, int Frames, bool Cro
           --fight-only  only the fight to the death
           --json PATH   also write the figures as JSON
           --screenshots DIR  save the window of each crowd size there as crowd-N.png
+          --shapes      draw every figure part by part, without its coarser forms and pictures (the look before them)
+          --budget N    the figures' triangle budget a frame (default that of the game)
           --crowd-content DIR  only write a copy of the content for drawing a crowd in the real program
         """;
 
@@ -37,12 +40,17 @@ public sealed record BenchOptions(IReadOnlyList<int> Sizes, int Frames, bool Cro
                 options = options with { CrowdOnly = true };
                 continue;
             }
+            if (flag == "--shapes")
+            {
+                options = options with { Shapes = true };
+                continue;
+            }
             if (flag == "--fight-only")
             {
                 options = options with { CrowdOnly = true, FightOnly = true };
                 continue;
             }
-            if (flag is not ("--sizes" or "--fight-sizes" or "--frames" or "--json" or "--screenshots" or "--crowd-content"))
+            if (flag is not ("--sizes" or "--fight-sizes" or "--frames" or "--json" or "--screenshots" or "--crowd-content" or "--budget"))
             {
                 error = $"unknown flag '{flag}'";
                 return false;
@@ -63,6 +71,9 @@ public sealed record BenchOptions(IReadOnlyList<int> Sizes, int Frames, bool Cro
                     break;
                 case "--screenshots":
                     options = options with { Screenshots = value };
+                    break;
+                case "--budget" when TryPositive(value, out int budget):
+                    options = options with { Budget = budget };
                     break;
                 case "--frames" when TryPositive(value, out int frames):
                     options = options with { Frames = frames };

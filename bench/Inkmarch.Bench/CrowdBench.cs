@@ -23,27 +23,32 @@ public static class CrowdBench
     public const int WarmUpFrames = 60;
     public static readonly int[] DefaultSizes = [50, 150, 300, 1000, 2000];
 
-    public sealed record Result(int Units, int Live, Figures Headless, Figures? Window, int Triangles, double? FloorMedian, double ReplacedPerSecond = 0)
+    public sealed record Result(int Units, int Live, Figures Headless, Figures? Window, int Triangles, double? FloorMedian, double ReplacedPerSecond = 0,
+        int Pictures = 0)
     {
         public double? FloorRatio => Window is { } w && FloorMedian is > 0 ? w.Median / FloorMedian : null;
     }
 
-    public sealed record Figures(double Median, double P95, double BytesPerFrame, double FaultsPerFrame);
+    public sealed record Figures(double Median, double P95, double BytesPerFrame, double FaultsPerFrame, double Longest = 0);
+
+    /// <summary>How the window draws figures: <paramref name="Shapes"/> part by part as before they had forms, else in forms within <paramref name="Budget"/>.</summary>
+    public sealed record Drawing(bool Shapes = false, int? Budget = null);
 
     /// <summary>Adds a crowd of the given size to a fresh game.</summary>
     public delegate IBenchCrowd CrowdStart(Runtime runtime, GameContent content, int units);
 
-    public static List<Result> Run(ContentData data, IReadOnlyList<int> sizes, int frames, bool window, string? screenshots = null) =>
-        Run(data, ShippedCrowd.Start, "crowd", sizes, frames, window, screenshots);
+    public static List<Result> Run(ContentData data, IReadOnlyList<int> sizes, int frames, bool window, string? screenshots = null, Drawing? drawing = null) =>
+        Run(data, ShippedCrowd.Start, "crowd", sizes, frames, window, screenshots, drawing);
 
     /// <summary>As the shipped crowd, for any crowd; <paramref name="name"/> starts the screenshots' names.</summary>
-    public static List<Result> Run(ContentData data, CrowdStart start, string name, IReadOnlyList<int> sizes, int frames, bool window, string? screenshots = null)
+    public static List<Result> Run(ContentData data, CrowdStart start, string name, IReadOnlyList<int> sizes, int frames, bool window, string? screenshots = null,
+        Drawing? drawing = null)
     {
         // One small crowd first, unmeasured, so the first row does not pay for the compiler.
         Headless(data, start, Math.Min(50, sizes.Min()), Math.Min(frames, 60));
         var headless = sizes.Select(units => Headless(data, start, units, frames)).ToList();
         if (!window) return headless.Select(h => new Result(h.Units, h.Live, h.Figures, null, 0, null, h.ReplacedPerSecond)).ToList();
-        return Windowed(data, start, name, sizes, frames, headless, screenshots);
+        return Windowed(data, start, name, sizes, frames, headless, screenshots, drawing ?? new Drawing());
     }
 
     static Headlessly Headless(ContentData data, CrowdStart start, int units, int frames)
@@ -58,13 +63,15 @@ public static class CrowdBench
 
     sealed record Headlessly(int Units, int Live, Figures Figures, double ReplacedPerSecond);
 
-    static List<Result> Windowed(ContentData data, CrowdStart start, string name, IReadOnlyList<int> sizes, int frames, List<Headlessly> headless, string? screenshots)
+    static List<Result> Windowed(ContentData data, CrowdStart start, string name, IReadOnlyList<int> sizes, int frames, List<Headlessly> headless, string? screenshots,
+        Drawing drawing)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(ShippedCrowd.ScreenWidth, ShippedCrowd.ScreenHeight, "Inkmarch crowd bench");
         if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window.");
         SetTargetFPS(0);
         var scene = new SceneRenderer(new Log());
+        if (drawing.Budget is { } budget) scene.Figures.Budget = budget;
         var ui = new UiRenderer();
         // Every crowd is a game of its own, and every game's catalogue holds the same pictures of the game.
         var catalogue = new SpriteCatalogue();
@@ -80,9 +87,14 @@ public static class CrowdBench
                 var viewport = new Rect(0, 0, ShippedCrowd.ScreenWidth, ShippedCrowd.ScreenHeight);
                 long triangles = 0;
                 string? screenshot = null;
+                scene.Figures.Enabled = !drawing.Shapes;
                 void Frame()
                 {
                     crowd.Step();
+                    Draw();
+                }
+                void Draw()
+                {
                     BeginDrawing();
                     ClearBackground(Color.Black);
                     scene.Draw(crowd.Runtime, viewport);
@@ -97,8 +109,15 @@ public static class CrowdBench
                 var figures = Measure(frames, Frame);
                 if (screenshots is not null)
                 {
-                    screenshot = Path.Combine(screenshots, $"{name}-{sizes[i]}.png");
-                    Frame();
+                    // The same frame twice: every figure part by part, then as drawn.
+                    scene.Figures.Enabled = false;
+                    screenshot = Path.Combine(screenshots, $"{name}-{sizes[i]}-shapes.png");
+                    Draw();
+                    scene.Figures.Enabled = !drawing.Shapes;
+                    var drawn = screenshot = Path.Combine(screenshots, $"{name}-{sizes[i]}.png");
+                    Draw();
+                    foreach (var band in LookDifference.Measure(Path.Combine(screenshots, $"{name}-{sizes[i]}-shapes.png"), drawn))
+                        Console.WriteLine($"{name} {sizes[i]}: {band.Name}: mean colour difference {band.MeanDifference:0.00} a pixel, {band.ChangedShare:P1} of pixels changed noticeably");
                 }
                 using var floor = DeviceFloor.Capture(scene, ui, crowd.Runtime.MainCamera!, Frame);
                 var floorFigures = Measure(frames, () =>
@@ -109,7 +128,7 @@ public static class CrowdBench
                     EndDrawing();
                 });
                 var h = headless[i];
-                results.Add(new Result(h.Units, h.Live, h.Figures, figures, (int)(triangles / frames), floorFigures.Median, h.ReplacedPerSecond));
+                results.Add(new Result(h.Units, h.Live, h.Figures, figures, (int)(triangles / frames), floorFigures.Median, h.ReplacedPerSecond, scene.Figures.Pictures));
             }
             return results;
         }
@@ -146,6 +165,6 @@ public static class CrowdBench
         }
         long faultsAfter = PageFaults.Minor();
         bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
-        return new Figures(times.Median, times.P95, bytes / (double)frames, faults < 0 ? -1 : (faultsAfter - faults) / (double)frames);
+        return new Figures(times.Median, times.P95, bytes / (double)frames, faults < 0 ? -1 : (faultsAfter - faults) / (double)frames, times.Longest);
     }
 }

@@ -17,6 +17,8 @@ public sealed class FrameTimes(int frames)
 
     public double P95 => Percentile(0.95);
 
+    public double Longest => Percentile(1.0);
+
     double Percentile(double fraction)
     {
         var sorted = _milliseconds[.._count];

@@ -43,23 +43,25 @@ return 0;
 
 static List<CrowdBench.Result> ShippedCrowdTable(BenchOptions options, bool hasDisplay)
 {
-    var results = CrowdBench.Run(ContentLoader.Load(ContentLoader.DefaultDirectory), options.Sizes, options.Frames, hasDisplay, options.Screenshots);
+    var results = CrowdBench.Run(ContentLoader.Load(ContentLoader.DefaultDirectory), options.Sizes, options.Frames, hasDisplay, options.Screenshots,
+        new CrowdBench.Drawing(options.Shapes, options.Budget));
     var table = new Table(
         $"Shipped crowd, 1/60 s frames ({CrowdBench.WarmUpFrames} warm-up, {options.Frames} measured){(hasDisplay ? "" : ", window: skipped: no display")}",
         "units", "live", "headless median ms", "p95 ms", "bytes/frame", "faults/frame",
-        "window median ms", "p95 ms", "bytes/frame", "faults/frame", "triangles", "floor ms", "window/floor");
+        "window median ms", "p95 ms", "bytes/frame", "faults/frame", "triangles", "floor ms", "window/floor", "pictures");
     foreach (var r in results)
     {
         var h = r.Headless;
         var w = r.Window;
         table.Add($"{r.Units}", $"{r.Live}", Ms(h.Median), Ms(h.P95), $"{h.BytesPerFrame:0}", $"{h.FaultsPerFrame:0.0}",
             w is null ? "-" : Ms(w.Median), w is null ? "-" : Ms(w.P95), w is null ? "-" : $"{w.BytesPerFrame:0}", w is null ? "-" : $"{w.FaultsPerFrame:0.0}",
-            w is null ? "-" : $"{r.Triangles}", r.FloorMedian is { } f ? Ms(f) : "-", r.FloorRatio is { } ratio ? $"{ratio:0.00}" : "-");
+            w is null ? "-" : $"{r.Triangles}", r.FloorMedian is { } f ? Ms(f) : "-", r.FloorRatio is { } ratio ? $"{ratio:0.00}" : "-", w is null ? "-" : $"{r.Pictures}");
     }
     table.Print(
         "every drawable kind and tier against every enemy kind on a stage with crates, walking then fighting, nobody dies;",
         "window: update, scene, interface and present of a 540 x 960 window; bytes: managed, all threads; faults: minor page faults (minflt);",
-        "floor: the last window frame's triangles drawn again from buffers uploaded once; window/floor: window median over floor median.");
+        "floor: the last window frame's triangles drawn again from buffers uploaded once; window/floor: window median over floor median;",
+        "pictures: far figures' pictures made by the end of the run.");
     return results;
 }
 

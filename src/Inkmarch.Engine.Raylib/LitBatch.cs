@@ -53,7 +53,11 @@ internal sealed class LitBatch : IDisposable
         batch.VertexCount += geometry.Positions.Length;
         batch.IndexCount += geometry.Indices.Length;
         _bookedVertices += geometry.Positions.Length;
+        BookedTriangles += geometry.Indices.Length / 3;
     }
+
+    /// <summary>Triangles of the shapes booked since the last flush.</summary>
+    public int BookedTriangles { get; private set; }
 
     /// <summary>The light that shapes added from now on are lit by.</summary>
     public Lighting Light { get; set; }
@@ -99,6 +103,7 @@ internal sealed class LitBatch : IDisposable
         _current = 0;
         _bookingCount = 0;
         _bookedVertices = 0;
+        BookedTriangles = 0;
     }
 
     void TransformChunk(int chunk)

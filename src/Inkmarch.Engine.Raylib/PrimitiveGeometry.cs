@@ -14,6 +14,9 @@ internal sealed class PrimitiveGeometry
     /// <summary>Sides around the round shapes at each level of detail, finest first.</summary>
     static readonly int[] DetailSegments = [12, 8, 6, 4];
 
+    /// <summary>The level with six sides.</summary>
+    public const int SixSides = 2;
+
     /// <summary>
     /// The largest radius on screen, in pixels, that each level draws with its outline within
     /// about a pixel of the finest one's (r(1 - cos(pi / sides)) &lt;= 1).

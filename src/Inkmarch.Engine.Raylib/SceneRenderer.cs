@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     readonly LitBatch _batch;
     readonly ShadowBlobs _shadows = new();
     readonly FlatPass _flat;
+    readonly FigurePass _figures;
     readonly List<(PrimitiveGeometry Geometry, Matrix4x4 World, uint Color)> _seeThrough = new();
 
     /// <param name="log">Told when the lit shader cannot be built.</param>
@@ -35,7 +36,11 @@ public sealed class SceneRenderer : IDisposable
         _pipeline = new LitPipeline(log);
         _batch = new LitBatch(_pipeline, _tally);
         _flat = new FlatPass(_tally);
+        _figures = new FigurePass(_geometry);
     }
+
+    /// <summary>The figures' forms and pictures: off draws every figure part by part, as before they had forms.</summary>
+    internal FigurePass Figures => _figures;
 
     /// <summary>Triangles sent to the device by the last <see cref="Draw"/>: shapes, shadows, sprites and labels.</summary>
     public int TrianglesDrawn => _tally.Triangles;
@@ -93,9 +98,11 @@ public sealed class SceneRenderer : IDisposable
         // Pixels on screen per world unit of size at a depth of one unit.
         float pixelsPerUnit = projection.M22 * viewport.Height * 0.5f;
         AddMeshes(registry.Meshes, frustum, view, pixelsPerUnit);
+        _figures.Book(runtime, viewport.Height, view, pixelsPerUnit, _batch, _shadows, _seeThrough);
         // Solid shapes cover what lies behind them: blending them would only make the rasterizer read each pixel first.
         Rlgl.DisableColorBlend();
         _batch.Flush();
+        _figures.DrawPictures(_tally);
         Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
@@ -147,7 +154,7 @@ public sealed class SceneRenderer : IDisposable
 
     // The round shapes are turned about one axis, so the radius whose outline the sides approximate is
     // about the middle one of the three half-sizes (the length of a capsule or a rod is the largest).
-    static int DetailOf(Bounds bounds, in Matrix4x4 view, float pixelsPerUnit)
+    internal static int DetailOf(Bounds bounds, in Matrix4x4 view, float pixelsPerUnit)
     {
         var e = bounds.Extents;
         float depth = Vector3.Transform(bounds.Center, view).Z;
@@ -165,6 +172,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _figures.Dispose();
         _pipeline.Dispose();
     }
 }

@@ -34,6 +34,9 @@ internal sealed class ShadowBlobs
         if (renderer.CastsShadow) _casters.Add(bounds);
     }
 
+    /// <summary>Takes note of a shadow caster placed in <paramref name="bounds"/> that has no renderer of its own (a figure's picture).</summary>
+    public void NoteCaster(in Bounds bounds) => _casters.Add(bounds);
+
     /// <summary>Adds the discs of the casters noted since <see cref="Clear"/> onto the receivers noted with them.</summary>
     public void Add(in Frustum frustum, in Matrix4x4 view, float pixelsPerUnit, LitBatch batch)
     {

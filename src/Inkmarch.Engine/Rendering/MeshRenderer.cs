@@ -1,4 +1,5 @@
 using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Rendering.Figures;
 using Inkmarch.Engine.SceneGraph;
 
 namespace Inkmarch.Engine.Rendering;
@@ -42,6 +43,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The world-space axis-aligned box around the shape as it is placed now.</summary>
     public Bounds Bounds => PrimitiveBounds.Transform(PrimitiveBounds.Local(_mesh), Transform.WorldMatrix);
 
+    /// <summary>The figure this renderer is a part of, which then draws it instead of the list of shapes; none for a shape on its own.</summary>
+    public FigureDetail? Figure { get; internal set; }
+
     internal Color MaterialColor
     {
         get => _color;
@@ -53,7 +57,14 @@ public sealed class MeshRenderer : Component
     /// <summary>Its place in the render registry's list while enabled, -1 otherwise.</summary>
     internal int RegistryIndex { get; set; } = -1;
 
-    protected internal override void OnEnable() => SceneObject.Runtime.Render.Add(this);
+    // A figure's parts are drawn through their figure, so they stay out of the list of shapes on their own.
+    protected internal override void OnEnable()
+    {
+        if (Figure is null) SceneObject.Runtime.Render.Add(this);
+    }
 
-    protected internal override void OnDisable() => SceneObject.Runtime.Render.Remove(this);
+    protected internal override void OnDisable()
+    {
+        if (Figure is null) SceneObject.Runtime.Render.Remove(this);
+    }
 }

@@ -1,3 +1,5 @@
+using Inkmarch.Engine.Rendering.Figures;
+
 namespace Inkmarch.Engine.Rendering;
 
 /// <summary>
@@ -14,6 +16,7 @@ public sealed class RenderRegistry
     // Holes are null until the next read closes them up.
     readonly List<MeshRenderer> _meshes = new();
     int _meshHoles;
+    readonly List<FigureDetail> _figures = new();
     readonly List<SpriteRenderer> _sprites = new();
     readonly List<WorldText> _texts = new();
     readonly List<DirectionalLight> _lights = new();
@@ -27,6 +30,9 @@ public sealed class RenderRegistry
             return _meshes;
         }
     }
+    public IReadOnlyList<FigureDetail> Figures => _figures;
+    /// <summary>The pictures that far figures are drawn as.</summary>
+    public FigurePictures Pictures { get; } = new();
     public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
     public IReadOnlyList<WorldText> Texts => _texts;
     public IReadOnlyList<DirectionalLight> Lights => _lights;
@@ -45,6 +51,8 @@ public sealed class RenderRegistry
 
     internal void Add(Camera camera) => _cameras.Add(camera);
     internal void Remove(Camera camera) => _cameras.Remove(camera);
+    internal void Add(FigureDetail figure) => _figures.Add(figure);
+    internal void Remove(FigureDetail figure) => _figures.Remove(figure);
     internal void Add(MeshRenderer mesh)
     {
         // Without a backend nobody reads the list: holes are closed here too once they are half of it.

@@ -2,6 +2,7 @@ using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Maths;
+using Inkmarch.Engine.Rendering.Figures;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Engine.Tweening;
 using Inkmarch.Levels.Flow;
@@ -96,6 +97,8 @@ internal sealed class FighterTemplates
         var healthComponent = root.AddComponent(new HealthComponent { _health = health });
         var unit = root.AddComponent(new BaseUnit { HealthComponent = healthComponent, BulletTarget = figure.BulletTarget, _priority = fighter.Priority, _arrowDamageShare = 1f - fighter.ArrowResistance });
         var anim = root.AddComponent(new Animator { Controller = _animations.For(fighter) });
+        // Every unit of a template looks alike, so the template's name and side name its look.
+        figure.Model.SceneObject.AddComponent(new FigureDetail { Look = $"{(player ? "player" : "enemy")} {root.Name}", Animator = anim });
         var finders = Finders(root, fighter, player);
 
         var attack = new AttackComponent { _unit = unit, _finders = finders, _cooldown = cooldown, _attackRadius = fighter.AttackRadius };

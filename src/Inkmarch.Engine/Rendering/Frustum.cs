@@ -1,10 +1,10 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 
-namespace Inkmarch.Engine.Raylib;
+namespace Inkmarch.Engine.Rendering;
 
 /// <summary>The six planes of a camera's view volume, for skipping objects that cannot be seen.</summary>
-internal readonly struct Frustum
+public readonly struct Frustum
 {
     readonly Vector4 _left, _right, _bottom, _top, _near, _far;
 
