@@ -6,8 +6,9 @@ namespace Inkmarch.Engine.Rendering;
 /// The enabled, active cameras, renderers and lights of one runtime, in the order they were
 /// enabled. Components add themselves when enabled and leave when disabled, so a backend draws
 /// the lists as they stand without walking the scene graph. A mesh renderer that leaves only
-/// clears its place; the list closes up once, when next read, so a fight that sends dozens of
-/// objects back to the pool each frame does not shift the whole list for each of their renderers.
+/// clears its place; the list closes up once, when next read or when half of it is holes, so a
+/// fight that sends dozens of objects back to the pool each frame does not shift the whole list
+/// for each of their renderers.
 /// </summary>
 public sealed class RenderRegistry
 {
@@ -54,6 +55,8 @@ public sealed class RenderRegistry
     internal void Remove(FigureDetail figure) => _figures.Remove(figure);
     internal void Add(MeshRenderer mesh)
     {
+        // Without a backend nobody reads the list: holes are closed here too once they are half of it.
+        if (_meshHoles > 0 && _meshHoles * 2 >= _meshes.Count) CloseMeshHoles();
         mesh.RegistryIndex = _meshes.Count;
         _meshes.Add(mesh);
     }

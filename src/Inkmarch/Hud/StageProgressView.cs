@@ -30,6 +30,8 @@ public sealed class StageProgressView : Component
     [Inject] LevelsManager _levels = null!;
 
     readonly List<Image> _pipImages = new();
+    // The count changes at every enemy that falls; its texts are made once.
+    readonly Dictionary<int, string> _enemiesTexts = new();
     readonly Action<bool> _onStageCompleted;
     float _clearedUntil = float.NegativeInfinity;
     bool _levelWon;
@@ -87,7 +89,14 @@ public sealed class StageProgressView : Component
         _shownEnemies = enemies;
         _enemiesText.Content = clearedText ? GameTexts.StageCleared
             : enemies == 1 ? GameTexts.OneEnemyLeft
-            : string.Format(CultureInfo.InvariantCulture, GameTexts.EnemiesLeftFormat, enemies);
+            : EnemiesLeft(enemies);
+    }
+
+    string EnemiesLeft(int enemies)
+    {
+        if (!_enemiesTexts.TryGetValue(enemies, out var text))
+            _enemiesTexts.Add(enemies, text = string.Format(CultureInfo.InvariantCulture, GameTexts.EnemiesLeftFormat, enemies));
+        return text;
     }
 
     void MakePips(int count)

@@ -100,4 +100,21 @@ public class MeshRendererTests
 
         int[] Indexes() => runtime.Render.Meshes.Select(m => Array.IndexOf(renderers, m)).ToArray();
     }
+
+    [Fact]
+    public void Renderers_that_come_and_go_unread_do_not_grow_the_registry()
+    {
+        var runtime = new Runtime();
+        var renderer = new SceneObject("Shape", runtime).AddComponent<MeshRenderer>();
+        new SceneObject("Other", runtime).AddComponent<MeshRenderer>();
+        for (int i = 0; i < 100; i++) renderer.Enabled = !renderer.Enabled;
+
+        // Headless, nobody reads the list; growing it would show as allocation.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10_000; i++) renderer.Enabled = !renderer.Enabled;
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(2, runtime.Render.Meshes.Count);
+    }
 }

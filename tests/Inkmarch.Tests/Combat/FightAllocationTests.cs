@@ -1,6 +1,7 @@
 using Inkmarch.Content;
 using Inkmarch.Content.Loading;
 using Inkmarch.Testing;
+using Inkmarch.Texts;
 using Inkmarch.Toolkit.Pool;
 
 namespace Inkmarch.Tests.Combat;
@@ -24,6 +25,8 @@ public sealed class FightAllocationTests : IDisposable
     public void A_warm_fight_to_the_death_makes_at_most_a_few_bytes_a_frame()
     {
         var content = GameContent.Build(ContentLoader.Load(ContentLoader.DefaultDirectory), _sandbox.Saver);
+        // A player who has met every enemy: no banner introduces one (and writes the save) mid-fight.
+        foreach (var kind in GameTexts.EnemyBanners.Keys) _sandbox.Saver.IntroduceEnemy(kind);
         var fight = RealFight.Start(_sandbox.Runtime, content, units: 60);
         var pool = _sandbox.Runtime.Scenes.Active.FindComponent<ObjectPoolController>()!;
         // The sides meet, the first fall, and the pool grows to about what the fight keeps in use.
