@@ -1,8 +1,5 @@
 namespace Inkmarch.Engine.Rendering.Figures;
 
-/// <summary>A picture to take: its key, the posed parts it shows, and the camera's heading (degrees about y) it is seen under.</summary>
-public sealed record PictureRequest(PictureKey Key, FigurePose Pose, float CameraHeading);
-
 /// <summary>
 /// The pictures of one runtime's figures: which looks there are, the pose each picture shows, and
 /// which pictures are asked for or ready. Each picture is asked for once, the first time a figure
