@@ -75,6 +75,22 @@ public sealed class VisualFaultsTests
     }
 
     [Fact]
+    public void The_menus_star_figures_sit_on_a_backdrop_over_the_level_behind()
+    {
+        using var world = new GameWorld(GameWorld.Save(0, 12));
+        world.Advance(0.5f);
+        var backdrop = world.Part(GameWindows.MenuId, "Stars/Backdrop");
+        Assert.True(backdrop.SceneObject.GetComponent<Image>()!.Color.A >= 0.7f);
+        Assert.Equal(0, backdrop.Transform.GetSiblingIndex());
+        foreach (var figure in new[] { "Stars/Next", "Stars/Next Star", "Stars/Total Star", "Stars/Total" })
+        {
+            var rect = world.Part(GameWindows.MenuId, figure).ScreenRect;
+            var under = backdrop.ScreenRect;
+            Assert.True(rect.X >= under.X && rect.XMax <= under.XMax && rect.Y >= under.Y && rect.YMax <= under.YMax, $"{figure} at {rect} is not over the backdrop at {under}");
+        }
+    }
+
+    [Fact]
     public void The_frame_figures_sit_one_line_each_on_a_backdrop_of_their_own()
     {
         using var world = new GameWorld(GameWorld.Save(0));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkmarch.Art;
+using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Ui;
 using Inkmarch.Engine.Ui.Pictures;
 using Inkmarch.Levels.Stars;
@@ -13,10 +14,14 @@ namespace Inkmarch.Scenes.Windows;
 internal static class MenuStarsBuilder
 {
     public const float Height = 96f;
+    // The level behind the menu puts its crates and foes right under this row: the figures need a ground of their own.
+    static readonly Color Backdrop = new(0.08f, 0.1f, 0.22f, 0.72f);
 
     public static RectTransform Build(RectTransform root, float top, WindowData levelList)
     {
         var row = UiElements.Place(root, "Stars", UiElements.Top, new Vector2(0f, top), new Vector2(1000f, Height));
+        var backdrop = UiElements.Place(row, "Backdrop", UiElements.Left, new Vector2(-10f, 0f), new Vector2(730f, Height));
+        UiElements.Panel(backdrop, SpriteNames.Panel, Backdrop);
 
         var next = UiElements.Place(row, "Next", UiElements.Left, new Vector2(0f, 0f), new Vector2(150f, Height));
         UiElements.Label(next, GameTexts.NextLevelBest, 44f, UiPalette.SoftText, Alignment.MiddleRight).WordWrap = false;
