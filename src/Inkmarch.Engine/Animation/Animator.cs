@@ -138,8 +138,10 @@ public sealed class Animator : Component
         _playCount++;
         if (_controller is null) return;
         EnsureParameters();
-        foreach (var parameter in _controller.Parameters)
-            if (parameter.Type == AnimatorParameterType.Trigger) _ints[parameter.Index] = 0;
+        // By index: a foreach over the read-only list would box its enumerator at every unit's return to the pool.
+        var parameters = _controller.Parameters;
+        for (int i = 0; i < parameters.Count; i++)
+            if (parameters[i].Type == AnimatorParameterType.Trigger) _ints[parameters[i].Index] = 0;
     }
 
     internal void Advance(float deltaTime)

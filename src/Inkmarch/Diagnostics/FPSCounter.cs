@@ -78,10 +78,20 @@ public sealed class FPSCounter : Component
             _fpsText.Content = figures;
             return;
         }
-        // Once a second, so splitting the host's lines costs nothing that shows.
-        var lines = figures.Split('\n');
-        _fpsText.Content = lines[0];
-        for (int i = 0; i < _moreLines.Count; i++) _moreLines[i].Content = i + 1 < lines.Length ? lines[i + 1] : "";
+        // Line by line rather than split: a single line (no host figures) then makes nothing at all.
+        int end = figures.IndexOf('\n');
+        _fpsText.Content = end < 0 ? figures : figures[..end];
+        for (int i = 0; i < _moreLines.Count; i++)
+        {
+            if (end < 0)
+            {
+                _moreLines[i].Content = "";
+                continue;
+            }
+            int start = end + 1;
+            end = figures.IndexOf('\n', start);
+            _moreLines[i].Content = end < 0 ? figures[start..] : figures[start..end];
+        }
         ShowBackdrops();
     }
 
