@@ -9,8 +9,8 @@ namespace Inkmarch.Tests.Combat;
 /// <summary>
 /// A real fight, with deaths, bursts, refunds, rewards and redraws, makes (almost) no garbage on the
 /// frame thread once warm. It made 3 to 8 KB a frame before its tweens, routines, events and texts
-/// were reused; a few small objects a second are still made somewhere, which the bound allows until
-/// they are found.
+/// were reused. The effect pools (bursts, texts, arrows) go on growing now and then for longer than
+/// the units' pool this test watches, which the bound allows.
 /// </summary>
 public sealed class FightAllocationTests : IDisposable
 {
