@@ -27,6 +27,9 @@ public sealed class SaveSandbox : IDisposable
         "\"LevelProgress\":{\"LevelIndex\":0,\"StageIndex\":0,\"LevelNumberView\":1,\"StageNumberView\":1}," +
         "\"CurrencyDatas\":[],\"SellableDatas\":[],\"UnitsData\":[],\"IntroducedEnemies\":[],\"Stars\":[]}";
 
+    /// <summary>A new save whose tutorial is already done, so play starts at the menu.</summary>
+    public static readonly string AfterTutorialSaveJson = NewSaveJson.Replace("\"IsCompleted\":false", "\"IsCompleted\":true");
+
     public SaveSandbox(bool developmentBuild = true)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "inkmarch-tests-" + Guid.NewGuid().ToString("N"));

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Inkmarch.Autoplay;
 using Inkmarch.Content.Loading;
 using Inkmarch.Tests.Content;
@@ -25,10 +23,7 @@ public sealed class PlayersStarsTests : IDisposable
 
     public PlayersStarsTests()
     {
-        var enemies = JsonNode.Parse(File.ReadAllText(_content.PathOf(ContentLoader.EnemiesFile)),
-            documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
-        enemies["enemies"]!.AsArray().Add(JsonNode.Parse(Sentry));
-        _content.Write(ContentLoader.EnemiesFile, enemies.ToJsonString());
+        _content.AddEnemy(Sentry);
         _content.Set(ContentLoader.LevelsFile, "levels[0]", Level);
         _content.Set(ContentLoader.LevelsFile, "mine", """{ "radius": 1.5, "detonateDuration": 0.5, "damage": 40, "damageFormula": "{0}" }""");
     }

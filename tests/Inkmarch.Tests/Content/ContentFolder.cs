@@ -36,6 +36,14 @@ public sealed partial class ContentFolder : IDisposable
         File.WriteAllText(PathOf(file), root.ToJsonString());
     }
 
+    /// <summary>Adds an enemy kind after the shipped ones.</summary>
+    public void AddEnemy(string enemyJson)
+    {
+        var enemies = JsonNode.Parse(File.ReadAllText(PathOf(ContentLoader.EnemiesFile)), documentOptions: ReadOptions)!;
+        enemies["enemies"]!.AsArray().Add(JsonNode.Parse(enemyJson));
+        Write(ContentLoader.EnemiesFile, enemies.ToJsonString());
+    }
+
     public void Write(string file, string text) => File.WriteAllText(PathOf(file), text);
 
     public void Delete(string file) => File.Delete(PathOf(file));

@@ -182,7 +182,7 @@ public sealed class SaveFailureTests : IDisposable
     [Fact]
     public void A_plain_save_with_a_byte_order_mark_is_read_and_written_back_without_one()
     {
-        var withProgress = SaveSandbox.NewSaveJson.Replace("\"IsCompleted\":false", "\"IsCompleted\":true");
+        var withProgress = SaveSandbox.AfterTutorialSaveJson;
         _sandbox.WriteSave([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(withProgress)]);
 
         Assert.True(_sandbox.Saver.Save.Tutorial.IsCompleted);

@@ -106,7 +106,7 @@ public sealed class SaveFileTests : IDisposable
     public static TheoryData<string, byte[]> DamagedFiles()
     {
         var utf8 = new UTF8Encoding(false);
-        var releaseScrambled = JsonSaver.EncryptOrDecrypt(SaveSandbox.NewSaveJson.Replace("\"IsCompleted\":false", "\"IsCompleted\":true"),
+        var releaseScrambled = JsonSaver.EncryptOrDecrypt(SaveSandbox.AfterTutorialSaveJson,
             GameSaverSettings.DefaultEncryptionKey);
         return new TheoryData<string, byte[]>
         {

@@ -24,7 +24,7 @@ public sealed class BombsBreakCratesTests : IDisposable
     public BombsBreakCratesTests()
     {
         _content.Set(ContentLoader.LevelsFile, "levels[0]", Level);
-        _game = new GameRun(_content.Path, SaveSandbox.NewSaveJson.Replace("\"IsCompleted\":false", "\"IsCompleted\":true"));
+        _game = new GameRun(_content.Path, SaveSandbox.AfterTutorialSaveJson);
     }
 
     public void Dispose()

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Scenes.Windows;
@@ -49,7 +47,7 @@ public sealed class DrawnArmyBattleTests : IDisposable
     {
         try
         {
-            _game = new GameRun(_content.Path, SaveSandbox.NewSaveJson.Replace("\"IsCompleted\":false", "\"IsCompleted\":true"));
+            _game = new GameRun(_content.Path, SaveSandbox.AfterTutorialSaveJson);
         }
         catch
         {
@@ -67,10 +65,7 @@ public sealed class DrawnArmyBattleTests : IDisposable
     static ContentFolder Crossing()
     {
         var folder = new ContentFolder();
-        var enemies = JsonNode.Parse(File.ReadAllText(folder.PathOf(ContentLoader.EnemiesFile)),
-            documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
-        enemies["enemies"]!.AsArray().Add(JsonNode.Parse(Sentry));
-        folder.Write(ContentLoader.EnemiesFile, enemies.ToJsonString());
+        folder.AddEnemy(Sentry);
         folder.Set(ContentLoader.LevelsFile, "levels[0]", Level);
         folder.Set(ContentLoader.LevelsFile, "mine", QuickMine);
         return folder;

@@ -27,7 +27,7 @@ public sealed class GuardiansInFrontTests : IDisposable
     public GuardiansInFrontTests()
     {
         _content.Set(ContentLoader.LevelsFile, "levels[0]", Level);
-        _game = new GameRun(_content.Path, SaveSandbox.NewSaveJson.Replace("\"IsCompleted\":false", "\"IsCompleted\":true"));
+        _game = new GameRun(_content.Path, SaveSandbox.AfterTutorialSaveJson);
     }
 
     public void Dispose()
