@@ -18,19 +18,15 @@ public sealed class BombsBreakCratesTests : IDisposable
           "enemies": [ { "kind": "grunt", "x": 0, "z": 20 } ] } ] }
         """;
 
-    readonly ContentFolder _content = new();
-    readonly GameRun _game;
+    readonly GameRun _game = new(Folder(), SaveSandbox.AfterTutorialSaveJson);
 
-    public BombsBreakCratesTests()
-    {
-        _content.Set(ContentLoader.LevelsFile, "levels[0]", Level);
-        _game = new GameRun(_content.Path, SaveSandbox.AfterTutorialSaveJson);
-    }
+    public void Dispose() => _game.Dispose();
 
-    public void Dispose()
+    static ContentFolder Folder()
     {
-        _game.Dispose();
-        _content.Dispose();
+        var folder = new ContentFolder();
+        folder.Set(ContentLoader.LevelsFile, "levels[0]", Level);
+        return folder;
     }
 
     [Fact]

@@ -40,27 +40,9 @@ public sealed class DrawnArmyBattleTests : IDisposable
     // A quick fuse, so that a walker on the mine's lane is still inside the circle when it goes off.
     const string QuickMine = """{ "radius": 1.5, "detonateDuration": 0.5, "damage": 40, "damageFormula": "{0}+{1}*4" }""";
 
-    readonly ContentFolder _content = Crossing();
-    readonly GameRun _game;
+    readonly GameRun _game = new(Crossing(), SaveSandbox.AfterTutorialSaveJson);
 
-    public DrawnArmyBattleTests()
-    {
-        try
-        {
-            _game = new GameRun(_content.Path, SaveSandbox.AfterTutorialSaveJson);
-        }
-        catch
-        {
-            _content.Dispose();
-            throw;
-        }
-    }
-
-    public void Dispose()
-    {
-        _game.Dispose();
-        _content.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     static ContentFolder Crossing()
     {

@@ -11,6 +11,8 @@ using Inkmarch.Scenes.Windows;
 using Inkmarch.Toolkit.Windows;
 using Inkmarch.Tutorials;
 
+using Inkmarch.Tests.Content;
+
 namespace Inkmarch.Tests.Scenarios;
 
 /// <summary>
@@ -22,12 +24,16 @@ internal sealed class GameRun : ScreenPlay
 {
     public readonly GameContent Content;
 
-    public GameRun(string? contentDirectory = null, string? save = null)
+    readonly ContentFolder? _content;
+
+    /// <summary>A run over the shipped content, or over a content copy it then owns: the copy goes with the run, also when the run cannot start.</summary>
+    public GameRun(ContentFolder? content = null, string? save = null)
     {
+        _content = content;
         try
         {
             if (save is not null) Sandbox.WriteSave(save);
-            Content = Sandbox.Session.Launch(GameContent.Load(Sandbox.Saver, contentDirectory)).Content;
+            Content = Sandbox.Session.Launch(GameContent.Load(Sandbox.Saver, content?.Path)).Content;
             StepUntil(() => Runtime.Scenes.Active.Name == GameScene.Name, 1f, "the start-up scene hands over to the game");
         }
         catch
@@ -36,6 +42,12 @@ internal sealed class GameRun : ScreenPlay
             Dispose();
             throw;
         }
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _content?.Dispose();
     }
 
     public LevelsManager Levels => Runtime.Scenes.Active.FindComponent<LevelsManager>()!;

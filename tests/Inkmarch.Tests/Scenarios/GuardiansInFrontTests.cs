@@ -21,19 +21,15 @@ public sealed class GuardiansInFrontTests : IDisposable
         { "name": "Tower", "energy": 200, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [ { "enemies": [ { "kind": "tower", "x": 0, "z": 15 } ] } ] }
         """;
 
-    readonly ContentFolder _content = new();
-    readonly GameRun _game;
+    readonly GameRun _game = new(Folder(), SaveSandbox.AfterTutorialSaveJson);
 
-    public GuardiansInFrontTests()
-    {
-        _content.Set(ContentLoader.LevelsFile, "levels[0]", Level);
-        _game = new GameRun(_content.Path, SaveSandbox.AfterTutorialSaveJson);
-    }
+    public void Dispose() => _game.Dispose();
 
-    public void Dispose()
+    static ContentFolder Folder()
     {
-        _game.Dispose();
-        _content.Dispose();
+        var folder = new ContentFolder();
+        folder.Set(ContentLoader.LevelsFile, "levels[0]", Level);
+        return folder;
     }
 
     PlayerUnitData Kind(string id) => _game.Content.PlayerUnits.Single(k => k.Id == id);

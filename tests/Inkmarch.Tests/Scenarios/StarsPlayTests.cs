@@ -34,27 +34,9 @@ public sealed class StarsPlayTests : IDisposable
 
     const string QuickMine = """{ "radius": 1.5, "detonateDuration": 0.5, "damage": 40, "damageFormula": "{0}" }""";
 
-    readonly ContentFolder _content = Folder();
-    readonly GameRun _game;
+    readonly GameRun _game = new(Folder(), SaveSandbox.AfterTutorialSaveJson);
 
-    public StarsPlayTests()
-    {
-        try
-        {
-            _game = new GameRun(_content.Path, SaveSandbox.AfterTutorialSaveJson);
-        }
-        catch
-        {
-            _content.Dispose();
-            throw;
-        }
-    }
-
-    public void Dispose()
-    {
-        _game.Dispose();
-        _content.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     static ContentFolder Folder()
     {
