@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Maths;
 
 namespace Inkmarch.Engine.Rendering.Figures;
 
@@ -19,6 +20,8 @@ public struct FigureChoice
     /// <summary>Triangles the shapes would cost at this size, every part and the plain form.</summary>
     public int FullTriangles;
     public int PlainTriangles;
+    /// <summary>Whether the two counts above are worked out: a figure picked as a picture skips them unless it is drawn with shapes after all.</summary>
+    public bool Reckoned;
 }
 
 /// <summary>
@@ -90,7 +93,8 @@ public sealed class FigureChoices
             choice.PixelsPerUnit = perUnit;
             choice.Form = PickForms ? FigureForms.ForHeight(figure.Rest.Max.Y * perUnit) : FigureForm.Full;
             choice.Cell = -1;
-            Reckon(ref choice);
+            // A picture's shapes are only reckoned if it turns out not to be ready: most far figures never need them.
+            if (choice.Form != FigureForm.Picture) Reckon(ref choice);
             Triangles += TrianglesOf(choice);
         }
         if (!PickForms) return;
@@ -102,6 +106,7 @@ public sealed class FigureChoices
             ref var choice = ref _choices[i];
             if (choice.Form == FigureForm.Picture && !TryPicture(ref choice, pictures, heading, cameraPosition))
             {
+                if (!choice.Reckoned) Reckon(ref choice);
                 Triangles += choice.PlainTriangles - PictureTriangles;
                 choice.Form = FigureForm.Plain;
             }
@@ -122,6 +127,7 @@ public sealed class FigureChoices
         }
         choice.FullTriangles = full;
         choice.PlainTriangles = plain;
+        choice.Reckoned = true;
     }
 
     static int TrianglesOf(in FigureChoice choice) => choice.Form switch
@@ -193,14 +199,21 @@ public sealed class FigureChoices
     {
         Matrix4x4.Invert(world, out var toModel);
         var parts = new List<PosedPart>();
+        Bounds? shadow = null;
         foreach (var part in figure.Parts)
         {
             if (!part.IsActiveAndEnabled) continue;
+            var model = part.Transform.WorldMatrix * toModel;
+            if (part.CastsShadow)
+            {
+                var box = PrimitiveBounds.Transform(PrimitiveBounds.Local(part.Mesh), model);
+                shadow = shadow is { } sofar ? sofar.Encapsulate(box) : box;
+            }
             var color = ColorRamp.DisplayColor(part.Material);
             if (color.A <= 0f) continue;
-            parts.Add(new PosedPart(part.Mesh, part.Transform.WorldMatrix * toModel, color));
+            parts.Add(new PosedPart(part.Mesh, model, color));
         }
-        return new FigurePose(parts.ToArray(), PictureFrame.Around(figure.Rest));
+        return new FigurePose(parts.ToArray(), PictureFrame.Around(figure.Rest), shadow);
     }
 
     static int IndexOf(AnimatorController controller, AnimatorState state)
