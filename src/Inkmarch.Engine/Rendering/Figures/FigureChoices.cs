@@ -183,15 +183,41 @@ public sealed class FigureChoices
         var key = new PictureKey(figure.LookId, stateIndex, frame, turn, (int)MathF.Round(elevation / PictureKey.ElevationStep));
         choice.Key = key;
         if (pictures.TryGetReady(key, out choice.Cell)) return true;
-        if (pictures.IsAsked(key)) return false;
+        if (!pictures.IsAsked(key)) Ask(figure, choice.World, key, pictures, cameraHeading, MathF.Abs(phase - frame - 0.5f) < TakeWithinFrame);
+        return TryStandIn(ref choice, pictures, frames, clip.Loop);
+    }
+
+    static void Ask(FigureDetail figure, in Matrix4x4 world, PictureKey key, FigurePictures pictures, float cameraHeading, bool midFrame)
+    {
         if (!pictures.TryGetPose(key, out var pose))
         {
-            bool midFrame = MathF.Abs(phase - frame - 0.5f) < TakeWithinFrame;
-            if (!midFrame || figure.Animator.IsInTransition) return false;
-            pose = TakePose(figure, choice.World);
+            if (!midFrame || figure.Animator!.IsInTransition) return;
+            pose = TakePose(figure, world);
             pictures.AddPose(key, pose);
         }
         pictures.Ask(key, pose, cameraHeading);
+    }
+
+    /// <summary>Frame, turn and view height steps to a picture that can stand in for one not made yet, nearest first.</summary>
+    static readonly (int Frame, int Turn, int Elevation)[] StandInSteps = [(0, 1, 0), (0, -1, 0), (0, 0, 1), (0, 0, -1), (1, 0, 0), (-1, 0, 0)];
+
+    // Until its own picture is made, a figure borrows a made one of its look and state a twelfth of a
+    // turn, one view height or one frame away: at this size it reads the same, where drawing it with
+    // shapes would take the frame past its budget whenever a crowd turns into new poses at once.
+    static bool TryStandIn(ref FigureChoice choice, FigurePictures pictures, int frames, bool loop)
+    {
+        var key = choice.Key;
+        foreach (var (frame, turn, elevation) in StandInSteps)
+        {
+            int nearFrame = key.Frame + frame;
+            if (loop) nearFrame = (nearFrame + frames) % frames;
+            else if (nearFrame < 0 || nearFrame >= frames) continue;
+            var near = key with { Frame = nearFrame, Turn = (key.Turn + turn + PictureKey.Turns) % PictureKey.Turns, Elevation = key.Elevation + elevation };
+            if (!pictures.TryGetReady(near, out choice.Cell)) continue;
+            choice.Key = near;
+            return true;
+        }
+        choice.Cell = -1;
         return false;
     }
 
