@@ -17,9 +17,10 @@ namespace Inkmarch.Engine.Raylib;
 internal sealed class FigurePass : IDisposable
 {
     /// <summary>
-    /// Solid triangles a frame the figures may bring the scene to. The software rasterizer sets up
-    /// about 8 000 triangles a millisecond on the drawing thread here, and a 60 FPS frame leaves it
-    /// about 11 ms once the game's update, the interface and the shadows are done.
+    /// Solid triangles a frame the figures may bring the scene's booked shapes to. About half of
+    /// them face away and never reach the device, and the software rasterizer sets up about 8 000 of
+    /// the rest a millisecond on the drawing thread here: some 6 ms of a 60 FPS frame, which leaves
+    /// room for the game's update, the shadows, the labels and the interface.
     /// </summary>
     public const int DefaultBudget = 90_000;
     /// <summary>Finished pictures uploaded a frame, so a burst of new ones never stalls a frame.</summary>
