@@ -19,8 +19,7 @@ internal sealed class LitBatch : IDisposable
     /// <summary>Shapes per work item of the parallel transform.</summary>
     const int ShapesPerChunk = 64;
 
-    /// <summary>A shape to place, or (no geometry) a stretch of indices already written, kept whole.</summary>
-    readonly record struct Booking(PrimitiveGeometry? Geometry, Matrix4x4 World, uint Color, int Batch, int FirstVertex, int FirstIndex, int IndexCount);
+    readonly record struct Booking(PrimitiveGeometry Geometry, Matrix4x4 World, uint Color, int Batch, int FirstVertex, int FirstIndex);
 
     sealed class Batch
     {
@@ -54,7 +53,7 @@ internal sealed class LitBatch : IDisposable
     public void Add(PrimitiveGeometry geometry, in Matrix4x4 world, uint color)
     {
         var batch = Reserve(geometry.Positions.Length, geometry.Indices.Length);
-        AddBooking(new Booking(geometry, world, color, _current, batch.VertexCount, batch.IndexCount, geometry.Indices.Length));
+        AddBooking(new Booking(geometry, world, color, _current, batch.VertexCount, batch.IndexCount));
         batch.VertexCount += geometry.Positions.Length;
         batch.IndexCount += geometry.Indices.Length;
         _bookedVertices += geometry.Positions.Length;
@@ -69,27 +68,6 @@ internal sealed class LitBatch : IDisposable
 
     /// <summary>The camera's place in the world: the triangles of shapes facing away from it are not drawn.</summary>
     public Vector3 Eye { get; set; }
-
-    /// <summary>A flat, unlit fan: <paramref name="rim"/> around <paramref name="center"/>, the colour fading from centre to rim.</summary>
-    public void AddFan(Vector3 center, ReadOnlySpan<Vector3> rim, uint centerColor, uint rimColor)
-    {
-        var batch = Reserve(rim.Length + 1, rim.Length * 3);
-        AddBooking(new Booking(null, default, 0, _current, batch.VertexCount, batch.IndexCount, rim.Length * 3));
-        int first = batch.VertexCount;
-        var vertices = batch.Vertices;
-        var indices = batch.Indices;
-        int index = batch.IndexCount;
-        vertices[first] = new LitVertex(center, centerColor);
-        for (int i = 0; i < rim.Length; i++)
-        {
-            vertices[first + 1 + i] = new LitVertex(rim[i], rimColor);
-            indices[index++] = (ushort)first;
-            indices[index++] = (ushort)(first + 1 + i);
-            indices[index++] = (ushort)(first + 1 + (i + 1) % rim.Length);
-        }
-        batch.VertexCount += rim.Length + 1;
-        batch.IndexCount = index;
-    }
 
     public void Flush()
     {
@@ -132,7 +110,7 @@ internal sealed class LitBatch : IDisposable
         for (int b = chunk * ShapesPerChunk; b < end; b++)
         {
             ref readonly var booking = ref _bookings[b];
-            _kept[b] = booking.Geometry is null ? booking.IndexCount : Write(booking, _batches[booking.Batch], Light, Eye);
+            _kept[b] = Write(booking, _batches[booking.Batch], Light, Eye);
         }
     }
 
@@ -153,7 +131,7 @@ internal sealed class LitBatch : IDisposable
     /// <summary>Places the booked shape and writes the indices of its triangles that face the eye; returns how many.</summary>
     static int Write(in Booking booking, Batch batch, in Lighting light, Vector3 eye)
     {
-        var geometry = booking.Geometry!;
+        var geometry = booking.Geometry;
         var positions = geometry.Positions;
         var normals = geometry.Normals;
         var indices = geometry.Indices;

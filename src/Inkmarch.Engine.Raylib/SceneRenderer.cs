@@ -11,7 +11,7 @@ namespace Inkmarch.Engine.Raylib;
 
 /// <summary>
 /// Draws the runtime's scene through its main camera into the game's rectangle of the window:
-/// solid shapes lit by the first directional light, shadow blobs, see-through shapes, then
+/// solid shapes lit by the first directional light, shadow discs, see-through shapes, then
 /// sprites and world labels. Shapes are put into world space on the CPU and sent in a few
 /// large batches, which the software renderer handles far better than one draw per object.
 /// Needs an open window.
@@ -107,7 +107,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
-        _shadows.Add(frustum, view, pixelsPerUnit, _batch);
+        _shadows.Draw(frustum, _tally);
         foreach (var (geometry, world, color) in _seeThrough) _batch.Add(geometry, world, color);
         _seeThrough.Clear();
         _batch.Flush();
@@ -173,6 +173,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _shadows.Dispose();
         _figures.Dispose();
         _pipeline.Dispose();
     }

@@ -1,25 +1,39 @@
 using System.Numerics;
 using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Inkmarch.Engine.Maths.Color;
 
 namespace Inkmarch.Engine.Raylib;
 
 /// <summary>
 /// Soft dark discs under shadow casters, on the top of the highest shadow receiver below each
 /// one (the ground, a block). The disc shrinks and fades as the caster rises above it; a caster
-/// with no receiver below it has no shadow. Small discs on screen get fewer rim points: a soft edge
-/// hides a coarser outline even better than a lit one.
+/// with no receiver below it has no shadow. Each disc is one quad of a round, fading picture: two
+/// triangles where a fan of them cost the device's set-up a dozen, a thousand times a frame.
+/// Needs an open window.
 /// </summary>
-internal sealed class ShadowBlobs
+internal sealed class ShadowBlobs : IDisposable
 {
     const float Lift = 0.015f;
     const float Darkness = 0.5f;
-
-    /// <summary>Rim points by screen radius: 12 above 20 pixels, 8 above 6, else 6.</summary>
-    static readonly Vector2[][] Circles = [MakeCircle(12), MakeCircle(8), MakeCircle(6)];
+    const int DiscTexels = 64;
+    static readonly Rectangle WholePicture = new(0f, 0f, 1f, 1f);
 
     readonly List<Bounds> _surfaces = new();
     readonly List<Bounds> _casters = new();
+    readonly Texture2D _disc;
+
+    public ShadowBlobs()
+    {
+        // Opaque at the middle, clear at the rim, fading straight between: the light a fan from a dark centre to a clear rim gave.
+        var image = GenImageGradientRadial(DiscTexels, DiscTexels, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _disc = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(_disc, TextureFilter.Bilinear);
+        SetTextureWrap(_disc, TextureWrap.Clamp);
+    }
 
     public void Clear()
     {
@@ -37,11 +51,11 @@ internal sealed class ShadowBlobs
     /// <summary>Takes note of a shadow caster placed in <paramref name="bounds"/> that has no renderer of its own (a figure's picture).</summary>
     public void NoteCaster(in Bounds bounds) => _casters.Add(bounds);
 
-    /// <summary>Adds the discs of the casters noted since <see cref="Clear"/> onto the receivers noted with them.</summary>
-    public void Add(in Frustum frustum, in Matrix4x4 view, float pixelsPerUnit, LitBatch batch)
+    /// <summary>Draws the discs of the casters noted since <see cref="Clear"/> onto the receivers noted with them.</summary>
+    public void Draw(in Frustum frustum, TriangleTally tally)
     {
         if (_surfaces.Count == 0) return;
-        Span<Vector3> rim = stackalloc Vector3[Circles[0].Length];
+        Rlgl.DisableBackfaceCulling();
         foreach (var caster in _casters)
         {
             if (!TryFindSurface(caster, out float surface)) continue;
@@ -50,12 +64,10 @@ internal sealed class ShadowBlobs
             float alpha = Darkness / (1f + 0.5f * height);
             var center = new Vector3(caster.Center.X, surface + Lift, caster.Center.Z);
             if (radius <= 0f || !frustum.Intersects(new Bounds(center, new Vector3(radius * 2f, 0f, radius * 2f)))) continue;
-            float depth = Vector3.Transform(center, view).Z;
-            float pixels = depth > radius ? radius * pixelsPerUnit / depth : float.PositiveInfinity;
-            var circle = Circles[pixels > 20f ? 0 : pixels > 6f ? 1 : 2];
-            for (int i = 0; i < circle.Length; i++) rim[i] = center + new Vector3(circle[i].X * radius, 0f, circle[i].Y * radius);
-            batch.AddFan(center, rim[..circle.Length], LitVertex.Pack(new Color(0f, 0f, 0f, alpha)), LitVertex.Pack(Color.Clear));
+            Quad.Draw(tally, _disc.Id, center, new Vector3(radius, 0f, 0f), new Vector3(0f, 0f, radius), WholePicture, new Color(0f, 0f, 0f, alpha));
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     bool TryFindSurface(Bounds caster, out float surface)
@@ -72,14 +84,5 @@ internal sealed class ShadowBlobs
         return surface > float.NegativeInfinity;
     }
 
-    static Vector2[] MakeCircle(int rimPoints)
-    {
-        var points = new Vector2[rimPoints];
-        for (int i = 0; i < rimPoints; i++)
-        {
-            float angle = MathF.Tau * i / rimPoints;
-            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
-        return points;
-    }
+    public void Dispose() => UnloadTexture(_disc);
 }
