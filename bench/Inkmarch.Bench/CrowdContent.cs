@@ -47,6 +47,7 @@ public static class CrowdContent
             ["name"] = "Crowd",
             ["energy"] = 100_000,
             ["coins"] = 100,
+            ["par"] = new JsonObject { ["lost"] = 0, ["spent"] = 100_000 },
             ["stages"] = new JsonArray(new JsonObject
             {
                 ["length"] = 30f,

@@ -11,21 +11,23 @@ namespace Inkmarch.Engine.Raylib;
 /// </summary>
 internal static unsafe class DeviceFlush
 {
-    static delegate* unmanaged<void> _flush;
+    // The loader's variable, not the entry point it holds: a window closed and opened again (the
+    // bench does) loads the device's library anew, and the entry point read once would be stale.
+    static delegate* unmanaged<void>* _slot;
     static bool _looked;
 
     public static void Now()
     {
         if (!_looked) Find();
-        if (_flush != null) _flush();
+        if (_slot != null && *_slot != null) (*_slot)();
     }
 
     static void Find()
     {
         _looked = true;
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory, out var library)) return;
-        // The loader keeps each entry point in an exported variable; read it once the context exists.
+        // The loader keeps each entry point in an exported variable, filled once a context exists.
         if (!NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot)) return;
-        _flush = (delegate* unmanaged<void>)*(IntPtr*)slot;
+        _slot = (delegate* unmanaged<void>*)slot;
     }
 }

@@ -17,9 +17,10 @@ namespace Inkmarch.Engine.Raylib;
 internal sealed class FigurePass : IDisposable
 {
     /// <summary>
-    /// Solid triangles a frame the figures may bring the scene to. The software rasterizer sets up
-    /// about 8 000 triangles a millisecond on the drawing thread here, and a 60 FPS frame leaves it
-    /// about 11 ms once the game's update, the interface and the shadows are done.
+    /// Solid triangles a frame the figures may bring the scene's booked shapes to. About half of
+    /// them face away and never reach the device, and the software rasterizer sets up about 8 000 of
+    /// the rest a millisecond on the drawing thread here: some 6 ms of a 60 FPS frame, which leaves
+    /// room for the game's update, the shadows, the labels and the interface.
     /// </summary>
     public const int DefaultBudget = 90_000;
     /// <summary>Finished pictures uploaded a frame, so a burst of new ones never stalls a frame.</summary>
@@ -33,6 +34,8 @@ internal sealed class FigurePass : IDisposable
     readonly List<(int Cell, Vector3 Center, Vector3 HalfRight, Vector3 HalfUp)> _quads = new();
     /// <summary>What each cell's figure covers, by cell.</summary>
     readonly List<TexelRect> _covered = new();
+    /// <summary>Each cell's pose's box of shadow casters in the model's frame, by cell.</summary>
+    readonly List<Bounds?> _shadowBoxes = new();
 
     public FigurePass(PrimitiveGeometry[][] geometry)
     {
@@ -91,9 +94,15 @@ internal sealed class FigurePass : IDisposable
         for (int i = 0; i < UploadsPerFrame && _painter.TryTake(out var finished); i++)
         {
             // Nothing to see in it (every part hidden or shrunk away), or no room left: the figure is drawn with shapes there.
-            if (finished.Covered.IsEmpty || _atlas.IsFull) continue;
+            if (finished.Covered.IsEmpty || _atlas.IsFull)
+            {
+                _painter.GiveBack(finished.Pixels);
+                continue;
+            }
             int cell = _atlas.Add(finished.Pixels);
+            _painter.GiveBack(finished.Pixels);
             _covered.Add(finished.Covered);
+            _shadowBoxes.Add(finished.ShadowBox);
             if (finished.Book == book) finished.Book.MarkReady(finished.Key, cell);
         }
     }
@@ -125,22 +134,15 @@ internal sealed class FigurePass : IDisposable
         return depth <= 0f || MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * pixelsPerUnit / depth >= FigureForms.SmallestPlainPartPixels;
     }
 
-    // One soft shadow under the whole picture, where the parts would each cast their own.
+    // One soft shadow under the whole picture, where the parts would each cast their own. It is placed
+    // from the pose's box, so a figure drawn as a picture never has its parts' places worked out: that
+    // also keeps moving them cheap, since parts nobody has read stay marked as changed.
     void AddPicture(in FigureChoice choice, ShadowBlobs shadows)
     {
-        bool any = false;
-        var casters = default(Bounds);
-        foreach (var part in choice.Figure.Parts)
-        {
-            if (!part.CastsShadow || !part.IsActiveAndEnabled) continue;
-            var bounds = PrimitiveBounds.Transform(PrimitiveBounds.Local(part.Mesh), part.Transform.WorldMatrix);
-            casters = any ? casters.Encapsulate(bounds) : bounds;
-            any = true;
-        }
-        if (any) shadows.NoteCaster(casters);
+        var world = choice.World;
+        if (_shadowBoxes[choice.Cell] is { } shadowBox) shadows.NoteCaster(PrimitiveBounds.Transform(shadowBox, world));
 
         var frame = PictureFrame.Around(choice.Figure.Rest);
-        var world = choice.World;
         float scale = new Vector3(world.M21, world.M22, world.M23).Length();
         var (right, up, _) = PicturePainter.Axes(_choices.CameraHeading, choice.Key.ElevationDegrees);
         var middle = Vector3.Transform(new Vector3(0f, frame.Middle, 0f), world);

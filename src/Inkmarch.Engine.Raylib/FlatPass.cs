@@ -54,6 +54,7 @@ internal sealed class FlatPass(TriangleTally tally)
             if (item.Sprite is { } sprite) DrawSprite(sprite, right, up);
             else if (item.Text is { } text) _text.Draw(text, right, up);
         }
+        _text.DrawPictures();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Array.Clear(_items, 0, _count);

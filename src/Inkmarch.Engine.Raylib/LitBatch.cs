@@ -8,6 +8,9 @@ namespace Inkmarch.Engine.Raylib;
 /// puts every booked shape into world space on all cores at once, since each has its own stretch of
 /// the buffers, and draws the batches in the order they were filled. The buffers are kept from frame
 /// to frame, so a frame allocates nothing.
+/// Triangles facing away from the eye are left out as the shapes are placed: the device would cull
+/// them anyway, but only after fetching, shading and setting up each one on the drawing thread,
+/// which is where a software device spends the frame.
 /// </summary>
 internal sealed class LitBatch : IDisposable
 {
@@ -16,7 +19,8 @@ internal sealed class LitBatch : IDisposable
     /// <summary>Shapes per work item of the parallel transform.</summary>
     const int ShapesPerChunk = 64;
 
-    readonly record struct Booking(PrimitiveGeometry Geometry, Matrix4x4 World, uint Color, int Batch, int FirstVertex, int FirstIndex);
+    /// <summary>A shape to place, or (no geometry) a stretch of indices already written, kept whole.</summary>
+    readonly record struct Booking(PrimitiveGeometry? Geometry, Matrix4x4 World, uint Color, int Batch, int FirstVertex, int FirstIndex, int IndexCount);
 
     sealed class Batch
     {
@@ -32,6 +36,8 @@ internal sealed class LitBatch : IDisposable
     readonly Action<int> _transformChunk;
     readonly WorkerGang _workers = WorkerGang.ForThisMachine();
     Booking[] _bookings = new Booking[256];
+    /// <summary>Indices of each booking left once its back faces are out, at the start of its stretch.</summary>
+    int[] _kept = new int[256];
     int _bookingCount;
     int _bookedVertices;
     int _current;
@@ -48,8 +54,7 @@ internal sealed class LitBatch : IDisposable
     public void Add(PrimitiveGeometry geometry, in Matrix4x4 world, uint color)
     {
         var batch = Reserve(geometry.Positions.Length, geometry.Indices.Length);
-        if (_bookingCount == _bookings.Length) Array.Resize(ref _bookings, _bookingCount * 2);
-        _bookings[_bookingCount++] = new Booking(geometry, world, color, _current, batch.VertexCount, batch.IndexCount);
+        AddBooking(new Booking(geometry, world, color, _current, batch.VertexCount, batch.IndexCount, geometry.Indices.Length));
         batch.VertexCount += geometry.Positions.Length;
         batch.IndexCount += geometry.Indices.Length;
         _bookedVertices += geometry.Positions.Length;
@@ -62,10 +67,14 @@ internal sealed class LitBatch : IDisposable
     /// <summary>The light that shapes added from now on are lit by.</summary>
     public Lighting Light { get; set; }
 
+    /// <summary>The camera's place in the world: the triangles of shapes facing away from it are not drawn.</summary>
+    public Vector3 Eye { get; set; }
+
     /// <summary>A flat, unlit fan: <paramref name="rim"/> around <paramref name="center"/>, the colour fading from centre to rim.</summary>
     public void AddFan(Vector3 center, ReadOnlySpan<Vector3> rim, uint centerColor, uint rimColor)
     {
         var batch = Reserve(rim.Length + 1, rim.Length * 3);
+        AddBooking(new Booking(null, default, 0, _current, batch.VertexCount, batch.IndexCount, rim.Length * 3));
         int first = batch.VertexCount;
         var vertices = batch.Vertices;
         var indices = batch.Indices;
@@ -89,6 +98,7 @@ internal sealed class LitBatch : IDisposable
             for (int chunk = 0; chunk < chunks; chunk++) TransformChunk(chunk);
         else
             _workers.Run(chunks, _transformChunk);
+        CloseUpIndices();
 
         for (int b = 0; b <= _current; b++)
         {
@@ -106,19 +116,44 @@ internal sealed class LitBatch : IDisposable
         BookedTriangles = 0;
     }
 
+    void AddBooking(in Booking booking)
+    {
+        if (_bookingCount == _bookings.Length)
+        {
+            Array.Resize(ref _bookings, _bookingCount * 2);
+            Array.Resize(ref _kept, _bookings.Length);
+        }
+        _bookings[_bookingCount++] = booking;
+    }
+
     void TransformChunk(int chunk)
     {
         int end = Math.Min(_bookingCount, (chunk + 1) * ShapesPerChunk);
         for (int b = chunk * ShapesPerChunk; b < end; b++)
         {
             ref readonly var booking = ref _bookings[b];
-            Write(booking, _batches[booking.Batch], Light);
+            _kept[b] = booking.Geometry is null ? booking.IndexCount : Write(booking, _batches[booking.Batch], Light, Eye);
         }
     }
 
-    static void Write(in Booking booking, Batch batch, in Lighting light)
+    // Each booking's kept indices move down to follow the previous one's, in booking order, which is
+    // the order of their stretches in each batch, so no index is overwritten before it is moved.
+    void CloseUpIndices()
     {
-        var geometry = booking.Geometry;
+        for (int b = 0; b <= _current; b++) _batches[b].IndexCount = 0;
+        for (int i = 0; i < _bookingCount; i++)
+        {
+            ref readonly var booking = ref _bookings[i];
+            var batch = _batches[booking.Batch];
+            if (batch.IndexCount != booking.FirstIndex) Array.Copy(batch.Indices, booking.FirstIndex, batch.Indices, batch.IndexCount, _kept[i]);
+            batch.IndexCount += _kept[i];
+        }
+    }
+
+    /// <summary>Places the booked shape and writes the indices of its triangles that face the eye; returns how many.</summary>
+    static int Write(in Booking booking, Batch batch, in Lighting light, Vector3 eye)
+    {
+        var geometry = booking.Geometry!;
         var positions = geometry.Positions;
         var normals = geometry.Normals;
         var indices = geometry.Indices;
@@ -140,7 +175,19 @@ internal sealed class LitBatch : IDisposable
         }
         var target = batch.Indices.AsSpan(booking.FirstIndex, indices.Length);
         int first = booking.FirstVertex;
-        for (int i = 0; i < indices.Length; i++) target[i] = (ushort)(first + indices[i]);
+        int kept = 0;
+        for (int i = 0; i < indices.Length; i += 3)
+        {
+            var a = vertices[indices[i]].Position;
+            var b = vertices[indices[i + 1]].Position;
+            var c = vertices[indices[i + 2]].Position;
+            // Seen from the eye, the device's front faces wind this way round in our left-handed world.
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) >= 0f) continue;
+            target[kept++] = (ushort)(first + indices[i]);
+            target[kept++] = (ushort)(first + indices[i + 1]);
+            target[kept++] = (ushort)(first + indices[i + 2]);
+        }
+        return kept;
     }
 
     public void Dispose() => _workers.Dispose();

@@ -56,11 +56,20 @@ internal sealed class PictureAtlas : IDisposable
         return (slot % PerRow * PicturePainter.Texels, slot / PerRow * PicturePainter.Texels);
     }
 
-    static Texture2D NewPage()
+    // Left unfilled: every cell is written whole before it is drawn, and the drawn corners stay a
+    // texel inside their cell, so no texel of an unwritten cell is ever sampled. Filling 16 MB first
+    // made the frame that opened a page stall.
+    static unsafe Texture2D NewPage()
     {
-        var image = GenImageColor(PageTexels, PageTexels, new Color(0, 0, 0, 0));
-        var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
+        const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, PageTexels, PageTexels, Format, 1),
+            Width = PageTexels,
+            Height = PageTexels,
+            Mipmaps = 1,
+            Format = Format,
+        };
         SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.Rendering.Figures;
 
 namespace Inkmarch.Engine.Raylib;
@@ -9,7 +10,8 @@ namespace Inkmarch.Engine.Raylib;
 /// shapes and lit by the same per-vertex light as on the field, seen along the picture's direction
 /// without perspective (a far figure is small against its distance), into a square of
 /// <see cref="Texels"/> with a depth buffer. The frame thread hands it requests and collects the
-/// finished pixels; nothing of the device is touched here.
+/// finished pixels, and gives each picture's pixels back once uploaded, so that a crowd turning
+/// into new poses makes no garbage; nothing of the device is touched here.
 /// </summary>
 internal sealed class PicturePainter : IDisposable
 {
@@ -18,12 +20,16 @@ internal sealed class PicturePainter : IDisposable
 
     public readonly record struct Job(FigurePictures Book, PictureRequest Request, Lighting Light);
 
-    /// <summary>A finished picture: its pixels and the texels the figure covers (with a texel's room for filtering), left and top inclusive.</summary>
-    public readonly record struct Finished(FigurePictures Book, PictureKey Key, byte[] Pixels, TexelRect Covered);
+    /// <summary>
+    /// A finished picture: its pixels, the texels the figure covers (with a texel's room for filtering), left and top inclusive,
+    /// and the pose's box of shadow casters in the model's frame.
+    /// </summary>
+    public readonly record struct Finished(FigurePictures Book, PictureKey Key, byte[] Pixels, TexelRect Covered, Bounds? ShadowBox);
 
     readonly PrimitiveGeometry[][] _geometry;
     readonly BlockingCollection<Job> _jobs = new();
     readonly ConcurrentQueue<Finished> _finished = new();
+    readonly ConcurrentQueue<byte[]> _spare = new();
     readonly Thread _thread;
 
     public PicturePainter(PrimitiveGeometry[][] geometry)
@@ -37,25 +43,33 @@ internal sealed class PicturePainter : IDisposable
 
     public bool TryTake(out Finished finished) => _finished.TryDequeue(out finished);
 
+    /// <summary>Gives back the pixels of a finished picture once they are on the device, for the next picture.</summary>
+    public void GiveBack(byte[] pixels) => _spare.Enqueue(pixels);
+
     void Work()
     {
         var depth = new float[Texels * Texels];
+        var unbled = new byte[Texels * Texels * 4];
         foreach (var job in _jobs.GetConsumingEnumerable())
         {
-            var pixels = Paint(_geometry, job.Request, job.Light, depth);
-            _finished.Enqueue(new Finished(job.Book, job.Request.Key, pixels, TexelRect.Covered(pixels, Texels)));
+            if (!_spare.TryDequeue(out var pixels)) pixels = new byte[Texels * Texels * 4];
+            Paint(_geometry, job.Request, job.Light, depth, pixels, unbled);
+            _finished.Enqueue(new Finished(job.Book, job.Request.Key, pixels, TexelRect.Covered(pixels, Texels), job.Request.Pose.ShadowBox));
         }
     }
 
-    /// <summary>The picture's pixels, RGBA rows from the top; texels the figure does not cover are clear (alpha 0).</summary>
-    public static byte[] Paint(PrimitiveGeometry[][] geometry, PictureRequest request, in Lighting light, float[] depth)
+    /// <summary>
+    /// Paints the picture into <paramref name="pixels"/>, RGBA rows from the top; texels the figure does not cover are clear
+    /// (alpha 0). <paramref name="depth"/> and <paramref name="unbled"/> are scratch of the picture's size.
+    /// </summary>
+    public static void Paint(PrimitiveGeometry[][] geometry, PictureRequest request, in Lighting light, float[] depth, byte[] pixels, byte[] unbled)
     {
         var key = request.Key;
         var frame = request.Pose.Frame;
         float texelsPerUnit = Texels / frame.Side;
         var turn = Matrix4x4.CreateRotationY((request.CameraHeading + key.TurnDegrees) * MathF.PI / 180f);
         var (right, up, forward) = Axes(request.CameraHeading, key.ElevationDegrees);
-        var pixels = new byte[Texels * Texels * 4];
+        Array.Clear(pixels);
         Array.Fill(depth, float.PositiveInfinity);
         Span<Vector3> screen = stackalloc Vector3[3];
         Span<uint> shade = stackalloc uint[3];
@@ -87,8 +101,7 @@ internal sealed class PicturePainter : IDisposable
                 Fill(screen, shade, heights, pixels, depth);
             }
         }
-        Bleed(pixels);
-        return pixels;
+        Bleed(pixels, unbled);
     }
 
     /// <summary>The picture's right, up and viewing direction for a camera heading and a view falling at <paramref name="elevationDegrees"/>.</summary>
@@ -150,9 +163,9 @@ internal sealed class PicturePainter : IDisposable
 
     // Clear texels next to the figure take a neighbour's colour, so that filtering at the outline blends
     // into the figure's own colours rather than into black.
-    static void Bleed(byte[] pixels)
+    static void Bleed(byte[] pixels, byte[] source)
     {
-        var source = (byte[])pixels.Clone();
+        pixels.CopyTo(source, 0);
         for (int y = 0; y < Texels; y++)
             for (int x = 0; x < Texels; x++)
             {

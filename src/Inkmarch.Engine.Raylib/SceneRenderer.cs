@@ -94,6 +94,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         _pipeline.BeginFrame();
         SetLight(registry.MainLight, viewProjection);
+        _batch.Eye = camera.Transform.Position;
 
         // Pixels on screen per world unit of size at a depth of one unit.
         float pixelsPerUnit = projection.M22 * viewport.Height * 0.5f;

@@ -11,6 +11,9 @@ namespace Inkmarch.Engine.Raylib;
 /// Lays out and draws world labels, lines centred on the label's object. Understands the
 /// game's two text tags: "&lt;color=#RRGGBB&gt;" … "&lt;/color&gt;" and "&lt;sprite=N&gt;"
 /// (a square picture one line high, when a picture is set for N; otherwise nothing).
+/// The pictures in labels wait for <see cref="DrawPictures"/>: drawn between the letters, every
+/// label would change texture twice, and each change is a draw of its own for the device; a burst
+/// of floating texts over a fight made a thousand of them a frame.
 /// </summary>
 internal sealed unsafe class WorldTextDrawer(TriangleTally tally)
 {
@@ -18,7 +21,10 @@ internal sealed unsafe class WorldTextDrawer(TriangleTally tally)
 
     readonly record struct Token(TokenKind Kind, int Value, Color Color);
 
+    readonly record struct Picture(uint Texture, Vector3 Center, Vector3 HalfRight, Vector3 HalfUp, Color Color);
+
     readonly Dictionary<int, Texture2D> _inlineSprites = new();
+    readonly List<Picture> _pictures = new();
 
     public Font Font { get; set; } = Raylib_cs.Raylib.GetFontDefault();
 
@@ -67,8 +73,7 @@ internal sealed unsafe class WorldTextDrawer(TriangleTally tally)
                     {
                         float size = font.BaseSize;
                         var center = origin + ax * (pen + size * 0.5f) + ay * (lineTop - size * 0.5f);
-                        Quad.Draw(tally, picture.Id, center, ax * (size * 0.5f), ay * (size * 0.5f), new Rectangle(0f, 0f, 1f, 1f),
-                            label.Color);
+                        _pictures.Add(new Picture(picture.Id, center, ax * (size * 0.5f), ay * (size * 0.5f), label.Color));
                         pen += size + Spacing(font);
                         break;
                     }
@@ -78,6 +83,13 @@ internal sealed unsafe class WorldTextDrawer(TriangleTally tally)
                 }
             }
         }
+    }
+
+    /// <summary>Draws the pictures of the labels drawn since the last call, in the order their labels were drawn.</summary>
+    public void DrawPictures()
+    {
+        foreach (var p in _pictures) Quad.Draw(tally, p.Texture, p.Center, p.HalfRight, p.HalfUp, new Rectangle(0f, 0f, 1f, 1f), p.Color);
+        _pictures.Clear();
     }
 
     float DrawGlyph(Font font, int codepoint, Vector3 origin, Vector3 ax, Vector3 ay, float pen, float lineTop, Color color)

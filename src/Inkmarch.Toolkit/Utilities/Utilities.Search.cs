@@ -82,6 +82,15 @@ public static partial class Utilities
         return nearest < 0 ? null : list[nearest];
     }
 
+    /// <summary>As the position form without priorities, reading the elements' positions from <paramref name="positions"/>, index for index.</summary>
+    public static T? GetNearestObject<T>(Vector3 pos, IReadOnlyList<T> list, PackedPositions positions, float min, float max, bool ignoreY)
+        where T : class, IFindable
+    {
+        CheckPositions(list, positions);
+        int nearest = NearestIndex(pos, positions, skipIndex: -1, min, max, ignoreY);
+        return nearest < 0 ? null : list[nearest];
+    }
+
     static T? Nearest<T>(Vector3 pos, IReadOnlyList<T> list, int skipIndex, float min, float max, bool checkPriority, bool ignoreY)
         where T : class, IFindable
     {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Toolkit.Utilities;
+using static Inkmarch.Toolkit.Utilities.Utilities;
 
 namespace Inkmarch.Units;
 
@@ -39,4 +41,10 @@ public class BaseUnitsManager : Component
         positions = default;
         return ReferenceEquals(units, Units) && _positions.TryRead(Units, out positions);
     }
+
+    /// <summary>The nearest unit with min &lt; distance ≤ max from <paramref name="position"/>, searched over the packed positions when they can be had.</summary>
+    public BaseUnit? NearestTo(Vector3 position, float min, float max, bool ignoreY) =>
+        TryGetPositions(Units, out var positions)
+            ? GetNearestObject(position, Units, positions, min, max, ignoreY)
+            : GetNearestObject(position, Units, min, max, checkPriority: false, ignoreY);
 }

@@ -174,4 +174,35 @@ public class FigureChoicesTests
         Assert.Equal(2 * frames, made);
         Assert.All(choices.Choices.ToArray(), c => Assert.Equal(FigureForm.Picture, c.Form));
     }
+
+    [Fact]
+    public void Until_its_own_picture_is_made_a_far_figure_borrows_one_made_a_turn_away_and_its_own_is_still_asked_for()
+    {
+        var runtime = NewWorld();
+        AddFigure(runtime, "archer", new Vector3(0f, 0f, 30f));
+        var choices = new FigureChoices(TrianglesAt);
+        var pictures = runtime.Render.Pictures;
+        PictureRequest? asked = null;
+        for (int frame = 0; frame < 60 && asked is null; frame++)
+        {
+            runtime.Step();
+            choices.Choose(runtime, ViewportHeight);
+            if (pictures.TryTakeRequest(out var request)) asked = request;
+        }
+        Assert.NotNull(asked);
+        var own = asked.Key;
+        var turnAway = own with { Turn = (own.Turn + 1) % PictureKey.Turns };
+        pictures.MarkReady(turnAway, 7);
+
+        // The world stands still from here, so the figure keeps the pose and direction it asked for.
+        choices.Choose(runtime, ViewportHeight);
+        var choice = Assert.Single(choices.Choices.ToArray());
+        Assert.Equal((FigureForm.Picture, 7, turnAway), (choice.Form, choice.Cell, choice.Key));
+        Assert.Equal(1, pictures.Requested);
+
+        pictures.MarkReady(own, 8);
+        choices.Choose(runtime, ViewportHeight);
+        choice = Assert.Single(choices.Choices.ToArray());
+        Assert.Equal((FigureForm.Picture, 8, own), (choice.Form, choice.Cell, choice.Key));
+    }
 }

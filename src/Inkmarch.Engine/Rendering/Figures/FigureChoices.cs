@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Engine.Animation;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Maths;
 
 namespace Inkmarch.Engine.Rendering.Figures;
 
@@ -19,6 +20,8 @@ public struct FigureChoice
     /// <summary>Triangles the shapes would cost at this size, every part and the plain form.</summary>
     public int FullTriangles;
     public int PlainTriangles;
+    /// <summary>Whether the two counts above are worked out: a figure picked as a picture skips them unless it is drawn with shapes after all.</summary>
+    public bool Reckoned;
 }
 
 /// <summary>
@@ -90,7 +93,8 @@ public sealed class FigureChoices
             choice.PixelsPerUnit = perUnit;
             choice.Form = PickForms ? FigureForms.ForHeight(figure.Rest.Max.Y * perUnit) : FigureForm.Full;
             choice.Cell = -1;
-            Reckon(ref choice);
+            // A picture's shapes are only reckoned if it turns out not to be ready: most far figures never need them.
+            if (choice.Form != FigureForm.Picture) Reckon(ref choice);
             Triangles += TrianglesOf(choice);
         }
         if (!PickForms) return;
@@ -102,6 +106,7 @@ public sealed class FigureChoices
             ref var choice = ref _choices[i];
             if (choice.Form == FigureForm.Picture && !TryPicture(ref choice, pictures, heading, cameraPosition))
             {
+                if (!choice.Reckoned) Reckon(ref choice);
                 Triangles += choice.PlainTriangles - PictureTriangles;
                 choice.Form = FigureForm.Plain;
             }
@@ -122,6 +127,7 @@ public sealed class FigureChoices
         }
         choice.FullTriangles = full;
         choice.PlainTriangles = plain;
+        choice.Reckoned = true;
     }
 
     static int TrianglesOf(in FigureChoice choice) => choice.Form switch
@@ -177,15 +183,41 @@ public sealed class FigureChoices
         var key = new PictureKey(figure.LookId, stateIndex, frame, turn, (int)MathF.Round(elevation / PictureKey.ElevationStep));
         choice.Key = key;
         if (pictures.TryGetReady(key, out choice.Cell)) return true;
-        if (pictures.IsAsked(key)) return false;
+        if (!pictures.IsAsked(key)) Ask(figure, choice.World, key, pictures, cameraHeading, MathF.Abs(phase - frame - 0.5f) < TakeWithinFrame);
+        return TryStandIn(ref choice, pictures, frames, clip.Loop);
+    }
+
+    static void Ask(FigureDetail figure, in Matrix4x4 world, PictureKey key, FigurePictures pictures, float cameraHeading, bool midFrame)
+    {
         if (!pictures.TryGetPose(key, out var pose))
         {
-            bool midFrame = MathF.Abs(phase - frame - 0.5f) < TakeWithinFrame;
-            if (!midFrame || figure.Animator.IsInTransition) return false;
-            pose = TakePose(figure, choice.World);
+            if (!midFrame || figure.Animator!.IsInTransition) return;
+            pose = TakePose(figure, world);
             pictures.AddPose(key, pose);
         }
         pictures.Ask(key, pose, cameraHeading);
+    }
+
+    /// <summary>Frame, turn and view height steps to a picture that can stand in for one not made yet, nearest first.</summary>
+    static readonly (int Frame, int Turn, int Elevation)[] StandInSteps = [(0, 1, 0), (0, -1, 0), (0, 0, 1), (0, 0, -1), (1, 0, 0), (-1, 0, 0)];
+
+    // Until its own picture is made, a figure borrows a made one of its look and state a twelfth of a
+    // turn, one view height or one frame away: at this size it reads the same, where drawing it with
+    // shapes would take the frame past its budget whenever a crowd turns into new poses at once.
+    static bool TryStandIn(ref FigureChoice choice, FigurePictures pictures, int frames, bool loop)
+    {
+        var key = choice.Key;
+        foreach (var (frame, turn, elevation) in StandInSteps)
+        {
+            int nearFrame = key.Frame + frame;
+            if (loop) nearFrame = (nearFrame + frames) % frames;
+            else if (nearFrame < 0 || nearFrame >= frames) continue;
+            var near = key with { Frame = nearFrame, Turn = (key.Turn + turn + PictureKey.Turns) % PictureKey.Turns, Elevation = key.Elevation + elevation };
+            if (!pictures.TryGetReady(near, out choice.Cell)) continue;
+            choice.Key = near;
+            return true;
+        }
+        choice.Cell = -1;
         return false;
     }
 
@@ -193,14 +225,21 @@ public sealed class FigureChoices
     {
         Matrix4x4.Invert(world, out var toModel);
         var parts = new List<PosedPart>();
+        Bounds? shadow = null;
         foreach (var part in figure.Parts)
         {
             if (!part.IsActiveAndEnabled) continue;
+            var model = part.Transform.WorldMatrix * toModel;
+            if (part.CastsShadow)
+            {
+                var box = PrimitiveBounds.Transform(PrimitiveBounds.Local(part.Mesh), model);
+                shadow = shadow is { } sofar ? sofar.Encapsulate(box) : box;
+            }
             var color = ColorRamp.DisplayColor(part.Material);
             if (color.A <= 0f) continue;
-            parts.Add(new PosedPart(part.Mesh, part.Transform.WorldMatrix * toModel, color));
+            parts.Add(new PosedPart(part.Mesh, model, color));
         }
-        return new FigurePose(parts.ToArray(), PictureFrame.Around(figure.Rest));
+        return new FigurePose(parts.ToArray(), PictureFrame.Around(figure.Rest), shadow);
     }
 
     static int IndexOf(AnimatorController controller, AnimatorState state)

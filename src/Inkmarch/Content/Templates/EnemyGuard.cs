@@ -2,7 +2,6 @@ using Inkmarch.Engine.Injection;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Levels.Stages;
 using Inkmarch.Units;
-using static Inkmarch.Toolkit.Utilities.Utilities;
 
 namespace Inkmarch.Content.Templates;
 
@@ -45,7 +44,7 @@ public sealed class EnemyGuard : Component
     protected override void OnUpdate()
     {
         if (_alerted || !_unit.IsAlive || !IsOwnStagePlayed()) return;
-        if (GetNearestObject(_unit.Position, _players.Units, 0f, _alertRadius, false, true) is not null) Alert();
+        if (_players.NearestTo(_unit.Position, 0f, _alertRadius, ignoreY: true) is not null) Alert();
     }
 
     public void Alert()

@@ -50,7 +50,7 @@ public sealed class Mine : Component
     protected override void OnUpdate()
     {
         if (_unit is not null) return;
-        _unit = GetNearestObject(Transform.Position, _playerUnitsManager.Units, 0f, _radius, false, true);
+        _unit = _playerUnitsManager.NearestTo(Transform.Position, 0f, _radius, ignoreY: true);
         if (_unit is not null) StartRoutine(Detonate());
     }
 
