@@ -8,9 +8,9 @@ namespace Inkmarch.Engine.Raylib;
 /// puts every booked shape into world space on all cores at once, since each has its own stretch of
 /// the buffers, and draws the batches in the order they were filled. The buffers are kept from frame
 /// to frame, so a frame allocates nothing.
-/// Triangles facing away from the eye are left out as the shapes are placed: the device would cull
-/// them anyway, but only after fetching, shading and setting up each one on the drawing thread,
-/// which is where a software device spends the frame.
+/// Triangles facing away from the eye are left out as the shapes are placed (<see cref="FacingTriangles"/>):
+/// the device would cull them anyway, but only after fetching, shading and setting up each one on
+/// the drawing thread, which is where a software device spends the frame.
 /// </summary>
 internal sealed class LitBatch : IDisposable
 {
@@ -173,21 +173,7 @@ internal sealed class LitBatch : IDisposable
             // Flattened to nothing along some axis: its booked triangles all shrink to one point and cover no pixel.
             vertices.Fill(new LitVertex(booking.World.Translation, booking.Color));
         }
-        var target = batch.Indices.AsSpan(booking.FirstIndex, indices.Length);
-        int first = booking.FirstVertex;
-        int kept = 0;
-        for (int i = 0; i < indices.Length; i += 3)
-        {
-            var a = vertices[indices[i]].Position;
-            var b = vertices[indices[i + 1]].Position;
-            var c = vertices[indices[i + 2]].Position;
-            // Seen from the eye, the device's front faces wind this way round in our left-handed world.
-            if (Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) >= 0f) continue;
-            target[kept++] = (ushort)(first + indices[i]);
-            target[kept++] = (ushort)(first + indices[i + 1]);
-            target[kept++] = (ushort)(first + indices[i + 2]);
-        }
-        return kept;
+        return FacingTriangles.Write(vertices, indices, booking.FirstVertex, eye, batch.Indices.AsSpan(booking.FirstIndex, indices.Length));
     }
 
     public void Dispose() => _workers.Dispose();

@@ -36,6 +36,34 @@ public class DrawingWorkTests
         Assert.Single(all[(int)PrimitiveMesh.Plane]);
     }
 
+    // A unit cube seen straight on shows one face, seen from a corner three; whatever faces the eye
+    // is kept and nothing else, which only the winding the device also culls by can give.
+    [Theory]
+    [InlineData(0f, 0f, -10f, 1)]
+    [InlineData(0f, 10f, 0f, 1)]
+    [InlineData(10f, 10f, -10f, 3)]
+    [InlineData(0.2f, 0.1f, 0.3f, 0)]
+    public void Only_the_triangles_facing_the_eye_are_kept(float x, float y, float z, int faces)
+    {
+        var cube = PrimitiveGeometry.BuildAll()[(int)PrimitiveMesh.Cube][0];
+        var placed = cube.Positions.Select(p => new LitVertex(p + new Vector3(5f, 0f, 0f), 0u)).ToArray();
+        var eye = new Vector3(x + 5f, y, z);
+        var kept = new ushort[cube.Indices.Length];
+        int count = FacingTriangles.Write(placed, cube.Indices, 100, eye, kept);
+
+        Assert.Equal(faces * 2 * 3, count);
+        for (int i = 0; i < count; i += 3)
+        {
+            var a = placed[kept[i] - 100].Position;
+            var b = placed[kept[i + 1] - 100].Position;
+            var c = placed[kept[i + 2] - 100].Position;
+            // The face's outward side, from its middle, looks towards the eye.
+            var middle = (a + b + c) / 3f - new Vector3(5f, 0f, 0f);
+            var outward = new Vector3(MathF.Round(middle.X * 2f), MathF.Round(middle.Y * 2f), MathF.Round(middle.Z * 2f));
+            Assert.True(Vector3.Dot(outward, eye - (a + b + c) / 3f) > 0f, $"a triangle of the face towards {outward} was kept");
+        }
+    }
+
     // The light of the former per-pixel shader, worked out by hand for a few faces.
     [Theory]
     [InlineData(0f, 1f, 0f, 255, 166, 83)]    // facing the light straight up: sun and the brightest ambient, 1.3, red clamped
