@@ -6,17 +6,17 @@ namespace Inkmarch.Autoplay;
 /// <summary>
 /// The planner and the scribbler side by side, level by level, from one simulation of each over the
 /// same levels and seeds: the stars each earned, the units each lost over the level's stages (means per
-/// run), and how many runs cleared it. A level counts as three-starred for a player when at least half
+/// run), how many runs cleared it, and the energy each spent on it (mean over the runs that cleared it). A level counts as three-starred for a player when at least half
 /// its runs earned three there.
 /// </summary>
 public sealed class PlayersComparison
 {
     public sealed record Level(
         int Number, int Round, float PlannerStars, float ScribblerStars, bool PlannerThree, bool ScribblerAnyThree,
-        float PlannerLost, float ScribblerLost, int PlannerCleared, int ScribblerCleared);
+        float PlannerLost, float ScribblerLost, int PlannerCleared, int ScribblerCleared, float? PlannerSpent, float? ScribblerSpent);
 
     static readonly string[] Header =
-        ["level", "round", "planner stars", "scribbler stars", "planner lost", "scribbler lost", "lost ratio", "planner cleared", "scribbler cleared"];
+        ["level", "round", "planner stars", "scribbler stars", "planner lost", "scribbler lost", "lost ratio", "planner cleared", "scribbler cleared", "planner spent", "scribbler spent"];
 
     public PlayersComparison(BalanceReport planner, BalanceReport scribbler)
     {
@@ -26,7 +26,8 @@ public sealed class PlayersComparison
         Levels = levels.Select(number => new Level(
             number, Round(planner, number) ?? Round(scribbler, number) ?? 1,
             Stars(planner, number), Stars(scribbler, number), ThreeInHalf(planner, number), AnyThree(scribbler, number),
-            Lost(planner, number), Lost(scribbler, number), Cleared(planner, number), Cleared(scribbler, number))).ToList();
+            Lost(planner, number), Lost(scribbler, number), Cleared(planner, number), Cleared(scribbler, number),
+            Spent(planner, number), Spent(scribbler, number))).ToList();
     }
 
     public BalanceReport Planner { get; }
@@ -57,13 +58,14 @@ public sealed class PlayersComparison
                 Whole(l.Number), Whole(l.Round), Decimal(l.PlannerStars), Decimal(l.ScribblerStars), Decimal(l.PlannerLost), Decimal(l.ScribblerLost),
                 l.ScribblerLost > 0f ? (l.PlannerLost / l.ScribblerLost).ToString("0.00", CultureInfo.InvariantCulture) : "-",
                 $"{l.PlannerCleared}/{Planner.RunCount}", $"{l.ScribblerCleared}/{Scribbler.RunCount}",
+                l.PlannerSpent is { } plannerSpent ? Whole(plannerSpent) : "-", l.ScribblerSpent is { } scribblerSpent ? Whole(scribblerSpent) : "-",
             ]);
         }
         var widths = new int[Header.Length];
         foreach (var line in cells)
             for (int i = 0; i < line.Length; i++) widths[i] = Math.Max(widths[i], line[i].Length);
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"The planner against the scribbler, {Planner.RunCount} runs each on the same seeds; stars and units lost are means per run.\n");
+        text.Append(CultureInfo.InvariantCulture, $"The planner against the scribbler, {Planner.RunCount} runs each on the same seeds; stars and units lost are means per run, energy spent over the runs that cleared the level.\n");
         foreach (var line in cells)
         {
             for (int i = 0; i < line.Length; i++)
@@ -92,6 +94,13 @@ public sealed class PlayersComparison
 
     static int Cleared(BalanceReport report, int level) => report.Results.Count(r => r.Level == level && r.Stars is not null);
 
+    static float? Spent(BalanceReport report, int level)
+    {
+        var spent = report.Results.Where(r => r.Level == level && r.Spent is not null).Select(r => (float)r.Spent!.Value).ToList();
+        return spent.Count > 0 ? spent.Average() : null;
+    }
+
     static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+    static string Whole(float value) => value.ToString("0", CultureInfo.InvariantCulture);
     static string Decimal(float value) => value.ToString("0.0", CultureInfo.InvariantCulture);
 }

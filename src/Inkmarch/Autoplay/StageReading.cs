@@ -10,10 +10,12 @@ namespace Inkmarch.Autoplay;
 /// <summary>
 /// What the autoplay reads from the stage in front of it: how much of each role the army should
 /// hold, where across the field each role's targets stand, and where the mines lie.
-/// Towers and mortars call for shooters, walls of blocks for bombers, lone block columns for
-/// climbers, every walking enemy for melee, weighed by its health, and every enemy that shoots or
-/// throws for shielded guards to walk in front. Shielded enemies, whom arrows barely hurt, call for
-/// bombers beside the melee.
+/// Towers and mortars call for shooters, walls of blocks for bombers and climbers, lone block
+/// columns for climbers, and every enemy that shoots or throws for shielded guards to walk in front.
+/// Walking enemies, weighed by their health, call mostly for bombers, with some melee in front:
+/// the stages line them up in crowds, and a bomb hurts the whole crowd near its landing, where a
+/// blade meets one enemy at a time while the crowd and the shells hit back. Shielded enemies,
+/// whom arrows barely hurt, call for more bombers still.
 /// </summary>
 public sealed class StageReading
 {
@@ -22,6 +24,9 @@ public sealed class StageReading
     const float ColumnWeight = 1.5f;
     const float RangedGuardWeight = 0.6f;
     const float ShieldBomberShare = 0.5f;
+    const float WalkerBomberShare = 0.9f;
+    // Climbers go over a wall while the bombs break it.
+    const float WallClimberShare = 0.5f;
     const float MinimumMeleeWeight = 1f;
     // A grunt of the first levels counts as one; a brute several.
     const float HealthPerMeleeWeight = 30f;
@@ -70,7 +75,8 @@ public sealed class StageReading
                 continue;
             }
             float melee = Math.Clamp(enemy.HealthComponent.MaxHealth / HealthPerMeleeWeight, 0.5f, 4f);
-            Add(UnitRole.Melee, melee, x);
+            Add(UnitRole.Melee, melee * (1f - WalkerBomberShare), x);
+            Add(UnitRole.Bomber, melee * WalkerBomberShare, x);
             if (enemy.ArrowDamageShare < 1f) Add(UnitRole.Bomber, melee * ShieldBomberShare, x);
         }
         ReadBlocks(stage.Blocks);
@@ -124,7 +130,11 @@ public sealed class StageReading
             for (int j = 0; j < _stacks.Count; j++)
                 if (Root(j) == Root(i)) size++;
             if (size == 1) Add(UnitRole.Climber, ColumnWeight, _stacks[i].X);
-            else Add(UnitRole.Bomber, WallWeight / size, _stacks[i].X);
+            else
+            {
+                Add(UnitRole.Bomber, WallWeight / size, _stacks[i].X);
+                Add(UnitRole.Climber, WallClimberShare * WallWeight / size, _stacks[i].X);
+            }
         }
     }
 

@@ -142,6 +142,26 @@ public sealed class AutoplayRunTests : IDisposable
     }
 
     [Fact]
+    public void Against_a_crowd_of_walkers_the_autoplay_draws_mostly_grenadiers()
+    {
+        using var folder = new ContentFolder();
+        folder.Set(ContentLoader.LevelsFile, "levels[1]", """
+            { "name": "Crowd", "energy": 150, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [ { "enemies": [
+              { "kind": "grunt", "x": -2, "z": 12 }, { "kind": "grunt", "x": -1, "z": 12 }, { "kind": "grunt", "x": 0, "z": 12 },
+              { "kind": "grunt", "x": 1, "z": 12 }, { "kind": "grunt", "x": 2, "z": 12 }, { "kind": "grunt", "x": 0, "z": 13 } ] } ] }
+            """);
+        using var run = new SimulationRun(new SimulationOptions { FirstLevel = 2, LastLevel = 2 }, ContentLoader.Load(folder.Path), run: 1, _gameLog);
+        var drawn = new List<string>();
+        run.Session.Events.UnitDrawn += (unit, _) => drawn.Add(((Drawable)unit.Drawable!).Data.Id);
+
+        Play(run, maxFrames: 60 * 60);
+
+        Assert.True(run.Recorder.Results.Single().Cleared);
+        // The old reading sent blades at every walker; a bomb hurts the whole crowd at once.
+        Assert.True(2 * drawn.Count(id => id == "grenadier") > drawn.Count, string.Join(",", drawn));
+    }
+
+    [Fact]
     public void An_upgraded_run_draws_every_kind_at_its_last_level()
     {
         var options = new SimulationOptions { FirstLevel = 2, LastLevel = 2, StartUpgraded = true };

@@ -78,13 +78,13 @@ public class BalanceReportTests
     {
         var planner = new BalanceReport(
         [
-            new(1, 5, 1, true, 10f, 6, 2, 0, Stars: 3), new(2, 5, 1, true, 10f, 6, 4, 0, Stars: 3),
+            new(1, 5, 1, true, 10f, 6, 2, 0, Stars: 3, Spent: 60), new(2, 5, 1, true, 10f, 6, 4, 0, Stars: 3, Spent: 90),
             new(1, 6, 1, true, 10f, 6, 6, 0, Stars: 2), new(2, 6, 1, true, 10f, 6, 6, 0, Stars: 3),
         ], runs: 2, stageTimeLimit: 120f);
         var scribbler = new BalanceReport(
         [
             new(1, 5, 1, true, 10f, 9, 9, 0, Stars: 1), new(2, 5, 1, true, 10f, 9, 9, 0, Stars: 2),
-            new(1, 6, 1, true, 10f, 9, 12, 0, Stars: 3), new(2, 6, 1, false, 120f, 9, 12, 0),
+            new(1, 6, 1, true, 10f, 9, 12, 0, Stars: 3, Spent: 40), new(2, 6, 1, false, 120f, 9, 12, 0),
         ], runs: 2, stageTimeLimit: 120f, AutoplayerKind.Scribbler);
 
         var both = new PlayersComparison(planner, scribbler);
@@ -95,6 +95,8 @@ public class BalanceReportTests
         Assert.Equal((2, 1), (both.PlannerThreeStarLevels, both.ScribblerThreeStarLevels));
         // Only level 5 is cleared in every run by both: 3 lost against 9.
         Assert.Equal(1f / 3f, both.LostRatio, 3);
-        Assert.Contains("    6      1            2.5              1.5           6.0            12.0        0.50              2/2                1/2", both.ToText());
+        // Energy spent is a mean over the runs that cleared the level; none cleared, none shown.
+        Assert.Equal([(75f, null), (null, 40f)], both.Levels.Select(l => (l.PlannerSpent, l.ScribblerSpent)));
+        Assert.Contains("    6      1            2.5              1.5           6.0            12.0        0.50              2/2                1/2              -               40", both.ToText());
     }
 }
