@@ -7,24 +7,17 @@ namespace Inkmarch.Tests.Autoplay;
 /// <summary>Both autoplayers on one short level whose left lane is mined: the one that reads the field keeps clear of the mine.</summary>
 public sealed class PlayersStarsTests : IDisposable
 {
-    const string Sentry = """
-        { "kind": "sentry", "name": "Sentry", "model": "soldier", "movement": "static", "weapon": "melee",
-          "attackRadius": 1.2, "findRadius": 3, "health": 60, "damage": 2, "attackCooldown": 1.5,
-          "healthFormula": "{0}", "damageFormula": "{0}", "cooldownFormula": "{0}" }
-        """;
-
     const string Level = """
         { "name": "Mined lane", "energy": 100, "coins": 100, "par": { "lost": 0, "spent": 150 }, "stages": [
           { "mines": [ { "x": -3.5, "z": 6 } ],
             "enemies": [ { "kind": "sentry", "x": 3, "z": 12 }, { "kind": "sentry", "x": 1.5, "z": 13 } ] } ] }
         """;
 
-    readonly ContentFolder _content = new();
+    readonly ContentFolder _content = ContentFolder.WithFirstLevel(Level);
 
     public PlayersStarsTests()
     {
-        _content.AddEnemy(Sentry);
-        _content.Set(ContentLoader.LevelsFile, "levels[0]", Level);
+        _content.AddEnemy(ContentFolder.Sentry);
         _content.Set(ContentLoader.LevelsFile, "mine", """{ "radius": 1.5, "detonateDuration": 0.5, "damage": 40, "damageFormula": "{0}" }""");
     }
 

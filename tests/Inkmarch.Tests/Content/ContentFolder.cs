@@ -10,11 +10,26 @@ public sealed partial class ContentFolder : IDisposable
 {
     static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip };
 
+    /// <summary>An enemy kind "sentry" that holds its ground and strikes back only at what reaches it, too weakly to kill a soldier.</summary>
+    public const string Sentry = """
+        { "kind": "sentry", "name": "Sentry", "model": "soldier", "movement": "static", "weapon": "melee",
+          "attackRadius": 1.2, "findRadius": 3, "health": 60, "damage": 2, "attackCooldown": 1.5,
+          "healthFormula": "{0}", "damageFormula": "{0}", "cooldownFormula": "{0}" }
+        """;
+
     public ContentFolder()
     {
         Directory.CreateDirectory(Path);
         foreach (var file in new[] { ContentLoader.UnitsFile, ContentLoader.EnemiesFile, ContentLoader.LevelsFile })
             File.Copy(System.IO.Path.Combine(ContentLoader.DefaultDirectory, file), PathOf(file));
+    }
+
+    /// <summary>A copy whose first level is <paramref name="levelJson"/>.</summary>
+    public static ContentFolder WithFirstLevel(string levelJson)
+    {
+        var folder = new ContentFolder();
+        folder.Set(ContentLoader.LevelsFile, "levels[0]", levelJson);
+        return folder;
     }
 
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "inkmarch-content-" + Guid.NewGuid().ToString("N"));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Content.Loading;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Testing;
 using Inkmarch.Tests.Content;
@@ -18,16 +17,9 @@ public sealed class BombsBreakCratesTests : IDisposable
           "enemies": [ { "kind": "grunt", "x": 0, "z": 20 } ] } ] }
         """;
 
-    readonly GameRun _game = new(Folder(), SaveSandbox.AfterTutorialSaveJson);
+    readonly GameRun _game = new(ContentFolder.WithFirstLevel(Level), SaveSandbox.AfterTutorialSaveJson);
 
     public void Dispose() => _game.Dispose();
-
-    static ContentFolder Folder()
-    {
-        var folder = new ContentFolder();
-        folder.Set(ContentLoader.LevelsFile, "levels[0]", Level);
-        return folder;
-    }
 
     [Fact]
     public void A_grenadier_bombs_the_wall_in_its_way_and_each_blast_hurts_every_crate_it_reaches()

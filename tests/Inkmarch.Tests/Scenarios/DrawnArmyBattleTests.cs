@@ -23,13 +23,6 @@ public sealed class DrawnArmyBattleTests : IDisposable
     const float SentryHealth = 60f;
     const int LevelEnergy = 110;
 
-    // Sentries hold their ground and strike back only at what reaches them.
-    const string Sentry = """
-        { "kind": "sentry", "name": "Sentry", "model": "soldier", "movement": "static", "weapon": "melee",
-          "attackRadius": 1.2, "findRadius": 3, "health": 60, "damage": 2, "attackCooldown": 1.5,
-          "healthFormula": "{0}", "damageFormula": "{0}", "cooldownFormula": "{0}" }
-        """;
-
     const string Level = """
         { "name": "Crossing", "energy": 110, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [
           { "columns": [ { "x": -1, "z": 9, "height": 2 } ], "mines": [ { "x": 4, "z": 7 } ],
@@ -46,9 +39,8 @@ public sealed class DrawnArmyBattleTests : IDisposable
 
     static ContentFolder Crossing()
     {
-        var folder = new ContentFolder();
-        folder.AddEnemy(Sentry);
-        folder.Set(ContentLoader.LevelsFile, "levels[0]", Level);
+        var folder = ContentFolder.WithFirstLevel(Level);
+        folder.AddEnemy(ContentFolder.Sentry);
         folder.Set(ContentLoader.LevelsFile, "mine", QuickMine);
         return folder;
     }

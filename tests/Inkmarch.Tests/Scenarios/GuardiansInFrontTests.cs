@@ -1,5 +1,4 @@
 using System.Numerics;
-using Inkmarch.Content.Loading;
 using Inkmarch.Economy;
 using Inkmarch.Scenes.Windows;
 using Inkmarch.Testing;
@@ -21,16 +20,9 @@ public sealed class GuardiansInFrontTests : IDisposable
         { "name": "Tower", "energy": 200, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [ { "enemies": [ { "kind": "tower", "x": 0, "z": 15 } ] } ] }
         """;
 
-    readonly GameRun _game = new(Folder(), SaveSandbox.AfterTutorialSaveJson);
+    readonly GameRun _game = new(ContentFolder.WithFirstLevel(Level), SaveSandbox.AfterTutorialSaveJson);
 
     public void Dispose() => _game.Dispose();
-
-    static ContentFolder Folder()
-    {
-        var folder = new ContentFolder();
-        folder.Set(ContentLoader.LevelsFile, "levels[0]", Level);
-        return folder;
-    }
 
     PlayerUnitData Kind(string id) => _game.Content.PlayerUnits.Single(k => k.Id == id);
 

@@ -18,13 +18,6 @@ namespace Inkmarch.Tests.Scenarios;
 /// </summary>
 public sealed class StarsPlayTests : IDisposable
 {
-    // Sentries hold their ground and strike back only at what reaches them, too weakly to kill a soldier.
-    const string Sentry = """
-        { "kind": "sentry", "name": "Sentry", "model": "soldier", "movement": "static", "weapon": "melee",
-          "attackRadius": 1.2, "findRadius": 3, "health": 60, "damage": 2, "attackCooldown": 1.5,
-          "healthFormula": "{0}", "damageFormula": "{0}", "cooldownFormula": "{0}" }
-        """;
-
     // Par: nothing lost, and two soldiers' worth of energy.
     const string Level = """
         { "name": "Two sentries", "energy": 100, "coins": 200, "par": { "lost": 0, "spent": 20 }, "stages": [
@@ -40,9 +33,8 @@ public sealed class StarsPlayTests : IDisposable
 
     static ContentFolder Folder()
     {
-        var folder = new ContentFolder();
-        folder.AddEnemy(Sentry);
-        folder.Set(ContentLoader.LevelsFile, "levels[0]", Level);
+        var folder = ContentFolder.WithFirstLevel(Level);
+        folder.AddEnemy(ContentFolder.Sentry);
         folder.Set(ContentLoader.LevelsFile, "mine", QuickMine);
         return folder;
     }
