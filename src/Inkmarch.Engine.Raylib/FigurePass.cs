@@ -32,10 +32,8 @@ internal sealed class FigurePass : IDisposable
     readonly PictureAtlas _atlas = new();
     readonly Shader _shader;
     readonly List<(int Cell, Vector3 Center, Vector3 HalfRight, Vector3 HalfUp)> _quads = new();
-    /// <summary>What each cell's figure covers, by cell.</summary>
-    readonly List<TexelRect> _covered = new();
-    /// <summary>Each cell's pose's box of shadow casters in the model's frame, by cell.</summary>
-    readonly List<Bounds?> _shadowBoxes = new();
+    /// <summary>By cell: the texels its figure covers, and its pose's box of shadow casters in the model's frame.</summary>
+    readonly List<(TexelRect Covered, Bounds? ShadowBox)> _cells = new();
 
     public FigurePass(PrimitiveGeometry[][] geometry)
     {
@@ -93,17 +91,14 @@ internal sealed class FigurePass : IDisposable
     {
         for (int i = 0; i < UploadsPerFrame && _painter.TryTake(out var finished); i++)
         {
-            // Nothing to see in it (every part hidden or shrunk away), or no room left: the figure is drawn with shapes there.
-            if (finished.Covered.IsEmpty || _atlas.IsFull)
+            // A picture with nothing to see in it (every part hidden or shrunk away), or with no room left, is not kept: the figure is drawn with shapes there.
+            if (!finished.Covered.IsEmpty && !_atlas.IsFull)
             {
-                _painter.GiveBack(finished.Pixels);
-                continue;
+                int cell = _atlas.Add(finished.Pixels);
+                _cells.Add((finished.Covered, finished.ShadowBox));
+                if (finished.Book == book) finished.Book.MarkReady(finished.Key, cell);
             }
-            int cell = _atlas.Add(finished.Pixels);
             _painter.GiveBack(finished.Pixels);
-            _covered.Add(finished.Covered);
-            _shadowBoxes.Add(finished.ShadowBox);
-            if (finished.Book == book) finished.Book.MarkReady(finished.Key, cell);
         }
     }
 
@@ -140,13 +135,13 @@ internal sealed class FigurePass : IDisposable
     void AddPicture(in FigureChoice choice, ShadowBlobs shadows)
     {
         var world = choice.World;
-        if (_shadowBoxes[choice.Cell] is { } shadowBox) shadows.NoteCaster(PrimitiveBounds.Transform(shadowBox, world));
+        if (_cells[choice.Cell].ShadowBox is { } shadowBox) shadows.NoteCaster(PrimitiveBounds.Transform(shadowBox, world));
 
         var frame = PictureFrame.Around(choice.Figure.Rest);
         float scale = new Vector3(world.M21, world.M22, world.M23).Length();
         var (right, up, _) = PicturePainter.Axes(_choices.CameraHeading, choice.Key.ElevationDegrees);
         var middle = Vector3.Transform(new Vector3(0f, frame.Middle, 0f), world);
-        var covered = _covered[choice.Cell];
+        var covered = _cells[choice.Cell].Covered;
         float perTexel = frame.Side * scale / PicturePainter.Texels;
         float half = PicturePainter.Texels * 0.5f;
         var center = middle
@@ -167,7 +162,7 @@ internal sealed class FigurePass : IDisposable
             uint texture = _atlas.Page(page).Id;
             foreach (var (cell, center, halfRight, halfUp) in _quads)
                 if (PictureAtlas.PageIndexOf(cell) == page)
-                    Quad.Draw(tally, texture, center, halfRight, halfUp, PictureAtlas.UvOf(cell, _covered[cell]), Maths.Color.White);
+                    Quad.Draw(tally, texture, center, halfRight, halfUp, PictureAtlas.UvOf(cell, _cells[cell].Covered), Maths.Color.White);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
