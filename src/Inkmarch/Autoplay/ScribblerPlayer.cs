@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkmarch.Economy.Views;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.Maths;
 using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Session;
 
@@ -11,6 +12,9 @@ namespace Inkmarch.Autoplay;
 /// turn and drags one stroke straight across the same row of the screen, where the drawing area lies
 /// under the camera. It looks at nothing of the stage, its enemies or its units; out of play it does
 /// what every autoplayer does (see <see cref="MenuHand"/>).
+/// Each level starts again at the first card, so that what a level costs it does not hang on the
+/// card the level before ended on; and its first stroke comes a seeded part of a beat into play, so
+/// that its runs, like a player's, do not all strike at the same moments.
 /// </summary>
 public sealed class ScribblerPlayer : IAutoplayer
 {
@@ -31,15 +35,18 @@ public sealed class ScribblerPlayer : IAutoplayer
     readonly MenuHand _menu;
     readonly List<UnitCard> _cards = new();
     readonly List<Vector2> _stroke = new();
+    readonly SeededRandom _random;
 
     Scene? _scene;
     int _nextCard;
     bool _cardTapped;
+    bool _inPlay;
     float _nextThink;
 
-    public ScribblerPlayer(GameSession session, bool buyUpgrades = true)
+    public ScribblerPlayer(GameSession session, ulong seed, bool buyUpgrades = true)
     {
         _runtime = session.Runtime;
+        _random = new SeededRandom(seed);
         _menu = new MenuHand(session.Wallet, buyUpgrades);
     }
 
@@ -60,6 +67,8 @@ public sealed class ScribblerPlayer : IAutoplayer
         scene.FindComponents(_cards, includeInactive: true);
         _cardTapped = false;
         _nextThink = 0f;
+        _nextCard = 0;
+        _inPlay = false;
     }
 
     float Decide()
@@ -69,6 +78,11 @@ public sealed class ScribblerPlayer : IAutoplayer
             if (!_menu.TryFindTap(_scene!, _runtime.Ui, out var press)) return IdlePause;
             _hand.Tap(press);
             return MenuPause;
+        }
+        if (!_inPlay)
+        {
+            _inPlay = true;
+            return Beat * _random.Value;
         }
         if (!_cardTapped)
         {

@@ -52,7 +52,7 @@ public sealed class SimulationRun : IDisposable
         if (options.StartUpgraded) UpgradeFully(content.Units);
         var game = GameContent.Build(content, Session.Saver);
         Player = options.Player == AutoplayerKind.Scribbler
-            ? new ScribblerPlayer(Session, options.BuyUpgrades)
+            ? new ScribblerPlayer(Session, seed, options.BuyUpgrades)
             : new AutoplayPlayer(Session, seed, options.BuyUpgrades);
         Recorder = new StageRecorder(Session, run, _stageCounts.Count);
         Session.Launch(game);

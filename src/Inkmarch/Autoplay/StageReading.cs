@@ -15,7 +15,9 @@ namespace Inkmarch.Autoplay;
 /// Walking enemies, weighed by their health, call mostly for bombers, with some melee in front:
 /// the stages line them up in crowds, and a bomb hurts the whole crowd near its landing, where a
 /// blade meets one enemy at a time while the crowd and the shells hit back. Shielded enemies,
-/// whom arrows barely hurt, call for more bombers still.
+/// whom arrows barely hurt, call for more bombers still. While no block stands, half the melee
+/// goes to shielded guards, who take nearly twice a swordsman's blows before they fall; against
+/// blocks the swordsmen keep it, since their quicker blows break them.
 /// </summary>
 public sealed class StageReading
 {
@@ -28,6 +30,7 @@ public sealed class StageReading
     // Climbers go over a wall while the bombs break it.
     const float WallClimberShare = 0.5f;
     const float MinimumMeleeWeight = 1f;
+    const float OpenFieldGuardShare = 0.5f;
     // A grunt of the first levels counts as one; a brute several.
     const float HealthPerMeleeWeight = 30f;
     const float SameStackDistance = 0.3f;
@@ -90,6 +93,14 @@ public sealed class StageReading
             if (position.Z >= near && position.Z <= far) _mines.Add((position, mine.Radius));
         }
         if (_weights[(int)UnitRole.Melee] < MinimumMeleeWeight) _weights[(int)UnitRole.Melee] = MinimumMeleeWeight;
+        if (_stacks.Count == 0) MoveMeleeToGuards(OpenFieldGuardShare);
+    }
+
+    void MoveMeleeToGuards(float share)
+    {
+        float moved = _weights[(int)UnitRole.Melee] * share;
+        Add(UnitRole.Guard, moved, FocusX(UnitRole.Melee));
+        _weights[(int)UnitRole.Melee] -= moved;
     }
 
     /// <summary>Gives the weight of a role that no card offers to melee, which every stage can use.</summary>

@@ -142,23 +142,26 @@ public sealed class AutoplayRunTests : IDisposable
     }
 
     [Fact]
-    public void Against_a_crowd_of_walkers_the_autoplay_draws_mostly_grenadiers()
+    public void Against_a_crowd_of_walkers_in_the_open_the_autoplay_draws_grenadiers_most_and_guardians_in_front()
     {
         using var folder = new ContentFolder();
         folder.Set(ContentLoader.LevelsFile, "levels[1]", """
             { "name": "Crowd", "energy": 150, "coins": 50, "par": { "lost": 5, "spent": 300 }, "stages": [ { "enemies": [
               { "kind": "grunt", "x": -2, "z": 12 }, { "kind": "grunt", "x": -1, "z": 12 }, { "kind": "grunt", "x": 0, "z": 12 },
-              { "kind": "grunt", "x": 1, "z": 12 }, { "kind": "grunt", "x": 2, "z": 12 }, { "kind": "grunt", "x": 0, "z": 13 } ] } ] }
+              { "kind": "grunt", "x": 1, "z": 12 }, { "kind": "grunt", "x": 2, "z": 12 }, { "kind": "grunt", "x": 0, "z": 13 },
+              { "kind": "brute", "x": -1.5, "z": 14 }, { "kind": "brute", "x": -0.5, "z": 14 }, { "kind": "brute", "x": 0.5, "z": 14 }, { "kind": "brute", "x": 1.5, "z": 14 } ] } ] }
             """);
         using var run = new SimulationRun(new SimulationOptions { FirstLevel = 2, LastLevel = 2 }, ContentLoader.Load(folder.Path), run: 1, _gameLog);
         var drawn = new List<string>();
         run.Session.Events.UnitDrawn += (unit, _) => drawn.Add(((Drawable)unit.Drawable!).Data.Id);
 
-        Play(run, maxFrames: 60 * 60);
+        Play(run, maxFrames: 60 * 120);
 
         Assert.True(run.Recorder.Results.Single().Cleared);
         // The old reading sent blades at every walker; a bomb hurts the whole crowd at once.
-        Assert.True(2 * drawn.Count(id => id == "grenadier") > drawn.Count, string.Join(",", drawn));
+        Assert.Equal("grenadier", drawn.GroupBy(id => id).MaxBy(kind => kind.Count())!.Key);
+        // And half the blades are guardians, who outlast a swordsman's blows: fewer units fall.
+        Assert.Contains("guardian", drawn);
     }
 
     [Fact]

@@ -36,4 +36,15 @@ public sealed class PlayersStarsTests : IDisposable
             $"planner {plannerEnd.Stars} stars (lost {plannerEnd.UnitsLost}, spent {plannerEnd.Spent}), scribbler {scribblerEnd.Stars} (lost {scribblerEnd.UnitsLost}, spent {scribblerEnd.Spent})");
         Assert.True(Assert.Single(new PlayersComparison(planner, scribbler).Levels).PlannerStars > 0f);
     }
+
+    [Fact]
+    public void The_scribblers_runs_strike_at_seeded_moments_and_each_is_repeatable()
+    {
+        var options = new SimulationOptions { FirstLevel = 1, LastLevel = 1, Runs = 2, Jobs = 1, BuyUpgrades = false, Player = AutoplayerKind.Scribbler };
+        var first = Simulation.Create(options, _content.Path).Run().Results;
+        var again = Simulation.Create(options, _content.Path).Run().Results;
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first.Single(r => r.Run == 1).Seconds, first.Single(r => r.Run == 2).Seconds);
+    }
 }
