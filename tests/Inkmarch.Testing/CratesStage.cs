@@ -1,13 +1,19 @@
 using Inkmarch.Autoplay;
 using Inkmarch.Content;
 using Inkmarch.Engine.Loop;
+using Inkmarch.Engine.SceneGraph;
 using Inkmarch.Progress;
 using Inkmarch.Scenes;
 using Inkmarch.Session;
+using Inkmarch.Units.Mines;
 
 namespace Inkmarch.Testing;
 
-/// <summary>The game scene played past its menu on the first level whose opening stage has crates, as the bench's crowds and the fight tests stand on it.</summary>
+/// <summary>
+/// The game scene played past its menu on the first level whose opening stage has crates, as the
+/// bench's crowds and the fight tests stand on it. The stage's mines are taken away: they are tuned
+/// with the levels' play, and a crowd that walks into them would measure another fight each time.
+/// </summary>
 public static class CratesStage
 {
     /// <summary>Loads the game into <paramref name="runtime"/>, its screen sized as given, and taps play.</summary>
@@ -18,6 +24,7 @@ public static class CratesStage
         runtime.Services.Resolve<GameSession>().Launch(content);
         for (int i = 0; i < 600 && (runtime.Scenes.Active.Name != GameScene.Name || i < 60); i++) runtime.Step();
         TapPlay(runtime);
+        foreach (var mine in runtime.Scenes.Active.FindComponents<Mine>()) SceneObject.Destroy(mine.SceneObject);
     }
 
     // Tutorial done, so the scene opens on the menu.
