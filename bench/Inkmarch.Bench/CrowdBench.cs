@@ -111,12 +111,12 @@ public static class CrowdBench
                 {
                     // The same frame twice: every figure part by part, then as drawn.
                     scene.Figures.Enabled = false;
-                    screenshot = Path.Combine(screenshots, $"{name}-{sizes[i]}-shapes.png");
+                    var shapes = screenshot = Path.Combine(screenshots, $"{name}-{sizes[i]}-shapes.png");
                     Draw();
                     scene.Figures.Enabled = !drawing.Shapes;
                     var drawn = screenshot = Path.Combine(screenshots, $"{name}-{sizes[i]}.png");
                     Draw();
-                    foreach (var band in LookDifference.Measure(Path.Combine(screenshots, $"{name}-{sizes[i]}-shapes.png"), drawn))
+                    foreach (var band in LookDifference.Measure(shapes, drawn))
                         Console.WriteLine($"{name} {sizes[i]}: {band.Name}: mean colour difference {band.MeanDifference:0.00} a pixel, {band.ChangedShare:P1} of pixels changed noticeably");
                 }
                 using var floor = DeviceFloor.Capture(scene, ui, crowd.Runtime.MainCamera!, Frame);

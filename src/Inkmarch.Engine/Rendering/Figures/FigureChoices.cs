@@ -76,8 +76,11 @@ public sealed class FigureChoices
         float pixelsPerUnit = projection.M22 * viewportHeight * 0.5f;
         var pictures = runtime.Render.Pictures;
 
-        foreach (var figure in runtime.Render.Figures)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var figures = runtime.Render.Figures;
+        for (int f = 0; f < figures.Count; f++)
         {
+            var figure = figures[f];
             var world = figure.Transform.WorldMatrix;
             var box = PrimitiveBounds.Transform(figure.Rest, world);
             if (!frustum.Intersects(box)) continue;
